@@ -1,0 +1,8 @@
+namespace CentralJail.Engine;
+
+/// <summary>How a routine waits.</summary>
+internal enum WaitKind
+{
+    Seconds,
+    Frames,
+}
