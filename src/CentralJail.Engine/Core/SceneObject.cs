@@ -68,6 +68,8 @@ public sealed class SceneObject : IScriptValue
 
     object? IScriptValue.ScriptValue => _activeSelf;
 
+    void IScriptValue.SetScriptValue(object? value) => SetActive(value as bool? ?? throw new FormatException($"'{Path}' takes true or false (its active flag)"));
+
     /// <summary>Sets the object's own active flag. Components of objects that become (in)active hear OnEnable/OnDisable at once.</summary>
     public void SetActive(bool value)
     {

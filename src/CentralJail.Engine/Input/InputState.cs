@@ -1,14 +1,42 @@
+using System.Numerics;
+
 namespace CentralJail.Engine;
 
 /// <summary>
-/// Which keys are held, and which went down or up during the current frame. The host reports real key
-/// events here before each frame; scripts report theirs the same way. The edges clear at the end of a frame.
+/// The raw input of one frame as the host (or a script) reports it before the frame: keys held and keys
+/// that went down or up, the mouse, and the first gamepad. Edges clear at the end of each frame. Named
+/// axes and buttons are built on top of this.
 /// </summary>
 public sealed class InputState
 {
+    private const int MouseButtons = 3;
+    private const int PadButtons = 18;
+    private const int PadAxes = 6;
+
     private readonly HashSet<Key> _down = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly bool[] _mouseDown = new bool[MouseButtons];
+    private readonly bool[] _mousePressed = new bool[MouseButtons];
+    private readonly bool[] _mouseReleased = new bool[MouseButtons];
+    private readonly bool[] _padDown = new bool[PadButtons];
+    private readonly bool[] _padPressed = new bool[PadButtons];
+    private readonly float[] _padAxes = [0f, 0f, 0f, 0f, -1f, -1f];
+
+    /// <summary>The window's drawable size in pixels (the host keeps it current).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The mouse position in window pixels.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>How far the mouse moved this frame, in pixels.</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>Wheel movement this frame.</summary>
+    public float MouseWheel { get; set; }
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
 
     /// <summary>Reports a key going down or up.</summary>
     public void SetKey(Key key, bool down)
@@ -35,6 +63,54 @@ public sealed class InputState
     /// <summary>True in the frame the key went up.</summary>
     public bool WasKeyReleased(Key key) => _released.Contains(key);
 
+    /// <summary>Reports a mouse button going down or up.</summary>
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        var i = (int)button;
+        if (_mouseDown[i] == down)
+        {
+            return;
+        }
+        _mouseDown[i] = down;
+        (down ? _mousePressed : _mouseReleased)[i] = true;
+    }
+
+    /// <summary>True while the mouse button is held.</summary>
+    public bool IsMouseDown(MouseButton button) => _mouseDown[(int)button];
+
+    /// <summary>True in the frame the mouse button went down.</summary>
+    public bool WasMousePressed(MouseButton button) => _mousePressed[(int)button];
+
+    /// <summary>True in the frame the mouse button went up.</summary>
+    public bool WasMouseReleased(MouseButton button) => _mouseReleased[(int)button];
+
+    /// <summary>Reports a gamepad button going down or up.</summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        var i = (int)button;
+        if ((uint)i >= PadButtons || _padDown[i] == down)
+        {
+            return;
+        }
+        _padDown[i] = down;
+        if (down)
+        {
+            _padPressed[i] = true;
+        }
+    }
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public bool IsPadDown(PadButton button) => (uint)button < PadButtons && _padDown[(int)button];
+
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public bool WasPadPressed(PadButton button) => (uint)button < PadButtons && _padPressed[(int)button];
+
+    /// <summary>Reports a gamepad axis value (-1 to 1).</summary>
+    public void SetPadAxis(PadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>A gamepad axis value (-1 to 1).</summary>
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
     internal void EndFrame()
     {
         if (_pressed.Count > 0)
@@ -45,5 +121,10 @@ public sealed class InputState
         {
             _released.Clear();
         }
+        Array.Clear(_mousePressed);
+        Array.Clear(_mouseReleased);
+        Array.Clear(_padPressed);
+        MouseDelta = Vector2.Zero;
+        MouseWheel = 0f;
     }
 }

@@ -58,7 +58,15 @@ public sealed class GameLog
     public void ComponentException(Component component, string hook, Exception exception)
     {
         var where = component.HasOwner ? component.SceneObject.Path : "(detached)";
-        var line = $"{where}/{component.GetType().Name}.{hook} threw {exception.GetType().Name}: {exception.Message}";
+        Exception($"{where}/{component.GetType().Name}.{hook}", exception);
+    }
+
+    /// <summary>Reports a static method that threw.</summary>
+    public void StaticException(Type type, string method, Exception exception) => Exception($"{type.Name}.{method}", exception);
+
+    private void Exception(string where, Exception exception)
+    {
+        var line = $"{where} threw {exception.GetType().Name}: {exception.Message}";
         ExceptionCount++;
         FirstException ??= line;
         Error(line);

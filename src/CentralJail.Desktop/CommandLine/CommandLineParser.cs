@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace CentralJail.Desktop;
+
+/// <summary>Reads the program's command line; every mistake is one line of text for the player.</summary>
+internal static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: CentralJail [options]
+          --headless         run without a window, as fast as possible at a fixed 1/60 s step
+          --scene NAME       start in the scene NAME instead of build position 0
+          --data-dir DIR     keep saved progress, settings and logs in DIR
+          --frames N         stop after N frames
+          --script FILE      run an automation script (see README.md)
+          --help             show this text
+        """;
+
+    /// <summary>The options, or an error message naming the bad argument.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline is not null)
+                {
+                    return inline;
+                }
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"option {arg} needs a value");
+                }
+                return args[++i];
+            }
+            try
+            {
+                options = arg switch
+                {
+                    "--headless" when inline is null => options with { Headless = true },
+                    "--help" or "-h" when inline is null => options with { Help = true },
+                    "--scene" => options with { Scene = NonEmpty(arg, Value()) },
+                    "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
+                    "--script" => options with { Script = NonEmpty(arg, Value()) },
+                    "--frames" => options with { Frames = PositiveCount(Value()) },
+                    _ when inline is not null && arg is "--headless" or "--help" => throw new FormatException($"option {arg} takes no value"),
+                    _ => throw new FormatException($"unknown option '{args[i]}'"),
+                };
+            }
+            catch (FormatException ex)
+            {
+                return (null, $"CentralJail: {ex.Message} (see --help)");
+            }
+        }
+        return (options, null);
+    }
+
+    private static string NonEmpty(string option, string value)
+        => value.Length > 0 ? value : throw new FormatException($"option {option} needs a non-empty value");
+
+    private static long PositiveCount(string value)
+        => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"--frames takes a whole number above 0, got '{value}'");
+}

@@ -1,0 +1,23 @@
+namespace CentralJail.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record Options
+{
+    /// <summary>Run without a window, as fast as the machine allows, at the fixed step.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The scene to start in instead of build position 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The data folder instead of the player's usual one.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>An automation script to run.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+}

@@ -1,0 +1,107 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Desktop;
+
+/// <summary>The program: command line, data folder, logs, saved progress, the game's world, and a host to run it.</summary>
+internal static class GameProgram
+{
+    /// <summary>Runs the program and returns its exit code: 0 fine, 1 a script expectation failed, 2 bad input.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
+    {
+        var (options, error) = CommandLineParser.Parse(args);
+        if (options is null)
+        {
+            stderr.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+        if (!options.Headless)
+        {
+            stderr.WriteLine("CentralJail: the window is not available yet; run with --headless");
+            return 2;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir, environment);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"CentralJail: cannot use the data folder {dataDir}: {ex.Message}");
+            return 2;
+        }
+
+        ScriptRunner? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            string[] lines;
+            try
+            {
+                lines = File.ReadAllLines(scriptPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"CentralJail: cannot read script {scriptPath}: {ex.Message}");
+                return 2;
+            }
+            try
+            {
+                script = ScriptRunner.Parse(scriptPath, lines, GameSetup.ScriptExtensions);
+            }
+            catch (ScriptException ex)
+            {
+                stderr.WriteLine(ScriptRunner.Describe(scriptPath, ex));
+                return 2;
+            }
+        }
+
+        using var file = new FileLogSink(Path.Combine(dataDir, "game.log"));
+        var log = new GameLog(new ConsoleLogSink(stdout, stderr), file);
+        var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.json"), log);
+        var world = new World(log, prefs);
+        GameSetup.Install(world);
+
+        var start = options.Scene ?? world.Scenes.BuildList[0].Name;
+        if (world.Scenes.IndexOf(start) < 0)
+        {
+            stderr.WriteLine($"CentralJail: no scene named '{start}'; the scenes are: {string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""))}");
+            return 2;
+        }
+
+        var driver = new HeadlessDriver(world, options.Frames);
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true; // quit between frames so the logic's quit steps run
+            world.Quit();
+        }
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            world.Scenes.LoadNow(start);
+            var result = script?.Run(world, driver) ?? ScriptResult.Passed;
+            if (script is null)
+            {
+                driver.RunUntilQuit();
+            }
+            world.Shutdown();
+            if (script is null)
+            {
+                return 0;
+            }
+            result = script.Finish(result, world);
+            (result.ExitCode == 0 ? stdout : stderr).WriteLine(result.Message);
+            return result.ExitCode;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+            world.Shutdown();
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using CentralJail.Engine;
+
+namespace CentralJail.Desktop;
+
+/// <summary>Steps the world at the fixed 1/60 s with no window, stopping the game after a frame budget.</summary>
+internal sealed class HeadlessDriver(World world, long? frameLimit) : IFrameDriver
+{
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsWindowed => false;
+
+    /// <inheritdoc />
+    public void StepFrame()
+    {
+        world.Step(Clock.FixedStep);
+        Frames++;
+        if (Frames >= frameLimit)
+        {
+            world.Quit();
+        }
+    }
+
+    /// <inheritdoc />
+    public string? Screenshot(string path) => "no window in a headless run";
+
+    /// <summary>Runs until the game quits or the frame budget is spent.</summary>
+    public void RunUntilQuit()
+    {
+        while (!world.QuitRequested)
+        {
+            StepFrame();
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using CentralJail.Desktop;
+
+return GameProgram.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);

@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace CentralJail.Engine;
+
+/// <summary>Turns the lines of an automation script into commands; every problem names its line.</summary>
+public static class ScriptParser
+{
+    /// <summary>Parses a whole script. <paramref name="extensions"/> are the extra command words the game adds.</summary>
+    /// <exception cref="ScriptException">A line cannot be parsed.</exception>
+    public static List<ScriptCommand> Parse(IReadOnlyList<string> lines, IReadOnlyCollection<string>? extensions = null)
+    {
+        var commands = new List<ScriptCommand>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = StripComment(lines[i]).Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            try
+            {
+                commands.Add(ParseLine(i + 1, line, extensions));
+            }
+            catch (FormatException ex)
+            {
+                throw new ScriptException(i + 1, ex.Message);
+            }
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(int number, string line, IReadOnlyCollection<string>? extensions)
+    {
+        var space = line.IndexOf(' ', StringComparison.Ordinal);
+        var word = space < 0 ? line : line[..space];
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        switch (word)
+        {
+            case "scene":
+            case "expect-scene":
+                var kind = word == "scene" ? ScriptCommandKind.Scene : ScriptCommandKind.ExpectScene;
+                Require(rest.Length > 0, $"'{word}' needs a scene name or #N");
+                if (rest.StartsWith('#'))
+                {
+                    return new ScriptCommand(number, kind, word, rest, Count: ParseInt(rest[1..], "a build position"));
+                }
+                return new ScriptCommand(number, kind, word, rest);
+            case "frames":
+                var frames = ParseInt(Single(word, rest), "a frame count");
+                Require(frames >= 0, "the frame count must be 0 or more");
+                return new ScriptCommand(number, ScriptCommandKind.Frames, word, rest, Count: frames);
+            case "wait":
+                var seconds = ParseNumber(Single(word, rest));
+                Require(seconds >= 0, "the wait must be 0 seconds or more");
+                return new ScriptCommand(number, ScriptCommandKind.Wait, word, rest, new ScriptLiteral(seconds, rest));
+            case "expect-timescale":
+                return new ScriptCommand(number, ScriptCommandKind.ExpectTimeScale, word, rest, new ScriptLiteral(ParseNumber(Single(word, rest)), rest));
+            case "pref":
+            case "expect-pref":
+                var args = ScriptLiteral.SplitAll(rest);
+                Require(args.Count == 2, $"'{word}' needs a key and a value");
+                var key = args[0].Value as string ?? args[0].Source;
+                if (word == "expect-pref" && args[1] is { IsWord: true, Source: "absent" })
+                {
+                    return new ScriptCommand(number, ScriptCommandKind.ExpectPref, word, key, args[1]);
+                }
+                Require(args[1].IsInteger, $"'{word}' takes a whole number{(word == "expect-pref" ? " or absent" : "")}, got {args[1].Source}");
+                return new ScriptCommand(number, word == "pref" ? ScriptCommandKind.Pref : ScriptCommandKind.ExpectPref, word, key, args[1]);
+            case "call":
+                var (target, callArgs) = PathAndValues(word, rest);
+                Require(callArgs.Count <= 1, "'call' takes at most one argument");
+                return new ScriptCommand(number, ScriptCommandKind.Call, word, target, callArgs.Count == 1 ? callArgs[0] : null);
+            case "set":
+            case "expect":
+                var (member, values) = PathAndValues(word, rest);
+                Require(values.Count == 1, $"'{word}' needs TARGET.member and one value");
+                return new ScriptCommand(number, word == "set" ? ScriptCommandKind.Set : ScriptCommandKind.Expect, word, member, values[0]);
+            case "expect-log":
+                var logArgs = ScriptLiteral.SplitAll(rest);
+                Require(logArgs.Count is 1 or 2 && logArgs[0].Value is string && !logArgs[0].IsWord, "'expect-log' needs a quoted text and an optional count");
+                int? count = logArgs.Count == 2 ? ParseInt(logArgs[1].Source, "a count") : null;
+                return new ScriptCommand(number, ScriptCommandKind.ExpectLog, word, (string)logArgs[0].Value!, Count: count);
+            case "key":
+                var keyArgs = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                Require(keyArgs.Length == 2 && keyArgs[1] is "down" or "up", "'key' needs a key name and down or up");
+                Require(Enum.TryParse<Key>(keyArgs[0], ignoreCase: false, out var k) && Enum.IsDefined(k) && !int.TryParse(keyArgs[0], out _),
+                    $"unknown key '{keyArgs[0]}' (use a key name such as Right, Space, W, Escape)");
+                return new ScriptCommand(number, ScriptCommandKind.Key, word, keyArgs[0], new ScriptLiteral(keyArgs[1] == "down", keyArgs[1]));
+            case "screenshot":
+                Require(rest.Length > 0, "'screenshot' needs a file name");
+                return new ScriptCommand(number, ScriptCommandKind.Screenshot, word, rest);
+            case "quit":
+                Require(rest.Length == 0, "'quit' takes nothing");
+                return new ScriptCommand(number, ScriptCommandKind.Quit, word, "");
+            default:
+                if (extensions is not null && extensions.Contains(word))
+                {
+                    return new ScriptCommand(number, ScriptCommandKind.Extension, word, rest, Arguments: ScriptLiteral.SplitAll(rest));
+                }
+                throw new FormatException($"unknown command '{word}'");
+        }
+    }
+
+    private static (string Path, List<ScriptLiteral> Values) PathAndValues(string word, string rest)
+    {
+        // The path may hold a quoted object name after '@' or '#', so split it off by hand.
+        var i = 0;
+        var inQuote = false;
+        while (i < rest.Length && (inQuote || !char.IsWhiteSpace(rest[i])))
+        {
+            if (rest[i] == '"')
+            {
+                inQuote = !inQuote;
+            }
+            i++;
+        }
+        Require(!inQuote, "unclosed quote in the target");
+        var path = rest[..i];
+        Require(path.Length > 0 && path.Contains('.', StringComparison.Ordinal), $"'{word}' needs TARGET.member");
+        return (path, ScriptLiteral.SplitAll(rest[i..]));
+    }
+
+    private static string Single(string word, string rest)
+    {
+        Require(rest.Length > 0 && !rest.Contains(' ', StringComparison.Ordinal), $"'{word}' needs one value");
+        return rest;
+    }
+
+    private static int ParseInt(string text, string what)
+        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"expected {what}, got '{text}'");
+
+    private static double ParseNumber(string text)
+        => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : throw new FormatException($"expected a number, got '{text}'");
+
+    private static void Require(bool condition, string message)
+    {
+        if (!condition)
+        {
+            throw new FormatException(message);
+        }
+    }
+
+    private static string StripComment(string line)
+    {
+        var inQuote = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            switch (line[i])
+            {
+                case '\\' when inQuote:
+                    i++;
+                    break;
+                case '"':
+                    inQuote = !inQuote;
+                    break;
+                case '#' when !inQuote && (i == 0 || char.IsWhiteSpace(line[i - 1])) && !IsBuildPosition(line, i):
+                    return line[..i];
+            }
+        }
+        return line;
+    }
+
+    // "scene #3" and "expect-scene #3" use '#' for a build position, not for a comment.
+    private static bool IsBuildPosition(string line, int hash)
+    {
+        var before = line[..hash].Trim();
+        return (before is "scene" or "expect-scene") && hash + 1 < line.Length && char.IsAsciiDigit(line[hash + 1]);
+    }
+}

@@ -1,0 +1,14 @@
+namespace CentralJail.Engine;
+
+/// <summary>Sunlight along its object's forward axis, with the ambient light of the scene.</summary>
+public sealed class DirectionalLight : Component
+{
+    /// <summary>The light's colour.</summary>
+    public Color Color { get; set; } = new(1f, 0.96f, 0.9f);
+
+    /// <summary>The light's strength.</summary>
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Light that reaches every surface from all around.</summary>
+    public Color Ambient { get; set; } = new(0.35f, 0.37f, 0.42f);
+}
