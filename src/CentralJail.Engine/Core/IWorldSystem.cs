@@ -6,6 +6,9 @@ namespace CentralJail.Engine;
 /// </summary>
 public interface IWorldSystem
 {
+    /// <summary>Before the components' Update (input events, screen UI clicks).</summary>
+    void BeforeUpdate() { }
+
     /// <summary>After the components' FixedUpdate, once per fixed step of game time.</summary>
     void FixedStep(float deltaTime) { }
 

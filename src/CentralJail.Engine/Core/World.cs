@@ -8,9 +8,9 @@ namespace CentralJail.Engine;
 /// worlds can run side by side in tests.
 ///
 /// A frame (<see cref="Step"/>) runs: clock → Start of new components → fixed steps (FixedUpdate, then the
-/// systems' fixed step, while game time advances) → Update → due delayed calls and routines → systems'
-/// Update → LateUpdate → systems' LateUpdate → end of frame (destruction, scene change, preference file,
-/// quit). Structural changes made during a pass take effect for later passes; destruction waits for the end
+/// systems' fixed step, while game time advances) → systems' BeforeUpdate → Update → due delayed calls and
+/// routines → systems' Update → LateUpdate → systems' LateUpdate → end of frame (destruction, scene change,
+/// preference file, input edges). Structural changes made during a pass take effect for later passes; destruction waits for the end
 /// of the frame.
 /// </summary>
 public sealed class World
@@ -105,6 +105,10 @@ public sealed class World
         RebuildOrder();
         StartPass();
         FixedPasses();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].BeforeUpdate();
+        }
         Pass(_update, Hook.Update);
         Scheduler.Tick();
         for (var i = 0; i < _systems.Count; i++)
