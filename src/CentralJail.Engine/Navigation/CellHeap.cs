@@ -6,14 +6,12 @@ namespace CentralJail.Engine;
 /// </summary>
 internal sealed class CellHeap
 {
-    private readonly int[] _cells;
-    private readonly float[] _keys;
+    private readonly Entry[] _entries;
     private readonly int[] _slot; // cell -> heap slot; valid only while the cell is in the heap
 
     public CellHeap(int cellCount)
     {
-        _cells = new int[cellCount];
-        _keys = new float[cellCount];
+        _entries = new Entry[cellCount];
         _slot = new int[cellCount];
     }
 
@@ -21,83 +19,65 @@ internal sealed class CellHeap
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell, float key)
-    {
-        var slot = Count++;
-        _cells[slot] = cell;
-        _keys[slot] = key;
-        _slot[cell] = slot;
-        Up(slot);
-    }
+    public void Push(int cell, float key) => Up(Count++, new Entry(key, cell));
 
     /// <summary>Lowers the key of a cell that is in the heap.</summary>
-    public void Decrease(int cell, float key)
-    {
-        var slot = _slot[cell];
-        _keys[slot] = key;
-        Up(slot);
-    }
+    public void Decrease(int cell, float key) => Up(_slot[cell], new Entry(key, cell));
 
     public int Pop()
     {
-        var top = _cells[0];
-        Count--;
-        if (Count > 0)
+        var top = _entries[0].Cell;
+        if (--Count > 0)
         {
-            Move(Count, 0);
-            Down(0);
+            Down(0, _entries[Count]);
         }
         return top;
     }
 
-    private void Up(int slot)
+    private void Up(int slot, Entry entry)
     {
-        var cell = _cells[slot];
-        var key = _keys[slot];
         while (slot > 0)
         {
             var parent = (slot - 1) >> 1;
-            if (_keys[parent] <= key)
+            if (_entries[parent].Key <= entry.Key)
             {
                 break;
             }
-            Move(parent, slot);
+            Place(slot, _entries[parent]);
             slot = parent;
         }
-        Place(slot, cell, key);
+        Place(slot, entry);
     }
 
-    private void Down(int slot)
+    private void Down(int slot, Entry entry)
     {
-        var cell = _cells[slot];
-        var key = _keys[slot];
+        var count = Count;
         while (true)
         {
             var child = (slot * 2) + 1;
-            if (child >= Count)
+            if (child >= count)
             {
                 break;
             }
-            if (child + 1 < Count && _keys[child + 1] < _keys[child])
+            if (child + 1 < count && _entries[child + 1].Key < _entries[child].Key)
             {
                 child++;
             }
-            if (_keys[child] >= key)
+            if (_entries[child].Key >= entry.Key)
             {
                 break;
             }
-            Move(child, slot);
+            Place(slot, _entries[child]);
             slot = child;
         }
-        Place(slot, cell, key);
+        Place(slot, entry);
     }
 
-    private void Move(int from, int to) => Place(to, _cells[from], _keys[from]);
-
-    private void Place(int slot, int cell, float key)
+    private void Place(int slot, Entry entry)
     {
-        _cells[slot] = cell;
-        _keys[slot] = key;
-        _slot[cell] = slot;
+        _entries[slot] = entry;
+        _slot[entry.Cell] = slot;
     }
+
+    private readonly record struct Entry(float Key, int Cell);
 }

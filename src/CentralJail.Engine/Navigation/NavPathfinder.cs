@@ -16,28 +16,34 @@ public sealed class NavPathfinder
     private const float TieBreak = 1.001f;
 
     private readonly NavGrid _grid;
+    private readonly int _stride;       // a row of the framed grid
+    private readonly bool[] _passable;  // the grid's open cells inside a frame of closed ones
+    private readonly Node[] _nodes;     // per framed cell
     private readonly CellHeap _open;
-    private readonly float[] _cost;
-    private readonly int[] _parent;
-    private readonly int[] _seenIn;   // number of the search that reached the cell
-    private readonly int[] _closedIn; // number of the search that expanded the cell
-    private readonly int[] _route;    // cells of the last search, start first
+    private readonly int[] _route;      // grid cells of the last search, start first
     private int _search;
 
     /// <summary>A planner for <paramref name="grid"/>.</summary>
     public NavPathfinder(NavGrid grid)
     {
         _grid = grid;
-        _open = new CellHeap(grid.CellCount);
-        _cost = new float[grid.CellCount];
-        _parent = new int[grid.CellCount];
-        _seenIn = new int[grid.CellCount];
-        _closedIn = new int[grid.CellCount];
+        _stride = grid.Width + 2;
+        var framed = _stride * (grid.Depth + 2);
+        _passable = new bool[framed];
+        for (var cell = 0; cell < grid.CellCount; cell++)
+        {
+            _passable[Framed(cell)] = grid.IsWalkableCell(cell);
+        }
+        _nodes = new Node[framed];
+        _open = new CellHeap(framed);
         _route = new int[grid.CellCount];
     }
 
     /// <summary>The grid this planner works on.</summary>
     public NavGrid Grid => _grid;
+
+    /// <summary>Cells the last <see cref="FindPath"/> expanded: the measure of its cost (0 when the goal was in plain sight).</summary>
+    public int LastExpanded { get; private set; }
 
     /// <summary>
     /// Plans from <paramref name="start"/> to <paramref name="goal"/> into <paramref name="path"/> and
@@ -47,6 +53,7 @@ public sealed class NavPathfinder
     public PathStatus FindPath(Vector3 start, Vector3 goal, NavPath path)
     {
         path.Clear();
+        LastExpanded = 0;
         var from = GroundPlane.Flat(start);
         var to = GroundPlane.Flat(goal);
         var startCell = _grid.NearestWalkableCell(from, NavGrid.NoRegion);
@@ -107,22 +114,22 @@ public sealed class NavPathfinder
     }
 
     // A* between two cells of one region (so the goal is always found); leaves the chain in _route.
-    private int Search(int start, int goal)
+    // It runs on the grid framed by a ring of closed cells, so neighbours need no bounds checks.
+    private int Search(int startCell, int goalCell)
     {
         if (++_search == int.MaxValue)
         {
-            Array.Clear(_seenIn);
-            Array.Clear(_closedIn);
+            Array.Clear(_nodes);
             _search = 1;
         }
         _open.Clear();
-        var width = _grid.Width;
-        var goalX = goal % width;
-        var goalZ = goal / width;
-        _seenIn[start] = _search;
-        _cost[start] = 0f;
-        _parent[start] = -1;
-        _open.Push(start, Estimate(start % width, start / width, goalX, goalZ));
+        var stride = _stride;
+        var start = Framed(startCell);
+        var goal = Framed(goalCell);
+        var goalX = goal % stride;
+        var goalZ = goal / stride;
+        _nodes[start] = new Node { Cost = 0f, Parent = -1, SeenIn = _search };
+        _open.Push(start, Estimate(start % stride, start / stride, goalX, goalZ));
         while (_open.Count > 0)
         {
             var cell = _open.Pop();
@@ -130,78 +137,83 @@ public sealed class NavPathfinder
             {
                 break;
             }
-            _closedIn[cell] = _search;
-            var x = cell % width;
-            var z = cell / width;
-            var cost = _cost[cell];
-            var west = _grid.IsWalkable(x - 1, z);
-            var east = _grid.IsWalkable(x + 1, z);
-            var south = _grid.IsWalkable(x, z - 1);
-            var north = _grid.IsWalkable(x, z + 1);
+            _nodes[cell].ClosedIn = _search;
+            LastExpanded++;
+            var x = cell % stride;
+            var z = cell / stride;
+            var cost = _nodes[cell].Cost;
+            var west = _passable[cell - 1];
+            var east = _passable[cell + 1];
+            var south = _passable[cell - stride];
+            var north = _passable[cell + stride];
             if (west)
             {
-                Relax(cell, x - 1, z, cost + 1f, goalX, goalZ);
+                Relax(cell, cell - 1, x - 1, z, cost + 1f, goalX, goalZ);
             }
             if (east)
             {
-                Relax(cell, x + 1, z, cost + 1f, goalX, goalZ);
+                Relax(cell, cell + 1, x + 1, z, cost + 1f, goalX, goalZ);
             }
             if (south)
             {
-                Relax(cell, x, z - 1, cost + 1f, goalX, goalZ);
-                if (west && _grid.IsWalkable(x - 1, z - 1))
+                Relax(cell, cell - stride, x, z - 1, cost + 1f, goalX, goalZ);
+                if (west && _passable[cell - stride - 1])
                 {
-                    Relax(cell, x - 1, z - 1, cost + Diagonal, goalX, goalZ);
+                    Relax(cell, cell - stride - 1, x - 1, z - 1, cost + Diagonal, goalX, goalZ);
                 }
-                if (east && _grid.IsWalkable(x + 1, z - 1))
+                if (east && _passable[cell - stride + 1])
                 {
-                    Relax(cell, x + 1, z - 1, cost + Diagonal, goalX, goalZ);
+                    Relax(cell, cell - stride + 1, x + 1, z - 1, cost + Diagonal, goalX, goalZ);
                 }
             }
             if (north)
             {
-                Relax(cell, x, z + 1, cost + 1f, goalX, goalZ);
-                if (west && _grid.IsWalkable(x - 1, z + 1))
+                Relax(cell, cell + stride, x, z + 1, cost + 1f, goalX, goalZ);
+                if (west && _passable[cell + stride - 1])
                 {
-                    Relax(cell, x - 1, z + 1, cost + Diagonal, goalX, goalZ);
+                    Relax(cell, cell + stride - 1, x - 1, z + 1, cost + Diagonal, goalX, goalZ);
                 }
-                if (east && _grid.IsWalkable(x + 1, z + 1))
+                if (east && _passable[cell + stride + 1])
                 {
-                    Relax(cell, x + 1, z + 1, cost + Diagonal, goalX, goalZ);
+                    Relax(cell, cell + stride + 1, x + 1, z + 1, cost + Diagonal, goalX, goalZ);
                 }
             }
         }
 
         var count = 0;
-        for (var cell = goal; cell >= 0; cell = _parent[cell])
+        for (var cell = goal; cell >= 0; cell = _nodes[cell].Parent)
         {
-            _route[count++] = cell;
+            _route[count++] = Unframed(cell);
         }
         Array.Reverse(_route, 0, count);
         return count;
     }
 
-    private void Relax(int from, int x, int z, float cost, int goalX, int goalZ)
+    private void Relax(int from, int cell, int x, int z, float cost, int goalX, int goalZ)
     {
-        var cell = (z * _grid.Width) + x;
-        if (_closedIn[cell] == _search)
+        ref var node = ref _nodes[cell];
+        if (node.ClosedIn == _search)
         {
             return;
         }
-        if (_seenIn[cell] != _search)
+        if (node.SeenIn != _search)
         {
-            _seenIn[cell] = _search;
-            _cost[cell] = cost;
-            _parent[cell] = from;
+            node.SeenIn = _search;
+            node.Cost = cost;
+            node.Parent = from;
             _open.Push(cell, cost + Estimate(x, z, goalX, goalZ));
         }
-        else if (cost < _cost[cell])
+        else if (cost < node.Cost)
         {
-            _cost[cell] = cost;
-            _parent[cell] = from;
+            node.Cost = cost;
+            node.Parent = from;
             _open.Decrease(cell, cost + Estimate(x, z, goalX, goalZ));
         }
     }
+
+    private int Framed(int cell) => (((cell / _grid.Width) + 1) * _stride) + (cell % _grid.Width) + 1;
+
+    private int Unframed(int framed) => (((framed / _stride) - 1) * _grid.Width) + (framed % _stride) - 1;
 
     // Octile distance in cells: the exact cost of an open field.
     private static float Estimate(int x, int z, int goalX, int goalZ)
@@ -209,5 +221,13 @@ public sealed class NavPathfinder
         var dx = Math.Abs(goalX - x);
         var dz = Math.Abs(goalZ - z);
         return (Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz))) * TieBreak;
+    }
+
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int SeenIn;   // number of the search that reached the cell
+        public int ClosedIn; // number of the search that expanded the cell
     }
 }

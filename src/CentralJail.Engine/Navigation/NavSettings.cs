@@ -24,8 +24,12 @@ public sealed record NavSettings
     /// <summary>The fewest frames between two plans of one agent once it has a path.</summary>
     public int ReplanIntervalFrames { get; init; } = 6;
 
-    /// <summary>The most re-plans of all agents together in one frame; the rest keep their path a little longer.</summary>
-    public int MaxReplansPerFrame { get; init; } = 12;
+    /// <summary>
+    /// How much re-planning one frame may do, in grid cells searched by all agents together (a plan across a
+    /// 60 m yard searches up to some ten thousand). Once it is spent, the other agents keep their paths a
+    /// few frames longer; one re-plan always runs.
+    /// </summary>
+    public int ReplanCellsPerFrame { get; init; } = 6000;
 
     /// <summary>The largest grid allowed, in cells.</summary>
     public int MaxCells { get; init; } = 4_000_000;
@@ -42,9 +46,9 @@ public sealed record NavSettings
         {
             throw new ArgumentException($"Agent radius, step height and margin must be at least 0 and the agent height above 0, got {AgentRadius}, {StepHeight}, {AreaMargin} and {AgentHeight}");
         }
-        if (ReplanIntervalFrames < 1 || MaxReplansPerFrame < 1 || MaxCells < 1)
+        if (ReplanIntervalFrames < 1 || ReplanCellsPerFrame < 1 || MaxCells < 1)
         {
-            throw new ArgumentException($"The re-plan interval, re-plans per frame and the cell limit must be at least 1, got {ReplanIntervalFrames}, {MaxReplansPerFrame} and {MaxCells}");
+            throw new ArgumentException($"The re-plan interval, the cells re-planned per frame and the cell limit must be at least 1, got {ReplanIntervalFrames}, {ReplanCellsPerFrame} and {MaxCells}");
         }
     }
 }

@@ -4,8 +4,8 @@ namespace CentralJail.Engine;
 /// Navigation for a world: bakes the walkable grid of each scene when it has loaded (from the obstacles
 /// an <see cref="INavObstacleSource"/> gives), plans paths for the <see cref="NavAgent"/> components and
 /// moves them every frame by scaled time, so a time scale of 0 freezes them. Agents join while they are
-/// enabled. Re-plans are spread out: each agent waits a few frames between plans and only a limited
-/// number run per frame.
+/// enabled. Re-plans are spread out: each agent waits a few frames between plans, and one frame's
+/// re-plans together search a limited number of cells.
 /// </summary>
 public sealed class NavigationSystem : IWorldSystem
 {
@@ -139,7 +139,7 @@ public sealed class NavigationSystem : IWorldSystem
     private void RunDueReplans()
     {
         var frame = _world.Clock.FrameCount;
-        var budget = Settings.MaxReplansPerFrame;
+        var budget = Settings.ReplanCellsPerFrame;
         var count = _agents.Count;
         for (var k = 0; k < count && budget > 0; k++)
         {
@@ -148,7 +148,8 @@ public sealed class NavigationSystem : IWorldSystem
             if (agent.ReplanWanted && frame - agent.LastPlanFrame >= Settings.ReplanIntervalFrames)
             {
                 agent.Replan();
-                budget--;
+                // A plan in plain sight searches nothing but still costs its sight checks.
+                budget -= Math.Max(_pathfinder!.LastExpanded, 1);
                 _replanCursor = index + 1;
             }
         }
