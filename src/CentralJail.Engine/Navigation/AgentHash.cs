@@ -9,7 +9,7 @@ namespace CentralJail.Engine;
 /// </summary>
 internal sealed class AgentHash
 {
-    private const float BucketSize = 2.5f;
+    private const float BucketSize = 1.5f;
 
     private int[] _bucketStart = [];
     private int[] _entries = [];

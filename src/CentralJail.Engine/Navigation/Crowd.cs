@@ -9,7 +9,7 @@ namespace CentralJail.Engine;
 /// </summary>
 internal sealed class Crowd
 {
-    private const int MaxNeighbours = 32;
+    private const int MaxNeighbours = 16;
 
     // Meetings are foreseen this many seconds ahead.
     private const float LookAhead = 1f;
