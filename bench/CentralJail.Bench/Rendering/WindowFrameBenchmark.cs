@@ -30,16 +30,16 @@ public class WindowFrameBenchmark
         camera.Transform.Position = new Vector3(0f, 18f, -30f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
         scene.Create("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        Prop(scene, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80f, 1f, 80f), new Material("Floor", Color.Gray));
+        Primitives.Create(scene, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80f, 1f, 80f), new Material("Floor", Color.Gray));
         var crate = new Material("Crate", new Color(0.6f, 0.45f, 0.3f));
         for (var i = 0; i < 200; i++)
         {
-            Prop(scene, $"Crate {i}", PrimitiveShape.Box, new Vector3((i % 20 * 3f) - 30f, 0.5f, (i / 20 * 4f) - 5f), Vector3.One, crate);
+            Primitives.Create(scene, $"Crate {i}", PrimitiveShape.Box, new Vector3((i % 20 * 3f) - 30f, 0.5f, (i / 20 * 4f) - 5f), Vector3.One, crate);
         }
         var uniform = new Material("Uniform", new Color(0.95f, 0.6f, 0.1f));
         for (var i = 0; i < 50; i++)
         {
-            var guard = Prop(scene, $"Guard {i}", PrimitiveShape.Capsule, new Vector3((i % 10 * 5f) - 25f, 1f, (i / 10 * 8f) - 3f), Vector3.One, uniform);
+            var guard = Primitives.Create(scene, $"Guard {i}", PrimitiveShape.Capsule, new Vector3((i % 10 * 5f) - 25f, 1f, (i / 10 * 8f) - 3f), Vector3.One, uniform);
             guard.GetComponent<MeshRenderer>()!.CastShadow = true;
             guard.AddComponent<Walker>();
         }
@@ -61,17 +61,6 @@ public class WindowFrameBenchmark
     {
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
-    }
-
-    private static SceneObject Prop(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var prop = scene.Create(name);
-        prop.Transform.Position = position;
-        prop.Transform.LocalScale = scale;
-        var renderer = prop.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-        return prop;
     }
 
     private sealed class Walker : Component

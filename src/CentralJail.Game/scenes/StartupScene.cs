@@ -29,22 +29,11 @@ public static class StartupScene
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
 
-        Prop(scene, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(30f, 1f, 30f), new Material("Floor", new Color(0.55f, 0.55f, 0.5f)));
-        Prop(scene, "Red Crate", PrimitiveShape.Box, new Vector3(3f, 0.75f, 1f), new Vector3(1.5f), new Material("Red", Color.Red));
-        Prop(scene, "Blue Crate", PrimitiveShape.Box, new Vector3(-3f, 0.75f, 1f), new Vector3(1.5f), new Material("Blue", Color.Blue));
-        Prop(scene, "Pillar", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 7f), Vector3.One, new Material("Stone", new Color(0.7f, 0.68f, 0.6f)));
-        var guard = Prop(scene, "Guard", PrimitiveShape.Capsule, new Vector3(0f, 0.8f, 2f), new Vector3(0.8f), new Material("Uniform", new Color(0.95f, 0.6f, 0.1f)));
+        Primitives.Create(scene, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 4f), new Vector3(30f, 1f, 30f), new Material("Floor", new Color(0.55f, 0.55f, 0.5f)));
+        Primitives.Create(scene, "Red Crate", PrimitiveShape.Box, new Vector3(3f, 0.75f, 1f), new Vector3(1.5f), new Material("Red", Color.Red));
+        Primitives.Create(scene, "Blue Crate", PrimitiveShape.Box, new Vector3(-3f, 0.75f, 1f), new Vector3(1.5f), new Material("Blue", Color.Blue));
+        Primitives.Create(scene, "Pillar", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 7f), Vector3.One, new Material("Stone", new Color(0.7f, 0.68f, 0.6f)));
+        var guard = Primitives.Create(scene, "Guard", PrimitiveShape.Capsule, new Vector3(0f, 0.8f, 2f), new Vector3(0.8f), new Material("Uniform", new Color(0.95f, 0.6f, 0.1f)));
         guard.GetComponent<MeshRenderer>()!.CastShadow = true;
-    }
-
-    private static SceneObject Prop(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var prop = scene.Create(name);
-        prop.Transform.Position = position;
-        prop.Transform.LocalScale = scale;
-        var renderer = prop.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-        return prop;
     }
 }
