@@ -97,6 +97,7 @@ internal sealed class WindowHost : IDisposable
         {
             return $"the folder of {full} does not exist";
         }
+        Rlgl.DrawRenderBatchActive(); // 2D drawing waits in a batch until the frame ends; the picture must hold it
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -83,6 +83,22 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(picture.Find(IsRed).MeanX > width * 0.6, "the scene is not drawn to the window's size");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FrameRateSetting_PutsTheRateInTheTopLeftCorner(bool show)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), $$"""{ "showFrameRate": {{(show ? "true" : "false")}} }""");
+        var shot = Path.Combine(_folder, "rate.png");
+
+        Passed(RunScript("frames 30", $"screenshot {shot}"));
+
+        // White text over the sky; the screenshot must hold the 2D drawing of its frame too.
+        var text = Picture.Load(shot).Find(c => c.R > 200 && c.G > 200 && c.B > 200, 0..160, 0..40).Count;
+        Assert.True(show ? text > 20 : text == 0, $"{text} white pixels in the corner");
+    }
+
     [Fact]
     public void FrameBudget_EndsAWindowedRunThroughTheNormalEnd()
     {
