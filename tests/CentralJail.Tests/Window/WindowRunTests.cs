@@ -67,6 +67,24 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(second.Find(IsYellow).Count > 2000, "the crate did not turn yellow");
     }
 
+    [Fact]
+    public void Fog_ReachesTheClearColourAtTheFarDistance()
+    {
+        var clear = Path.Combine(_folder, "clear.png");
+        var foggy = Path.Combine(_folder, "foggy.png");
+        var run = RunScript("frames 3", $"screenshot {clear}", "set Camera.FarClip 15.2", "frames 1", $"screenshot {foggy}");
+
+        Passed(run);
+        // The pillar stands some 14.6 m from the camera: plain stone at the usual far distance, all but
+        // sky-coloured when the far distance is just beyond it. The sky is the camera's clear colour.
+        var (x, y) = (640, 265);
+        var sky = Picture.Load(clear)[640, 20];
+        Assert.True(Difference(Picture.Load(clear)[x, y], sky) > 60, "no pillar to fog");
+        Assert.True(Difference(Picture.Load(foggy)[x, y], sky) < 16, $"the fogged pillar is {Picture.Load(foggy)[x, y]}, the sky {sky}");
+    }
+
+    private static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
     [Theory]
     [InlineData("""{ "windowWidth": 800, "windowHeight": 600 }""", 800, 600)]
     [InlineData("""{ "windowWidth": 800, "windowHeight": 600, "fullscreen": true }""", 1280, 720)] // the whole virtual screen
