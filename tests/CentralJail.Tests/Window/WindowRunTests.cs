@@ -48,7 +48,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void MaterialChange_ShowsOnTheNextFrame()
+    public void MaterialChanges_ShowOnTheNextFrame()
     {
         var before = Path.Combine(_folder, "before.png");
         var after = Path.Combine(_folder, "after.png");
@@ -56,6 +56,7 @@ public sealed class WindowRunTests : IDisposable
             "frames 3",
             $"screenshot {before}",
             "set MeshRenderer@\"Red Crate\".Material.Color.G 1",
+            "set MeshRenderer@\"Blue Crate\".Material.Emission.R 1",
             "frames 1",
             $"screenshot {after}");
 
@@ -65,6 +66,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(first.Find(IsYellow).Count < 100, "yellow before the change");
         Assert.True(second.Find(IsRed).Count < 100, $"{second.Find(IsRed).Count} red pixels left after the change");
         Assert.True(second.Find(IsYellow).Count > 2000, "the crate did not turn yellow");
+        // Emission adds to the lit colour: the blue crate glows magenta, even on its shaded side.
+        Assert.True(second.Find(IsBlue).Count < 100, $"{second.Find(IsBlue).Count} blue pixels left after the glow");
+        Assert.True(second.Find(c => c.R > 240 && c.B > 150 && c.G < 60).Count > 2000, "the blue crate does not glow");
     }
 
     [Fact]
