@@ -21,8 +21,9 @@ public sealed partial class HiddenWindowFixture : IDisposable
         {
             throw new InvalidOperationException(InstallHint);
         }
-        // -displayfd makes the server pick a free display and print its number once it listens.
-        _server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        // -displayfd makes the server pick a free display and print its number once it listens;
+        // -terminate ends it when its last client goes, so a crashed test run leaves no server behind.
+        _server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -terminate -screen 0 1280x720x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -50,7 +51,10 @@ public sealed partial class HiddenWindowFixture : IDisposable
     public void Dispose()
     {
         Raylib.CloseWindow();
-        _server.Kill();
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+        }
         _server.WaitForExit();
         _server.Dispose();
     }
