@@ -79,8 +79,8 @@ internal static class GameProgram
         }
         else
         {
-            // The host's layers in frame order. At merge: input first, then the 3D scene, the screen UI, audio.
-            IHostLayer[] layers = [new SceneRenderer()];
+            // The host's layers in frame order: the 3D scene, then the screen UI over it.
+            IHostLayer[] layers = [new SceneRenderer(), new UiRenderer()];
             (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers, environment);
             if (window is null)
             {

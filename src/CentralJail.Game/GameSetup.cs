@@ -17,6 +17,7 @@ public static class GameSetup
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register(GameScenes.BuildList);
+        world.AddSystem(new UiSystem(world));
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
