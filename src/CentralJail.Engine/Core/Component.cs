@@ -109,6 +109,24 @@ public abstract class Component
     /// <summary>Called on every live component when the program quits.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
+    // ---- Physics messages ----------------------------------------------------------------------
+    // Heard by every component of both objects after a fixed step, also by disabled components of active objects.
+
+    /// <summary>A collider began to overlap a trigger volume of this object, or this object's collider entered one.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Once per fixed step while a collider and a trigger volume of the pair stay overlapping.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>The pair stopped overlapping; also when either collider was disabled, deactivated or destroyed inside.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>A solid collider of this object began to touch another; the record names the other side and the contacts.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Two solid colliders that touched stopped touching (the record has no contacts).</summary>
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
     // ---- Engine services through the object ----------------------------------------------------
 
     /// <summary>The engine clock.</summary>

@@ -132,6 +132,19 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Runs a callback with one argument on behalf of a component, guarded; a static lambda keeps it from allocating.</summary>
+    public void Run<TArg>(Component c, string what, TArg arg, Action<Component, TArg> action)
+    {
+        try
+        {
+            action(c, arg);
+        }
+        catch (Exception ex)
+        {
+            _world.Log.ComponentException(c, what, ex);
+        }
+    }
+
     /// <summary>Steps a routine to its next wait, guarded; a routine that throws is stopped. Returns false when it threw.</summary>
     public bool StepRoutine(Routine r)
     {

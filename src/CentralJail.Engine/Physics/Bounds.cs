@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace CentralJail.Engine;
+
+/// <summary>An axis-aligned box in world space, given by its corners.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    /// <summary>The middle of the box.</summary>
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    /// <summary>The full size along each axis.</summary>
+    public Vector3 Size => Max - Min;
+
+    /// <summary>Half the size along each axis.</summary>
+    public Vector3 Extents => (Max - Min) * 0.5f;
+
+    /// <summary>A box around a centre with the given half sizes.</summary>
+    public static Bounds FromCenterExtents(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
+
+    /// <summary>True when the two boxes overlap or touch.</summary>
+    public bool Intersects(in Bounds other)
+        => Min.X <= other.Max.X && Max.X >= other.Min.X
+        && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    /// <summary>True when the point lies inside or on the box.</summary>
+    public bool Contains(Vector3 point)
+        => point.X >= Min.X && point.X <= Max.X
+        && point.Y >= Min.Y && point.Y <= Max.Y
+        && point.Z >= Min.Z && point.Z <= Max.Z;
+
+    /// <summary>The box grown by <paramref name="amount"/> on every side.</summary>
+    public Bounds Expanded(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount));
+
+    /// <summary>The smallest box holding this one and the same box moved by <paramref name="offset"/>.</summary>
+    public Bounds Swept(Vector3 offset) => new(Vector3.Min(Min, Min + offset), Vector3.Max(Max, Max + offset));
+
+    /// <summary>The smallest box holding both.</summary>
+    public Bounds Union(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+}

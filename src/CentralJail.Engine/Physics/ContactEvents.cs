@@ -1,0 +1,247 @@
+using System.Numerics;
+
+namespace CentralJail.Engine;
+
+/// <summary>
+/// Turns the pairs found touching in each step into enter, stay and exit messages by comparing them with
+/// the previous step's pairs. Pairs are keyed and sorted by the registration order of their colliders, so
+/// messages come in a stable order. A collider that left the simulation is simply missing from the new
+/// pairs, so its partners hear it leave.
+/// </summary>
+internal sealed class ContactEvents
+{
+    private static readonly Action<Component, Collider> TriggerEnter = static (c, other) => c.OnTriggerEnter(other);
+    private static readonly Action<Component, Collider> TriggerStay = static (c, other) => c.OnTriggerStay(other);
+    private static readonly Action<Component, Collider> TriggerExit = static (c, other) => c.OnTriggerExit(other);
+    private static readonly Action<Component, Collision> CollisionEnter = static (c, record) => c.OnCollisionEnter(record);
+    private static readonly Action<Component, Collision> CollisionExit = static (c, record) => c.OnCollisionExit(record);
+    private static readonly Comparison<TouchPair> ByKey = static (x, y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Trigger.CompareTo(y.Trigger);
+
+    private TouchPair[] _current = new TouchPair[128];
+    private TouchPair[] _previous = new TouchPair[128];
+    private ContactPoint[] _points = new ContactPoint[512];
+    private int _currentCount;
+    private int _previousCount;
+    private int _pointCount;
+
+    /// <summary>The pairs of the last step, sorted.</summary>
+    public ReadOnlySpan<TouchPair> Touching => _current.AsSpan(0, _currentCount);
+
+    public void BeginStep()
+    {
+        (_current, _previous) = (_previous, _current);
+        Array.Clear(_current, 0, _previousCount);
+        _previousCount = _currentCount;
+        _currentCount = 0;
+        _pointCount = 0;
+    }
+
+    /// <summary>Forgets every pair without messages (the scene is going away).</summary>
+    public void Clear()
+    {
+        Array.Clear(_current, 0, _currentCount);
+        Array.Clear(_previous, 0, _previousCount);
+        _currentCount = _previousCount = _pointCount = 0;
+    }
+
+    public void AddTrigger(Collider a, Collider b) => Add(a, b, true, Vector3.Zero);
+
+    public void AddCollision(Collider a, Collider b, in ContactManifold m, Vector3 velocityOfBRelativeToA)
+    {
+        ref var pair = ref Add(a, b, false, velocityOfBRelativeToA);
+        var sign = ReferenceEquals(pair.A, a) ? 1f : -1f;
+        for (var k = 0; k < m.Count; k++)
+        {
+            AddPoint(ref pair, m.Points[k].Position, m.Normal * sign, -m.Points[k].Depth);
+        }
+    }
+
+    public void AddCollision(Collider a, Collider b, Vector3 point, Vector3 normalFromAToB, Vector3 velocityOfBRelativeToA)
+    {
+        ref var pair = ref Add(a, b, false, velocityOfBRelativeToA);
+        AddPoint(ref pair, point, ReferenceEquals(pair.A, a) ? normalFromAToB : -normalFromAToB, 0f);
+    }
+
+    private ref TouchPair Add(Collider a, Collider b, bool trigger, Vector3 velocityOfBRelativeToA)
+    {
+        if (_currentCount == _current.Length)
+        {
+            Array.Resize(ref _current, _currentCount * 2);
+        }
+        ref var pair = ref _current[_currentCount++];
+        var swap = a.Order > b.Order;
+        pair.A = swap ? b : a;
+        pair.B = swap ? a : b;
+        pair.Key = ((ulong)(uint)pair.A.Order << 32) | (uint)pair.B.Order;
+        pair.Trigger = trigger;
+        pair.PointStart = _pointCount;
+        pair.PointCount = 0;
+        pair.RelativeVelocity = swap ? -velocityOfBRelativeToA : velocityOfBRelativeToA;
+        return ref pair;
+    }
+
+    private void AddPoint(ref TouchPair pair, Vector3 position, Vector3 normal, float separation)
+    {
+        if (_pointCount == _points.Length)
+        {
+            Array.Resize(ref _points, _pointCount * 2);
+        }
+        _points[_pointCount++] = new ContactPoint(position, normal, separation);
+        pair.PointCount++;
+    }
+
+    /// <summary>Sorts this step's pairs and sends every change since the last step, then the stays.</summary>
+    public void Dispatch(Lifecycle lifecycle)
+    {
+        var current = _current.AsSpan(0, _currentCount);
+        current.Sort(ByKey);
+        var kept = 0;
+        for (var i = 0; i < current.Length; i++)
+        {
+            // One pair may be reported twice in a step (a mover's own touch and a solver contact).
+            if (kept > 0 && current[kept - 1].Key == current[i].Key && current[kept - 1].Trigger == current[i].Trigger)
+            {
+                if (current[i].PointCount > current[kept - 1].PointCount)
+                {
+                    current[kept - 1] = current[i];
+                }
+                continue;
+            }
+            current[kept++] = current[i];
+        }
+        _currentCount = kept;
+
+        int p = 0, c = 0;
+        while (p < _previousCount || c < _currentCount)
+        {
+            if (c == _currentCount || (p < _previousCount && _previous[p].Key < _current[c].Key))
+            {
+                Exit(_previous[p++], lifecycle);
+            }
+            else if (p == _previousCount || _current[c].Key < _previous[p].Key)
+            {
+                Enter(_current[c++], lifecycle);
+            }
+            else
+            {
+                if (_previous[p].Trigger != _current[c].Trigger)
+                {
+                    Exit(_previous[p], lifecycle);
+                    Enter(_current[c], lifecycle);
+                }
+                else if (_current[c].Trigger)
+                {
+                    Send(_current[c].A, _current[c].B, PhysicsHook.OnTriggerStay, lifecycle);
+                    Send(_current[c].B, _current[c].A, PhysicsHook.OnTriggerStay, lifecycle);
+                }
+                p++;
+                c++;
+            }
+        }
+    }
+
+    private void Enter(in TouchPair pair, Lifecycle lifecycle)
+    {
+        if (pair.Trigger)
+        {
+            Send(pair.A, pair.B, PhysicsHook.OnTriggerEnter, lifecycle);
+            Send(pair.B, pair.A, PhysicsHook.OnTriggerEnter, lifecycle);
+            return;
+        }
+        var points = _points.AsSpan(pair.PointStart, pair.PointCount);
+        if (Listens(pair.A, PhysicsHook.OnCollisionEnter))
+        {
+            SendCollision(pair.A, new Collision(pair.B, Contacts(points, -1f), pair.RelativeVelocity), PhysicsHook.OnCollisionEnter, lifecycle);
+        }
+        if (Listens(pair.B, PhysicsHook.OnCollisionEnter))
+        {
+            SendCollision(pair.B, new Collision(pair.A, Contacts(points, 1f), -pair.RelativeVelocity), PhysicsHook.OnCollisionEnter, lifecycle);
+        }
+    }
+
+    private static void Exit(in TouchPair pair, Lifecycle lifecycle)
+    {
+        if (pair.Trigger)
+        {
+            Send(pair.A, pair.B, PhysicsHook.OnTriggerExit, lifecycle);
+            Send(pair.B, pair.A, PhysicsHook.OnTriggerExit, lifecycle);
+            return;
+        }
+        if (Listens(pair.A, PhysicsHook.OnCollisionExit))
+        {
+            SendCollision(pair.A, new Collision(pair.B, [], Vector3.Zero), PhysicsHook.OnCollisionExit, lifecycle);
+        }
+        if (Listens(pair.B, PhysicsHook.OnCollisionExit))
+        {
+            SendCollision(pair.B, new Collision(pair.A, [], Vector3.Zero), PhysicsHook.OnCollisionExit, lifecycle);
+        }
+    }
+
+    /// <summary>The points as one side sees them: normals point toward that side.</summary>
+    private static ContactPoint[] Contacts(ReadOnlySpan<ContactPoint> points, float sign)
+    {
+        var copy = new ContactPoint[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            copy[i] = points[i] with { Normal = points[i].Normal * sign };
+        }
+        return copy;
+    }
+
+    private static bool CanHear(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
+
+    private static bool Listens(Collider self, PhysicsHook hook)
+    {
+        var obj = self.SceneObject;
+        if (!CanHear(obj))
+        {
+            return false;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed && (PhysicsHookMask.Of(components[i].GetType()) & hook) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Send(Collider self, Collider other, PhysicsHook hook, Lifecycle lifecycle)
+    {
+        switch (hook)
+        {
+            case PhysicsHook.OnTriggerEnter: Deliver(self, hook, "OnTriggerEnter", other, lifecycle, TriggerEnter); break;
+            case PhysicsHook.OnTriggerStay: Deliver(self, hook, "OnTriggerStay", other, lifecycle, TriggerStay); break;
+            default: Deliver(self, hook, "OnTriggerExit", other, lifecycle, TriggerExit); break;
+        }
+    }
+
+    private static void SendCollision(Collider self, Collision record, PhysicsHook hook, Lifecycle lifecycle)
+    {
+        if (hook == PhysicsHook.OnCollisionEnter)
+        {
+            Deliver(self, hook, "OnCollisionEnter", record, lifecycle, CollisionEnter);
+        }
+        else
+        {
+            Deliver(self, hook, "OnCollisionExit", record, lifecycle, CollisionExit);
+        }
+    }
+
+    /// <summary>Hands a message to every live component of the object that overrides it, while the object stays active.</summary>
+    private static void Deliver<T>(Collider self, PhysicsHook hook, string name, T argument, Lifecycle lifecycle, Action<Component, T> message)
+    {
+        var obj = self.SceneObject;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count && CanHear(obj); i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed && (PhysicsHookMask.Of(c.GetType()) & hook) != 0)
+            {
+                lifecycle.Run(c, name, argument, message);
+            }
+        }
+    }
+}
