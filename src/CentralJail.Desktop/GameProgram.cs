@@ -65,7 +65,9 @@ internal static class GameProgram
         var log = new GameLog(new ConsoleLogSink(stdout, stderr), file);
         var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.json"), log);
         var world = new World(log, prefs);
-        GameSetup.Install(world);
+        var settings = GameSettings.Load(Path.Combine(dataDir, "settings.json"), log);
+        ILinkOpener links = options.Headless ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
+        GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log));
 
         var start = options.Scene ?? world.Scenes.BuildList[0].Name;
         if (world.Scenes.IndexOf(start) < 0)

@@ -1,13 +1,56 @@
+using System.Globalization;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>Puts the game into a fresh engine world: its scenes, its systems and its script commands.</summary>
+/// <summary>Puts the game into a fresh engine world: its scenes, its services and systems, and its script commands.</summary>
 public static class GameSetup
 {
     /// <summary>The script commands the game adds to the engine's automation language.</summary>
-    public static IReadOnlyDictionary<string, ScriptExtension> ScriptExtensions { get; } = new Dictionary<string, ScriptExtension>();
+    public static IReadOnlyDictionary<string, ScriptExtension> ScriptExtensions { get; } = new Dictionary<string, ScriptExtension>
+    {
+        ["expect-event"] = ExpectEvent,
+        ["expect-no-event"] = ExpectNoEvent,
+    };
 
-    /// <summary>Registers the build list and the engine systems the game needs.</summary>
-    public static void Install(World world) => world.Scenes.Register(GameScenes.BuildList);
+    /// <summary>Registers the build list and the services and systems the game needs.</summary>
+    public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
+    {
+        world.Scenes.Register(GameScenes.BuildList);
+        world.SetService(settings);
+        world.SetService(links);
+        world.SetService<IAnalyticsService>(analytics);
+        world.AddSystem(analytics);
+    }
+
+    // expect-event NAME [COUNT]: the event was recorded in this run (exactly COUNT times when given).
+    private static string? ExpectEvent(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        if (args.Count is not (1 or 2) || (args.Count == 2 && !args[1].IsInteger))
+        {
+            throw new FormatException("'expect-event' needs an event name and an optional count");
+        }
+        var name = EventName(args[0]);
+        var count = world.RequireService<LocalAnalyticsService>().Count(name);
+        if (args.Count == 1)
+        {
+            return count > 0 ? null : $"expected analytics event \"{name}\", got none";
+        }
+        var wanted = (int)(double)args[1].Value!;
+        return count == wanted ? null : $"expected analytics event \"{name}\" {wanted} time(s), got {count.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    // expect-no-event NAME: the event was not recorded in this run.
+    private static string? ExpectNoEvent(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        if (args.Count != 1)
+        {
+            throw new FormatException("'expect-no-event' needs an event name");
+        }
+        var name = EventName(args[0]);
+        var count = world.RequireService<LocalAnalyticsService>().Count(name);
+        return count == 0 ? null : $"expected no analytics event \"{name}\", got {count.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    private static string EventName(ScriptLiteral literal) => literal.Value as string ?? literal.Source;
 }

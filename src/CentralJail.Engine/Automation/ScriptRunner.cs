@@ -106,18 +106,18 @@ public sealed class ScriptRunner
                 Call(world, c);
                 return null;
             case ScriptCommandKind.Set:
-            {
-                var (target, chain) = Target(world, c.Text);
-                chain.Set(target, c.Value!);
-                return null;
-            }
+                {
+                    var (target, chain) = Target(world, c.Text);
+                    chain.Set(target, c.Value!);
+                    return null;
+                }
             case ScriptCommandKind.Expect:
-            {
-                _expectations++;
-                var (target, chain) = Target(world, c.Text);
-                var mismatch = ScriptValues.Mismatch(chain.Get(target), c.Value!);
-                return mismatch is null ? null : Fail(1, c, $"expected {c.Text} = {c.Value!.Source}, got {mismatch}");
-            }
+                {
+                    _expectations++;
+                    var (target, chain) = Target(world, c.Text);
+                    var mismatch = ScriptValues.Mismatch(chain.Get(target), c.Value!);
+                    return mismatch is null ? null : Fail(1, c, $"expected {c.Text} = {c.Value!.Source}, got {mismatch}");
+                }
             case ScriptCommandKind.ExpectLog:
                 _expectations++;
                 var count = world.Log.CountDebug(c.Text);

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using CentralJail.Desktop;
+
+namespace CentralJail.Tests.Program;
+
+[Collection("Process-wide state")]
+public sealed class GameProgramTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("cj-program-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = GameProgram.Run(args, stdout, stderr, _ => null);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_dir, "check.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--headless", "--frames", "0" }, "--frames takes a whole number above 0, got '0'")]
+    [InlineData(new[] { "--headless", "--frames", "ten" }, "got 'ten'")]
+    [InlineData(new[] { "--headless", "--scene" }, "option --scene needs a value")]
+    [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
+    [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
+    public void BadCommandLines_GiveOneLineAndExitCode2(string[] args, string message)
+    {
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(message, err, StringComparison.Ordinal);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void UnknownStartScene_NamesTheScenes()
+    {
+        var (code, _, err) = Run("--headless", "--data-dir", _dir, "--scene", "Nowhere", "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'Nowhere'", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AScript_WritesPrefsThatTheNextRunReads()
+    {
+        var first = Run("--headless", "--data-dir", _dir, "--script", Script("pref coins 3000\nframes 2"));
+        Assert.Equal(0, first.Code);
+        Assert.Contains("passed", first.Out, StringComparison.Ordinal);
+
+        var second = Run("--headless", "--data-dir", _dir, "--script", Script("expect-pref coins 3000"));
+        Assert.Equal(0, second.Code);
+        Assert.True(File.Exists(Path.Combine(_dir, "game.log")));
+    }
+
+    [Fact]
+    public void ScriptFailures_ReportFileAndLine()
+    {
+        var path = Script("frames 1\nexpect-pref coins 1\n");
+        var (code, _, err) = Run("--headless", "--data-dir", _dir, "--script", path);
+        Assert.Equal(1, code);
+        Assert.Contains($"{path}:2: expected pref \"coins\" = 1, got absent", err, StringComparison.Ordinal);
+
+        var (parseCode, _, parseErr) = Run("--headless", "--data-dir", _dir, "--script", Script("frames 1\nfly away\n"));
+        Assert.Equal(2, parseCode);
+        Assert.Contains("check.txt:2: unknown command 'fly'", parseErr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FramesLimit_StopsAHeadlessRun()
+    {
+        var (code, _, _) = Run("--headless", "--data-dir", _dir, "--frames", "30");
+        Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void TheBuiltProgram_ExitsWithTheScriptsCode()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "CentralJail.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { dll, "--headless", "--data-dir", _dir, "--script", Script("frames 2\nexpect-scene #1\n") })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var err = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("check.txt:2: expected scene #1, got Startup (#0)", err, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Reflection;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>Every scene of the build list loads, runs a second of frames without errors, and fills every required reference.</summary>
+[Collection("Process-wide state")]
+public class SceneLintTests
+{
+    public static TheoryData<string> SceneNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var scene in GameScenes.BuildList)
+        {
+            data.Add(scene.Name);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Scene_LoadsAndRuns_WithEveryRequiredReferenceSet(string name)
+    {
+        var log = new GameLog { Recording = true };
+        var world = new World(log);
+        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        GlobalScripts.CurrLevelIndex = 0;
+
+        world.Scenes.LoadNow(name);
+        var missing = MissingReferences(world).ToList();
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step();
+        }
+
+        Assert.Empty(missing);
+        Assert.Empty(log.Errors);
+        Assert.Equal(0, log.ExceptionCount);
+    }
+
+    // A public field the design marks required (not nullable) must be filled in by the scene builder.
+    private static IEnumerable<string> MissingReferences(World world)
+    {
+        var nullability = new NullabilityInfoContext();
+        foreach (var obj in world.AllObjects())
+        {
+            foreach (var component in obj.Components)
+            {
+                foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    if (field.FieldType.IsValueType || nullability.Create(field).WriteState == NullabilityState.Nullable)
+                    {
+                        continue;
+                    }
+                    var value = field.GetValue(component);
+                    if (value is null)
+                    {
+                        yield return $"{obj.Path}/{component.GetType().Name}.{field.Name} is not set";
+                    }
+                    else if (value is IList list && list.Cast<object?>().Any(e => e is null))
+                    {
+                        yield return $"{obj.Path}/{component.GetType().Name}.{field.Name} has an empty entry";
+                    }
+                }
+            }
+        }
+    }
+}
