@@ -88,6 +88,24 @@ public static class Rotations
         return 2f * MathF.Acos(dot) * RadToDeg;
     }
 
+    /// <summary>The signed smallest difference from angle <paramref name="from"/> to angle <paramref name="to"/>, in degrees (-180 to 180).</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d < -180f)
+        {
+            d += 360f;
+        }
+        return d;
+    }
+
+    /// <summary>The angle a fraction <paramref name="t"/> (clamped to 0..1) of the way from one angle to another along the shorter arc.</summary>
+    public static float LerpAngle(float from, float to, float t) => from + (DeltaAngle(from, to) * Math.Clamp(t, 0f, 1f));
+
     private static float Wrap(float degrees)
     {
         var d = degrees % 360f;

@@ -1,0 +1,192 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The health of a character that can be beaten in close combat (the player or a melee enemy): current
+/// health, its bar, hit reactions and sounds, and the death sequence. Whether it is dead is only hp ≤ 0.
+/// </summary>
+public sealed class HealthManager_Tz : Component
+{
+    public Image? HealthBar;
+    public string EnemyTag = "";
+    public int HP;
+    private int hp;
+    public AudioClip[] clips = [];
+    public AudioClip[] gunhitclips = [];
+    private bool Took;
+    [NotCopied] private Animator? _animator;
+
+    /// <summary>The current health; it may fall below 0.</summary>
+    public int CurrentHealth => hp;
+
+    private Animator? Animator => _animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+
+    private bool IsEnemy => SceneObject.CompareTag("Enemy");
+
+    protected override void Start()
+    {
+        hp = HP;
+        UpdateBar();
+    }
+
+    // A physical collision of the character's own collider: an EnemyTag object hurts at most once a second.
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (Took)
+        {
+            return;
+        }
+        if (collision.SceneObject.CompareTag(EnemyTag))
+        {
+            OnHit(collision);
+            Took = true;
+            Invoke(nameof(ResetTook), 1f);
+        }
+    }
+
+    /// <summary>A fist or foot touched a hit box of this character.</summary>
+    public void OnHit(Collider col)
+    {
+        if (hp <= 0)
+        {
+            Die();
+        }
+        else
+        {
+            Animator?.SetTrigger("Bodyhit");
+            ShowEnemyBar();
+        }
+        PlayFrom(clips);
+        if (col.SceneObject.GetComponent<damageGiver>() is { } source)
+        {
+            hp -= source.DamageToGive;
+            UpdateBar();
+        }
+    }
+
+    /// <summary>A projectile, or an object tagged with <see cref="EnemyTag"/>, collided with this character.</summary>
+    public void OnHit(Collision col)
+    {
+        if (hp <= 0)
+        {
+            Die();
+        }
+        else
+        {
+            if (!Prison_TransformManager_Vn.isHulk)
+            {
+                Animator?.SetTrigger("Bodyhit");
+            }
+            if (IsEnemy)
+            {
+                ShowEnemyBar();
+                if (SceneObject.FindChild("Hittransform") is { } knockBack)
+                {
+                    Transform.Position = knockBack.Transform.Position;
+                }
+            }
+        }
+        PlayFrom(gunhitclips);
+        if (col.SceneObject.GetComponent<damageGiver>() is not { } source)
+        {
+            return;
+        }
+        if (source.HitFx is not null && col.Contacts.Count > 0)
+        {
+            var p = col.Contacts[0].Point;
+            var r = Transform.Right;
+            var fx = Instantiate(source.HitFx, p, Rotations.LookRotation(Vector3.Cross(r, p), p));
+            Destroy(fx, 0.5f);
+        }
+        hp -= source.DamageToGive;
+        UpdateBar();
+    }
+
+    /// <summary>Direct damage with an effect made at a pose (the bar is not updated).</summary>
+    public void OnHit(int dmg, SceneObject fx, Vector3 pos, Quaternion rot)
+    {
+        PlayFrom(clips);
+        hp -= dmg;
+        Instantiate(fx, pos, rot);
+        if (hp <= 0)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>Direct damage (the bar is not updated).</summary>
+    public void OnHit(int dmg)
+    {
+        PlayFrom(clips);
+        hp -= dmg;
+        if (hp <= 0)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>Instant death.</summary>
+    public void OnHit()
+    {
+        hp = 0;
+        Die();
+    }
+
+    private void Die()
+    {
+        if (SceneObject.CompareTag("Player"))
+        {
+            Animator?.SetTrigger("Dead");
+            PlayFrom(gunhitclips);
+            GameManager.instance!.OnFailAfter(2f);
+        }
+        else if (IsEnemy)
+        {
+            if (GetComponent<FightingPed_Tz>() is { } fighter)
+            {
+                fighter.dead = true;
+            }
+            Animator?.SetInteger("type", Prison_TransformManager_Vn.isHulk ? 1 : 2);
+            Animator?.SetTrigger("Dead");
+            PlayFrom(gunhitclips);
+            Invoke(nameof(offthis_obj), 4f);
+            World.FindWithTag("GameController")!.GetComponent<Prisoner_Escape>()!.Counter_enemy();
+        }
+    }
+
+    private void ShowEnemyBar()
+    {
+        if (!IsEnemy)
+        {
+            return;
+        }
+        HealthBar?.SceneObject.Parent?.SetActive(true);
+        Invoke(nameof(off_enemyhealthbar), 2f);
+    }
+
+    private void UpdateBar()
+    {
+        if (HealthBar is not null)
+        {
+            HealthBar.fillAmount = (float)hp / HP;
+        }
+    }
+
+    private void PlayFrom(AudioClip[] list)
+    {
+        if (list.Length == 0)
+        {
+            return;
+        }
+        var at = World.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
+        AudioSource.PlayClipAtPoint(World, list[Random.Shared.Next(0, list.Length)], at);
+    }
+
+    public void offthis_obj() => SceneObject.SetActive(false);
+
+    public void off_enemyhealthbar() => HealthBar?.SceneObject.Parent?.SetActive(false);
+
+    public void ResetTook() => Took = false;
+}

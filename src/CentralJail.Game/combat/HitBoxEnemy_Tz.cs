@@ -1,0 +1,73 @@
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// A body part's hit box: passes a fist's or foot's touch, or a projectile's collision, on to the health of
+/// the character root, at most once per 1.5 s.
+/// </summary>
+public sealed class HitBoxEnemy_Tz : Component
+{
+    /// <summary>The names spawned copies of the three projectile templates carry.</summary>
+    public static readonly string[] ProjectileNames = ["bullet_normal(Clone)", "bullet_normal spider(Clone)", "bullet_normal 1(Clone)"];
+
+    public SceneObject parentobj = null!;
+    private bool resetanim;
+
+    /// <summary>True while the hit box accepts the next hit.</summary>
+    public bool IsArmed => resetanim;
+
+    private HealthManager_Tz ParentHealth => parentobj.GetComponent<HealthManager_Tz>()!;
+
+    protected override void Start() => resetanim = true;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Accept(other.SceneObject.CompareTag("Hit")))
+        {
+            return;
+        }
+        if (parentobj.CompareTag("Player") || (parentobj.CompareTag("Enemy") && !Prison_TransformManager_Vn.isHulk))
+        {
+            ParentHealth.OnHit(other);
+        }
+        else if (parentobj.CompareTag("Enemy"))
+        {
+            ondamage();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.SceneObject;
+        if (!Accept(other.CompareTag("Hit") && Array.IndexOf(ProjectileNames, other.Name) >= 0))
+        {
+            return;
+        }
+        if (parentobj.CompareTag("Player") || (parentobj.CompareTag("Enemy") && !Prison_TransformManager_Vn.isHulk))
+        {
+            ParentHealth.OnHit(collision);
+        }
+        else if (parentobj.CompareTag("Enemy"))
+        {
+            ondamage();
+        }
+    }
+
+    // Disarms for 1.5 s when the touch counts; a parent of another tag gets nothing all the same.
+    private bool Accept(bool counts)
+    {
+        if (!counts || !resetanim)
+        {
+            return false;
+        }
+        resetanim = false;
+        Invoke(nameof(onresetcharacterhit), 1.5f);
+        return true;
+    }
+
+    /// <summary>Instant kill: the parent's health drops to 0 and it dies.</summary>
+    public void ondamage() => ParentHealth.OnHit();
+
+    public void onresetcharacterhit() => resetanim = true;
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The behaviour both melee fighter classes share: leave the enemy to its patrol beyond the fighting range,
+/// chase the target with the navigation agent inside it, and once within the stopping distance turn toward
+/// the target and punch at a fixed rate with one of three punch animations.
+/// </summary>
+public abstract class MeleeFighter : Component
+{
+    protected Animator animator = null!;
+    public float direction;
+    public bool notPed;
+    public NavAgent navAgent = null!;
+    private float distance;
+    public float TargetDistance;
+    public Transform Target = null!;
+    public bool dead;
+    private float YPrevAngle;
+    private float m_Yaw;
+    private bool punch;
+    private bool canPunch;
+    public float punchRate = 1f;
+    public float max_followdistance = 25f;
+    private float rate;
+    public bool a;
+    public SphereCollider[] enemycol = [];
+    private int temphitnumber;
+    public SceneObject? effect;
+    public SceneObject? GroundImact;
+    public SceneObject? Ragdollplayer;
+    public Transform? PunchImpactPosition;
+    private bool checkplayerinrange;
+
+    /// <summary>The stopping distance this class gives the agent while it chases.</summary>
+    protected abstract float ChaseStoppingDistance { get; }
+
+    /// <summary>The distance to the target measured this frame.</summary>
+    public float Distance => distance;
+
+    /// <summary>True while the target is within the agent's stopping distance.</summary>
+    public bool InContact => canPunch;
+
+    /// <summary>The punch animation chosen last, 1 to 3.</summary>
+    public int LastPunch => temphitnumber;
+
+    /// <summary>True while an object tagged "Player" stays in the enemy's trigger volume.</summary>
+    public bool PlayerInRange => checkplayerinrange;
+
+    /// <summary>Seconds of contact gathered toward the next punch.</summary>
+    public float PunchTimer => rate;
+
+    protected override void Start()
+    {
+        checkplayerinrange = true;
+        animator = GetComponent<Animator>()!;
+    }
+
+    protected override void Update()
+    {
+        var position = Transform.Position;
+        distance = Vector3.Distance(Target.Position, position);
+        if (!dead && GetComponent<NavMeshMovementPoints>() is { } patrol)
+        {
+            if (distance < max_followdistance)
+            {
+                patrol.canMove = false;
+            }
+            else if (distance > max_followdistance)
+            {
+                patrol.canMove = true;
+            }
+        }
+        if (dead)
+        {
+            if (navAgent.Enabled)
+            {
+                navAgent.IsStopped = true;
+                navAgent.Enabled = false;
+            }
+        }
+        else
+        {
+            Fight();
+        }
+        YPrevAngle = Transform.EulerAngles.Y;
+    }
+
+    private void Fight()
+    {
+        if (distance < max_followdistance)
+        {
+            if (!navAgent.Enabled)
+            {
+                navAgent.Enabled = true;
+            }
+            navAgent.StoppingDistance = ChaseStoppingDistance;
+            navAgent.SetDestination(Target.Position);
+            animator.SetFloat("speed", navAgent.Velocity.Length() / navAgent.Speed);
+        }
+        canPunch = distance <= navAgent.StoppingDistance;
+        if (canPunch)
+        {
+            TurnToTarget();
+        }
+        animator.SetBool("canPunch", canPunch);
+        m_Yaw = Rotations.DeltaAngle(YPrevAngle, Transform.EulerAngles.Y);
+        animator.SetFloat("yaw", m_Yaw);
+        if (!canPunch)
+        {
+            punch = false;
+            return;
+        }
+        if (rate > punchRate)
+        {
+            rate = 0f;
+            punch = true;
+        }
+        else
+        {
+            rate += World.Clock.DeltaTime;
+        }
+        if (punch && animator.GetCurrentStateName(0) == "Firststate")
+        {
+            temphitnumber = Random.Shared.Next(1, 4);
+            animator.SetInteger("hitnumber", temphitnumber);
+            foreach (var fist in enemycol)
+            {
+                fist.Enabled = true;
+            }
+            Invoke(nameof(numbertozero), 0.4f);
+            Invoke(nameof(re_offcollider), 1.5f);
+            punch = false;
+        }
+    }
+
+    private void TurnToTarget()
+    {
+        var toTarget = Target.Position - Transform.Position;
+        if (toTarget.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+        var wanted = Rotations.ToEuler(Rotations.LookRotation(toTarget, Vector3.UnitY)).Y;
+        var euler = Transform.EulerAngles;
+        var yaw = Rotations.LerpAngle(euler.Y, wanted, World.Clock.DeltaTime * 6f);
+        Transform.Rotation = Rotations.FromEuler(euler.X, yaw, euler.Z);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            checkplayerinrange = true;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            checkplayerinrange = false;
+        }
+    }
+
+    public void numbertozero() => animator.SetInteger("hitnumber", 0);
+
+    public void re_offcollider()
+    {
+        foreach (var fist in enemycol)
+        {
+            fist.Enabled = false;
+        }
+    }
+
+    public void backrealplayer() => rate = 0f;
+}

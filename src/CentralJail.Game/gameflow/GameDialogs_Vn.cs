@@ -1,0 +1,170 @@
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The panels that end or interrupt a mission: success (which pays the reward and opens the next mission),
+/// failure (also for the end of time), pause and rating; and the on-screen controls every dialog hides.
+/// The first result dialog of a scene wins; later calls only record their event.
+/// </summary>
+public sealed class GameDialogs_Vn : Component
+{
+    public static GameDialogs_Vn? instance;
+    public static bool rateUsFlag;
+
+    public SceneObject successPanel = null!;
+    public SceneObject failedPanel = null!;
+    public SceneObject pausedPanel = null!;
+    public SceneObject? GameControls;
+    public SceneObject RateUsPanel = null!;
+    public static bool isGameOver;
+    public SceneObject PauseBtn = null!;
+    public SceneObject? mobileControls;
+    public AudioClip lvlComplete = null!;
+    public AudioClip lvlFail = null!;
+    public AudioClip buttonSound = null!;
+    public Text RewardText = null!;
+
+    /// <summary>The success panel's next-mission button, hidden after the last mission (there is none to go to).</summary>
+    public SceneObject? NextButton;
+
+    private bool diaCalled;
+
+    private static int Mission => GlobalScripts.CurrLevelIndex;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        isGameOver = false;
+        diaCalled = false;
+        rateUsFlag = false;
+    }
+
+    public void ClearUI() => SetMissionControls(false);
+
+    public void ShowUI() => SetMissionControls(true);
+
+    private void SetMissionControls(bool shown)
+    {
+        mobileControls?.SetActive(shown);
+        PauseBtn.SetActive(shown);
+        GameControls?.SetActive(shown);
+    }
+
+    public void Dia_Success()
+    {
+        GameAnalytics.LogEvent(World, "suceesss" + Mission);
+        World.Prefs.SetInt("InventoryStoredToLoad", 0);
+        if (diaCalled)
+        {
+            return;
+        }
+        if (MissionReward.For(Mission) is { } reward)
+        {
+            World.Prefs.SetInt("coins", reward);
+        }
+        RewardText.text = World.Prefs.GetInt("coins").ToString();
+        diaCalled = true;
+        isGameOver = true;
+        ClearUI();
+        PlayOnce(lvlComplete);
+        successPanel.SetActive(true);
+        NextButton?.SetActive(GameManager.HasNextMission);
+        if (Mission <= World.Prefs.GetInt("Tank1"))
+        {
+            World.Prefs.SetInt("Tank1", World.Prefs.GetInt("Tank1") + 1);
+        }
+        var buildIndex = World.Scenes.CurrentBuildIndex;
+        if (World.Prefs.GetInt("LevelOpen") < buildIndex + 1)
+        {
+            World.Prefs.SetInt("LevelOpen", buildIndex);
+        }
+        PauseBtn.SetActive(false);
+        World.Log.Debug(World.Prefs.GetInt("Cash").ToString());
+        rateUsFlag = false;
+        if (Mission == 3)
+        {
+            World.Clock.TimeScale = 0f;
+        }
+    }
+
+    public void Dia_Failed()
+    {
+        GameAnalytics.LogEvent(World, "fail" + Mission);
+        World.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Stop();
+        if (diaCalled)
+        {
+            return;
+        }
+        diaCalled = true;
+        isGameOver = true;
+        PlayOnce(lvlFail);
+        GameControls?.SetActive(false);
+        ClearUI();
+        failedPanel.SetActive(true);
+        PauseBtn.SetActive(false);
+        World.Clock.TimeScale = 0f;
+    }
+
+    public void Dia_TimesUp()
+    {
+        GameAnalytics.LogEvent(World, "time_up" + Mission);
+        World.Prefs.SetInt("InventoryStoredToLoad", 0);
+        StopAllRoutines();
+        World.Clock.TimeScale = 0f;
+        GameControls?.SetActive(false);
+        PauseBtn.SetActive(false);
+        ClearUI();
+        failedPanel.SetActive(true);
+    }
+
+    public void Dia_Paused()
+    {
+        Click();
+        World.Clock.TimeScale = 0f;
+        GameControls?.SetActive(false);
+        pausedPanel.SetActive(true);
+        ClearUI();
+        GetComponent<AudioSource>()?.Stop();
+    }
+
+    public void Dia_Resume()
+    {
+        PauseBtn.SetActive(true);
+        ShowUI();
+        Click();
+        GameControls?.SetActive(true);
+        pausedPanel.SetActive(false);
+    }
+
+    public void Btn_Resume()
+    {
+        Click();
+        PauseBtn.SetActive(true);
+        World.Clock.TimeScale = 1f;
+        ShowUI();
+        World.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
+    }
+
+    public void Dia_Rate() => RateUsPanel.SetActive(true);
+
+    public void Btn_Main() => Click();
+
+    public void Btn_Restart()
+    {
+        World.Prefs.SetInt("InventoryStoredToLoad", 0);
+        Click();
+        World.Clock.TimeScale = 1f;
+    }
+
+    public void Btn_Next()
+    {
+        World.Clock.TimeScale = 1f;
+        Click();
+    }
+
+    private void Click() => PlayOnce(buttonSound);
+
+    private void PlayOnce(AudioClip clip) => GetComponent<AudioSource>()?.PlayOneShot(clip);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Gameplay;
+
+/// <summary>
+/// A small arena: a mission controller, a game manager and dialogs with stand-ins, a player and an enemy
+/// with health, hit boxes and animators, and a fist to hit them with. No physics: contacts are called directly.
+/// </summary>
+internal sealed class CombatFixture
+{
+    public CombatFixture(int mission = 1)
+    {
+        GlobalScripts.CurrLevelIndex = mission;
+        Prison_TransformManager_Vn.isHulk = false;
+        World.SetService<IAudioOutput>(Audio);
+        World.AddSystem(new NavigationSystem(World, new StaticObstacleSource([])));
+        var scene = World.CurrentScene;
+
+        var controller = scene.Create("GameController");
+        controller.Tag = "GameController";
+        Mission = SceneStub.Fill(controller.AddComponent<Prisoner_Escape>());
+        Manager = SceneStub.Fill(scene.Create("GameManager").AddComponent<GameManager>());
+        Dialogs = SceneStub.Fill(scene.Create("Dialogs").AddComponent<GameDialogs_Vn>());
+
+        Player = Character("Player", "Player", 100);
+        Mission.player = Player.SceneObject;
+        Enemy = Character("Guard", "Enemy", 100);
+        Fighter = Enemy.SceneObject.AddComponent<FightingPed_Tz>();
+        Fighter.navAgent = Enemy.SceneObject.AddComponent<NavAgent>();
+        Fighter.Target = Player.Transform;
+        Enemy.Transform.Position = new Vector3(0, 0, 40); // beyond the fighting range
+
+        var bar = scene.Create("Guard bar", Enemy.SceneObject);
+        EnemyBar = scene.Create("Fill", bar).AddComponent<Image>();
+        Enemy.HealthBar = EnemyBar;
+        bar.SetActive(false);
+
+        Fist = Hitter("Fist", 20);
+        World.Step();
+    }
+
+    public World World { get; } = new(new GameLog { Recording = true });
+
+    public SilentAudioOutput Audio => _audio ??= new SilentAudioOutput(World.Clock);
+
+    private SilentAudioOutput? _audio;
+
+    public Prisoner_Escape Mission { get; }
+
+    public GameManager Manager { get; }
+
+    public GameDialogs_Vn Dialogs { get; }
+
+    public HealthManager_Tz Player { get; }
+
+    public HealthManager_Tz Enemy { get; }
+
+    public FightingPed_Tz Fighter { get; }
+
+    public Image EnemyBar { get; }
+
+    public Collider Fist { get; }
+
+    public HitBoxEnemy_Tz HitBox(HealthManager_Tz character, string part)
+    {
+        var obj = World.CurrentScene.Create(part, character.SceneObject);
+        obj.AddComponent<BoxCollider>();
+        var box = obj.AddComponent<HitBoxEnemy_Tz>();
+        box.parentobj = character.SceneObject;
+        return box;
+    }
+
+    public Collider Hitter(string name, int damage, string tag = "Hit")
+    {
+        var obj = World.CurrentScene.Create(name);
+        obj.Tag = tag;
+        obj.AddComponent<damageGiver>().DamageToGive = damage;
+        return obj.AddComponent<SphereCollider>();
+    }
+
+    public static Collision CollisionWith(Collider other) => new(other, [new ContactPoint(new Vector3(0, 1, 0), Vector3.UnitY, 0f)], Vector3.Zero);
+
+    public void Seconds(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
+        {
+            World.Step();
+        }
+    }
+
+    private HealthManager_Tz Character(string name, string tag, int hp)
+    {
+        var obj = World.CurrentScene.Create(name);
+        obj.Tag = tag;
+        obj.AddComponent<Animator>().Controller = tag == "Enemy" ? CharacterAnimations.Fighter : CharacterAnimations.Controller;
+        var health = obj.AddComponent<HealthManager_Tz>();
+        health.HP = hp;
+        health.clips = [ClipSynth.Punch(1)];
+        health.gunhitclips = [ClipSynth.Kick()];
+        return health;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Gameplay;
+
+[Collection("Process-wide state")]
+public class FighterTests
+{
+    private readonly CombatFixture _f = new();
+
+    private MeleeFighter Fighter(bool follower, float distance)
+    {
+        MeleeFighter fighter;
+        if (follower)
+        {
+            var obj = _f.World.CurrentScene.Create("Follower");
+            obj.Tag = "Enemy";
+            obj.AddComponent<Animator>().Controller = CharacterAnimations.Fighter;
+            fighter = obj.AddComponent<FightingPed_Tzfoolow>();
+            fighter.navAgent = obj.AddComponent<NavAgent>();
+            fighter.Target = _f.Player.Transform;
+        }
+        else
+        {
+            fighter = _f.Fighter;
+        }
+        fighter.navAgent.Speed = 1e-4f; // stands still, so the distance stays what the test set
+        fighter.Transform.Position = new Vector3(distance, 0, 0);
+        return fighter;
+    }
+
+    [Theory]
+    [InlineData(false, 1.9f, true)]
+    [InlineData(false, 2.1f, false)]
+    [InlineData(true, 4.9f, true)]
+    [InlineData(true, 5.1f, false)]
+    public void Contact_StartsWithinTheClasssStoppingDistance(bool follower, float distance, bool contact)
+    {
+        var fighter = Fighter(follower, distance);
+        _f.World.Step();
+        _f.World.Step();
+        Assert.Equal(contact, fighter.InContact);
+        Assert.Equal(contact, fighter.GetComponent<Animator>()!.GetBool("canPunch"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtExactlyTheFightingRange_ThePatrolFlagStaysAndNoChaseStarts(bool canMove)
+    {
+        var patrol = _f.Enemy.SceneObject.AddComponent<NavMeshMovementPoints>();
+        patrol.canMove = false; // no patrol set-up; only the hand-over is under test
+        _f.Fighter.navAgent.Enabled = false;
+        _f.World.Step();
+        patrol.canMove = canMove;
+        _f.Fighter.Transform.Position = new Vector3(25, 0, 0);
+        _f.World.Step();
+        Assert.Equal(canMove, patrol.canMove);
+        Assert.False(_f.Fighter.navAgent.Enabled);
+
+        _f.Fighter.Transform.Position = new Vector3(24.9f, 0, 0);
+        _f.World.Step();
+        Assert.False(patrol.canMove);
+        Assert.True(_f.Fighter.navAgent.Enabled);
+    }
+
+    [Fact]
+    public void Punches_ComeWhenContactTimePassesTheRate_WithAVariantAndTheFistsForAWhile()
+    {
+        var fist = _f.World.CurrentScene.Create("Guard fist", _f.Fighter.SceneObject).AddComponent<SphereCollider>();
+        fist.Enabled = false;
+        _f.Fighter.enemycol = [fist];
+        _f.Fighter.punchRate = 1f;
+        var animator = _f.Fighter.GetComponent<Animator>()!;
+        Fighter(false, 1f);
+
+        _f.Seconds(0.95f);
+        Assert.Equal(0, animator.GetInteger("hitnumber"));
+        _f.Seconds(0.1f);
+        var variant = animator.GetInteger("hitnumber");
+        Assert.InRange(variant, 1, 3);
+        Assert.Equal(variant, _f.Fighter.LastPunch);
+        Assert.True(fist.Enabled);
+
+        _f.Seconds(0.45f);
+        Assert.Equal(0, animator.GetInteger("hitnumber"));
+        Assert.True(fist.Enabled);
+        _f.Seconds(1.1f);
+        Assert.False(fist.Enabled);
+    }
+
+    [Fact]
+    public void ADeadFighter_KeepsItsAgentStoppedAndOff()
+    {
+        Fighter(false, 10f);
+        _f.World.Step();
+        Assert.True(_f.Fighter.navAgent.Enabled);
+        _f.Enemy.OnHit();
+        _f.World.Step();
+        _f.Fighter.Transform.Position = new Vector3(1, 0, 0);
+        _f.Seconds(0.5f);
+        Assert.False(_f.Fighter.navAgent.Enabled);
+        Assert.False(_f.Fighter.InContact && _f.Fighter.navAgent.Enabled);
+    }
+
+    [Fact]
+    public void Patrol_VisitsItsPointsInChildOrder_AndLoops()
+    {
+        var scene = _f.World.CurrentScene;
+        var walker = scene.Create("Walker");
+        scene.Create("ReferenceMovingPoint", walker);
+        var points = scene.Create("Points");
+        var spots = new[] { new Vector3(10, 0, 0), new Vector3(10, 0, 10), new Vector3(0, 0, 10) };
+        foreach (var spot in spots)
+        {
+            scene.Create("Point", points).Transform.Position = spot;
+        }
+        walker.AddComponent<NavAgent>().Speed = 1e-4f;
+        var patrol = walker.AddComponent<NavMeshMovementPoints>();
+        patrol.MovingPoints = points.Transform;
+        _f.World.Step();
+
+        var visited = new List<int>();
+        for (var lap = 0; lap < 4; lap++)
+        {
+            var index = patrol.pointCount;
+            visited.Add(index);
+            walker.Transform.Position = spots[index] + new Vector3(1, 0, 0); // within the switch distance
+            _f.World.Step();
+        }
+        Assert.Equal([0, 1, 2, 0], visited);
+    }
+}

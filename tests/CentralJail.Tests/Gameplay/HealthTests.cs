@@ -1,0 +1,152 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Gameplay;
+
+[Collection("Process-wide state")]
+public class HealthTests
+{
+    private readonly CombatFixture _f = new();
+
+    [Fact]
+    public void DeathComesWithTheHitAfterHealthRunsOut_AndTheDamageStillCounts()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            _f.Enemy.OnHit(_f.Fist);
+        }
+        Assert.Equal(0, _f.Enemy.CurrentHealth);
+        Assert.False(_f.Fighter.dead);
+        Assert.Equal((0, 0), _f.Mission.EnemyCount with { Total = 0 });
+
+        _f.Enemy.OnHit(_f.Fist);
+
+        Assert.Equal(-20, _f.Enemy.CurrentHealth);
+        Assert.True(_f.Fighter.dead);
+        Assert.Equal(1, _f.Mission.EnemyCount.Count);
+        Assert.Equal(0f, _f.EnemyBar.fillAmount);
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(150, true)]
+    [InlineData(99, false)]
+    public void DirectDamage_KillsAtOnceWhenItTakesTheLastHealth(int damage, bool dies)
+    {
+        _f.Enemy.OnHit(damage);
+        Assert.Equal(dies, _f.Fighter.dead);
+    }
+
+    [Fact]
+    public void HitBox_IgnoresASecondHitWithinOneAndAHalfSeconds_ButAnotherHitBoxTakesIt()
+    {
+        var head = _f.HitBox(_f.Enemy, "Head");
+        var chest = _f.HitBox(_f.Enemy, "Chest");
+        _f.World.Step();
+
+        head.OnTriggerEnter(_f.Fist);
+        head.OnTriggerEnter(_f.Fist);
+        Assert.Equal(80, _f.Enemy.CurrentHealth);
+        chest.OnTriggerEnter(_f.Fist);
+        Assert.Equal(60, _f.Enemy.CurrentHealth);
+
+        _f.Seconds(1.45f);
+        head.OnTriggerEnter(_f.Fist);
+        Assert.Equal(60, _f.Enemy.CurrentHealth);
+        _f.Seconds(0.1f);
+        head.OnTriggerEnter(_f.Fist);
+        Assert.Equal(40, _f.Enemy.CurrentHealth);
+    }
+
+    [Fact]
+    public void HitBox_PassesOnlyTaggedHitters_AndProjectilesByTheirNames()
+    {
+        var box = _f.HitBox(_f.Player, "Back");
+        _f.World.Step();
+        box.OnTriggerEnter(_f.Hitter("Wall", 50, tag: SceneObject.Untagged));
+        Assert.True(box.IsArmed);
+
+        var stray = _f.Hitter("bullet_other(Clone)", 30);
+        box.OnCollisionEnter(CombatFixture.CollisionWith(stray));
+        Assert.Equal(100, _f.Player.CurrentHealth);
+
+        var bullet = _f.Hitter("bullet_normal 1(Clone)", 30);
+        box.OnCollisionEnter(CombatFixture.CollisionWith(bullet));
+        Assert.Equal(70, _f.Player.CurrentHealth);
+        Assert.False(box.IsArmed);
+    }
+
+    [Fact]
+    public void OwnCollisions_WithTheEnemyTag_HurtAtMostOnceASecond()
+    {
+        _f.Player.EnemyTag = "Car";
+        var car = _f.Hitter("Car", 10, tag: "Car");
+        _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
+        _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
+        Assert.Equal(90, _f.Player.CurrentHealth);
+        _f.Seconds(1.05f);
+        _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
+        Assert.Equal(80, _f.Player.CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void TheBigForm_KillsEnemiesWithOneHit_AndPicksTheDeathAnimation(bool bigForm, int deathType)
+    {
+        var box = _f.HitBox(_f.Enemy, "Head");
+        _f.World.Step();
+        Prison_TransformManager_Vn.isHulk = bigForm;
+        try
+        {
+            box.OnTriggerEnter(_f.Fist);
+            if (!bigForm)
+            {
+                _f.Enemy.OnHit(100);
+            }
+        }
+        finally
+        {
+            Prison_TransformManager_Vn.isHulk = false;
+        }
+        Assert.True(_f.Fighter.dead);
+        Assert.Equal(deathType, _f.Enemy.GetComponent<Animator>()!.GetInteger("type"));
+    }
+
+    [Fact]
+    public void AnEnemysBar_ShowsForTwoSecondsAfterAHit_ThePlayersIsNeverHidden()
+    {
+        var playerBar = _f.World.CurrentScene.Create("Player bar");
+        _f.Player.HealthBar = _f.World.CurrentScene.Create("Fill", playerBar).AddComponent<Image>();
+
+        _f.Enemy.OnHit(_f.Fist);
+        _f.Player.OnHit(_f.Fist);
+        Assert.True(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
+        _f.Seconds(2.05f);
+        Assert.False(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
+        Assert.True(playerBar.ActiveSelf);
+        Assert.Equal(0.8f, _f.Player.HealthBar.fillAmount, 3);
+    }
+
+    [Fact]
+    public void EveryDeathSequence_ReportsAKill_AndTheEnemyGoesAway4SecondsLater()
+    {
+        _f.Enemy.OnHit();
+        _f.Enemy.OnHit(_f.Fist);
+        Assert.Equal(2, _f.Mission.EnemyCount.Count);
+        _f.Seconds(3.9f);
+        Assert.True(_f.Enemy.SceneObject.ActiveSelf);
+        _f.Seconds(0.2f);
+        Assert.False(_f.Enemy.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePlayersDeath_FailsTheMissionTwoSecondsLater()
+    {
+        _f.Player.OnHit(500);
+        Assert.False(_f.Dialogs.failedPanel.ActiveSelf);
+        _f.Seconds(2.05f);
+        Assert.True(_f.Dialogs.failedPanel.ActiveSelf);
+        Assert.Equal(0f, _f.World.Clock.TimeScale);
+    }
+}
