@@ -17,6 +17,8 @@ public static class GameSetup
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register(GameScenes.BuildList);
+        world.AddSystem(new PhysicsWorld(world));
+        world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
         world.AddSystem(new UiSystem(world));
         world.SetService(settings);
         world.SetService(links);

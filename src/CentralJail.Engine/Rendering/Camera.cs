@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CentralJail.Engine;
 
 /// <summary>
@@ -20,6 +22,24 @@ public sealed class Camera : Component
 
     /// <summary>The colour behind everything.</summary>
     public Color ClearColor { get; set; } = new(0.45f, 0.6f, 0.75f);
+
+    /// <summary>
+    /// Where a world point appears on a screen of <paramref name="screenSize"/> pixels (origin top-left, y
+    /// down), or null when it is behind the camera.
+    /// </summary>
+    public Vector2? WorldToScreen(Vector3 world, Vector2 screenSize)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z <= NearClip)
+        {
+            return null;
+        }
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
+        var ndcX = local.X / local.Z / (tanHalf * aspect);
+        var ndcY = local.Y / local.Z / tanHalf;
+        return new Vector2((ndcX + 1f) * 0.5f * screenSize.X, (1f - ndcY) * 0.5f * screenSize.Y);
+    }
 
     /// <summary>The camera that draws the world now, or null when none is active. Walks the scene without allocating, so the renderer can ask every frame.</summary>
     public static Camera? Current(World world)

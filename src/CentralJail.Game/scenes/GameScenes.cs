@@ -9,5 +9,6 @@ public static class GameScenes
     public static SceneDefinition[] BuildList { get; } =
     [
         new(StartupScene.Name, StartupScene.Build),
+        new(GamePlayScene.Name, GamePlayScene.Build),
     ];
 }

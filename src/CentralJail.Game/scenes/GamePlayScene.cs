@@ -1,0 +1,265 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The gameplay scene "GamePlay": the prison yard, the player, the ten missions' content, the cameras, the
+/// screen UI, and the components that run a mission (mission controller, game manager, dialogs, timer).
+/// </summary>
+public static class GamePlayScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "GamePlay";
+
+    /// <summary>Fills the scene with its objects.</summary>
+    public static void Build(Scene scene)
+    {
+        var looks = new GameplayLooks();
+        Sun(scene);
+        PrisonYard.Build(scene, looks, out var cellBlock);
+
+        var mainCamera = Camera(scene, "Main Camera", 0f, new Vector3(0, 38, -42), new Vector3(42, 0, 0));
+        mainCamera.Tag = "MainCamera";
+        var music = mainCamera.AddComponent<AudioSource>();
+        music.Clip = GameClips.Shared.GameplayMusic;
+        music.Loop = true;
+        music.IsMusic = true;
+        music.PlayOnAwake = false;
+
+        var playerCamera = Camera(scene, "Player Camera", 5f, new Vector3(0, 4, -8), Vector3.Zero);
+        var follow = playerCamera.AddComponent<CameraFollow>();
+        follow.Distance = 6.5f;
+        follow.LookHeight = 1.4f;
+        follow.Pitch = 18f;
+        playerCamera.SetActive(false);
+
+        var player = CombatantBuilder.Player(scene, looks, follow);
+        follow.target = player.Transform;
+        player.SetActive(false);
+
+        var content = MissionContent.Build(scene, looks, player.Transform);
+        var controller = scene.Create("GameController");
+        controller.Tag = "GameController";
+        var mission = controller.AddComponent<Prisoner_Escape>();
+        var manager = scene.Create("GameManager").AddComponent<GameManager>();
+        var hud = GameplayHud.Build(scene, manager, mission, player.GetComponent<ThirdPersonController>()!);
+        player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
+        foreach (var fighter in content.Fighters)
+        {
+            CombatantBuilder.GiveBar(fighter, hud.Overhead);
+        }
+
+        Dialogs(scene, hud);
+        Timer(scene, hud);
+        var intro = Intro(scene, looks);
+        var fire = Fire(scene, cellBlock, looks);
+
+        mission.levels = content.Levels;
+        mission.LevelDestination = content.Destination;
+        mission.playerpos = content.StartPoints;
+        mission.TaskHighlight = content.Markers;
+        mission.Enemyplayer = [.. content.Fighters.Select(f => f.SceneObject)];
+        mission.player = player;
+        mission.smoothcamera = playerCamera;
+        mission.missionstatement = hud.Statement;
+        mission.Objective = hud.Briefing;
+        mission.Controls = hud.MobileControls;
+        mission.fightbtns = hud.FightButtons;
+        mission.skipbtn = hud.SkipButton;
+        mission.fadeimg = hud.Fade;
+        mission.map = Map(hud);
+        mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
+        mission.Demo1 = intro.Root;
+        mission.bustour = intro.Tour;
+        mission.demoprisonout = intro.Outside;
+        mission.demostandbus = intro.Standing;
+        mission.building = cellBlock;
+        mission.fire = fire;
+        mission.firesound = GameClips.Shared.Fire;
+        mission.mat = looks.Burnt;
+        mission.MainBody = looks.MainBody;
+        mission.NewBody = looks.NewBody;
+        mission.oldbody = looks.OldBody;
+        mission.oldcomod1 = looks.ToiletOne;
+        mission.oldcomod2 = looks.ToiletTwo;
+        mission.newcomod1 = looks.ToiletOneClean;
+        mission.newcomod2 = looks.ToiletTwoClean;
+        mission.olld = looks.ToiletDirty;
+        SceneExtras(scene, mission);
+
+        manager.Player = player;
+        manager.Controls = hud.MobileControls;
+        manager.PlayButton = hud.Briefing;
+        manager.Camera2 = Camera(scene, "Opening Camera", 6f, new Vector3(-6, 3, -10), new Vector3(10, 30, 0));
+        manager.Camera2.SetActive(false);
+        manager.CAdd = Hidden(scene, "Ad Panel");
+        manager.obj1 = hud.MobileControls;
+        manager.P1 = Hidden(scene, "Opening 1");
+        manager.p2 = Hidden(scene, "Opening 2");
+        manager.object1 = Hidden(scene, "Opening Object 1");
+        manager.object2 = Hidden(scene, "Opening Object 2");
+        var openingPrisoner = CharacterRigBuilder.Build(scene, "Opening Prisoner", CharacterLook.Prisoner);
+        openingPrisoner.SetActive(false);
+        manager.Prisoner = openingPrisoner.GetComponent<Animator>()!;
+    }
+
+    private static void Dialogs(Scene scene, GameplayHud hud)
+    {
+        var obj = scene.Create("Dialog Controller");
+        var sound = obj.AddComponent<AudioSource>();
+        sound.PlayOnAwake = false;
+        var dialogs = obj.AddComponent<GameDialogs_Vn>();
+        dialogs.successPanel = hud.Success;
+        dialogs.failedPanel = hud.Failure;
+        dialogs.pausedPanel = hud.Pause;
+        dialogs.RateUsPanel = hud.Rating;
+        dialogs.PauseBtn = hud.PauseButton;
+        dialogs.mobileControls = hud.MobileControls;
+        dialogs.RewardText = hud.Reward;
+        dialogs.NextButton = hud.NextButton;
+        dialogs.lvlComplete = GameClips.Shared.Success;
+        dialogs.lvlFail = GameClips.Shared.Failure;
+        dialogs.buttonSound = GameClips.Shared.Click;
+    }
+
+    private static void Timer(Scene scene, GameplayHud hud)
+    {
+        var obj = scene.Create("Level Timer");
+        var sound = obj.AddComponent<AudioSource>();
+        sound.Clip = GameClips.Shared.Alarm;
+        sound.PlayOnAwake = false;
+        var timer = obj.AddComponent<TimeController>();
+        timer.timeTM = hud.Timer;
+        timer.TimeUptext = hud.TimeUp;
+    }
+
+    private static (SceneObject Root, SceneObject Tour, SceneObject Outside, SceneObject Standing) Intro(Scene scene, GameplayLooks looks)
+    {
+        var root = scene.Create("Demo1");
+        var camera = Camera(scene, "Intro Camera", 20f, new Vector3(-26, 9, -52), new Vector3(12, 35, 0));
+        camera.SetParent(root);
+        camera.AddComponent<IntroPan>();
+        var tour = Bus(scene, root, looks, "Bus Tour", new Vector3(-30, 0, -40), 90f);
+        var outside = scene.Create("Prison Outside", root);
+        Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        outside.SetActive(false);
+        var standing = scene.Create("Bus Standing");
+        Bus(scene, standing, looks, "Parked Bus", new Vector3(8, 0, -38), 90f);
+        standing.SetActive(false);
+        root.SetActive(false);
+        return (root, tour, outside, standing);
+    }
+
+    private static SceneObject Bus(Scene scene, SceneObject parent, GameplayLooks looks, string name, Vector3 at, float yaw)
+    {
+        var bus = scene.Create(name, parent);
+        bus.Transform.Position = at;
+        bus.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        PrisonYard.Solid(scene, bus, "Body", PrimitiveShape.Box, new Vector3(0, 1.6f, 0), new Vector3(2.6f, 2.6f, 10f), looks.Bus, collide: false);
+        PrisonYard.Solid(scene, bus, "Windows", PrimitiveShape.Box, new Vector3(0, 2.2f, 0), new Vector3(2.65f, 0.8f, 8.6f), looks.Glass, collide: false);
+        foreach (var z in new[] { -3.4f, 3.4f })
+        {
+            foreach (var x in new[] { -1.3f, 1.3f })
+            {
+                var wheel = PrisonYard.Solid(scene, bus, "Wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.5f, z), new Vector3(1f, 0.18f, 1f), looks.Road, collide: false);
+                wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            }
+        }
+        return bus;
+    }
+
+    private static SceneObject Fire(Scene scene, SceneObject building, GameplayLooks looks)
+    {
+        var fire = scene.Create("Fire");
+        var at = building.Transform.Position;
+        for (var i = 0; i < 7; i++)
+        {
+            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.2f + (i % 2 * 0.6f), -3f + (i % 3)), new Vector3(1.6f, 2.8f, 1.6f), looks.Fire, collide: false);
+            flame.AddComponent<IntroPan>().Flicker = true;
+        }
+        fire.SetActive(false);
+        return fire;
+    }
+
+    private static void SceneExtras(Scene scene, Prisoner_Escape mission)
+    {
+        SceneObject Extra(string name, CharacterLook look)
+        {
+            var character = CharacterRigBuilder.Build(scene, name, look);
+            character.SetActive(false);
+            return character;
+        }
+        mission.BathingPlayer = Extra("Bathing Player", CharacterLook.Prisoner);
+        mission.LunchPlayer = Extra("Lunch Player", CharacterLook.Prisoner);
+        mission.Toiletboy = Extra("Toilet Boy", CharacterLook.Prisoner);
+        mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLook.Prisoner);
+        mission.Sprayboy = Extra("Spray Boy", CharacterLook.Prisoner);
+        mission.AttackBoy = Extra("Attack Boy", CharacterLook.Prisoner);
+        mission.level2fighter = Extra("Clothes Fighter", CharacterLook.Officer);
+        mission.cigerateboy = [Extra("Smoker 1", CharacterLook.Prisoner), Extra("Smoker 2", CharacterLook.Prisoner)];
+        mission.playerSideCam = Camera(scene, "Side Camera", 8f, new Vector3(4, 2, -4), new Vector3(10, -45, 0));
+        mission.playerSideCam.SetActive(false);
+        mission.bathcam = Camera(scene, "Bath Camera", 8f, new Vector3(-14, 3, 8), new Vector3(20, 0, 0));
+        mission.bathcam.SetActive(false);
+        mission.toiletman1 = Hidden(scene, "Toilet Scene 1");
+        mission.toiletman2 = Hidden(scene, "Toilet Scene 2");
+        mission.toiltbtn = Hidden(scene, "Toilet Button");
+        mission.Barbtn = Hidden(scene, "Task Button");
+        mission.BarMain = Hidden(scene, "Task Bar Panel");
+        mission.BathBar = Hidden(scene, "Task Bar");
+        mission.hose = Hidden(scene, "Shower Water");
+        mission.bathpos = Hidden(scene, "Bath Position");
+        mission.cellgate = Hidden(scene, "Cell Gate");
+        mission.sprayparts = Hidden(scene, "Spray");
+        mission.policShout = Hidden(scene, "Police Shout");
+        var wall = PrisonYard.Solid(scene, scene.Create("Wall Art"), "Wall Sprite", PrimitiveShape.Box, new Vector3(-14, 2.5f, 10.9f), new Vector3(4, 2, 0.05f), new Material("Wall art", new Color(0.9f, 0.2f, 0.3f, 0f)), collide: false);
+        mission.wallsprite = wall;
+        mission.BathPlayer = mission.BathingPlayer.Transform;
+        mission.lunching = mission.LunchPlayer.Transform;
+    }
+
+    private static SceneObject Map(GameplayHud hud)
+    {
+        var map = UiBuilder.Panel(hud.Canvas, "Map", new Color(0.1f, 0.14f, 0.12f, 0.75f), Sprite.RoundedRectangle(10));
+        map.Rect.Place(new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(200, 200));
+        var label = UiBuilder.Text(map.SceneObject, "Label", "MAP", 20, TextAlignment.UpperCenter);
+        label.Rect.Fill(8);
+        map.SceneObject.SetActive(false);
+        return map.SceneObject;
+    }
+
+    private static SceneObject Label(SceneObject canvas, string name, string text, Vector2 anchor, Vector2 offset)
+    {
+        var label = UiBuilder.Text(canvas, name, text, 26);
+        label.Rect.Place(anchor, offset, new Vector2(520, 40));
+        label.Effect = TextEffect.Outline;
+        label.SceneObject.SetActive(false);
+        return label.SceneObject;
+    }
+
+    private static SceneObject Camera(Scene scene, string name, float depth, Vector3 position, Vector3 euler)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.Position = position;
+        obj.Transform.EulerAngles = euler;
+        var camera = obj.AddComponent<Camera>();
+        camera.Depth = depth;
+        camera.FarClip = 160f;
+        return obj;
+    }
+
+    private static void Sun(Scene scene)
+    {
+        var sun = scene.Create("Sun");
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        sun.AddComponent<DirectionalLight>();
+    }
+
+    private static SceneObject Hidden(Scene scene, string name)
+    {
+        var obj = scene.Create(name);
+        obj.SetActive(false);
+        return obj;
+    }
+}
