@@ -532,17 +532,22 @@ public sealed class PhysicsWorld : IWorldSystem
             Array.Resize(ref _pending, _pendingCount * 2);
         }
         _pending[_pendingCount++] = new PendingManifold { A = a, B = b, Manifold = m };
-        if (m.MaxDepth >= -TouchTolerance)
+        // Touching now, or closing the gap within this step: heard with the speeds they meet at.
+        var closing = MathF.Max(0f, -Vector3.Dot(velocityB - velocityA, m.Normal)) * dt;
+        if (m.MaxDepth + closing >= -TouchTolerance)
         {
             _events.AddCollision(a, b, m, velocityB - velocityA);
         }
     }
 
-    /// <summary>True when the collider's side can wake a sleeping body it touches.</summary>
-    private static bool Stirs(Collider c)
-        => c.Body is { IsSimulated: true }
-        || VelocityOf(c).LengthSquared() > SleepSpeedSquared
-        || (c.Role == ColliderRole.Restless && c.QuietSteps == 0);
+    /// <summary>
+    /// True when the collider's side can wake a sleeping body it touches: a body that moved in the last step
+    /// (a resting one does not, so a stack can fall asleep body by body), a moving kinematic body or mover,
+    /// or a static that was just moved.
+    /// </summary>
+    private static bool Stirs(Collider c) => c.Body is { IsKinematic: false } body
+        ? body.IsSimulated && body.StillTime <= 0f
+        : VelocityOf(c).LengthSquared() > SleepSpeedSquared || (c.Role == ColliderRole.Restless && c.QuietSteps == 0);
 
     private void Solve(float dt)
     {
@@ -578,7 +583,9 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 continue;
             }
-            _solver.AddManifold(SolverIndexOf(p.A), SolverIndexOf(p.B), p.Manifold,
+            var flipped = p.A.Order > p.B.Order;
+            var key = flipped ? PairKey(p.B, p.A) : PairKey(p.A, p.B);
+            _solver.AddManifold(SolverIndexOf(p.A), SolverIndexOf(p.B), p.Manifold, key, flipped,
                 (p.A.Friction + p.B.Friction) * 0.5f, MathF.Max(p.A.Bounciness, p.B.Bounciness), dt);
         }
         Array.Clear(_pending, 0, _pendingCount);
@@ -612,6 +619,9 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
     }
+
+    /// <summary>Names a pair across steps by the registration order of its colliders, the earlier one first.</summary>
+    internal static ulong PairKey(Collider first, Collider second) => ((ulong)(uint)first.Order << 32) | (uint)second.Order;
 
     private static int SolverIndexOf(Collider c) => c.Body?.SolverIndex ?? c.Mover?.SolverIndex ?? 0;
 
