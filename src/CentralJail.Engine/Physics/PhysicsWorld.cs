@@ -468,7 +468,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _fresh.Clear();
     }
 
-    private static Vector3 VelocityOf(Collider c) => c.Body?.Velocity ?? c.Mover?.Velocity ?? Vector3.Zero;
+    private static Vector3 VelocityOf(Collider c) => c.Body?.Velocity ?? c.Mover?.PushVelocity ?? Vector3.Zero;
 
     private static bool SameBody(Collider a, Collider b)
         => (a.Body is not null && a.Body == b.Body) || (a.Mover is not null && a.Mover == b.Mover);
@@ -571,7 +571,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             mover.SolverIndex = _solver.AddBody(new SolverBody
             {
-                Velocity = mover.Velocity,
+                Velocity = mover.PushVelocity,
                 Rotation = Quaternion.Identity,
                 CenterOfMass = mover.Shape.Center,
             });
@@ -644,7 +644,7 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 if (touch.Other.IsRegistered && !SameBody(mover, touch.Other))
                 {
-                    _events.AddCollision(mover, touch.Other, touch.Point, -touch.Normal, VelocityOf(touch.Other) - mover.Velocity);
+                    _events.AddCollision(mover, touch.Other, touch.Point, -touch.Normal, VelocityOf(touch.Other) - mover.PushVelocity);
                 }
             }
             mover.TouchesReported = true;
@@ -698,8 +698,9 @@ public sealed class PhysicsWorld : IWorldSystem
         var probe = WorldShape.Sphere(center, radius);
         Gather(probe.Bounds, results);
         var kept = 0;
-        foreach (var c in results)
+        for (var i = 0; i < results.Count; i++)
         {
+            var c = results[i];
             if ((!ignoreTriggers || !c.IsTriggerVolume) && Narrowphase.Overlap(probe, c.Shape))
             {
                 results[kept++] = c;
@@ -716,8 +717,9 @@ public sealed class PhysicsWorld : IWorldSystem
         into.Clear();
         Gather(region, into);
         var kept = 0;
-        foreach (var c in into)
+        for (var i = 0; i < into.Count; i++)
         {
+            var c = into[i];
             if (!c.IsTriggerVolume && c.Mover != mover && c.Shape.Bounds.Intersects(region))
             {
                 into[kept++] = c;
