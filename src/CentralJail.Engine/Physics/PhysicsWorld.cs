@@ -42,7 +42,6 @@ public sealed class PhysicsWorld : IWorldSystem
     private PendingManifold[] _pending = new PendingManifold[128];
     private int _pendingCount;
     private bool _staticGridDirty;
-    private bool _attachmentsDirty;
     private int _nextOrder = 1;
     private int _stamp;
 
@@ -86,15 +85,11 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Order = _nextOrder++;
         Attach(c);
         AddToRole(c);
-        if (c.Role != ColliderRole.Static)
-        {
-            _fresh.Add(c);
-        }
         if (c is CharacterMover mover)
         {
             mover.MoverIndex = _movers.Count;
             _movers.Add(mover);
-            _attachmentsDirty = true;
+            ReattachBelow(mover.SceneObject);
         }
     }
 
@@ -118,7 +113,7 @@ public sealed class PhysicsWorld : IWorldSystem
             SwapRemove(_movers, mover.MoverIndex, static (m, i) => m.MoverIndex = i);
             mover.MoverIndex = -1;
             mover.Touches.Clear();
-            _attachmentsDirty = true;
+            ReattachBelow(mover.SceneObject);
         }
     }
 
@@ -130,7 +125,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
-        _attachmentsDirty = true;
+        ReattachBelow(body.SceneObject);
     }
 
     internal void Unregister(Rigidbody body)
@@ -141,7 +136,8 @@ public sealed class PhysicsWorld : IWorldSystem
         }
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
-        _attachmentsDirty = true;
+        body.Colliders.Clear();
+        ReattachBelow(body.SceneObject);
     }
 
     /// <summary>Removes in constant time by moving the last item into the gap; the moved item learns its new index.</summary>
@@ -191,7 +187,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _ => _moving,
     };
 
-    /// <summary>Puts a collider in the list its body (or the lack of one) calls for.</summary>
+    /// <summary>Puts a collider in the list its body (or the lack of one) calls for; a static one is indexed as it stands.</summary>
     private void AddToRole(Collider c)
     {
         var role = c.IsMovingPart ? ColliderRole.Moving : ColliderRole.Static;
@@ -213,7 +209,14 @@ public sealed class PhysicsWorld : IWorldSystem
         c.ListIndex = list.Count;
         c.QuietSteps = 0;
         list.Add(c);
-        _staticGridDirty |= role == ColliderRole.Static;
+        if (role == ColliderRole.Static)
+        {
+            _staticGridDirty = true;
+        }
+        else
+        {
+            _fresh.Add(c); // in no grid until the next step indexes it
+        }
     }
 
     private void RemoveFromRole(Collider c)
@@ -223,36 +226,30 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Role = ColliderRole.None;
     }
 
-    /// <summary>After bodies or movers came or went, every collider looks for its body again.</summary>
-    private void RefreshAttachments()
+    /// <summary>A body or mover came or went: the colliders on its object and below look for their body again.</summary>
+    private void ReattachBelow(SceneObject root)
     {
-        if (!_attachmentsDirty)
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            return;
-        }
-        _attachmentsDirty = false;
-        foreach (var body in _bodies)
-        {
-            body.Colliders.Clear();
-            body.MassDirty = true;
-        }
-        foreach (var list in (ReadOnlySpan<List<Collider>>)[_moving, _statics, _restless])
-        {
-            foreach (var c in list)
+            if (components[i] is Collider { IsRegistered: true } c)
             {
+                if (c.Body is { } old)
+                {
+                    old.Colliders.Remove(c);
+                    old.MassDirty = true;
+                }
                 Attach(c);
-            }
-        }
-        foreach (var list in (ReadOnlySpan<List<Collider>>)[_moving, _statics, _restless])
-        {
-            for (var i = list.Count - 1; i >= 0; i--)
-            {
-                var c = list[i];
                 if (c.IsMovingPart != (c.Role == ColliderRole.Moving))
                 {
                     AddToRole(c);
                 }
             }
+        }
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ReattachBelow(children[i]);
         }
     }
 
@@ -273,7 +270,6 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <inheritdoc />
     public void FixedStep(float deltaTime)
     {
-        RefreshAttachments();
         SettleStatics();
         PrepareBodies(deltaTime);
         IndexMoving(deltaTime);
