@@ -108,7 +108,7 @@ internal sealed class CharacterMotion
             {
                 _hits.Add(hit);
                 position += drop * t;
-                if (IsWalkable(hit))
+                if (IsFooting(hit))
                 {
                     flags |= CollisionFlags.Below;
                 }
@@ -144,7 +144,7 @@ internal sealed class CharacterMotion
             position += remaining * t;
             _hits.Add(hit);
             var normal = hit.Normal;
-            var climbable = hit.Point.Y <= _stepTop && IsWalkable(hit);
+            var climbable = IsFooting(hit);
             if (normal.Y < -0.5f)
             {
                 flags |= CollisionFlags.Above;
@@ -236,6 +236,12 @@ internal sealed class CharacterMotion
         touch = new MoverTouch { Other = other, Point = last.Points[0].Position, Normal = -last.Normal };
         return true;
     }
+
+    /// <summary>
+    /// Ground the mover may stand on or walk up: walkable, and no higher than a step above where the move
+    /// began (so the round bottom cannot roll up onto a ledge a little at a time).
+    /// </summary>
+    private bool IsFooting(in MoverTouch hit) => hit.Point.Y <= _stepTop && IsWalkable(hit);
 
     /// <summary>
     /// Ground the mover may stand on. For a box the faces through the touch point count, the most level

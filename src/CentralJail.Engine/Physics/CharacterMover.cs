@@ -16,6 +16,12 @@ public sealed class CharacterMover : Collider
     [NotCopied] internal int SolverIndex;
     [NotCopied] internal bool TouchesReported;
 
+    /// <summary>
+    /// How the mover meets rigid bodies: sideways at the speed it asked for (so what blocks it is pushed
+    /// aside, as if by an unstoppable body), up and down as it really went (so what it stands on is not crushed).
+    /// </summary>
+    [NotCopied] internal Vector3 PushVelocity;
+
     /// <summary>What the moves since the last fixed step ran into.</summary>
     internal readonly List<MoverTouch> Touches = [];
 
@@ -85,6 +91,7 @@ public sealed class CharacterMover : Collider
         Transform.Position += moved;
         var dt = World.Clock.DeltaTime;
         Velocity = dt > 0f ? moved / dt : Vector3.Zero;
+        PushVelocity = dt > 0f ? new Vector3(motion.X / dt, Velocity.Y, motion.Z / dt) : Vector3.Zero;
         return CollisionFlags;
     }
 

@@ -72,7 +72,7 @@ internal sealed class ContactEvents
         var swap = a.Order > b.Order;
         pair.A = swap ? b : a;
         pair.B = swap ? a : b;
-        pair.Key = ((ulong)(uint)pair.A.Order << 32) | (uint)pair.B.Order;
+        pair.Key = PhysicsWorld.PairKey(pair.A, pair.B);
         pair.Trigger = trigger;
         pair.PointStart = _pointCount;
         pair.PointCount = 0;

@@ -4,9 +4,10 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// Sequential impulses over the step's contacts: friction then the non-penetration row per point, a few
-/// iterations, then a split position correction so resting bodies do not sink. A contact that is still
-/// apart only lets the bodies close the gap within the step, which stops fast bodies at the surface.
-/// Index 0 is the static world.
+/// iterations, then a split position correction so resting bodies do not sink. Each point starts from the
+/// impulse its nearest point of the same pair ended with last step (warm starting), which is what lets a
+/// stack come to rest. A contact that is still apart only lets the bodies close the gap within the step,
+/// which stops fast bodies at the surface. Index 0 is the static world.
 /// </summary>
 internal sealed class ContactSolver
 {
@@ -14,18 +15,28 @@ internal sealed class ContactSolver
     private const float CorrectionRate = 0.8f;
     private const float MaxCorrection = 0.2f;
     private const float BounceThreshold = 1f;
+    private const float SamePointDistanceSquared = 0.05f * 0.05f;
 
     private SolverBody[] _bodies = new SolverBody[64];
     private SolverContact[] _contacts = new SolverContact[256];
     private SolverManifold[] _manifolds = new SolverManifold[128];
+    private CachedPoint[] _cached = new CachedPoint[256];
+    private CachedPoint[] _cachedBefore = new CachedPoint[256];
+    private Dictionary<ulong, (int Start, int Count)> _cache = [];
+    private Dictionary<ulong, (int Start, int Count)> _cacheBefore = [];
     private int _bodyCount;
     private int _contactCount;
     private int _manifoldCount;
+    private int _cachedCount;
 
     public int ContactCount => _contactCount;
 
     public void Begin()
     {
+        (_cache, _cacheBefore) = (_cacheBefore, _cache);
+        (_cached, _cachedBefore) = (_cachedBefore, _cached);
+        _cache.Clear();
+        _cachedCount = 0;
         _bodyCount = 1;
         _bodies[0] = new SolverBody { Rotation = Quaternion.Identity };
         _contactCount = 0;
@@ -44,8 +55,19 @@ internal sealed class ContactSolver
 
     public ref SolverBody Body(int index) => ref _bodies[index];
 
-    public void AddManifold(int a, int b, in ContactManifold m, float friction, float bounciness, float dt)
+    /// <summary>
+    /// Adds the points of a manifold between solver bodies <paramref name="a"/> and <paramref name="b"/>.
+    /// <paramref name="key"/> names the pair across steps; <paramref name="flipped"/> says a and b stand the
+    /// other way round from the key's order, so remembered impulses change sign.
+    /// </summary>
+    public void AddManifold(int a, int b, in ContactManifold m, ulong key, bool flipped, float friction, float bounciness, float dt)
     {
+        var remembered = _cacheBefore.TryGetValue(key, out var before) ? before : default;
+        if (_cache.TryAdd(key, (_cachedCount, m.Count)))
+        {
+            EnsureCached(_cachedCount + m.Count);
+            _cachedCount += m.Count;
+        }
         if (_manifoldCount == _manifolds.Length)
         {
             Array.Resize(ref _manifolds, _manifoldCount * 2);
@@ -53,6 +75,7 @@ internal sealed class ContactSolver
         _manifolds[_manifoldCount++] = new SolverManifold { A = a, B = b, Normal = m.Normal, Depth = m.MaxDepth };
         ref readonly var ba = ref _bodies[a];
         ref readonly var bb = ref _bodies[b];
+        var slots = _cache[key];
         var n = m.Normal;
         var t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
         var t2 = Vector3.Cross(n, t1);
@@ -75,16 +98,46 @@ internal sealed class ContactSolver
             c.MassTangent1 = Row(ba, bb, ra, rb, t1, out c.ArmATangent1, out c.ArmBTangent1, out c.TurnATangent1, out c.TurnBTangent1);
             c.MassTangent2 = Row(ba, bb, ra, rb, t2, out c.ArmATangent2, out c.ArmBTangent2, out c.TurnATangent2, out c.TurnBTangent2);
             c.Friction = friction;
-            c.NormalImpulse = c.TangentImpulse1 = c.TangentImpulse2 = 0f;
-            if (point.Depth < 0f)
+            c.Position = point.Position;
+            c.Cache = k < slots.Count ? slots.Start + k : -1;
+            c.Flip = flipped ? -1f : 1f;
+            var impulse = Remembered(remembered, point.Position) * c.Flip;
+            c.NormalImpulse = MathF.Max(0f, Vector3.Dot(impulse, n));
+            c.TangentImpulse1 = Vector3.Dot(impulse, t1);
+            c.TangentImpulse2 = Vector3.Dot(impulse, t2);
+            var closing = RelativeSpeed(ba, bb, n, c.ArmANormal, c.ArmBNormal);
+            if (bounciness > 0f && closing < -BounceThreshold && point.Depth - (closing * dt) >= 0f)
             {
-                c.TargetSpeed = point.Depth / dt; // may close the gap, no more
+                c.TargetSpeed = -bounciness * closing; // meets within this step: bounce
             }
             else
             {
-                var closing = RelativeSpeed(ba, bb, n, c.ArmANormal, c.ArmBNormal);
-                c.TargetSpeed = bounciness > 0f && closing < -BounceThreshold ? -bounciness * closing : 0f;
+                c.TargetSpeed = point.Depth < 0f ? point.Depth / dt : 0f; // still apart: may close the gap, no more
             }
+        }
+    }
+
+    private Vector3 Remembered((int Start, int Count) before, Vector3 position)
+    {
+        var best = SamePointDistanceSquared;
+        var impulse = Vector3.Zero;
+        for (var i = before.Start; i < before.Start + before.Count; i++)
+        {
+            var distance = Vector3.DistanceSquared(_cachedBefore[i].Position, position);
+            if (distance < best)
+            {
+                best = distance;
+                impulse = _cachedBefore[i].Impulse;
+            }
+        }
+        return impulse;
+    }
+
+    private void EnsureCached(int count)
+    {
+        if (count > _cached.Length)
+        {
+            Array.Resize(ref _cached, Math.Max(count, _cached.Length * 2));
         }
     }
 
@@ -106,6 +159,14 @@ internal sealed class ContactSolver
     public void Solve(int iterations)
     {
         var contacts = _contacts.AsSpan(0, _contactCount);
+        foreach (ref var c in contacts)
+        {
+            ref var a = ref _bodies[c.A];
+            ref var b = ref _bodies[c.B];
+            Apply(ref a, ref b, c.Normal, c.TurnANormal, c.TurnBNormal, c.NormalImpulse);
+            Apply(ref a, ref b, c.Tangent1, c.TurnATangent1, c.TurnBTangent1, c.TangentImpulse1);
+            Apply(ref a, ref b, c.Tangent2, c.TurnATangent2, c.TurnBTangent2, c.TangentImpulse2);
+        }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
             for (var i = 0; i < contacts.Length; i++)
@@ -122,6 +183,15 @@ internal sealed class ContactSolver
                 Apply(ref a, ref b, c.Normal, c.TurnANormal, c.TurnBNormal, total - c.NormalImpulse);
                 c.NormalImpulse = total;
             }
+        }
+        foreach (ref readonly var c in contacts)
+        {
+            if (c.Cache < 0)
+            {
+                continue;
+            }
+            var impulse = (c.Normal * c.NormalImpulse) + (c.Tangent1 * c.TangentImpulse1) + (c.Tangent2 * c.TangentImpulse2);
+            _cached[c.Cache] = new CachedPoint { Position = c.Position, Impulse = impulse * c.Flip };
         }
     }
 

@@ -42,7 +42,6 @@ public sealed class PhysicsWorld : IWorldSystem
     private PendingManifold[] _pending = new PendingManifold[128];
     private int _pendingCount;
     private bool _staticGridDirty;
-    private bool _attachmentsDirty;
     private int _nextOrder = 1;
     private int _stamp;
 
@@ -86,15 +85,11 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Order = _nextOrder++;
         Attach(c);
         AddToRole(c);
-        if (c.Role != ColliderRole.Static)
-        {
-            _fresh.Add(c);
-        }
         if (c is CharacterMover mover)
         {
             mover.MoverIndex = _movers.Count;
             _movers.Add(mover);
-            _attachmentsDirty = true;
+            ReattachBelow(mover.SceneObject);
         }
     }
 
@@ -118,7 +113,7 @@ public sealed class PhysicsWorld : IWorldSystem
             SwapRemove(_movers, mover.MoverIndex, static (m, i) => m.MoverIndex = i);
             mover.MoverIndex = -1;
             mover.Touches.Clear();
-            _attachmentsDirty = true;
+            ReattachBelow(mover.SceneObject);
         }
     }
 
@@ -130,7 +125,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
-        _attachmentsDirty = true;
+        ReattachBelow(body.SceneObject);
     }
 
     internal void Unregister(Rigidbody body)
@@ -141,7 +136,8 @@ public sealed class PhysicsWorld : IWorldSystem
         }
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
-        _attachmentsDirty = true;
+        body.Colliders.Clear();
+        ReattachBelow(body.SceneObject);
     }
 
     /// <summary>Removes in constant time by moving the last item into the gap; the moved item learns its new index.</summary>
@@ -191,7 +187,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _ => _moving,
     };
 
-    /// <summary>Puts a collider in the list its body (or the lack of one) calls for.</summary>
+    /// <summary>Puts a collider in the list its body (or the lack of one) calls for; a static one is indexed as it stands.</summary>
     private void AddToRole(Collider c)
     {
         var role = c.IsMovingPart ? ColliderRole.Moving : ColliderRole.Static;
@@ -213,7 +209,14 @@ public sealed class PhysicsWorld : IWorldSystem
         c.ListIndex = list.Count;
         c.QuietSteps = 0;
         list.Add(c);
-        _staticGridDirty |= role == ColliderRole.Static;
+        if (role == ColliderRole.Static)
+        {
+            _staticGridDirty = true;
+        }
+        else
+        {
+            _fresh.Add(c); // in no grid until the next step indexes it
+        }
     }
 
     private void RemoveFromRole(Collider c)
@@ -223,36 +226,30 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Role = ColliderRole.None;
     }
 
-    /// <summary>After bodies or movers came or went, every collider looks for its body again.</summary>
-    private void RefreshAttachments()
+    /// <summary>A body or mover came or went: the colliders on its object and below look for their body again.</summary>
+    private void ReattachBelow(SceneObject root)
     {
-        if (!_attachmentsDirty)
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            return;
-        }
-        _attachmentsDirty = false;
-        foreach (var body in _bodies)
-        {
-            body.Colliders.Clear();
-            body.MassDirty = true;
-        }
-        foreach (var list in (ReadOnlySpan<List<Collider>>)[_moving, _statics, _restless])
-        {
-            foreach (var c in list)
+            if (components[i] is Collider { IsRegistered: true } c)
             {
+                if (c.Body is { } old)
+                {
+                    old.Colliders.Remove(c);
+                    old.MassDirty = true;
+                }
                 Attach(c);
-            }
-        }
-        foreach (var list in (ReadOnlySpan<List<Collider>>)[_moving, _statics, _restless])
-        {
-            for (var i = list.Count - 1; i >= 0; i--)
-            {
-                var c = list[i];
                 if (c.IsMovingPart != (c.Role == ColliderRole.Moving))
                 {
                     AddToRole(c);
                 }
             }
+        }
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ReattachBelow(children[i]);
         }
     }
 
@@ -273,7 +270,6 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <inheritdoc />
     public void FixedStep(float deltaTime)
     {
-        RefreshAttachments();
         SettleStatics();
         PrepareBodies(deltaTime);
         IndexMoving(deltaTime);
@@ -468,7 +464,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _fresh.Clear();
     }
 
-    private static Vector3 VelocityOf(Collider c) => c.Body?.Velocity ?? c.Mover?.Velocity ?? Vector3.Zero;
+    private static Vector3 VelocityOf(Collider c) => c.Body?.Velocity ?? c.Mover?.PushVelocity ?? Vector3.Zero;
 
     private static bool SameBody(Collider a, Collider b)
         => (a.Body is not null && a.Body == b.Body) || (a.Mover is not null && a.Mover == b.Mover);
@@ -532,17 +528,22 @@ public sealed class PhysicsWorld : IWorldSystem
             Array.Resize(ref _pending, _pendingCount * 2);
         }
         _pending[_pendingCount++] = new PendingManifold { A = a, B = b, Manifold = m };
-        if (m.MaxDepth >= -TouchTolerance)
+        // Touching now, or closing the gap within this step: heard with the speeds they meet at.
+        var closing = MathF.Max(0f, -Vector3.Dot(velocityB - velocityA, m.Normal)) * dt;
+        if (m.MaxDepth + closing >= -TouchTolerance)
         {
             _events.AddCollision(a, b, m, velocityB - velocityA);
         }
     }
 
-    /// <summary>True when the collider's side can wake a sleeping body it touches.</summary>
-    private static bool Stirs(Collider c)
-        => c.Body is { IsSimulated: true }
-        || VelocityOf(c).LengthSquared() > SleepSpeedSquared
-        || (c.Role == ColliderRole.Restless && c.QuietSteps == 0);
+    /// <summary>
+    /// True when the collider's side can wake a sleeping body it touches: a body that moved in the last step
+    /// (a resting one does not, so a stack can fall asleep body by body), a moving kinematic body or mover,
+    /// or a static that was just moved.
+    /// </summary>
+    private static bool Stirs(Collider c) => c.Body is { IsKinematic: false } body
+        ? body.IsSimulated && body.StillTime <= 0f
+        : VelocityOf(c).LengthSquared() > SleepSpeedSquared || (c.Role == ColliderRole.Restless && c.QuietSteps == 0);
 
     private void Solve(float dt)
     {
@@ -566,7 +567,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             mover.SolverIndex = _solver.AddBody(new SolverBody
             {
-                Velocity = mover.Velocity,
+                Velocity = mover.PushVelocity,
                 Rotation = Quaternion.Identity,
                 CenterOfMass = mover.Shape.Center,
             });
@@ -578,7 +579,9 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 continue;
             }
-            _solver.AddManifold(SolverIndexOf(p.A), SolverIndexOf(p.B), p.Manifold,
+            var flipped = p.A.Order > p.B.Order;
+            var key = flipped ? PairKey(p.B, p.A) : PairKey(p.A, p.B);
+            _solver.AddManifold(SolverIndexOf(p.A), SolverIndexOf(p.B), p.Manifold, key, flipped,
                 (p.A.Friction + p.B.Friction) * 0.5f, MathF.Max(p.A.Bounciness, p.B.Bounciness), dt);
         }
         Array.Clear(_pending, 0, _pendingCount);
@@ -613,6 +616,9 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
+    /// <summary>Names a pair across steps by the registration order of its colliders, the earlier one first.</summary>
+    internal static ulong PairKey(Collider first, Collider second) => ((ulong)(uint)first.Order << 32) | (uint)second.Order;
+
     private static int SolverIndexOf(Collider c) => c.Body?.SolverIndex ?? c.Mover?.SolverIndex ?? 0;
 
     private static Vector3 LinearMask(RigidbodyConstraints constraints) => new(
@@ -634,7 +640,7 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 if (touch.Other.IsRegistered && !SameBody(mover, touch.Other))
                 {
-                    _events.AddCollision(mover, touch.Other, touch.Point, -touch.Normal, VelocityOf(touch.Other) - mover.Velocity);
+                    _events.AddCollision(mover, touch.Other, touch.Point, -touch.Normal, VelocityOf(touch.Other) - mover.PushVelocity);
                 }
             }
             mover.TouchesReported = true;
@@ -688,8 +694,9 @@ public sealed class PhysicsWorld : IWorldSystem
         var probe = WorldShape.Sphere(center, radius);
         Gather(probe.Bounds, results);
         var kept = 0;
-        foreach (var c in results)
+        for (var i = 0; i < results.Count; i++)
         {
+            var c = results[i];
             if ((!ignoreTriggers || !c.IsTriggerVolume) && Narrowphase.Overlap(probe, c.Shape))
             {
                 results[kept++] = c;
@@ -706,8 +713,9 @@ public sealed class PhysicsWorld : IWorldSystem
         into.Clear();
         Gather(region, into);
         var kept = 0;
-        foreach (var c in into)
+        for (var i = 0; i < into.Count; i++)
         {
+            var c = into[i];
             if (!c.IsTriggerVolume && c.Mover != mover && c.Shape.Bounds.Intersects(region))
             {
                 into[kept++] = c;

@@ -30,4 +30,7 @@ internal struct SolverContact
     public float NormalImpulse;
     public float TangentImpulse1;
     public float TangentImpulse2;
+    public Vector3 Position;
+    public int Cache;
+    public float Flip;
 }
