@@ -176,7 +176,14 @@ public sealed class World
         Input.EndFrame();
     }
 
-    internal void MarkOrderDirty() => _orderDirty = true;
+    /// <summary>Counts structural changes (objects made, moved, (de)activated or destroyed, components added or removed); caches compare it.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void MarkOrderDirty()
+    {
+        _orderDirty = true;
+        StructureVersion++;
+    }
 
     private void RebuildOrder()
     {
