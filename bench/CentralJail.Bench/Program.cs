@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
+using CentralJail.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -20,12 +20,6 @@ internal static class GameProgram
             stdout.WriteLine(CommandLineParser.Usage);
             return 0;
         }
-        if (!options.Headless)
-        {
-            stderr.WriteLine("CentralJail: the window is not available yet; run with --headless");
-            return 2;
-        }
-
         var dataDir = DataFolder.Resolve(options.DataDir, environment);
         try
         {
@@ -76,7 +70,28 @@ internal static class GameProgram
             return 2;
         }
 
-        var driver = new HeadlessDriver(world, options.Frames);
+        IHostDriver driver;
+        WindowHost? window = null;
+        if (options.Headless)
+        {
+            driver = new HeadlessDriver(world, options.Frames);
+        }
+        else
+        {
+            var settingsPath = Path.Combine(dataDir, "settings.json");
+            var settings = GameSettings.Load(settingsPath, log);
+            world.SetService(settings);
+            // The host's layers in frame order. At merge: input first, then the 3D scene, the screen UI, audio.
+            IHostLayer[] layers = [new SceneRenderer()];
+            (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers);
+            if (window is null)
+            {
+                stderr.WriteLine(windowError);
+                return 2;
+            }
+            driver = new WindowDriver(world, window, dataDir, options.Frames);
+        }
+        using var host = window; // closes after the world's shutdown below, which still runs the logic's quit steps
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             e.Cancel = true; // quit between frames so the logic's quit steps run

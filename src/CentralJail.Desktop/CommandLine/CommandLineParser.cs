@@ -8,6 +8,7 @@ internal static class CommandLineParser
     public const string Usage = """
         Usage: CentralJail [options]
           --headless         run without a window, as fast as possible at a fixed 1/60 s step
+                             (without it the game opens its window; F11 full screen, F2 screenshot)
           --scene NAME       start in the scene NAME instead of build position 0
           --data-dir DIR     keep saved progress, settings and logs in DIR
           --frames N         stop after N frames

@@ -3,7 +3,7 @@ using CentralJail.Engine;
 namespace CentralJail.Desktop;
 
 /// <summary>Steps the world at the fixed 1/60 s with no window, stopping the game after a frame budget.</summary>
-internal sealed class HeadlessDriver(World world, long? frameLimit) : IFrameDriver
+internal sealed class HeadlessDriver(World world, long? frameLimit) : IHostDriver
 {
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -25,7 +25,7 @@ internal sealed class HeadlessDriver(World world, long? frameLimit) : IFrameDriv
     /// <inheritdoc />
     public string? Screenshot(string path) => "no window in a headless run";
 
-    /// <summary>Runs until the game quits or the frame budget is spent.</summary>
+    /// <inheritdoc />
     public void RunUntilQuit()
     {
         while (!world.QuitRequested)

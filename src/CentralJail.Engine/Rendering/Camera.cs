@@ -21,16 +21,37 @@ public sealed class Camera : Component
     /// <summary>The colour behind everything.</summary>
     public Color ClearColor { get; set; } = new(0.45f, 0.6f, 0.75f);
 
-    /// <summary>The camera that draws the world now, or null when none is active.</summary>
+    /// <summary>The camera that draws the world now, or null when none is active. Walks the scene without allocating, so the renderer can ask every frame.</summary>
     public static Camera? Current(World world)
     {
         Camera? best = null;
-        foreach (var camera in world.FindObjectsOfType<Camera>())
+        var roots = world.CurrentScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (camera.IsActiveAndEnabled && (best is null || camera.Depth >= best.Depth))
+            best = Best(roots[i], best);
+        }
+        return best;
+    }
+
+    private static Camera? Best(SceneObject obj, Camera? best)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return best;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            // ">=": on equal depth the later camera in scene order wins.
+            if (components[i] is Camera { IsActiveAndEnabled: true } camera && (best is null || camera.Depth >= best.Depth))
             {
                 best = camera;
             }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            best = Best(children[i], best);
         }
         return best;
     }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// What one frame draws, gathered by walking the scene's active objects: the opaque renderers in scene
+/// order, the see-through ones farthest first, the sun (the first active light in scene order) and a blob
+/// shadow under each shadow caster. The lists are kept between frames, so a steady scene allocates nothing.
+/// </summary>
+internal sealed class DrawList
+{
+    /// <summary>The alpha of a blob shadow right on its surface.</summary>
+    public const float ShadowDarkness = 0.45f;
+
+    /// <summary>Metres above the surface at which a shadow has faded out.</summary>
+    public const float ShadowFadeHeight = 8f;
+
+    /// <summary>Metres a shadow floats above its surface so it does not flicker into it.</summary>
+    public const float ShadowLift = 0.02f;
+
+    // Feet may sink a little into the floor and still find it.
+    private const float GroundTolerance = 0.1f;
+
+    private readonly List<MeshRenderer> _opaque = [];
+    private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<float> _transparentDistances = [];
+    private readonly List<MeshRenderer> _casters = [];
+    private readonly List<(Vector3 Min, Vector3 Max)> _surfaces = [];
+    private readonly List<BlobShadow> _shadows = [];
+    private Vector3 _eye;
+
+    /// <summary>Opaque renderers in scene order.</summary>
+    public IReadOnlyList<MeshRenderer> Opaque => _opaque;
+
+    /// <summary>See-through renderers (material alpha below 1), farthest from the eye first.</summary>
+    public IReadOnlyList<MeshRenderer> Transparent => _transparent;
+
+    /// <summary>One shadow per caster that stands over a surface.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    /// <summary>The first active, enabled light in scene order, or null.</summary>
+    public DirectionalLight? Light { get; private set; }
+
+    /// <summary>The world-space box around a renderer's shape.</summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer renderer)
+    {
+        var m = renderer.Transform.LocalToWorld;
+        var e = renderer.LocalExtents;
+        var half = new Vector3(
+            (e.X * MathF.Abs(m.M11)) + (e.Y * MathF.Abs(m.M21)) + (e.Z * MathF.Abs(m.M31)),
+            (e.X * MathF.Abs(m.M12)) + (e.Y * MathF.Abs(m.M22)) + (e.Z * MathF.Abs(m.M32)),
+            (e.X * MathF.Abs(m.M13)) + (e.Y * MathF.Abs(m.M23)) + (e.Z * MathF.Abs(m.M33)));
+        return (m.Translation - half, m.Translation + half);
+    }
+
+    /// <summary>Walks the current scene for a camera at <paramref name="eye"/>.</summary>
+    public void Gather(World world, Vector3 eye)
+    {
+        _eye = eye;
+        _opaque.Clear();
+        _transparent.Clear();
+        _transparentDistances.Clear();
+        _casters.Clear();
+        _surfaces.Clear();
+        _shadows.Clear();
+        Light = null;
+        var roots = world.CurrentScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            PlaceShadow(_casters[i]);
+        }
+    }
+
+    private void Visit(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { IsActiveAndEnabled: true } renderer:
+                    Add(renderer);
+                    break;
+                case DirectionalLight { IsActiveAndEnabled: true } light when Light is null:
+                    Light = light;
+                    break;
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
+        }
+    }
+
+    private void Add(MeshRenderer renderer)
+    {
+        if (renderer.Material.Color.A < 1f)
+        {
+            InsertFarthestFirst(renderer, Vector3.DistanceSquared(renderer.Transform.Position, _eye));
+            return;
+        }
+        _opaque.Add(renderer);
+        if (renderer.CastShadow)
+        {
+            _casters.Add(renderer);
+        }
+        else
+        {
+            _surfaces.Add(Bounds(renderer));
+        }
+    }
+
+    // Insertion keeps equal distances in scene order; a frame has few see-through objects.
+    private void InsertFarthestFirst(MeshRenderer renderer, float distance)
+    {
+        var at = _transparent.Count;
+        while (at > 0 && _transparentDistances[at - 1] < distance)
+        {
+            at--;
+        }
+        _transparent.Insert(at, renderer);
+        _transparentDistances.Insert(at, distance);
+    }
+
+    private void PlaceShadow(MeshRenderer caster)
+    {
+        var (min, max) = Bounds(caster);
+        var centre = (min + max) / 2f;
+        var found = false;
+        var ground = 0f;
+        for (var i = 0; i < _surfaces.Count; i++)
+        {
+            var (sMin, sMax) = _surfaces[i];
+            if (centre.X >= sMin.X && centre.X <= sMax.X && centre.Z >= sMin.Z && centre.Z <= sMax.Z
+                && sMax.Y <= min.Y + GroundTolerance && (!found || sMax.Y > ground))
+            {
+                ground = sMax.Y;
+                found = true;
+            }
+        }
+        if (!found)
+        {
+            return;
+        }
+        var darkness = ShadowDarkness * (1f - (MathF.Max(min.Y - ground, 0f) / ShadowFadeHeight));
+        if (darkness > 0f)
+        {
+            var radius = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f;
+            _shadows.Add(new BlobShadow(new Vector3(centre.X, ground + ShadowLift, centre.Z), radius, darkness));
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Unicode;
+using CentralJail.Engine;
+using Raylib_cs;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// Runs the game in its window at real frame time: each frame the layers read the devices, the world steps,
+/// then the layers draw in order. F11 switches full screen, F2 saves a screenshot into the data folder (F12
+/// belongs to the native library). Closing the window quits the game through its normal end.
+/// </summary>
+internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit) : IHostDriver
+{
+    private static readonly Raylib_cs.Color FrameRateColor = new(255, 255, 255, 230);
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsWindowed => true;
+
+    /// <inheritdoc />
+    public void StepFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            host.ToggleFullscreen();
+        }
+        var saveScreenshot = Raylib.IsKeyPressed(KeyboardKey.F2);
+        world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var layers = host.Layers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            layers[i].BeforeStep(world);
+        }
+        world.Step(Raylib.GetFrameTime());
+
+        Raylib.BeginDrawing();
+        DrawLayers();
+        if (saveScreenshot)
+        {
+            SaveScreenshot();
+        }
+        Raylib.EndDrawing();
+
+        Frames++;
+        if (Raylib.WindowShouldClose() || Frames >= frameLimit)
+        {
+            world.Quit();
+        }
+    }
+
+    /// <inheritdoc />
+    /// <remarks>Draws the current state once more without stepping, so the picture is exactly what the script sees.</remarks>
+    public string? Screenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        DrawLayers();
+        var error = WindowHost.Capture(path);
+        Raylib.EndDrawing();
+        return error;
+    }
+
+    /// <inheritdoc />
+    public void RunUntilQuit()
+    {
+        while (!world.QuitRequested)
+        {
+            StepFrame();
+        }
+    }
+
+    private void DrawLayers()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var layers = host.Layers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            layers[i].Draw(world);
+        }
+        if (host.Settings.ShowFrameRate)
+        {
+            DrawFrameRate();
+        }
+    }
+
+    private static void DrawFrameRate()
+    {
+        // Formatted into the stack: a per-frame string would be garbage every frame.
+        Span<byte> text = stackalloc byte[16];
+        if (Utf8.TryWrite(text[..^1], CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} FPS", out var written))
+        {
+            text[written] = 0;
+            fixed (byte* p = text)
+            {
+                Raylib.DrawText((sbyte*)p, 10, 10, 20, FrameRateColor);
+            }
+        }
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = Path.Combine(dataFolder, $"screenshot-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}.png");
+        var error = WindowHost.Capture(path);
+        if (error is null)
+        {
+            world.Log.Debug($"Screenshot saved to {path}");
+        }
+        else
+        {
+            world.Log.Error($"Screenshot failed: {error}");
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using CentralJail.Engine;
+using Raylib_cs;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// The game's window and the host layers that live with it: opens the window from the player's settings,
+/// attaches the layers in order, and on disposal releases them in reverse order before the window closes
+/// (GPU resources cannot be freed after that).
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Central Jail";
+
+    private readonly GameSettings _settings;
+    private readonly string _settingsPath;
+    private readonly GameLog _log;
+    private readonly List<IHostLayer> _attached = [];
+
+    private WindowHost(GameSettings settings, string settingsPath, GameLog log)
+    {
+        _settings = settings;
+        _settingsPath = settingsPath;
+        _log = log;
+    }
+
+    /// <summary>The attached layers in frame order.</summary>
+    public IReadOnlyList<IHostLayer> Layers => _attached;
+
+    /// <summary>The player's settings, as saved in <c>settings.json</c>.</summary>
+    public GameSettings Settings => _settings;
+
+    /// <summary>
+    /// Opens the window at the size and mode of the settings and attaches the layers, or returns the reason
+    /// the window could not open. A layer that fails to attach closes everything again and rethrows.
+    /// </summary>
+    public static (WindowHost? Host, string? Error) Open(World world, GameSettings settings, string settingsPath, IReadOnlyList<IHostLayer> layers)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return (null, "CentralJail: the window could not open (no display?); run with --headless to play without one");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back and pause key
+        if (settings.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        var host = new WindowHost(settings, settingsPath, world.Log);
+        try
+        {
+            foreach (var layer in layers)
+            {
+                layer.Attach(world);
+                host._attached.Add(layer);
+            }
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return (host, null);
+    }
+
+    /// <summary>Switches between the window and borderless full screen, and saves the choice.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _settings.Fullscreen = !_settings.Fullscreen;
+        _settings.Save(_settingsPath, _log);
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to a PNG file (relative paths from the current folder);
+    /// returns an error text, or null on success. Call it between drawing and the end of the frame.
+    /// </summary>
+    public static string? Capture(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{path}' is not a usable file name ({ex.Message})";
+        }
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"{full} does not end in .png (screenshots are PNG files)";
+        }
+        if (!Directory.Exists(Path.GetDirectoryName(full)))
+        {
+            return $"the folder of {full} does not exist";
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full) ? null : $"could not write {full}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        for (var i = _attached.Count - 1; i >= 0; i--)
+        {
+            _attached[i].Dispose();
+        }
+        _attached.Clear();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace CentralJail.Tests.Window;
+
+/// <summary>Runs the built program in a window on a virtual X display, the way a player would start it.</summary>
+internal static class WindowedGame
+{
+    /// <summary>Window tests share one collection so they run one at a time: parallel xvfb-run -a can pick the same display.</summary>
+    public const string Collection = "Windowed program";
+
+    public const string XvfbMissing = "install xvfb: apt-get update && apt-get install -y xvfb";
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    /// <summary>The program of the same build configuration as these tests.</summary>
+    public static string ProgramPath { get; } = FindProgram();
+
+    public static (int ExitCode, string Output, string Errors) Run(string workingDirectory, params string[] args)
+    {
+        if (!OnPath("xvfb-run"))
+        {
+            Assert.Fail(XvfbMissing);
+        }
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the windowed run did not end within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static bool OnPath(string program)
+        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    private static string FindProgram()
+    {
+        // Tests run from tests/CentralJail.Tests/bin/<configuration>/<framework>/.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = output.Name;
+        var configuration = output.Parent!.Name;
+        var root = output;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CentralJail.sln")))
+        {
+            root = root.Parent;
+        }
+        Assert.True(root is not null, $"no CentralJail.sln above {output.FullName}");
+        var program = Path.Combine(root.FullName, "src", "CentralJail.Desktop", "bin", configuration, framework, "CentralJail.dll");
+        Assert.True(File.Exists(program), $"the program is not built at {program}");
+        return program;
+    }
+}
