@@ -59,7 +59,8 @@ internal static class GameProgram
         var log = new GameLog(new ConsoleLogSink(stdout, stderr), file);
         var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.json"), log);
         var world = new World(log, prefs);
-        var settings = GameSettings.Load(Path.Combine(dataDir, "settings.json"), log);
+        var settingsPath = Path.Combine(dataDir, "settings.json");
+        var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
         GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log));
 
@@ -78,9 +79,6 @@ internal static class GameProgram
         }
         else
         {
-            var settingsPath = Path.Combine(dataDir, "settings.json");
-            var settings = GameSettings.Load(settingsPath, log);
-            world.SetService(settings);
             // The host's layers in frame order. At merge: input first, then the 3D scene, the screen UI, audio.
             IHostLayer[] layers = [new SceneRenderer()];
             (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers);
