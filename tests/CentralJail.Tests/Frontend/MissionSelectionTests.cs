@@ -93,9 +93,7 @@ public sealed class MissionSelectionTests : IDisposable
         Assert.Equal(7, GlobalScripts.CurrLevelIndex);
         Assert.Equal(ready ? 1 : 0, _f.Analytics.Count("APPQUIT_Quit7"));
         Assert.Equal([7], ActiveDetails());
-        Assert.True(_selection.playbtn.ActiveSelf);
-        Assert.True(_selection.playbtn.GetComponent<Button>()!.interactable);
-        Assert.True(_selection.playbtn.GetComponent<ScaleTween>()!.Enabled);
+        Assert.Equal((true, true, true), PlayButton);
         Assert.Equal(1, _f.Clicks);
     }
 
@@ -109,9 +107,7 @@ public sealed class MissionSelectionTests : IDisposable
 
         Assert.Equal(4, GlobalScripts.CurrLevelIndex);
         Assert.Equal([6], ActiveDetails());
-        Assert.False(_selection.playbtn.ActiveSelf);
-        Assert.False(_selection.playbtn.GetComponent<Button>()!.interactable);
-        Assert.False(_selection.playbtn.GetComponent<ScaleTween>()!.Enabled);
+        Assert.Equal((false, false, false), PlayButton);
         Assert.Equal(1, _f.Clicks);
     }
 
@@ -154,6 +150,9 @@ public sealed class MissionSelectionTests : IDisposable
         Assert.Equal("Before", _f.SceneName);
         Assert.Equal(1, _f.Clicks);
     }
+
+    // Shown, interactable, pulsing.
+    private (bool, bool, bool) PlayButton => (_selection.playbtn.ActiveSelf, _selection.playbtn.GetComponent<Button>()!.interactable, _selection.playbtn.GetComponent<ScaleTween>()!.Enabled);
 
     private int[] ActiveDetails() => [.. Enumerable.Range(0, Missions).Where(i => _selection.mylevelcontent[i].ActiveSelf)];
 }
