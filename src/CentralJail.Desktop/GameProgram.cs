@@ -81,7 +81,7 @@ internal static class GameProgram
         {
             // The host's layers in frame order. At merge: input first, then the 3D scene, the screen UI, audio.
             IHostLayer[] layers = [new SceneRenderer()];
-            (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers);
+            (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers, environment);
             if (window is null)
             {
                 stderr.WriteLine(windowError);

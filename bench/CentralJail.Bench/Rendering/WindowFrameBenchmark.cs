@@ -44,7 +44,7 @@ public class WindowFrameBenchmark
             guard.AddComponent<Walker>();
         }
         var settings = new GameSettings { ShowFrameRate = FrameRateText };
-        var (host, error) = WindowHost.Open(world, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer()]);
+        var (host, error) = WindowHost.Open(world, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer()], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
         _driver = new WindowDriver(world, _host, _folder, frameLimit: null);
         for (var i = 0; i < 60; i++)

@@ -101,7 +101,7 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
 
     private void SaveScreenshot()
     {
-        var path = Path.Combine(dataFolder, $"screenshot-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}.png");
+        var path = Path.Combine(dataFolder, $"screenshot-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture)}.png");
         var error = WindowHost.Capture(path);
         if (error is null)
         {

@@ -35,14 +35,19 @@ internal sealed class WindowHost : IDisposable
     /// Opens the window at the size and mode of the settings and attaches the layers, or returns the reason
     /// the window could not open. A layer that fails to attach closes everything again and rethrows.
     /// </summary>
-    public static (WindowHost? Host, string? Error) Open(World world, GameSettings settings, string settingsPath, IReadOnlyList<IHostLayer> layers)
+    public static (WindowHost? Host, string? Error) Open(World world, GameSettings settings, string settingsPath, IReadOnlyList<IHostLayer> layers, Func<string, string?> environment)
     {
+        // Without a display the native library does not fail cleanly: it crashes inside InitWindow.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")))
+        {
+            return (null, "CentralJail: no display to open the window on (DISPLAY is not set); run with --headless to play without one");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            return (null, "CentralJail: the window could not open (no display?); run with --headless to play without one");
+            return (null, "CentralJail: the window could not open (see the warnings above); run with --headless to play without one");
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back and pause key
         if (settings.Fullscreen)
@@ -97,6 +102,7 @@ internal sealed class WindowHost : IDisposable
         {
             return $"the folder of {full} does not exist";
         }
+        Rlgl.DrawRenderBatchActive(); // 2D drawing waits in a batch until the frame ends; the picture must hold it
         var image = Raylib.LoadImageFromScreen();
         try
         {

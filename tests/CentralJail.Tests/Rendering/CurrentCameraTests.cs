@@ -26,9 +26,9 @@ public class CurrentCameraTests
     {
         var world = new World();
         var made = new Dictionary<string, SceneObject>();
-        foreach (var spec in cameras)
+        foreach (var entry in cameras)
         {
-            var (text, parent) = spec.Contains('>') ? (spec[..spec.IndexOf('>')], spec[(spec.IndexOf('>') + 1)..]) : (spec, null);
+            var (text, parent) = entry.Contains('>') ? (entry[..entry.IndexOf('>')], entry[(entry.IndexOf('>') + 1)..]) : (entry, null);
             var parts = text.Split(':');
             var obj = world.CurrentScene.Create(parts[0], parent is null ? null : made[parent]);
             var camera = obj.AddComponent<Camera>();

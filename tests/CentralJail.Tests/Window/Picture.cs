@@ -42,17 +42,22 @@ internal sealed unsafe class Picture
     /// <summary>How many different colours the picture holds (a blank frame has one).</summary>
     public int DistinctColours() => _pixels.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
 
-    /// <summary>How many pixels match, and their mean column.</summary>
-    public (int Count, double MeanX) Find(Func<Color, bool> match)
+    /// <summary>How many pixels match, and their mean column; in the whole picture or in the given rows and columns.</summary>
+    public (int Count, double MeanX) Find(Func<Color, bool> match, Range? columns = null, Range? rows = null)
     {
+        var (x0, width) = (columns ?? Range.All).GetOffsetAndLength(Width);
+        var (y0, height) = (rows ?? Range.All).GetOffsetAndLength(Height);
         var count = 0;
         double sumX = 0;
-        for (var i = 0; i < _pixels.Length; i++)
+        for (var y = y0; y < y0 + height; y++)
         {
-            if (match(_pixels[i]))
+            for (var x = x0; x < x0 + width; x++)
             {
-                count++;
-                sumX += i % Width;
+                if (match(this[x, y]))
+                {
+                    count++;
+                    sumX += x;
+                }
             }
         }
         return (count, count == 0 ? double.NaN : sumX / count);

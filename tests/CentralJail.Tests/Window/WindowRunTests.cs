@@ -48,7 +48,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void MaterialChange_ShowsOnTheNextFrame()
+    public void MaterialChanges_ShowOnTheNextFrame()
     {
         var before = Path.Combine(_folder, "before.png");
         var after = Path.Combine(_folder, "after.png");
@@ -56,6 +56,7 @@ public sealed class WindowRunTests : IDisposable
             "frames 3",
             $"screenshot {before}",
             "set MeshRenderer@\"Red Crate\".Material.Color.G 1",
+            "set MeshRenderer@\"Blue Crate\".Material.Emission.R 1",
             "frames 1",
             $"screenshot {after}");
 
@@ -65,7 +66,28 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(first.Find(IsYellow).Count < 100, "yellow before the change");
         Assert.True(second.Find(IsRed).Count < 100, $"{second.Find(IsRed).Count} red pixels left after the change");
         Assert.True(second.Find(IsYellow).Count > 2000, "the crate did not turn yellow");
+        // Emission adds to the lit colour: the blue crate glows magenta, even on its shaded side.
+        Assert.True(second.Find(IsBlue).Count < 100, $"{second.Find(IsBlue).Count} blue pixels left after the glow");
+        Assert.True(second.Find(c => c.R > 240 && c.B > 150 && c.G < 60).Count > 2000, "the blue crate does not glow");
     }
+
+    [Fact]
+    public void Fog_ReachesTheClearColourAtTheFarDistance()
+    {
+        var clear = Path.Combine(_folder, "clear.png");
+        var foggy = Path.Combine(_folder, "foggy.png");
+        var run = RunScript("frames 3", $"screenshot {clear}", "set Camera.FarClip 15.2", "frames 1", $"screenshot {foggy}");
+
+        Passed(run);
+        // The pillar stands some 14.6 m from the camera: plain stone at the usual far distance, all but
+        // sky-coloured when the far distance is just beyond it. The sky is the camera's clear colour.
+        var (x, y) = (640, 265);
+        var sky = Picture.Load(clear)[640, 20];
+        Assert.True(Difference(Picture.Load(clear)[x, y], sky) > 60, "no pillar to fog");
+        Assert.True(Difference(Picture.Load(foggy)[x, y], sky) < 16, $"the fogged pillar is {Picture.Load(foggy)[x, y]}, the sky {sky}");
+    }
+
+    private static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     [Theory]
     [InlineData("""{ "windowWidth": 800, "windowHeight": 600 }""", 800, 600)]
@@ -81,6 +103,22 @@ public sealed class WindowRunTests : IDisposable
         var picture = Picture.Load(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.Find(IsRed).MeanX > width * 0.6, "the scene is not drawn to the window's size");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FrameRateSetting_PutsTheRateInTheTopLeftCorner(bool show)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), $$"""{ "showFrameRate": {{(show ? "true" : "false")}} }""");
+        var shot = Path.Combine(_folder, "rate.png");
+
+        Passed(RunScript("frames 30", $"screenshot {shot}"));
+
+        // White text over the sky; the screenshot must hold the 2D drawing of its frame too.
+        var text = Picture.Load(shot).Find(c => c.R > 200 && c.G > 200 && c.B > 200, 0..160, 0..40).Count;
+        Assert.True(show ? text > 20 : text == 0, $"{text} white pixels in the corner");
     }
 
     [Fact]
