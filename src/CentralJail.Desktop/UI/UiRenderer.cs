@@ -1,0 +1,66 @@
+using CentralJail.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = CentralJail.Engine.Image;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// The host layer that draws the screen UI over the 3D view: every active canvas in order, its images and
+/// texts, then the keyboard focus outline. It reads the draw list the world's <see cref="UiSystem"/> keeps
+/// and allocates nothing per frame once every sprite texture has been uploaded.
+/// </summary>
+internal sealed class UiRenderer : IHostLayer
+{
+    private static readonly Color FocusColor = new(255, 214, 0, 255);
+
+    private readonly string _fontFolder;
+    private readonly UiTextures _textures = new();
+    private readonly UiTextDrawer _texts = new();
+
+    /// <summary>A renderer loading its fonts from <paramref name="fontFolder"/> (by default Assets/Fonts beside the program).</summary>
+    public UiRenderer(string? fontFolder = null)
+        => _fontFolder = fontFolder ?? Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+
+    /// <inheritdoc />
+    public void Attach(World world) => _texts.Load(_fontFolder, world.Log);
+
+    /// <inheritdoc />
+    public void Draw(World world)
+    {
+        var ui = world.GetService<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+        var graphics = ui.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var graphic = graphics[i];
+            if (!graphic.IsActiveAndEnabled || graphic.Rect.Canvas is not { IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+            if (graphic is Image image)
+            {
+                UiShapes.Draw(image, _textures);
+            }
+            else if (graphic is Text text)
+            {
+                _texts.Draw(text);
+            }
+        }
+        if (ui.Focused is { IsUsable: true } focused)
+        {
+            var scale = focused.Rect.PixelScale;
+            UiShapes.DrawOutline(focused.Rect.PixelRect.Inflated(4f * scale), MathF.Max(2f, 3f * scale), FocusColor);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _texts.Dispose();
+    }
+}

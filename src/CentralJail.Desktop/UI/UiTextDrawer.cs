@@ -1,0 +1,159 @@
+using System.Numerics;
+using CentralJail.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// Draws screen texts with the shipped fonts: loaded once at a large size with mipmaps and trilinear
+/// filtering so they stay sharp when drawn small, aligned line by line in their rectangles. Texts go to
+/// the library as UTF-8 pointers, so drawing allocates nothing.
+/// </summary>
+internal sealed unsafe class UiTextDrawer : IDisposable
+{
+    /// <summary>The pixel size the fonts are rasterised at: the largest the UI draws without scaling up.</summary>
+    public const int LoadSize = 96;
+
+    /// <summary>The file of the regular face.</summary>
+    public const string RegularFile = "DejaVuSans.ttf";
+
+    /// <summary>The file of the bold face.</summary>
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    private const float LineHeight = 1.15f;
+
+    private Font _regular;
+    private Font _bold;
+    private bool _ownsRegular;
+    private bool _ownsBold;
+    private byte[] _line = new byte[256];
+
+    /// <summary>Loads both faces from a folder; a missing file is logged and that face falls back to the library's built-in font.</summary>
+    public void Load(string folder, GameLog log)
+    {
+        var codepoints = Codepoints();
+        (_regular, _ownsRegular) = LoadFace(Path.Combine(folder, RegularFile), codepoints, log);
+        (_bold, _ownsBold) = LoadFace(Path.Combine(folder, BoldFile), codepoints, log);
+    }
+
+    /// <summary>Draws a text in its pixel rectangle.</summary>
+    public void Draw(Text text)
+    {
+        var rect = text.Rect.PixelRect;
+        var size = text.FontSize * text.Rect.PixelScale;
+        var color = UiColors.ToRaylib(text.DrawColor);
+        var utf8 = text.NullTerminatedUtf8;
+        if (size < 1f || color.A == 0 || utf8.Length <= 1)
+        {
+            return;
+        }
+        var font = text.Bold ? _bold : _regular;
+        var content = utf8[..^1];
+        var lines = content.Count((byte)'\n') + 1;
+        var lineStep = size * LineHeight;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var y = rect.Y + ((rect.Height - (size + ((lines - 1) * lineStep))) * row * 0.5f);
+        var effect = UiColors.ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * text.DrawColor.A));
+        while (true)
+        {
+            var end = content.IndexOf((byte)'\n');
+            var line = end < 0 ? content : content[..end];
+            fixed (byte* start = end < 0 ? utf8[^(line.Length + 1)..] : CopyLine(line))
+            {
+                var width = Raylib.MeasureTextEx(font, (sbyte*)start, size, 0f).X;
+                var position = new Vector2(MathF.Round(rect.X + ((rect.Width - width) * column * 0.5f)), MathF.Round(y));
+                DrawLine(font, (sbyte*)start, position, size, color, text.Effect, effect);
+            }
+            if (end < 0)
+            {
+                break;
+            }
+            content = content[(end + 1)..];
+            y += lineStep;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_ownsRegular)
+        {
+            Raylib.UnloadFont(_regular);
+        }
+        if (_ownsBold)
+        {
+            Raylib.UnloadFont(_bold);
+        }
+        _ownsRegular = _ownsBold = false;
+    }
+
+    /// <summary>An inner line with a terminating zero, copied to the scratch buffer (the last line ends in the text's own zero).</summary>
+    private ReadOnlySpan<byte> CopyLine(ReadOnlySpan<byte> line)
+    {
+        if (_line.Length <= line.Length)
+        {
+            _line = new byte[Math.Max(line.Length + 1, _line.Length * 2)];
+        }
+        line.CopyTo(_line);
+        _line[line.Length] = 0;
+        return _line.AsSpan(0, line.Length + 1);
+    }
+
+    private static void DrawLine(Font font, sbyte* line, Vector2 position, float size, Color color, TextEffect effect, Color effectColor)
+    {
+        var offset = MathF.Max(1f, MathF.Round(size * 0.05f));
+        switch (effect)
+        {
+            case TextEffect.Shadow:
+                Raylib.DrawTextEx(font, line, position + new Vector2(offset), size, 0f, effectColor);
+                break;
+            case TextEffect.Outline:
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        if (dx != 0 || dy != 0)
+                        {
+                            Raylib.DrawTextEx(font, line, position + (new Vector2(dx, dy) * offset), size, 0f, effectColor);
+                        }
+                    }
+                }
+                break;
+            default:
+                break;
+        }
+        Raylib.DrawTextEx(font, line, position, size, 0f, color);
+    }
+
+    private static (Font Font, bool Owned) LoadFace(string path, int[] codepoints, GameLog log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Error($"UI font {path} is missing; texts use the built-in font instead");
+            return (Raylib.GetFontDefault(), false);
+        }
+        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return (font, true);
+    }
+
+    /// <summary>Printable ASCII and Latin-1, and the typographic marks game texts use.</summary>
+    private static int[] Codepoints()
+    {
+        int[] extra = ['€', '₹', '…', '–', '—', '‘', '’', '“', '”', '•', '×', '→', '←', '↑', '↓', '★'];
+        var codepoints = new List<int>(95 + 96 + extra.Length);
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+        for (var c = 160; c < 256; c++)
+        {
+            codepoints.Add(c);
+        }
+        codepoints.AddRange(extra);
+        return [.. codepoints];
+    }
+}
