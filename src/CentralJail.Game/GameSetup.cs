@@ -21,6 +21,7 @@ public static class GameSetup
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
         world.AddSystem(analytics);
+        world.AddSystem(new UiSystem(world));
     }
 
     // expect-event NAME [COUNT]: the event was recorded in this run (exactly COUNT times when given).

@@ -1,0 +1,63 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>The 3D set pieces behind the front-end menus: a cell block, a display stand and blocky characters with their gear.</summary>
+public static class PrisonScenery
+{
+    private static readonly Material Concrete = new("Concrete", new Color(0.5f, 0.5f, 0.48f));
+    private static readonly Material Wall = new("Cell wall", new Color(0.62f, 0.6f, 0.55f));
+    private static readonly Material Steel = new("Bars", new Color(0.3f, 0.32f, 0.36f));
+    private static readonly Material Stripe = new("Warning stripe", new Color(0.95f, 0.75f, 0.1f));
+
+    /// <summary>A floor, a back wall and a row of cell bars across x = −7 … 7, z = 2 … 3.</summary>
+    public static void CellBlock(Scene scene)
+    {
+        Primitives.Create(scene, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(40f, 1f, 30f), Concrete);
+        Primitives.Create(scene, "Back Wall", PrimitiveShape.Box, new Vector3(0f, 2.5f, 3.2f), new Vector3(30f, 5f, 0.4f), Wall);
+        Primitives.Create(scene, "Floor Stripe", PrimitiveShape.Box, new Vector3(0f, 0.01f, 1.6f), new Vector3(30f, 0.02f, 0.25f), Stripe);
+        var bars = scene.Create("Cell Bars");
+        for (var i = 0; i <= 28; i++)
+        {
+            var bar = Part(bars, $"Bar {i}", PrimitiveShape.Cylinder, new Vector3(-7f + (i * 0.5f), 1.5f, 2.4f), new Vector3(0.07f, 1.5f, 0.07f), Steel);
+            bar.GetComponent<MeshRenderer>()!.CastShadow = true;
+        }
+        Part(bars, "Top Rail", PrimitiveShape.Box, new Vector3(0f, 3.0f, 2.4f), new Vector3(14.2f, 0.15f, 0.15f), Steel);
+        Part(bars, "Middle Rail", PrimitiveShape.Box, new Vector3(0f, 1.1f, 2.4f), new Vector3(14.2f, 0.08f, 0.08f), Steel);
+    }
+
+    /// <summary>A round display stand at <paramref name="position"/>.</summary>
+    public static void Stand(Scene scene, Vector3 position)
+    {
+        Primitives.Create(scene, "Stand", PrimitiveShape.Cylinder, position + new Vector3(0f, 0.1f, 0f), new Vector3(2.3f, 0.1f, 2.3f), Stripe);
+        Primitives.Create(scene, "Stand Top", PrimitiveShape.Cylinder, position + new Vector3(0f, 0.12f, 0f), new Vector3(2f, 0.1f, 2f), Steel);
+    }
+
+    /// <summary>A blocky character standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees about the vertical.</summary>
+    public static SceneObject Figure(Scene scene, string name, CharacterLook look, Vector3 position, float yaw)
+    {
+        var figure = CharacterRigBuilder.Build(scene, name, look);
+        figure.Transform.Position = position;
+        figure.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        return figure;
+    }
+
+    /// <summary>Puts a piece of gear on a character's head (a cap, a bandana, glasses), in head-joint coordinates.</summary>
+    public static void HeadGear(SceneObject figure, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Color color)
+    {
+        var head = figure.FindChild(CharacterRig.BodyName)!.FindChild(CharacterRig.TorsoName)!.FindChild(CharacterRig.HeadName)!;
+        Part(head, name, shape, center, size, new Material($"{figure.Name} {name}", color));
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 localScale, Material material)
+    {
+        var part = parent.Scene.Create(name, parent);
+        part.Transform.LocalPosition = localPosition;
+        part.Transform.LocalScale = localScale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        return part;
+    }
+}
