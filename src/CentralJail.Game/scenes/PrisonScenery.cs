@@ -17,14 +17,13 @@ public static class PrisonScenery
         Primitives.Create(scene, "Floor", PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(40f, 1f, 30f), Concrete);
         Primitives.Create(scene, "Back Wall", PrimitiveShape.Box, new Vector3(0f, 2.5f, 3.2f), new Vector3(30f, 5f, 0.4f), Wall);
         Primitives.Create(scene, "Floor Stripe", PrimitiveShape.Box, new Vector3(0f, 0.01f, 1.6f), new Vector3(30f, 0.02f, 0.25f), Stripe);
-        var bars = scene.Create("Cell Bars");
         for (var i = 0; i <= 28; i++)
         {
-            var bar = Part(bars, $"Bar {i}", PrimitiveShape.Cylinder, new Vector3(-7f + (i * 0.5f), 1.5f, 2.4f), new Vector3(0.07f, 1.5f, 0.07f), Steel);
+            var bar = Primitives.Create(scene, $"Bar {i}", PrimitiveShape.Cylinder, new Vector3(-7f + (i * 0.5f), 1.5f, 2.4f), new Vector3(0.07f, 1.5f, 0.07f), Steel);
             bar.GetComponent<MeshRenderer>()!.CastShadow = true;
         }
-        Part(bars, "Top Rail", PrimitiveShape.Box, new Vector3(0f, 3.0f, 2.4f), new Vector3(14.2f, 0.15f, 0.15f), Steel);
-        Part(bars, "Middle Rail", PrimitiveShape.Box, new Vector3(0f, 1.1f, 2.4f), new Vector3(14.2f, 0.08f, 0.08f), Steel);
+        Primitives.Create(scene, "Top Rail", PrimitiveShape.Box, new Vector3(0f, 3.0f, 2.4f), new Vector3(14.2f, 0.15f, 0.15f), Steel);
+        Primitives.Create(scene, "Middle Rail", PrimitiveShape.Box, new Vector3(0f, 1.1f, 2.4f), new Vector3(14.2f, 0.08f, 0.08f), Steel);
     }
 
     /// <summary>A round display stand at <paramref name="position"/>.</summary>
@@ -47,17 +46,6 @@ public static class PrisonScenery
     public static void HeadGear(SceneObject figure, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Color color)
     {
         var head = figure.FindChild(CharacterRig.BodyName)!.FindChild(CharacterRig.TorsoName)!.FindChild(CharacterRig.HeadName)!;
-        Part(head, name, shape, center, size, new Material($"{figure.Name} {name}", color));
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 localScale, Material material)
-    {
-        var part = parent.Scene.Create(name, parent);
-        part.Transform.LocalPosition = localPosition;
-        part.Transform.LocalScale = localScale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-        return part;
+        Primitives.Create(figure.Scene, name, shape, center, size, new Material($"{figure.Name} {name}", color)).SetParent(head, worldPositionStays: false);
     }
 }
