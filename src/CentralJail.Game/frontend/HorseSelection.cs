@@ -10,8 +10,8 @@ namespace CentralJail.Game;
 /// </summary>
 public sealed class HorseSelection : Component
 {
-    // Rating-bar values per character: first, second and third bar.
-    private static readonly float[][] BarValues =
+    /// <summary>The rating-bar values per character: first, second and third bar.</summary>
+    internal static readonly float[][] RatingBars =
     [
         [1.5f, 2.0f, 2.5f],
         [2.0f, 2.5f, 1.5f],
@@ -164,11 +164,11 @@ public sealed class HorseSelection : Component
 
     public void SetValues()
     {
-        if ((uint)current_player >= (uint)BarValues.Length)
+        if ((uint)current_player >= (uint)RatingBars.Length)
         {
             return;
         }
-        var values = BarValues[current_player];
+        var values = RatingBars[current_player];
         image1.fillAmount = Time.DeltaTime + (values[0] / WiatTime);
         image2.fillAmount = Time.DeltaTime + (values[1] / WiatTime);
         image3.fillAmount = Time.DeltaTime + (values[2] / WiatTime);

@@ -58,8 +58,8 @@ public static class CharacterShopScene
 
         BuildBrowsing(canvas, shop);
         BuildDetails(canvas, shop);
-        var warning = FrontendUi.Box(canvas, "not_money", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(640f, 70f), FrontendUi.WarningColor, 16f);
-        FrontendUi.Label(warning.SceneObject, "Text", "Not enough coins! Win missions to earn more.", new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 60f), 30f, bold: true);
+        var warning = FrontendUi.Box(canvas, "not_money", new Vector2(0f, 1f), new Vector2(60f, -120f), new Vector2(620f, 64f), FrontendUi.WarningColor, 16f);
+        FrontendUi.Label(warning.SceneObject, "Text", "Not enough coins! Win missions to earn more.", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 56f), 25f, bold: true);
         warning.SceneObject.SetActive(false);
         shop.not_money = warning.SceneObject;
     }
@@ -124,6 +124,7 @@ public static class CharacterShopScene
             FrontendUi.Label(panel, $"{BarNames[i]} Label", BarNames[i], Vector2.Zero, new Vector2(24f, y), new Vector2(140f, 44f), 26f, TextAlignment.MiddleLeft);
             var slot = FrontendUi.Group(panel, BarNames[i], Vector2.Zero, new Vector2(170f, y + 8f), new Vector2(260f, 28f));
             bars[i] = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.CoinColor, sprite: Sprite.RoundedRectangle(8f));
+            bars[i].fillAmount = HorseSelection.RatingBars[0][i] / shop.WiatTime; // the first inmate's ratings until a choice sets them
         }
         (shop.image1, shop.image2, shop.image3) = (bars[0], bars[1], bars[2]);
 

@@ -121,9 +121,10 @@ public static class MissionSelectionScene
         var (title, story) = Missions[mission];
         FrontendUi.Label(panel, "Title", $"Mission {mission + 1}: {title}", Vector2.Zero, new Vector2(24f, 12f), new Vector2(700f, 50f), 34f, TextAlignment.MiddleLeft, bold: true);
         FrontendUi.Label(panel, "Story", story, Vector2.Zero, new Vector2(24f, 62f), new Vector2(700f, 80f), 25f, TextAlignment.UpperLeft);
-        var locked = FrontendUi.Box(panel, "Locked", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 110f), FrontendUi.WarningColor, 14f).SceneObject;
-        FrontendUi.LockIcon(locked, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(40f, 50f), Color.White);
-        FrontendUi.Label(locked, "Text", "LOCKED\nwin the mission before", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(150f, 90f), 20f, bold: true);
+        var locked = FrontendUi.Box(panel, "Locked", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, 100f), FrontendUi.WarningColor, 14f).SceneObject;
+        FrontendUi.LockIcon(locked, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(40f, 50f), Color.White);
+        FrontendUi.Label(locked, "Heading", "LOCKED", new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(180f, 40f), 30f, bold: true);
+        FrontendUi.Label(locked, "Text", $"Win mission {mission} first", new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(180f, 34f), 19f);
         panel.SetActive(false);
         return (panel, locked);
     }
