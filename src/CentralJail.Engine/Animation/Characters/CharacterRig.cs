@@ -1,0 +1,204 @@
+using System.Numerics;
+
+namespace CentralJail.Engine;
+
+/// <summary>
+/// Poses a blocky character from the <see cref="Animator"/> on its object, every frame after the animators
+/// have advanced. The body it poses is the child named like the animator's avatar, or the child "Body"
+/// when there is no avatar or no such child; under it "Torso" (holding "Head", "ArmL" and "ArmR"), "LegL"
+/// and "LegR", each a joint at its pivot (see <see cref="CharacterRigBuilder"/>). A part that is missing is
+/// left out. The pose comes from the state each layer-0 state plays (<see cref="CharacterAnimations.MotionOf"/>),
+/// cross-faded as the animator fades, walking and running by the parameters "speed", "H" and "V", and
+/// grown into the big form while "Hulk" is set. A disabled animator leaves the pose as it is.
+/// </summary>
+public sealed class CharacterRig : Component
+{
+    /// <summary>The name of the default body under the character's root.</summary>
+    public const string BodyName = "Body";
+
+    /// <summary>The torso joint, at the hips, under the body.</summary>
+    public const string TorsoName = "Torso";
+
+    /// <summary>The head joint, at the neck, under the torso.</summary>
+    public const string HeadName = "Head";
+
+    /// <summary>The left arm joint, at the shoulder, under the torso.</summary>
+    public const string ArmLName = "ArmL";
+
+    /// <summary>The right arm joint, at the shoulder, under the torso.</summary>
+    public const string ArmRName = "ArmR";
+
+    /// <summary>The left leg joint, at the hip, under the body.</summary>
+    public const string LegLName = "LegL";
+
+    /// <summary>The right leg joint, at the hip, under the body.</summary>
+    public const string LegRName = "LegR";
+
+    private const float BreathPeriod = 3.5f;
+    private const float FormChangeRate = 2f; // the body grows or shrinks over half a second
+
+    [NotCopied] private Animator? _animator;
+    [NotCopied] private bool _bound;
+    [NotCopied] private Avatar? _boundAvatar;
+    [NotCopied] private AnimatorController? _adopted;
+    [NotCopied] private CharacterMotion[] _motions = [];
+    [NotCopied] private List<(Transform Body, Vector3 Position, Vector3 Scale)>? _restPoses;
+    private Vector3 _bodyRestPosition;
+    private Vector3 _bodyRestScale = Vector3.One;
+    private int _speed = -1;
+    private int _h = -1;
+    private int _v = -1;
+    private int _hulk = -1;
+    private float _stride;
+    private float _breath;
+    private float _big;
+
+    /// <summary>How much larger the big form is than the normal one.</summary>
+    public float BigScale { get; set; } = 1.8f;
+
+    /// <summary>The body joint posed, or null before the first frame or when there is none.</summary>
+    public Transform? Body { get; private set; }
+
+    /// <summary>The torso joint.</summary>
+    public Transform? Torso { get; private set; }
+
+    /// <summary>The head joint.</summary>
+    public Transform? Head { get; private set; }
+
+    /// <summary>The left arm joint.</summary>
+    public Transform? ArmL { get; private set; }
+
+    /// <summary>The right arm joint.</summary>
+    public Transform? ArmR { get; private set; }
+
+    /// <summary>The left leg joint.</summary>
+    public Transform? LegL { get; private set; }
+
+    /// <summary>The right leg joint.</summary>
+    public Transform? LegR { get; private set; }
+
+    /// <inheritdoc />
+    protected internal override void Start()
+    {
+        _animator = GetComponent<Animator>();
+        if (_animator is null)
+        {
+            World.Log.Error($"{SceneObject.Path}: a character rig needs an animator on the same object; it stays still");
+            Enabled = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void LateUpdate()
+    {
+        var animator = _animator;
+        if (animator is not { IsActiveAndEnabled: true } || animator.Controller is not { } controller)
+        {
+            return;
+        }
+        if (!_bound || !ReferenceEquals(animator.Avatar, _boundAvatar))
+        {
+            Bind(animator.Avatar);
+        }
+        if (Body is null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(controller, _adopted))
+        {
+            Adopt(animator, controller);
+        }
+        var dt = animator.LastDeltaTime;
+        var pace = Pace(animator);
+        _stride = Wrap(_stride + (dt * (0.9f + (1.1f * pace))));
+        _breath = Wrap(_breath + (dt / BreathPeriod));
+        var big = _hulk >= 0 && animator.IntAt(_hulk) != 0 ? 1f : 0f;
+        _big = big > _big ? MathF.Min(big, _big + (dt * FormChangeRate)) : MathF.Max(big, _big - (dt * FormChangeRate));
+
+        var input = new CharacterMotionInput(_stride, _breath, pace);
+        var current = animator.GetCurrentState()!;
+        var pose = CharacterMotions.Sample(_motions[current.Index], current.ClipTime(animator.GetNormalizedTime()), input);
+        if (animator.GetNextState() is { } next)
+        {
+            var into = CharacterMotions.Sample(_motions[next.Index], next.ClipTime(animator.GetNextNormalizedTime()), input);
+            pose = CharacterPose.Lerp(pose, into, animator.GetTransitionWeight());
+        }
+        if (_big > 0f)
+        {
+            CharacterMotions.AddBigStance(ref pose, _big);
+        }
+        Apply(pose, 1f + ((BigScale - 1f) * _big));
+    }
+
+    private float Pace(Animator animator)
+    {
+        var speed = _speed >= 0 ? MathF.Abs(animator.FloatAt(_speed)) : 0f;
+        var h = _h >= 0 ? animator.FloatAt(_h) : 0f;
+        var v = _v >= 0 ? animator.FloatAt(_v) : 0f;
+        return MathF.Max(speed, MathF.Min(MathF.Sqrt((h * h) + (v * v)), 1f));
+    }
+
+    private void Apply(in CharacterPose pose, float scale)
+    {
+        var body = Body!;
+        body.LocalPosition = (_bodyRestPosition + (pose.Offset * _bodyRestScale.Y)) * scale;
+        body.LocalRotation = Rotations.FromEuler(pose.Body);
+        body.LocalScale = _bodyRestScale * scale;
+        Turn(Torso, pose.Torso);
+        Turn(Head, pose.Head);
+        Turn(ArmL, pose.ArmL);
+        Turn(ArmR, pose.ArmR);
+        Turn(LegL, pose.LegL);
+        Turn(LegR, pose.LegR);
+    }
+
+    private static void Turn(Transform? joint, Vector3 euler)
+    {
+        if (joint is not null)
+        {
+            joint.LocalRotation = Rotations.FromEuler(euler);
+        }
+    }
+
+    private void Bind(Avatar? avatar)
+    {
+        _bound = true;
+        _boundAvatar = avatar;
+        var body = (avatar is null ? null : SceneObject.FindChild(avatar.Name)) ?? SceneObject.FindChild(BodyName);
+        var torso = body?.FindChild(TorsoName);
+        Body = body?.Transform;
+        Torso = torso?.Transform;
+        Head = torso?.FindChild(HeadName)?.Transform;
+        ArmL = torso?.FindChild(ArmLName)?.Transform;
+        ArmR = torso?.FindChild(ArmRName)?.Transform;
+        LegL = body?.FindChild(LegLName)?.Transform;
+        LegR = body?.FindChild(LegRName)?.Transform;
+        if (body is null)
+        {
+            World.Log.Error($"{SceneObject.Path}: the character rig finds no body named '{avatar?.Name ?? BodyName}' or '{BodyName}'; it stays still");
+            return;
+        }
+        // A body's rest pose is taken the first time it is bound: after that it carries the rig's pose.
+        _restPoses ??= [];
+        var known = _restPoses.FindIndex(r => r.Body == body.Transform);
+        if (known < 0)
+        {
+            _restPoses.Add((body.Transform, body.Transform.LocalPosition, body.Transform.LocalScale));
+            known = _restPoses.Count - 1;
+        }
+        (_, _bodyRestPosition, _bodyRestScale) = _restPoses[known];
+    }
+
+    // The motions of the states and the parameters read are looked up once per controller, not per frame.
+    private void Adopt(Animator animator, AnimatorController controller)
+    {
+        _adopted = controller;
+        _motions = [.. controller.Layers[0].States.Select(s => CharacterAnimations.MotionOf(s.Name))];
+        _speed = animator.FindParameterIndex("speed", AnimatorParameterType.Float);
+        _h = animator.FindParameterIndex("H", AnimatorParameterType.Float);
+        _v = animator.FindParameterIndex("V", AnimatorParameterType.Float);
+        _hulk = animator.FindParameterIndex("Hulk", AnimatorParameterType.Bool);
+    }
+
+    private static float Wrap(float phase) => phase - MathF.Floor(phase);
+}

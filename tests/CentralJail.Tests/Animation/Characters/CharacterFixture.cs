@@ -1,0 +1,53 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Tests.Animation.Characters;
+
+/// <summary>One blocky character in a world, with the points of its body that show a pose.</summary>
+public sealed class CharacterFixture
+{
+    public CharacterFixture(AnimatorController? controller = null)
+    {
+        World = new World(new GameLog { Recording = true });
+        Root = CharacterRigBuilder.Build(World.CurrentScene, "Guard", CharacterLook.Officer, controller);
+        Animator = Root.GetComponent<Animator>()!;
+        Rig = Root.GetComponent<CharacterRig>()!;
+        World.Step(0f);
+    }
+
+    public World World { get; }
+
+    public SceneObject Root { get; }
+
+    public Animator Animator { get; }
+
+    public CharacterRig Rig { get; }
+
+    public Vector3 Hips => Rig.Body!.Position;
+
+    public Vector3 Neck => Rig.Head!.Position;
+
+    public Vector3 HandL => Rig.ArmL!.TransformPoint(new Vector3(0f, -0.6f, 0f));
+
+    public Vector3 HandR => Rig.ArmR!.TransformPoint(new Vector3(0f, -0.6f, 0f));
+
+    public Vector3 FootL => Rig.LegL!.TransformPoint(new Vector3(0f, -0.9f, 0f));
+
+    public Vector3 FootR => Rig.LegR!.TransformPoint(new Vector3(0f, -0.9f, 0f));
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(1f / 16f);
+        }
+    }
+
+    /// <summary>Holds the animator still at a point of a state and poses the rig there.</summary>
+    public void Freeze(string state, float normalizedTime)
+    {
+        Animator.Play(state, normalizedTime: normalizedTime);
+        Animator.Speed = 0f;
+        World.Step(1f / 16f);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Tests.Animation.Characters;
+
+public class CharacterRigBindingTests
+{
+    [Fact]
+    public void Build_MakesTheJointsWithTheirShapes()
+    {
+        var c = new CharacterFixture();
+
+        foreach (var joint in new[] { c.Rig.Body, c.Rig.Torso, c.Rig.Head, c.Rig.ArmL, c.Rig.ArmR, c.Rig.LegL, c.Rig.LegR })
+        {
+            Assert.NotNull(joint);
+        }
+        var renderers = c.Root.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(9, renderers.Count);
+        Assert.Equal(3, renderers.Select(r => r.Material).Distinct().Count());
+        Assert.Equal("Guard/Body/Torso/ArmR/Hand", c.Rig.ArmR!.SceneObject.FindChild("Hand")!.Path);
+    }
+
+    [Fact]
+    public void Avatar_MovesTheAnimationToTheBodyOfItsName_AndBackToARestingBody()
+    {
+        var c = new CharacterFixture();
+        var normal = c.Rig.Body!;
+        var big = CharacterRigBuilder.AddBody(c.Root, "bighulk", CharacterLook.Big with { Height = 1.2f }).Transform;
+
+        c.Animator.SetBool("Hulk", true);
+        c.Step(16);
+        c.Animator.Avatar = new Avatar("bighulk");
+        c.Step(4);
+        Assert.Same(big, c.Rig.Body);
+        Assert.Equal(1.2f * 1.8f, big.LocalScale.X, 3);
+
+        c.Animator.Avatar = null;
+        c.Animator.SetBool("Hulk", false);
+        c.Step(32);
+        Assert.Same(normal, c.Rig.Body);
+        Assert.Equal(Vector3.One, normal.LocalScale);
+        Assert.Equal(0.9f, normal.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void DisabledAnimator_HoldsThePose()
+    {
+        var c = new CharacterFixture();
+        c.Animator.SetFloat("V", 1f);
+        c.Step(3);
+        c.Animator.Enabled = false;
+        var held = c.Rig.LegL!.LocalRotation;
+
+        c.Step(5);
+
+        Assert.Equal(held, c.Rig.LegL!.LocalRotation);
+    }
+
+    [Fact]
+    public void RigWithoutAnimator_ReportsOnceAndStaysStill()
+    {
+        var world = new World(new GameLog { Recording = true });
+        var lonely = world.CurrentScene.Create("Statue");
+        var rig = lonely.AddComponent<CharacterRig>();
+
+        world.Step();
+        world.Step();
+
+        Assert.Single(world.Log.Errors);
+        Assert.Contains("Statue", world.Log.Errors[0], StringComparison.Ordinal);
+        Assert.False(rig.Enabled);
+    }
+
+    [Fact]
+    public void RigWithoutBody_ReportsOnce()
+    {
+        var world = new World(new GameLog { Recording = true });
+        var root = world.CurrentScene.Create("Ghost");
+        root.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        root.AddComponent<CharacterRig>();
+
+        world.Step();
+        world.Step();
+
+        Assert.Single(world.Log.Errors);
+        Assert.Contains("'Body'", world.Log.Errors[0], StringComparison.Ordinal);
+    }
+}
