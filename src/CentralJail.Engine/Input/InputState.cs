@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly bool[] _mouseReleased = new bool[MouseButtons];
     private readonly bool[] _padDown = new bool[PadButtons];
     private readonly bool[] _padPressed = new bool[PadButtons];
+    private readonly bool[] _padReleased = new bool[PadButtons];
     private readonly float[] _padAxes = [0f, 0f, 0f, 0f, -1f, -1f];
 
     /// <summary>The window's drawable size in pixels (the host keeps it current).</summary>
@@ -93,10 +94,7 @@ public sealed class InputState
             return;
         }
         _padDown[i] = down;
-        if (down)
-        {
-            _padPressed[i] = true;
-        }
+        (down ? _padPressed : _padReleased)[i] = true;
     }
 
     /// <summary>True while the gamepad button is held.</summary>
@@ -104,6 +102,9 @@ public sealed class InputState
 
     /// <summary>True in the frame the gamepad button went down.</summary>
     public bool WasPadPressed(PadButton button) => (uint)button < PadButtons && _padPressed[(int)button];
+
+    /// <summary>True in the frame the gamepad button went up.</summary>
+    public bool WasPadReleased(PadButton button) => (uint)button < PadButtons && _padReleased[(int)button];
 
     /// <summary>Reports a gamepad axis value (-1 to 1).</summary>
     public void SetPadAxis(PadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
@@ -124,6 +125,7 @@ public sealed class InputState
         Array.Clear(_mousePressed);
         Array.Clear(_mouseReleased);
         Array.Clear(_padPressed);
+        Array.Clear(_padReleased);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
     }

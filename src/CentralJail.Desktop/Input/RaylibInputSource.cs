@@ -1,0 +1,115 @@
+using System.Numerics;
+using CentralJail.Engine;
+using Raylib_cs;
+using MouseButton = CentralJail.Engine.MouseButton;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// Reads the keyboard, the mouse, the first gamepad and the window's pixel size into <see cref="World.Input"/>
+/// before each frame. Key presses come from the library's queue, so a key pressed and released within one
+/// frame still shows both edges. Stick readings get a 0.1 dead zone scaled so they still rise smoothly from 0.
+/// </summary>
+internal sealed class RaylibInputSource : IHostLayer
+{
+    private const float DeadZone = 0.1f;
+    private const int KeyCodes = 512;
+    private const int PadButtons = 18;
+    private const int PadAxes = 6;
+
+    private readonly bool[] _held = new bool[KeyCodes];
+    private readonly List<int> _heldKeys = new(16);
+    private bool _mouseSeen;
+
+    /// <inheritdoc />
+    public void Attach(World world)
+    {
+    }
+
+    /// <inheritdoc />
+    public void BeforeStep(World world)
+    {
+        var input = world.Input;
+        ReadKeys(input);
+        ReadMouse(input);
+        ReadPad(input);
+        input.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        // Releases of keys held from earlier frames first, then this frame's presses.
+        for (var i = _heldKeys.Count - 1; i >= 0; i--)
+        {
+            var code = _heldKeys[i];
+            if (Raylib.IsKeyUp((KeyboardKey)code))
+            {
+                _held[code] = false;
+                _heldKeys.RemoveAt(i);
+                input.SetKey((Key)code, false);
+            }
+        }
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code >= KeyCodes)
+            {
+                continue;
+            }
+            input.SetKey((Key)code, true);
+            if (!Raylib.IsKeyDown((KeyboardKey)code))
+            {
+                input.SetKey((Key)code, false); // tapped within the frame
+            }
+            else if (!_held[code])
+            {
+                _held[code] = true;
+                _heldKeys.Add(code);
+            }
+        }
+    }
+
+    private void ReadMouse(InputState input)
+    {
+        input.MousePosition = Raylib.GetMousePosition();
+        // The first delta after start is the whole cursor position, not a motion.
+        input.MouseDelta = _mouseSeen ? Raylib.GetMouseDelta() : Vector2.Zero;
+        _mouseSeen = true;
+        input.MouseWheel = Raylib.GetMouseWheelMove();
+        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+    }
+
+    private static void ReadPad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = connected;
+        for (var b = 1; b < PadButtons; b++)
+        {
+            input.SetPadButton((PadButton)b, connected && Raylib.IsGamepadButtonDown(0, (GamepadButton)b));
+        }
+        for (var a = 0; a < PadAxes; a++)
+        {
+            var axis = (PadAxis)a;
+            var trigger = axis is PadAxis.LeftTrigger or PadAxis.RightTrigger;
+            if (!connected)
+            {
+                input.SetPadAxis(axis, trigger ? -1f : 0f);
+                continue;
+            }
+            var value = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)a);
+            input.SetPadAxis(axis, trigger ? value : OutsideDeadZone(value));
+        }
+    }
+
+    internal static float OutsideDeadZone(float value)
+    {
+        var size = Math.Abs(value);
+        return size <= DeadZone ? 0f : Math.Sign(value) * (size - DeadZone) / (1f - DeadZone);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace CentralJail.Engine;
+
+/// <summary>
+/// Plays clips for its object through the world's <see cref="IAudioOutput"/>: one main clip started by
+/// <see cref="Play"/> (music, a looping alarm) and any number of one-shots on top. With
+/// <see cref="PlayOnAwake"/> the clip starts whenever the source becomes enabled and active, so enabling a
+/// source is also how a scene switches a sound on. Disabling the source, deactivating or destroying its
+/// object stops everything it plays. Without an output nothing plays and nothing fails. The mix is not
+/// spatial: a sound is as loud wherever it plays.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    [NotCopied] private readonly List<AudioVoice> _oneShots = [];
+    [NotCopied] private AudioVoice _voice;
+    private float _volume = 1f;
+
+    /// <summary>The clip <see cref="Play"/> starts.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>Whether the main clip starts again when it ends.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>The loudness, 0 to 1; a change reaches the playing main clip at once.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = AudioVolume.Clamp(value);
+            if (!_voice.IsNone)
+            {
+                Output?.SetVolume(_voice, _volume);
+            }
+        }
+    }
+
+    /// <summary>Start the clip whenever the source becomes enabled and active.</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>The main clip is music, so the music volume applies to it; one-shots never count as music.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>True while the main clip plays (one-shots do not count).</summary>
+    public bool IsPlaying => !_voice.IsNone && Output is { } output && output.IsPlaying(_voice);
+
+    private IAudioOutput? Output => HasOwner ? World.GetService<IAudioOutput>() : null;
+
+    /// <summary>Starts the clip from its beginning, cutting off the main clip if it plays. Does nothing while the source is disabled or inactive, or has no clip.</summary>
+    public void Play()
+    {
+        StopMain();
+        if (Clip is not null && IsActiveAndEnabled && Output is { } output)
+        {
+            _voice = output.Play(Clip, _volume, Loop, IsMusic);
+        }
+    }
+
+    /// <summary>Stops the main clip and every one-shot of this source.</summary>
+    public void Stop()
+    {
+        StopMain();
+        if (Output is { } output)
+        {
+            foreach (var shot in _oneShots)
+            {
+                output.Stop(shot);
+            }
+        }
+        _oneShots.Clear();
+    }
+
+    /// <summary>Plays a clip once at <paramref name="volumeScale"/> × the source's volume, over whatever the source plays already. Does nothing while the source is disabled or inactive.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || !IsActiveAndEnabled || Output is not { } output)
+        {
+            return;
+        }
+        // Forget the one-shots that ended so the list stays as long as the sounds that overlap.
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!output.IsPlaying(_oneShots[i]))
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
+        _oneShots.Add(output.Play(clip, _volume * volumeScale, loop: false, isMusic: false));
+    }
+
+    /// <summary>Plays a clip once, tied to no object: it goes on through scene changes until it ends.</summary>
+    /// <param name="world">The world whose output plays it.</param>
+    /// <param name="clip">The clip; null plays nothing.</param>
+    /// <param name="position">Where it happens; the mix is not spatial, so this does not change how it sounds.</param>
+    /// <param name="volume">The loudness, 0 to 1.</param>
+    public static void PlayClipAtPoint(World world, AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip is not null)
+        {
+            world.GetService<IAudioOutput>()?.Play(clip, volume, loop: false, isMusic: false);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Stop();
+
+    private void StopMain()
+    {
+        if (!_voice.IsNone)
+        {
+            Output?.Stop(_voice);
+            _voice = default;
+        }
+    }
+}
