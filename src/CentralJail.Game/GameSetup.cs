@@ -18,6 +18,8 @@ public static class GameSetup
     {
         world.Scenes.Register(GameScenes.BuildList);
         world.AddSystem(new UiSystem(world));
+        world.SetService(new InputManager(world));
+        world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
