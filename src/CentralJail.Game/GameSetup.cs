@@ -17,11 +17,13 @@ public static class GameSetup
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register(GameScenes.BuildList);
+        world.AddSystem(new UiSystem(world));
+        world.SetService(new InputManager(world));
+        world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
         world.AddSystem(analytics);
-        world.AddSystem(new UiSystem(world));
     }
 
     // expect-event NAME [COUNT]: the event was recorded in this run (exactly COUNT times when given).

@@ -11,6 +11,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     private readonly List<PlayedSound> _started = [];
     private SilentChannel[] _channels = new SilentChannel[16];
     private int _count;
+    private int _searchFrom;
     private float _masterVolume = 1f;
     private float _musicVolume = 1f;
 
@@ -104,12 +105,15 @@ public sealed class SilentAudioOutput : IAudioOutput
     private bool Owns(AudioVoice voice)
         => !voice.IsNone && (uint)voice.Channel < (uint)_count && _channels[voice.Channel].Generation == voice.Generation;
 
+    // Searches on from the last channel handed out: the channels just behind it are the likeliest still busy.
     private int FreeChannel(double now)
     {
-        for (var i = 0; i < _count; i++)
+        for (var n = 0; n < _count; n++)
         {
+            var i = (_searchFrom + n) % _count;
             if (!_channels[i].IsPlayingAt(now))
             {
+                _searchFrom = i + 1;
                 return i;
             }
         }
