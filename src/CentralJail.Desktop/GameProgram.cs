@@ -20,6 +20,8 @@ internal static class GameProgram
             stdout.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        _ = Task.Run(() => GameClips.Shared); // synthesise the sounds while the window opens
+
         var dataDir = DataFolder.Resolve(options.DataDir, environment);
         try
         {
@@ -79,8 +81,8 @@ internal static class GameProgram
         }
         else
         {
-            // The host's layers in frame order: the 3D scene, then the screen UI over it.
-            IHostLayer[] layers = [new SceneRenderer(), new UiRenderer()];
+            // The host's layers in frame order: devices read first, then the 3D scene and the screen UI over it.
+            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(), new UiRenderer()];
             (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers, environment);
             if (window is null)
             {

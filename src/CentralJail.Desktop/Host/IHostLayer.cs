@@ -9,7 +9,7 @@ namespace CentralJail.Desktop;
 /// </summary>
 internal interface IHostLayer : IDisposable
 {
-    /// <summary>Once, after the window and the audio device opened and before the first frame.</summary>
+    /// <summary>Once, after the window opened and before the first scene loads (the audio layer opens its device here).</summary>
     void Attach(World world);
 
     /// <summary>Each frame before the world steps (read the devices into <see cref="World.Input"/>).</summary>

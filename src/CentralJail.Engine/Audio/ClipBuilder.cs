@@ -29,7 +29,7 @@ internal sealed class ClipBuilder
         var phase = 0.0;
         for (var k = 0; k < count; k++)
         {
-            var t = k / Rate;
+            var t = k * (1 / Rate);
             var frequency = tone.GlideFrom > 0
                 ? tone.Frequency + ((tone.GlideFrom - tone.Frequency) * Math.Exp(-t / tone.GlideTime))
                 : tone.Frequency;
@@ -37,8 +37,11 @@ internal sealed class ClipBuilder
             {
                 return;
             }
-            phase += frequency / Rate;
-            phase -= Math.Floor(phase);
+            phase += frequency * (1 / Rate);
+            if (phase >= 1)
+            {
+                phase -= 1;
+            }
         }
     }
 
@@ -126,13 +129,18 @@ internal sealed class ClipBuilder
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, null),
     };
 
-    // A sawtooth from its first partials, none above the audible range, so high notes do not alias.
+    // A sawtooth from its first partials, none above the audible range, so high notes do not alias. The
+    // partials come from the recurrence sin(kx) = 2 cos(x) sin((k-1)x) - sin((k-2)x): two calls, not one per partial.
     private static double Partials(double phase, double frequency, int count)
     {
+        var x = 2 * Math.PI * phase;
+        var (previous, current) = (0.0, Math.Sin(x));
+        var twoCos = 2 * Math.Cos(x);
         var sum = 0.0;
         for (var k = 1; k <= count && k * frequency < 18000; k++)
         {
-            sum += Math.Sin(2 * Math.PI * k * phase) / k;
+            sum += current / k;
+            (previous, current) = (current, (twoCos * current) - previous);
         }
         return sum;
     }

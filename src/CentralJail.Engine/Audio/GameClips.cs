@@ -10,6 +10,8 @@ public sealed class GameClips
 
     private GameClips()
     {
+        // The loops take most of the time; they render on worker threads while the effects render here.
+        var loops = Task.WhenAll(Enum.GetValues<MusicKind>().Select(kind => Task.Run(() => ClipSynth.Music(kind))));
         Click = ClipSynth.Click();
         Punches = [.. Enumerable.Range(1, ClipSynth.PunchVariants).Select(ClipSynth.Punch)];
         Kick = ClipSynth.Kick();
@@ -18,9 +20,10 @@ public sealed class GameClips
         Failure = ClipSynth.Failure();
         Fire = ClipSynth.Fire();
         Alarm = ClipSynth.Alarm();
-        MenuMusic = ClipSynth.Music(MusicKind.Menu);
-        ShopMusic = ClipSynth.Music(MusicKind.Shop);
-        GameplayMusic = ClipSynth.Music(MusicKind.Gameplay);
+        var music = loops.GetAwaiter().GetResult();
+        MenuMusic = music[(int)MusicKind.Menu];
+        ShopMusic = music[(int)MusicKind.Shop];
+        GameplayMusic = music[(int)MusicKind.Gameplay];
         All = [Click, .. Punches, Kick, Footstep, Success, Failure, Fire, Alarm, MenuMusic, ShopMusic, GameplayMusic];
     }
 

@@ -155,6 +155,21 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Copy_OfAPlayingSource_PlaysItsOwnVoice()
+    {
+        var template = Source(Long, loop: true);
+        template.Play();
+
+        var copy = _world.Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity).GetComponent<AudioSource>()!;
+        Assert.True(copy.IsPlaying); // it woke with the template's settings and started on its own
+        _world.Destroy(copy.SceneObject);
+        _world.Step();
+
+        Assert.True(template.IsPlaying);
+        Assert.Equal(1, _output.PlayingCount);
+    }
+
+    [Fact]
     public void Play_OnADisabledSource_DoesNothing()
     {
         var source = Source(Long);

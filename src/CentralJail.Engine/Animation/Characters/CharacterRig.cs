@@ -40,7 +40,8 @@ public sealed class CharacterRig : Component
     [NotCopied] private Animator? _animator;
     [NotCopied] private bool _bound;
     [NotCopied] private Avatar? _boundAvatar;
-    [NotCopied] private AnimatorController? _parametersOf;
+    [NotCopied] private AnimatorController? _adopted;
+    [NotCopied] private CharacterMotion[] _motions = [];
     [NotCopied] private List<(Transform Body, Vector3 Position, Vector3 Scale)>? _restPoses;
     private Vector3 _bodyRestPosition;
     private Vector3 _bodyRestScale = Vector3.One;
@@ -103,9 +104,9 @@ public sealed class CharacterRig : Component
         {
             return;
         }
-        if (!ReferenceEquals(controller, _parametersOf))
+        if (!ReferenceEquals(controller, _adopted))
         {
-            FindParameters(animator, controller);
+            Adopt(animator, controller);
         }
         var dt = animator.LastDeltaTime;
         var pace = Pace(animator);
@@ -116,10 +117,10 @@ public sealed class CharacterRig : Component
 
         var input = new CharacterMotionInput(_stride, _breath, pace);
         var current = animator.GetCurrentState()!;
-        var pose = CharacterMotions.Sample(CharacterAnimations.MotionOf(current.Name), current.ClipTime(animator.GetNormalizedTime()), input);
+        var pose = CharacterMotions.Sample(_motions[current.Index], current.ClipTime(animator.GetNormalizedTime()), input);
         if (animator.GetNextState() is { } next)
         {
-            var into = CharacterMotions.Sample(CharacterAnimations.MotionOf(next.Name), next.ClipTime(animator.GetNextNormalizedTime()), input);
+            var into = CharacterMotions.Sample(_motions[next.Index], next.ClipTime(animator.GetNextNormalizedTime()), input);
             pose = CharacterPose.Lerp(pose, into, animator.GetTransitionWeight());
         }
         if (_big > 0f)
@@ -188,9 +189,11 @@ public sealed class CharacterRig : Component
         (_, _bodyRestPosition, _bodyRestScale) = _restPoses[known];
     }
 
-    private void FindParameters(Animator animator, AnimatorController controller)
+    // The motions of the states and the parameters read are looked up once per controller, not per frame.
+    private void Adopt(Animator animator, AnimatorController controller)
     {
-        _parametersOf = controller;
+        _adopted = controller;
+        _motions = [.. controller.Layers[0].States.Select(s => CharacterAnimations.MotionOf(s.Name))];
         _speed = animator.FindParameterIndex("speed", AnimatorParameterType.Float);
         _h = animator.FindParameterIndex("H", AnimatorParameterType.Float);
         _v = animator.FindParameterIndex("V", AnimatorParameterType.Float);

@@ -1,0 +1,144 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The character shop "HorseSelection": four inmates turning on a stand in front of the cells, browse
+/// arrows, a button per inmate, the rating bars, the price with the buy and select buttons, the balance and
+/// the not-enough-coins message.
+/// </summary>
+public static class CharacterShopScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "HorseSelection";
+
+    /// <summary>What each character costs; character 0 is never for sale.</summary>
+    public static readonly int[] Prices = [0, 500, 1200, 2500];
+
+    private static readonly Vector3 StandPosition = Vector3.Zero;
+    private const float StandTop = 0.22f;
+
+    private static readonly (string Name, CharacterLook Look)[] Characters =
+    [
+        ("Rookie", CharacterLook.Prisoner),
+        ("Bruiser", new CharacterLook(new Color(0.55f, 0.38f, 0.26f), new Color(0.55f, 0.56f, 0.58f), new Color(0.2f, 0.2f, 0.22f), 1.12f)),
+        ("Sprinter", new CharacterLook(new Color(0.93f, 0.76f, 0.62f), new Color(0.1f, 0.6f, 0.6f), new Color(0.85f, 0.85f, 0.82f), 0.94f)),
+        ("Boss", new CharacterLook(new Color(0.8f, 0.6f, 0.45f), new Color(0.08f, 0.08f, 0.1f), new Color(0.25f, 0.05f, 0.05f), 1.2f)),
+    ];
+
+    private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
+
+    /// <summary>Fills the scene with its objects.</summary>
+    public static void Build(Scene scene)
+    {
+        FrontendUi.Stage(scene, new Vector3(1.6f, 1.7f, -4.6f), new Vector3(1.6f, 1.1f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
+        PrisonScenery.CellBlock(scene);
+        PrisonScenery.Stand(scene, StandPosition);
+
+        var shopObject = scene.Create("HorseSelection");
+        FrontendUi.ClickSource(shopObject);
+        var shop = shopObject.AddComponent<HorseSelection>();
+        shop.buttonSound = GameClips.Shared.Click;
+        shop.prices = [.. Prices];
+        shop.WiatTime = 3;
+        for (var i = 0; i < Characters.Length; i++)
+        {
+            shop.GOList.Add(Model(scene, i));
+        }
+
+        var canvas = FrontendUi.Canvas(scene);
+        FrontendUi.Button(canvas, "Back", "← BACK", Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), shop.ButtonBack, FrontendUi.SecondaryColor);
+        FrontendUi.Label(canvas, "Heading", "CHOOSE YOUR INMATE", new Vector2(0.5f, 0f), new Vector2(-90f, 30f), new Vector2(640f, 64f), 46f, bold: true);
+        shop.AvailableCoins = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f));
+        for (var i = 0; i < Characters.Length; i++)
+        {
+            shop.playerunlock.Add(FrontendUi.Group(canvas, $"Unlock {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero));
+        }
+
+        BuildBrowsing(canvas, shop);
+        BuildDetails(canvas, shop);
+        var warning = FrontendUi.Box(canvas, "not_money", new Vector2(0f, 1f), new Vector2(60f, -120f), new Vector2(620f, 64f), FrontendUi.WarningColor, 16f);
+        FrontendUi.Label(warning.SceneObject, "Text", "Not enough coins! Win missions to earn more.", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 56f), 25f, bold: true);
+        warning.SceneObject.SetActive(false);
+        shop.not_money = warning.SceneObject;
+    }
+
+    private static SceneObject Model(Scene scene, int index)
+    {
+        var (name, look) = Characters[index];
+        var figure = PrisonScenery.Figure(scene, $"Character {index} {name}", look, StandPosition + new Vector3(0f, StandTop, 0f), 180f);
+        figure.AddComponent<StandSpinner>();
+        switch (index)
+        {
+            case 0:
+                PrisonScenery.HeadGear(figure, "Buzz Cut", PrimitiveShape.Box, new Vector3(0f, 0.29f, -0.01f), new Vector3(0.27f, 0.05f, 0.27f), new Color(0.2f, 0.14f, 0.08f));
+                break;
+            case 1:
+                PrisonScenery.HeadGear(figure, "Bandana", PrimitiveShape.Cylinder, new Vector3(0f, 0.23f, 0f), new Vector3(0.32f, 0.035f, 0.32f), new Color(0.8f, 0.1f, 0.1f));
+                break;
+            case 2:
+                PrisonScenery.HeadGear(figure, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.31f, 0.05f, 0.31f), new Color(0.95f, 0.85f, 0.1f));
+                PrisonScenery.HeadGear(figure, "Brim", PrimitiveShape.Box, new Vector3(0f, 0.27f, 0.17f), new Vector3(0.24f, 0.025f, 0.16f), new Color(0.95f, 0.85f, 0.1f));
+                break;
+            default:
+                PrisonScenery.HeadGear(figure, "Sunglasses", PrimitiveShape.Box, new Vector3(0f, 0.19f, 0.14f), new Vector3(0.28f, 0.07f, 0.05f), new Color(0.02f, 0.02f, 0.02f));
+                PrisonScenery.HeadGear(figure, "Slick Hair", PrimitiveShape.Box, new Vector3(0f, 0.28f, -0.03f), new Vector3(0.3f, 0.08f, 0.3f), new Color(0.05f, 0.05f, 0.05f));
+                break;
+        }
+        return figure;
+    }
+
+    private static void BuildBrowsing(SceneObject canvas, HorseSelection shop)
+    {
+        Arrow(canvas, "Previous", SpriteDirection.Left, new Vector2(150f, 360f), shop.ShowPrevious);
+        Arrow(canvas, "Next", SpriteDirection.Right, new Vector2(700f, 360f), shop.ShowNext);
+        var row = FrontendUi.Group(canvas, "Characters", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(4 * 170f, 64f));
+        for (var i = 0; i < Characters.Length; i++)
+        {
+            var character = i;
+            FrontendUi.Button(row, Characters[i].Name, Characters[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
+                () => shop.Playerselection(character), FrontendUi.SecondaryColor, 26f);
+        }
+    }
+
+    private static void Arrow(SceneObject canvas, string name, SpriteDirection direction, Vector2 centre, Action onClick)
+    {
+        var size = new Vector2(84f, 84f);
+        var button = FrontendUi.Button(canvas, name, "", Vector2.Zero, centre - (size / 2f), size, onClick, FrontendUi.PanelColor);
+        button.TargetGraphic!.Sprite = Sprite.Circle;
+        var icon = UiBuilder.Panel(button.SceneObject, "Icon", Color.White, Sprite.Arrow(direction));
+        icon.Rect.Fill(20f);
+        icon.RaycastTarget = false;
+    }
+
+    private static void BuildDetails(SceneObject canvas, HorseSelection shop)
+    {
+        var panel = FrontendUi.Box(canvas, "Details", new Vector2(1f, 0.5f), new Vector2(-30f, 10f), new Vector2(460f, 480f), FrontendUi.PanelColor, 20f).SceneObject;
+        var top = new Vector2(0.5f, 0f);
+        FrontendUi.Label(panel, "Stats", "STATS", top, new Vector2(0f, 16f), new Vector2(420f, 50f), 36f, bold: true);
+        var bars = new Image[BarNames.Length];
+        for (var i = 0; i < BarNames.Length; i++)
+        {
+            var y = 80f + (i * 62f);
+            FrontendUi.Label(panel, $"{BarNames[i]} Label", BarNames[i], Vector2.Zero, new Vector2(24f, y), new Vector2(140f, 44f), 26f, TextAlignment.MiddleLeft);
+            var slot = FrontendUi.Group(panel, BarNames[i], Vector2.Zero, new Vector2(170f, y + 8f), new Vector2(260f, 28f));
+            bars[i] = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.CoinColor, sprite: Sprite.RoundedRectangle(8f));
+            bars[i].fillAmount = HorseSelection.RatingBars[0][i] / shop.WiatTime; // the first inmate's ratings until a choice sets them
+        }
+        (shop.image1, shop.image2, shop.image3) = (bars[0], bars[1], bars[2]);
+
+        var price = FrontendUi.Box(panel, "price", top, new Vector2(0f, 280f), new Vector2(300f, 60f), new Color(0.2f, 0.22f, 0.26f), 30f);
+        var coin = UiBuilder.Panel(price.SceneObject, "Coin", FrontendUi.CoinColor, Sprite.Circle);
+        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f));
+        shop.PriceText = FrontendUi.Label(price.SceneObject, "PriceText", "0", new Vector2(0.5f), new Vector2(20f, 0f), new Vector2(220f, 52f), 34f, bold: true);
+        shop.price = price.SceneObject;
+
+        var actionSize = new Vector2(300f, 72f);
+        var bottom = new Vector2(0.5f, 1f);
+        shop.buybutton = FrontendUi.Button(panel, "buybutton", "BUY", bottom, new Vector2(0f, -30f), actionSize, shop.Buy, FrontendUi.ConfirmColor, 36f).SceneObject;
+        shop.selectbutton = FrontendUi.Button(panel, "selectbutton", "SELECT", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f).SceneObject;
+        shop.Selectbtn = FrontendUi.Button(panel, "Selectbtn", "PLAY", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f).SceneObject;
+        FrontendUi.Button(canvas, "Missions", "MISSIONS →", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(240f, 64f), shop.ButtonNexLevel, FrontendUi.ActionColor);
+    }
+}

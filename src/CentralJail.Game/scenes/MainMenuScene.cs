@@ -1,0 +1,113 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The main menu "MainMenu_ Escape": a cell-block corridor with the prisoner standing in it, the sliding
+/// button column on the left, the coin balance, the store and privacy links, the inventory panel that slides
+/// in from the right, and the quit dialog.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "MainMenu_ Escape";
+
+    private static readonly Vector2 ColumnShown = new(70f, 40f);
+    private static readonly Vector2 ColumnHidden = new(-420f, 40f);
+    private static readonly Vector2 InventoryShown = new(-60f, 30f);
+    private static readonly Vector2 InventoryHidden = new(620f, 30f);
+    private static readonly Vector2 MenuButtonSize = new(320f, 76f);
+
+    private static readonly string[] InventoryItems = ["Helmet", "Vest", "Gloves", "Boots", "Knee pads", "Shield"];
+
+    /// <summary>Fills the scene with its objects.</summary>
+    public static void Build(Scene scene)
+    {
+        FrontendUi.Stage(scene, new Vector3(0.8f, 1.8f, -6f), new Vector3(0.8f, 1.5f, 0f), GameClips.Shared.MenuMusic, new Color(0.16f, 0.18f, 0.22f));
+        PrisonScenery.CellBlock(scene);
+        var prisoner = PrisonScenery.Figure(scene, "Prisoner", CharacterLook.Prisoner, new Vector3(2f, 0f, -1.5f), 195f);
+
+        var menuObject = scene.Create("MainMenu");
+        FrontendUi.ClickSource(menuObject);
+        var menu = menuObject.AddComponent<MainMenu_Escape>();
+        menu.buttonSound = GameClips.Shared.Click;
+        menu.playerobj1 = prisoner;
+
+        var canvas = FrontendUi.Canvas(scene);
+        var title = FrontendUi.Label(canvas, "Game Title", "CENTRAL JAIL", Vector2.Zero, new Vector2(60f, 36f), new Vector2(640f, 100f),
+            84f, TextAlignment.MiddleLeft, bold: true);
+        title.Effect = TextEffect.Outline;
+        title.Color = FrontendUi.CoinColor;
+        menu.coinsText = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 40f));
+
+        BuildColumn(canvas, menu);
+        BuildLinks(canvas, menu);
+        BuildInventory(canvas, menu);
+        BuildQuitDialog(canvas, menu);
+    }
+
+    private static void BuildColumn(SceneObject canvas, MainMenu_Escape menu)
+    {
+        var column = FrontendUi.Group(canvas, "Sliderbtn", new Vector2(0f, 0.5f), ColumnHidden, new Vector2(MenuButtonSize.X, 4 * 96f));
+        FrontendUi.Slider(column, ("slide", ColumnHidden, ColumnShown), ("Slideback", ColumnShown, ColumnHidden));
+        menu.Sliderbtn = column;
+        var buttons = new (string Label, Action Click, Color Color)[]
+        {
+            ("PLAY", menu.Play, FrontendUi.ActionColor),
+            ("CONTINUE", menu.Continue, FrontendUi.SecondaryColor),
+            ("ARMORS", menu.Armors, FrontendUi.SecondaryColor),
+            ("EXIT", menu.Exit, FrontendUi.WarningColor),
+        };
+        var objects = new SceneObject[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, click, color) = buttons[i];
+            objects[i] = FrontendUi.Button(column, label, label, new Vector2(0.5f, 0f), new Vector2(0f, i * 96f), MenuButtonSize, click, color, 34f).SceneObject;
+        }
+        menu.play = objects[0];
+        menu.exitbt = objects[3];
+    }
+
+    private static void BuildLinks(SceneObject canvas, MainMenu_Escape menu)
+    {
+        var corner = new Vector2(1f, 1f);
+        var size = new Vector2(200f, 60f);
+        menu.feedback = FrontendUi.Button(canvas, "Rate Us", "Rate us ★", corner, new Vector2(-464f, -30f), size, menu.FeedBack, FrontendUi.ConfirmColor, 26f).SceneObject;
+        FrontendUi.Button(canvas, "More Games", "More games", corner, new Vector2(-247f, -30f), size, menu.moreapps, FrontendUi.SecondaryColor, 26f);
+        FrontendUi.Button(canvas, "Privacy", "Privacy", corner, new Vector2(-30f, -30f), size, menu.PrivacyPolicymain, FrontendUi.SecondaryColor, 26f);
+    }
+
+    private static void BuildInventory(SceneObject canvas, MainMenu_Escape menu)
+    {
+        var panel = FrontendUi.Box(canvas, "inventory", new Vector2(1f, 0.5f), InventoryHidden, new Vector2(520f, 480f), FrontendUi.PanelColor, 20f);
+        FrontendUi.Slider(panel.SceneObject, ("Closed", null, null), ("inventorysilde", InventoryHidden, InventoryShown), ("invenback", InventoryShown, InventoryHidden));
+        menu.inventory = panel.SceneObject;
+        var top = new Vector2(0.5f, 0f);
+        FrontendUi.Label(panel.SceneObject, "Heading", "ARMORS", top, new Vector2(0f, 20f), new Vector2(480f, 60f), 44f, bold: true);
+        for (var i = 0; i < InventoryItems.Length; i++)
+        {
+            var slot = FrontendUi.Box(panel.SceneObject, InventoryItems[i], top, new Vector2(((i % 3) - 1) * 160f, 100f + ((i / 3) * 150f)),
+                new Vector2(140f, 130f), new Color(0.2f, 0.24f, 0.3f));
+            FrontendUi.LockIcon(slot.SceneObject, "Lock", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(44f, 56f), new Color(0.6f, 0.62f, 0.66f));
+            FrontendUi.Label(slot.SceneObject, "Name", InventoryItems[i], new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(136f, 40f), 22f);
+        }
+        FrontendUi.Button(panel.SceneObject, "Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 64f),
+            menu.invback, FrontendUi.SecondaryColor);
+    }
+
+    private static void BuildQuitDialog(SceneObject canvas, MainMenu_Escape menu)
+    {
+        var shade = UiBuilder.Panel(canvas, "dialogexit", new Color(0f, 0f, 0f, 0.6f));
+        menu.dialogexit = shade.SceneObject;
+        var centre = new Vector2(0.5f);
+        var box = FrontendUi.Box(shade.SceneObject, "Box", centre, Vector2.Zero, new Vector2(560f, 300f), new Color(0.12f, 0.14f, 0.19f), 20f);
+        FrontendUi.Label(box.SceneObject, "Question", "Leave the jail?", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 60f), 44f, bold: true);
+        FrontendUi.Label(box.SceneObject, "Detail", "Your coins and open missions are kept.", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(500f, 40f), 26f);
+        var bottom = new Vector2(0.5f, 1f);
+        var size = new Vector2(200f, 70f);
+        FrontendUi.Button(box.SceneObject, "Yes", "YES", bottom, new Vector2(-120f, -36f), size, menu.ButtonYes, FrontendUi.WarningColor);
+        FrontendUi.Button(box.SceneObject, "No", "NO", bottom, new Vector2(120f, -36f), size, menu.ButtonNo, FrontendUi.ConfirmColor);
+        shade.SceneObject.SetActive(false);
+    }
+}

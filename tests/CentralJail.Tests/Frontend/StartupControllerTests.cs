@@ -1,0 +1,32 @@
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Frontend;
+
+public sealed class StartupControllerTests
+{
+    private readonly FrontendFixture _f = new();
+
+    [Fact]
+    public void Creation_RunsTheClockAtNormalSpeed()
+    {
+        _f.World.Clock.TimeScale = 0f;
+
+        _f.Create("Start").AddComponent<StartImagecontroller>();
+
+        Assert.Equal(1f, _f.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Buttons_LoadTheMainMenuByName_AndOpenThePrivacyPage()
+    {
+        var start = _f.Create("Start").AddComponent<StartImagecontroller>();
+        _f.Step();
+
+        start.privacy();
+        start.loadscene();
+        _f.Step();
+
+        Assert.True(_f.Opened(_f.Settings.PrivacyPolicyUrl));
+        Assert.Equal("MainMenu_ Escape", _f.SceneName);
+    }
+}
