@@ -127,7 +127,7 @@ public sealed class GameManager : Component
     {
         GameDialogs_Vn.instance!.Btn_Main();
         World.Clock.TimeScale = 1f;
-        World.Scenes.Load(MainMenuSceneName);
+        World.Scenes.Load(MainMenuScene.Name);
     }
 
     /// <summary>
@@ -139,12 +139,12 @@ public sealed class GameManager : Component
         if (GlobalScripts.CurrLevelIndex + 1 >= MissionReward.MissionCount)
         {
             GameDialogs_Vn.instance!.Btn_Next();
-            World.Scenes.Load(MissionSelectionSceneName);
+            World.Scenes.Load(MissionSelectionScene.Name);
             return;
         }
         GlobalScripts.CurrLevelIndex++;
         GameDialogs_Vn.instance!.Btn_Next();
-        World.Scenes.Load(GamePlaySceneName);
+        World.Scenes.Load(GamePlayScene.Name);
     }
 
     /// <summary>True while a next mission exists after the current one.</summary>
@@ -206,8 +206,4 @@ public sealed class GameManager : Component
     }
 
     protected override void OnApplicationQuit() => World.Prefs.SetInt("InventoryStoredToLoad", 1);
-
-    internal const string MainMenuSceneName = "MainMenu_ Escape";
-    internal const string GamePlaySceneName = "GamePlay";
-    internal const string MissionSelectionSceneName = "MissionSelection";
 }
