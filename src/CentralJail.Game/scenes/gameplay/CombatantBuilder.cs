@@ -68,10 +68,11 @@ internal static class CombatantBuilder
         fighter.Target = target;
         fighter.punchRate = 1.2f;
         fighter.max_followdistance = 12f;
+        // The fighters stop 2 m from their target, so a punch reaches well past the hand.
         fighter.enemycol =
         [
-            (SphereCollider)Fist(scene, FindPart(root, CharacterRig.ArmLName), "Fist L", new Vector3(0, -0.62f, 0.15f), damage).GetComponent<Collider>()!,
-            (SphereCollider)Fist(scene, FindPart(root, CharacterRig.ArmRName), "Fist R", new Vector3(0, -0.62f, 0.15f), damage).GetComponent<Collider>()!,
+            (SphereCollider)Fist(scene, FindPart(root, CharacterRig.ArmLName), "Fist L", new Vector3(0, -1.1f, 0.15f), damage, radius: 0.6f).GetComponent<Collider>()!,
+            (SphereCollider)Fist(scene, FindPart(root, CharacterRig.ArmRName), "Fist R", new Vector3(0, -1.1f, 0.15f), damage, radius: 0.6f).GetComponent<Collider>()!,
         ];
 
         var points = scene.Create($"{name} Patrol", parent);
@@ -123,7 +124,7 @@ internal static class CombatantBuilder
         }
     }
 
-    private static SceneObject Fist(Scene scene, SceneObject limb, string name, Vector3 at, int damage, bool capsule = false)
+    private static SceneObject Fist(Scene scene, SceneObject limb, string name, Vector3 at, int damage, bool capsule = false, float radius = 0.16f)
     {
         var fist = scene.Create(name, limb);
         fist.Tag = "Hit";
@@ -131,14 +132,14 @@ internal static class CombatantBuilder
         if (capsule)
         {
             var c = fist.AddComponent<CapsuleCollider>();
-            c.Radius = 0.14f;
+            c.Radius = 0.3f;
             c.Height = 0.4f;
             c.IsTrigger = true;
         }
         else
         {
             var s = fist.AddComponent<SphereCollider>();
-            s.Radius = 0.16f;
+            s.Radius = radius;
             s.IsTrigger = true;
         }
         fist.GetComponent<Collider>()!.Enabled = false;

@@ -165,12 +165,12 @@ internal sealed class GameplayHud
 
     private static void Row(SceneObject panel, params (string Label, Action Click)[] buttons)
     {
-        const float gap = 250f;
+        const float gap = 230f;
         var start = -(buttons.Length - 1) * gap / 2f;
         for (var i = 0; i < buttons.Length; i++)
         {
             var button = UiBuilder.Button(panel, buttons[i].Label, buttons[i].Label, buttons[i].Click);
-            button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -40), new Vector2(220, 68));
+            button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -40), new Vector2(200, 68));
         }
     }
 
