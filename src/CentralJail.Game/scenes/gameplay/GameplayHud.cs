@@ -108,13 +108,13 @@ internal sealed class GameplayHud
 
     private void BuildBriefing(GameManager manager, Prisoner_Escape mission)
     {
-        Briefing = Box(Dialogs, "Objective", new Vector2(0.5f), Vector2.Zero, new Vector2(760, 380), PanelColor);
+        Briefing = Box(Dialogs, "Objective", new Vector2(0.5f), Vector2.Zero, new Vector2(1120, 340), PanelColor);
         var title = UiBuilder.Text(Briefing, "Title", "MISSION", 34, TextAlignment.UpperCenter);
         title.Rect.Fill(24);
         title.Color = Accent;
         title.Bold = true;
-        Statement = UiBuilder.Text(Briefing, "Statement", "Welcome to the Central Jail", 30);
-        Statement.Rect.Place(new Vector2(0.5f), new Vector2(0, -10), new Vector2(700, 180));
+        Statement = UiBuilder.Text(Briefing, "Statement", "Welcome to the Central Jail", 26);
+        Statement.Rect.Place(new Vector2(0.5f), new Vector2(0, -10), new Vector2(1080, 160));
         var play = UiBuilder.Button(Briefing, "Play", "PLAY", () =>
         {
             Briefing.SetActive(false);
