@@ -244,11 +244,11 @@ public sealed class World
         {
             return FindByPath(nameOrPath);
         }
-        return FindFirst(CurrentScene.Roots, o => o.Name == nameOrPath, includeInactive: false);
+        return FindFirst(CurrentScene.Roots, new NameMatch(nameOrPath));
     }
 
     /// <summary>The first active object with exactly this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FindFirst(CurrentScene.Roots, o => o.CompareTag(tag), includeInactive: false);
+    public SceneObject? FindWithTag(string tag) => FindFirst(CurrentScene.Roots, new TagMatch(tag));
 
     /// <summary>Every active object with exactly this tag, in scene order.</summary>
     public SceneObject[] FindObjectsWithTag(string tag)
@@ -303,6 +303,44 @@ public sealed class World
             }
         }
         return current is { ActiveInHierarchy: true } ? current : null;
+    }
+
+    // Struct matchers keep the per-frame lookups of the game (by name, by tag) free of closures.
+    private interface IObjectMatch
+    {
+        bool Matches(SceneObject obj);
+    }
+
+    private readonly struct NameMatch(string name) : IObjectMatch
+    {
+        public bool Matches(SceneObject obj) => obj.Name == name;
+    }
+
+    private readonly struct TagMatch(string tag) : IObjectMatch
+    {
+        public bool Matches(SceneObject obj) => obj.CompareTag(tag);
+    }
+
+    private static SceneObject? FindFirst<TMatch>(IReadOnlyList<SceneObject> objects, TMatch match) where TMatch : struct, IObjectMatch
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (match.Matches(o))
+            {
+                return o;
+            }
+            var inner = FindFirst(o.Children, match);
+            if (inner is not null)
+            {
+                return inner;
+            }
+        }
+        return null;
     }
 
     private static SceneObject? FindFirst(IReadOnlyList<SceneObject> objects, Func<SceneObject, bool> match, bool includeInactive)

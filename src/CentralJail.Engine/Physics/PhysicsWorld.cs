@@ -49,7 +49,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public PhysicsWorld(World world)
     {
         _world = world;
-        Motion = new CharacterMotion(this);
+        Motion = new CharacterSweep(this);
         foreach (var body in world.FindObjectsOfType<Rigidbody>())
         {
             if (body.IsActiveAndEnabled)
@@ -72,7 +72,7 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Passes of the contact solver per step; more makes stacks stiffer and costs time.</summary>
     public int SolverIterations { get; set; } = 8;
 
-    internal CharacterMotion Motion { get; }
+    internal CharacterSweep Motion { get; }
 
     // ---- Registration ------------------------------------------------------------------------------
 

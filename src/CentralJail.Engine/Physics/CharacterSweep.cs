@@ -8,7 +8,7 @@ namespace CentralJail.Engine;
 /// capsule by conservative advancement: the distance to a convex obstacle is convex along a straight move,
 /// so a Newton step from the current distance never passes the first touch.
 /// </summary>
-internal sealed class CharacterMotion
+internal sealed class CharacterSweep
 {
     private const int MaxSlides = 4;
     private const int MaxCastSteps = 32;
@@ -21,7 +21,7 @@ internal sealed class CharacterMotion
     private float _walkable;
     private float _stepTop;
 
-    public CharacterMotion(PhysicsWorld physics) => _physics = physics;
+    public CharacterSweep(PhysicsWorld physics) => _physics = physics;
 
     public CollisionFlags Move(CharacterMover mover, Vector3 motion, out Vector3 moved)
     {
