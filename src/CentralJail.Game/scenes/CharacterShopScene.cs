@@ -39,6 +39,7 @@ public static class CharacterShopScene
         var shopObject = scene.Create("HorseSelection");
         FrontendUi.ClickSource(shopObject);
         var shop = shopObject.AddComponent<HorseSelection>();
+        shopObject.AddComponent<EscapeKey>().onEscape = shop.ButtonBack;
         shop.buttonSound = GameClips.Shared.Click;
         shop.prices = [.. Prices];
         shop.WiatTime = 3;

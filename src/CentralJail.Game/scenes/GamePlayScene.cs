@@ -43,6 +43,7 @@ public static class GamePlayScene
         controller.Tag = "GameController";
         var mission = controller.AddComponent<Prisoner_Escape>();
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
+        manager.SceneObject.AddComponent<EscapeKey>().onEscape = () => TogglePause(manager);
         var hud = GameplayHud.Build(scene, manager, mission, player.GetComponent<ThirdPersonController>()!);
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
         foreach (var fighter in content.Fighters)
@@ -102,6 +103,24 @@ public static class GamePlayScene
         var openingPrisoner = CharacterRigBuilder.Build(scene, "Opening Prisoner", CharacterLook.Prisoner);
         openingPrisoner.SetActive(false);
         manager.Prisoner = openingPrisoner.GetComponent<Animator>()!;
+    }
+
+    // Esc pauses a running mission and resumes a paused one; it does nothing once a result is up.
+    private static void TogglePause(GameManager manager)
+    {
+        var dialogs = GameDialogs_Vn.instance;
+        if (dialogs is null || GameDialogs_Vn.isGameOver || !manager.IsPlaying)
+        {
+            return;
+        }
+        if (dialogs.pausedPanel.ActiveSelf)
+        {
+            manager.OnTapResume();
+        }
+        else
+        {
+            manager.OnTapPause();
+        }
     }
 
     private static void Dialogs(Scene scene, GameplayHud hud)

@@ -31,6 +31,7 @@ public static class MainMenuScene
         var menuObject = scene.Create("MainMenu");
         FrontendUi.ClickSource(menuObject);
         var menu = menuObject.AddComponent<MainMenu_Escape>();
+        menuObject.AddComponent<EscapeKey>().onEscape = () => (menu.dialogexit.ActiveSelf ? (Action)menu.ButtonNo : menu.Exit)();
         menu.buttonSound = GameClips.Shared.Click;
         menu.playerobj1 = prisoner;
 

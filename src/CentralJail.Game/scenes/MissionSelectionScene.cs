@@ -38,6 +38,7 @@ public static class MissionSelectionScene
         var selectionObject = scene.Create("MissionSelection");
         FrontendUi.ClickSource(selectionObject);
         var selection = selectionObject.AddComponent<MissionSelection_Escape>();
+        selectionObject.AddComponent<EscapeKey>().onEscape = selection.OnBtnBack;
         selection.buttonSound = GameClips.Shared.Click;
 
         var canvas = FrontendUi.Canvas(scene);
