@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CentralJail.Engine;
 
@@ -7,6 +8,7 @@ namespace CentralJail.Engine;
 /// axes win ties, so resting boxes get stable face contacts); a face axis clips the other box's most
 /// opposed face against the reference face, an edge axis gives the closest points of the two edges.
 /// </summary>
+[SkipLocalsInit] // scratch buffers are written before they are read
 internal static class BoxBoxCollision
 {
     private const float RelativeTolerance = 0.95f;

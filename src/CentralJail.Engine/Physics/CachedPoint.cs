@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace CentralJail.Engine;
 
-/// <summary>A contact point's position and total impulse, kept for warm starting the next step.</summary>
+/// <summary>A contact point's position and normal impulse, kept for warm starting the next step.</summary>
 internal struct CachedPoint
 {
     public Vector3 Position;
-    public Vector3 Impulse;
+    public float Impulse;
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CentralJail.Engine;
 
 /// <summary>Exact closest points between segments, points and boxes.</summary>
+[SkipLocalsInit] // scratch buffers are written before they are read
 internal static class ClosestPoints
 {
     private const float Epsilon = 1e-12f;
@@ -79,6 +81,13 @@ internal static class ClosestPoints
     {
         var h = box.HalfExtents;
         var a = box.ToLocal(p - box.Center);
+        if (p == q)
+        {
+            var nearest = Vector3.Clamp(a, -h, h);
+            onSegment = p;
+            onBox = box.Center + box.ToWorld(nearest);
+            return Vector3.DistanceSquared(a, nearest);
+        }
         var d = box.ToLocal(q - box.Center) - a;
         Span<float> cuts = stackalloc float[8];
         var n = 0;

@@ -15,33 +15,39 @@ internal sealed class ContactEvents
     private static readonly Action<Component, Collider> TriggerExit = static (c, other) => c.OnTriggerExit(other);
     private static readonly Action<Component, Collision> CollisionEnter = static (c, record) => c.OnCollisionEnter(record);
     private static readonly Action<Component, Collision> CollisionExit = static (c, record) => c.OnCollisionExit(record);
-    private static readonly Comparison<TouchPair> ByKey = static (x, y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Trigger.CompareTo(y.Trigger);
 
-    private TouchPair[] _current = new TouchPair[128];
-    private TouchPair[] _previous = new TouchPair[128];
+    private TouchPair[] _added = new TouchPair[128];
+    private ulong[] _keys = new ulong[128];
+    private int[] _order = new int[128];
+    private TouchPair[] _touching = new TouchPair[128];
+    private TouchPair[] _touchingBefore = new TouchPair[128];
     private ContactPoint[] _points = new ContactPoint[512];
-    private int _currentCount;
-    private int _previousCount;
+    private int _addedCount;
+    private int _touchingCount;
+    private int _touchingBeforeCount;
     private int _pointCount;
 
     /// <summary>The pairs of the last step, sorted.</summary>
-    public ReadOnlySpan<TouchPair> Touching => _current.AsSpan(0, _currentCount);
+    public ReadOnlySpan<TouchPair> Touching => _touching.AsSpan(0, _touchingCount);
 
     public void BeginStep()
     {
-        (_current, _previous) = (_previous, _current);
-        Array.Clear(_current, 0, _previousCount);
-        _previousCount = _currentCount;
-        _currentCount = 0;
+        (_touching, _touchingBefore) = (_touchingBefore, _touching);
+        Array.Clear(_touching, 0, _touchingBeforeCount);
+        Array.Clear(_added, 0, _addedCount);
+        _touchingBeforeCount = _touchingCount;
+        _touchingCount = 0;
+        _addedCount = 0;
         _pointCount = 0;
     }
 
     /// <summary>Forgets every pair without messages (the scene is going away).</summary>
     public void Clear()
     {
-        Array.Clear(_current, 0, _currentCount);
-        Array.Clear(_previous, 0, _previousCount);
-        _currentCount = _previousCount = _pointCount = 0;
+        Array.Clear(_added, 0, _addedCount);
+        Array.Clear(_touching, 0, _touchingCount);
+        Array.Clear(_touchingBefore, 0, _touchingBeforeCount);
+        _addedCount = _touchingCount = _touchingBeforeCount = _pointCount = 0;
     }
 
     public void AddTrigger(Collider a, Collider b) => Add(a, b, true, Vector3.Zero);
@@ -64,12 +70,14 @@ internal sealed class ContactEvents
 
     private ref TouchPair Add(Collider a, Collider b, bool trigger, Vector3 velocityOfBRelativeToA)
     {
-        if (_currentCount == _current.Length)
+        if (_addedCount == _added.Length)
         {
-            Array.Resize(ref _current, _currentCount * 2);
+            Array.Resize(ref _added, _addedCount * 2);
+            Array.Resize(ref _keys, _added.Length);
+            Array.Resize(ref _order, _added.Length);
         }
-        ref var pair = ref _current[_currentCount++];
         var swap = a.Order > b.Order;
+        ref var pair = ref _added[_addedCount];
         pair.A = swap ? b : a;
         pair.B = swap ? a : b;
         pair.Key = PhysicsWorld.PairKey(pair.A, pair.B);
@@ -77,6 +85,9 @@ internal sealed class ContactEvents
         pair.PointStart = _pointCount;
         pair.PointCount = 0;
         pair.RelativeVelocity = swap ? -velocityOfBRelativeToA : velocityOfBRelativeToA;
+        _keys[_addedCount] = pair.Key;
+        _order[_addedCount] = _addedCount;
+        _addedCount++;
         return ref pair;
     }
 
@@ -93,46 +104,49 @@ internal sealed class ContactEvents
     /// <summary>Sorts this step's pairs and sends every change since the last step, then the stays.</summary>
     public void Dispatch(Lifecycle lifecycle)
     {
-        var current = _current.AsSpan(0, _currentCount);
-        current.Sort(ByKey);
-        var kept = 0;
-        for (var i = 0; i < current.Length; i++)
+        // Sort indices by key rather than the pairs themselves, then lay the pairs out once in order.
+        _keys.AsSpan(0, _addedCount).Sort(_order.AsSpan(0, _addedCount));
+        if (_touching.Length < _addedCount)
         {
+            _touching = new TouchPair[_added.Length];
+        }
+        for (var i = 0; i < _addedCount; i++)
+        {
+            ref readonly var pair = ref _added[_order[i]];
             // One pair may be reported twice in a step (a mover's own touch and a solver contact).
-            if (kept > 0 && current[kept - 1].Key == current[i].Key && current[kept - 1].Trigger == current[i].Trigger)
+            if (_touchingCount > 0 && _touching[_touchingCount - 1].Key == pair.Key && _touching[_touchingCount - 1].Trigger == pair.Trigger)
             {
-                if (current[i].PointCount > current[kept - 1].PointCount)
+                if (pair.PointCount > _touching[_touchingCount - 1].PointCount)
                 {
-                    current[kept - 1] = current[i];
+                    _touching[_touchingCount - 1] = pair;
                 }
                 continue;
             }
-            current[kept++] = current[i];
+            _touching[_touchingCount++] = pair;
         }
-        _currentCount = kept;
 
         int p = 0, c = 0;
-        while (p < _previousCount || c < _currentCount)
+        while (p < _touchingBeforeCount || c < _touchingCount)
         {
-            if (c == _currentCount || (p < _previousCount && _previous[p].Key < _current[c].Key))
+            if (c == _touchingCount || (p < _touchingBeforeCount && _touchingBefore[p].Key < _touching[c].Key))
             {
-                Exit(_previous[p++], lifecycle);
+                Exit(_touchingBefore[p++], lifecycle);
             }
-            else if (p == _previousCount || _current[c].Key < _previous[p].Key)
+            else if (p == _touchingBeforeCount || _touching[c].Key < _touchingBefore[p].Key)
             {
-                Enter(_current[c++], lifecycle);
+                Enter(_touching[c++], lifecycle);
             }
             else
             {
-                if (_previous[p].Trigger != _current[c].Trigger)
+                if (_touchingBefore[p].Trigger != _touching[c].Trigger)
                 {
-                    Exit(_previous[p], lifecycle);
-                    Enter(_current[c], lifecycle);
+                    Exit(_touchingBefore[p], lifecycle);
+                    Enter(_touching[c], lifecycle);
                 }
-                else if (_current[c].Trigger)
+                else if (_touching[c].Trigger)
                 {
-                    Send(_current[c].A, _current[c].B, PhysicsHook.OnTriggerStay, lifecycle);
-                    Send(_current[c].B, _current[c].A, PhysicsHook.OnTriggerStay, lifecycle);
+                    Send(_touching[c].A, _touching[c].B, PhysicsHook.OnTriggerStay, lifecycle);
+                    Send(_touching[c].B, _touching[c].A, PhysicsHook.OnTriggerStay, lifecycle);
                 }
                 p++;
                 c++;

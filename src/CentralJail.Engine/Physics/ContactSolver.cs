@@ -1,13 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CentralJail.Engine;
 
 /// <summary>
-/// Sequential impulses over the step's contacts: friction then the non-penetration row per point, a few
-/// iterations, then a split position correction so resting bodies do not sink. Each point starts from the
-/// impulse its nearest point of the same pair ended with last step (warm starting), which is what lets a
-/// stack come to rest. A contact that is still apart only lets the bodies close the gap within the step,
-/// which stops fast bodies at the surface. Index 0 is the static world.
+/// Sequential impulses over the step's contacts: per pair, friction at the middle of its points, then the
+/// non-penetration row of each point, a few iterations, then a split position correction so resting bodies
+/// do not sink. Every row starts from the impulse it ended with last step (warm starting, matched by pair
+/// and nearest point), which is what lets a stack come to rest in few iterations. A contact that is still
+/// apart only lets the bodies close the gap within the step, which stops fast bodies at the surface.
+/// Index 0 is the static world.
 /// </summary>
 internal sealed class ContactSolver
 {
@@ -20,23 +22,24 @@ internal sealed class ContactSolver
     private SolverBody[] _bodies = new SolverBody[64];
     private SolverContact[] _contacts = new SolverContact[256];
     private SolverManifold[] _manifolds = new SolverManifold[128];
-    private CachedPoint[] _cached = new CachedPoint[256];
-    private CachedPoint[] _cachedBefore = new CachedPoint[256];
-    private Dictionary<ulong, (int Start, int Count)> _cache = [];
-    private Dictionary<ulong, (int Start, int Count)> _cacheBefore = [];
+    private CachedPoint[] _points = new CachedPoint[256];
+    private CachedPoint[] _pointsBefore = new CachedPoint[256];
+    private CachedManifold[] _remembered = new CachedManifold[128];
+    private CachedManifold[] _rememberedBefore = new CachedManifold[128];
+    private PairTable _slots = new();
+    private PairTable _slotsBefore = new();
     private int _bodyCount;
     private int _contactCount;
     private int _manifoldCount;
-    private int _cachedCount;
 
     public int ContactCount => _contactCount;
 
     public void Begin()
     {
-        (_cache, _cacheBefore) = (_cacheBefore, _cache);
-        (_cached, _cachedBefore) = (_cachedBefore, _cached);
-        _cache.Clear();
-        _cachedCount = 0;
+        (_slots, _slotsBefore) = (_slotsBefore, _slots);
+        (_points, _pointsBefore) = (_pointsBefore, _points);
+        (_remembered, _rememberedBefore) = (_rememberedBefore, _remembered);
+        _slots.Clear();
         _bodyCount = 1;
         _bodies[0] = new SolverBody { Rotation = Quaternion.Identity };
         _contactCount = 0;
@@ -56,56 +59,75 @@ internal sealed class ContactSolver
     public ref SolverBody Body(int index) => ref _bodies[index];
 
     /// <summary>
-    /// Adds the points of a manifold between solver bodies <paramref name="a"/> and <paramref name="b"/>.
+    /// Adds a manifold between solver bodies <paramref name="a"/> and <paramref name="b"/>.
     /// <paramref name="key"/> names the pair across steps; <paramref name="flipped"/> says a and b stand the
     /// other way round from the key's order, so remembered impulses change sign.
     /// </summary>
     public void AddManifold(int a, int b, in ContactManifold m, ulong key, bool flipped, float friction, float bounciness, float dt)
     {
-        var remembered = _cacheBefore.TryGetValue(key, out var before) ? before : default;
-        if (_cache.TryAdd(key, (_cachedCount, m.Count)))
-        {
-            EnsureCached(_cachedCount + m.Count);
-            _cachedCount += m.Count;
-        }
         if (_manifoldCount == _manifolds.Length)
         {
             Array.Resize(ref _manifolds, _manifoldCount * 2);
         }
-        _manifolds[_manifoldCount++] = new SolverManifold { A = a, B = b, Normal = m.Normal, Depth = m.MaxDepth };
+        if (_contactCount + m.Count > _contacts.Length)
+        {
+            Array.Resize(ref _contacts, Math.Max(_contacts.Length * 2, _contactCount + m.Count));
+        }
+        var before = _slotsBefore.TryGet(key, out var slot) ? _rememberedBefore[slot] : default;
         ref readonly var ba = ref _bodies[a];
         ref readonly var bb = ref _bodies[b];
-        var slots = _cache[key];
         var n = m.Normal;
-        var t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
-        var t2 = Vector3.Cross(n, t1);
+        var sign = flipped ? -1f : 1f;
+
+        ref var s = ref _manifolds[_manifoldCount];
+        s.A = a;
+        s.B = b;
+        s.Normal = n;
+        s.Depth = m.MaxDepth;
+        s.First = _contactCount;
+        s.Count = m.Count;
+        s.Friction = friction;
+        s.Sign = sign;
+        s.Remembered = _slots.TryAdd(key, _manifoldCount); // a pair met twice in a step is remembered once
+
+        var middle = Vector3.Zero;
         for (var k = 0; k < m.Count; k++)
         {
-            if (_contactCount == _contacts.Length)
-            {
-                Array.Resize(ref _contacts, _contactCount * 2);
-            }
+            middle += m.Points[k].Position;
+        }
+        middle /= m.Count;
+        var spread = 0f;
+        for (var k = 0; k < m.Count; k++)
+        {
+            spread += Vector3.Distance(m.Points[k].Position, middle);
+        }
+        s.TwistRadius = spread / m.Count;
+        s.Tangent1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        s.Tangent2 = Vector3.Cross(n, s.Tangent1);
+        var ra = middle - ba.CenterOfMass;
+        var rb = middle - bb.CenterOfMass;
+        s.Mass1 = Row(ba, bb, ra, rb, s.Tangent1, out s.ArmA1, out s.ArmB1, out s.TurnA1, out s.TurnB1);
+        s.Mass2 = Row(ba, bb, ra, rb, s.Tangent2, out s.ArmA2, out s.ArmB2, out s.TurnA2, out s.TurnB2);
+        s.TwistA = ba.ApplyInverseInertia(n);
+        s.TwistB = bb.ApplyInverseInertia(n);
+        var twist = Vector3.Dot(n, s.TwistA) + Vector3.Dot(n, s.TwistB);
+        s.TwistMass = twist > 1e-12f ? 1f / twist : 0f;
+        var rememberedFriction = before.Friction * sign;
+        s.Impulse1 = Vector3.Dot(rememberedFriction, s.Tangent1);
+        s.Impulse2 = Vector3.Dot(rememberedFriction, s.Tangent2);
+        s.TwistImpulse = before.Twist * sign;
+
+        for (var k = 0; k < m.Count; k++)
+        {
             var point = m.Points[k];
-            var ra = point.Position - ba.CenterOfMass;
-            var rb = point.Position - bb.CenterOfMass;
             ref var c = ref _contacts[_contactCount++];
             c.A = a;
             c.B = b;
             c.Normal = n;
-            c.Tangent1 = t1;
-            c.Tangent2 = t2;
-            c.MassNormal = Row(ba, bb, ra, rb, n, out c.ArmANormal, out c.ArmBNormal, out c.TurnANormal, out c.TurnBNormal);
-            c.MassTangent1 = Row(ba, bb, ra, rb, t1, out c.ArmATangent1, out c.ArmBTangent1, out c.TurnATangent1, out c.TurnBTangent1);
-            c.MassTangent2 = Row(ba, bb, ra, rb, t2, out c.ArmATangent2, out c.ArmBTangent2, out c.TurnATangent2, out c.TurnBTangent2);
-            c.Friction = friction;
+            c.Mass = Row(ba, bb, point.Position - ba.CenterOfMass, point.Position - bb.CenterOfMass, n, out c.ArmA, out c.ArmB, out c.TurnA, out c.TurnB);
             c.Position = point.Position;
-            c.Cache = k < slots.Count ? slots.Start + k : -1;
-            c.Flip = flipped ? -1f : 1f;
-            var impulse = Remembered(remembered, point.Position) * c.Flip;
-            c.NormalImpulse = MathF.Max(0f, Vector3.Dot(impulse, n));
-            c.TangentImpulse1 = Vector3.Dot(impulse, t1);
-            c.TangentImpulse2 = Vector3.Dot(impulse, t2);
-            var closing = RelativeSpeed(ba, bb, n, c.ArmANormal, c.ArmBNormal);
+            c.Impulse = RememberedImpulse(before, point.Position);
+            var closing = RelativeSpeed(ba, bb, n, c.ArmA, c.ArmB);
             if (bounciness > 0f && closing < -BounceThreshold && point.Depth - (closing * dt) >= 0f)
             {
                 c.TargetSpeed = -bounciness * closing; // meets within this step: bounce
@@ -115,30 +137,24 @@ internal sealed class ContactSolver
                 c.TargetSpeed = point.Depth < 0f ? point.Depth / dt : 0f; // still apart: may close the gap, no more
             }
         }
+        _manifoldCount++;
     }
 
-    private Vector3 Remembered((int Start, int Count) before, Vector3 position)
+    /// <summary>The normal impulse of last step's point of the pair nearest to <paramref name="position"/>, if one was close.</summary>
+    private float RememberedImpulse(in CachedManifold before, Vector3 position)
     {
         var best = SamePointDistanceSquared;
-        var impulse = Vector3.Zero;
-        for (var i = before.Start; i < before.Start + before.Count; i++)
+        var impulse = 0f;
+        for (var i = before.First; i < before.First + before.Count; i++)
         {
-            var distance = Vector3.DistanceSquared(_cachedBefore[i].Position, position);
+            var distance = Vector3.DistanceSquared(_pointsBefore[i].Position, position);
             if (distance < best)
             {
                 best = distance;
-                impulse = _cachedBefore[i].Impulse;
+                impulse = _pointsBefore[i].Impulse;
             }
         }
         return impulse;
-    }
-
-    private void EnsureCached(int count)
-    {
-        if (count > _cached.Length)
-        {
-            Array.Resize(ref _cached, Math.Max(count, _cached.Length * 2));
-        }
     }
 
     private static float Row(in SolverBody a, in SolverBody b, Vector3 ra, Vector3 rb, Vector3 direction,
@@ -153,63 +169,148 @@ internal sealed class ContactSolver
         return k > 1e-12f ? 1f / k : 0f;
     }
 
+    /// <summary>The two bodies' velocities held in locals while one manifold is solved, then written back once.</summary>
+    private struct Motion
+    {
+        public Vector3 LinearA;
+        public Vector3 AngularA;
+        public Vector3 LinearB;
+        public Vector3 AngularB;
+        public Vector3 MassA;
+        public Vector3 MassB;
+
+        public Motion(in SolverBody a, in SolverBody b)
+        {
+            LinearA = a.Velocity;
+            AngularA = a.AngularVelocity;
+            LinearB = b.Velocity;
+            AngularB = b.AngularVelocity;
+            MassA = a.InverseMass;
+            MassB = b.InverseMass;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly float Speed(Vector3 direction, Vector3 armA, Vector3 armB)
+            => Vector3.Dot(LinearB - LinearA, direction) + Vector3.Dot(AngularB, armB) - Vector3.Dot(AngularA, armA);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Push(Vector3 direction, Vector3 turnA, Vector3 turnB, float impulse)
+        {
+            LinearA -= MassA * direction * impulse;
+            AngularA -= turnA * impulse;
+            LinearB += MassB * direction * impulse;
+            AngularB += turnB * impulse;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Turn(Vector3 turnA, Vector3 turnB, float impulse)
+        {
+            AngularA -= turnA * impulse;
+            AngularB += turnB * impulse;
+        }
+
+        public readonly void WriteBack(ref SolverBody a, ref SolverBody b)
+        {
+            a.Velocity = LinearA;
+            a.AngularVelocity = AngularA;
+            b.Velocity = LinearB;
+            b.AngularVelocity = AngularB;
+        }
+    }
+
     private static float RelativeSpeed(in SolverBody a, in SolverBody b, Vector3 direction, Vector3 armA, Vector3 armB)
-        => Vector3.Dot(b.Velocity - a.Velocity, direction) + Vector3.Dot(b.AngularVelocity, armB) - Vector3.Dot(a.AngularVelocity, armA);
+        => new Motion(a, b).Speed(direction, armA, armB);
 
     public void Solve(int iterations)
     {
+        var manifolds = _manifolds.AsSpan(0, _manifoldCount);
         var contacts = _contacts.AsSpan(0, _contactCount);
-        foreach (ref var c in contacts)
+        foreach (ref readonly var s in manifolds)
         {
-            ref var a = ref _bodies[c.A];
-            ref var b = ref _bodies[c.B];
-            Apply(ref a, ref b, c.Normal, c.TurnANormal, c.TurnBNormal, c.NormalImpulse);
-            Apply(ref a, ref b, c.Tangent1, c.TurnATangent1, c.TurnBTangent1, c.TangentImpulse1);
-            Apply(ref a, ref b, c.Tangent2, c.TurnATangent2, c.TurnBTangent2, c.TangentImpulse2);
+            ref var a = ref _bodies[s.A];
+            ref var b = ref _bodies[s.B];
+            var motion = new Motion(a, b);
+            motion.Push(s.Tangent1, s.TurnA1, s.TurnB1, s.Impulse1);
+            motion.Push(s.Tangent2, s.TurnA2, s.TurnB2, s.Impulse2);
+            motion.Turn(s.TwistA, s.TwistB, s.TwistImpulse);
+            foreach (ref readonly var c in contacts.Slice(s.First, s.Count))
+            {
+                motion.Push(c.Normal, c.TurnA, c.TurnB, c.Impulse);
+            }
+            motion.WriteBack(ref a, ref b);
         }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
-            for (var i = 0; i < contacts.Length; i++)
+            foreach (ref var s in manifolds)
             {
-                ref var c = ref contacts[i];
-                ref var a = ref _bodies[c.A];
-                ref var b = ref _bodies[c.B];
-                var limit = c.Friction * c.NormalImpulse;
-                SolveTangent(ref a, ref b, c.Tangent1, c.ArmATangent1, c.ArmBTangent1, c.TurnATangent1, c.TurnBTangent1, c.MassTangent1, limit, ref c.TangentImpulse1);
-                SolveTangent(ref a, ref b, c.Tangent2, c.ArmATangent2, c.ArmBTangent2, c.TurnATangent2, c.TurnBTangent2, c.MassTangent2, limit, ref c.TangentImpulse2);
+                ref var a = ref _bodies[s.A];
+                ref var b = ref _bodies[s.B];
+                var motion = new Motion(a, b);
+                var points = contacts.Slice(s.First, s.Count);
+                var pressed = 0f;
+                foreach (ref readonly var c in points)
+                {
+                    pressed += c.Impulse;
+                }
+                var limit = s.Friction * pressed;
 
-                var speed = RelativeSpeed(a, b, c.Normal, c.ArmANormal, c.ArmBNormal);
-                var total = MathF.Max(c.NormalImpulse + (c.MassNormal * (c.TargetSpeed - speed)), 0f);
-                Apply(ref a, ref b, c.Normal, c.TurnANormal, c.TurnBNormal, total - c.NormalImpulse);
-                c.NormalImpulse = total;
+                var total = Math.Clamp(s.Impulse1 - (s.Mass1 * motion.Speed(s.Tangent1, s.ArmA1, s.ArmB1)), -limit, limit);
+                motion.Push(s.Tangent1, s.TurnA1, s.TurnB1, total - s.Impulse1);
+                s.Impulse1 = total;
+
+                total = Math.Clamp(s.Impulse2 - (s.Mass2 * motion.Speed(s.Tangent2, s.ArmA2, s.ArmB2)), -limit, limit);
+                motion.Push(s.Tangent2, s.TurnA2, s.TurnB2, total - s.Impulse2);
+                s.Impulse2 = total;
+
+                if (s.TwistRadius > 0f)
+                {
+                    var twistLimit = limit * s.TwistRadius;
+                    var spin = Vector3.Dot(motion.AngularB - motion.AngularA, s.Normal);
+                    total = Math.Clamp(s.TwistImpulse - (s.TwistMass * spin), -twistLimit, twistLimit);
+                    motion.Turn(s.TwistA, s.TwistB, total - s.TwistImpulse);
+                    s.TwistImpulse = total;
+                }
+
+                foreach (ref var c in points)
+                {
+                    total = MathF.Max(c.Impulse + (c.Mass * (c.TargetSpeed - motion.Speed(c.Normal, c.ArmA, c.ArmB))), 0f);
+                    motion.Push(c.Normal, c.TurnA, c.TurnB, total - c.Impulse);
+                    c.Impulse = total;
+                }
+                motion.WriteBack(ref a, ref b);
             }
         }
-        foreach (ref readonly var c in contacts)
+        Remember(manifolds, contacts);
+    }
+
+    private void Remember(ReadOnlySpan<SolverManifold> manifolds, ReadOnlySpan<SolverContact> contacts)
+    {
+        if (_points.Length < contacts.Length)
         {
-            if (c.Cache < 0)
-            {
-                continue;
-            }
-            var impulse = (c.Normal * c.NormalImpulse) + (c.Tangent1 * c.TangentImpulse1) + (c.Tangent2 * c.TangentImpulse2);
-            _cached[c.Cache] = new CachedPoint { Position = c.Position, Impulse = impulse * c.Flip };
+            _points = new CachedPoint[_contacts.Length];
         }
-    }
-
-    private static void SolveTangent(ref SolverBody a, ref SolverBody b, Vector3 direction, Vector3 armA, Vector3 armB,
-        Vector3 turnA, Vector3 turnB, float mass, float limit, ref float accumulated)
-    {
-        var speed = RelativeSpeed(a, b, direction, armA, armB);
-        var total = Math.Clamp(accumulated - (mass * speed), -limit, limit);
-        Apply(ref a, ref b, direction, turnA, turnB, total - accumulated);
-        accumulated = total;
-    }
-
-    private static void Apply(ref SolverBody a, ref SolverBody b, Vector3 direction, Vector3 turnA, Vector3 turnB, float impulse)
-    {
-        a.Velocity -= a.InverseMass * direction * impulse;
-        a.AngularVelocity -= turnA * impulse;
-        b.Velocity += b.InverseMass * direction * impulse;
-        b.AngularVelocity += turnB * impulse;
+        if (_remembered.Length < manifolds.Length)
+        {
+            _remembered = new CachedManifold[_manifolds.Length];
+        }
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            _points[i] = new CachedPoint { Position = contacts[i].Position, Impulse = contacts[i].Impulse };
+        }
+        for (var i = 0; i < manifolds.Length; i++)
+        {
+            ref readonly var s = ref manifolds[i];
+            if (s.Remembered)
+            {
+                _remembered[i] = new CachedManifold
+                {
+                    First = s.First,
+                    Count = s.Count,
+                    Friction = ((s.Tangent1 * s.Impulse1) + (s.Tangent2 * s.Impulse2)) * s.Sign,
+                    Twist = s.TwistImpulse * s.Sign,
+                };
+            }
+        }
     }
 
     /// <summary>Moves and turns the dynamic bodies by their solved velocities.</summary>

@@ -70,7 +70,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Passes of the contact solver per step; more makes stacks stiffer and costs time.</summary>
-    public int SolverIterations { get; set; } = 8;
+    public int SolverIterations { get; set; } = 4;
 
     internal CharacterSweep Motion { get; }
 
@@ -551,17 +551,20 @@ public sealed class PhysicsWorld : IWorldSystem
         foreach (var body in _bodies)
         {
             var dynamic = body.IsSimulated;
-            body.SolverIndex = _solver.AddBody(new SolverBody
+            var solverBody = new SolverBody
             {
                 Velocity = body.Velocity,
                 AngularVelocity = body.AngularVelocity,
                 InverseMass = dynamic ? LinearMask(body.Constraints) / body.Mass : Vector3.Zero,
-                InverseInertia = body.InverseInertia,
-                AngularMask = AngularMask(body.Constraints),
                 Rotation = body.Rotation,
                 CenterOfMass = body.Position + Vector3.Transform(body.CenterOfMassOffset, body.Rotation),
                 Dynamic = dynamic,
-            });
+            };
+            if (dynamic)
+            {
+                solverBody.SetInverseInertia(body.InverseInertia, AngularMask(body.Constraints));
+            }
+            body.SolverIndex = _solver.AddBody(solverBody);
         }
         foreach (var mover in _movers)
         {
