@@ -156,7 +156,7 @@ public static class GamePlayScene
     private static (SceneObject Root, SceneObject Tour, SceneObject Outside, SceneObject Standing) Intro(Scene scene, GameplayLooks looks)
     {
         var root = scene.Create("Demo1");
-        var camera = Camera(scene, "Intro Camera", 20f, new Vector3(-26, 9, -52), new Vector3(12, 35, 0));
+        var camera = Camera(scene, "Intro Camera", 20f, new Vector3(-48, 16, -66), new Vector3(16, 38, 0));
         camera.SetParent(root);
         camera.AddComponent<IntroPan>();
         var tour = Bus(scene, root, looks, "Bus Tour", new Vector3(-30, 0, -40), 90f);
@@ -164,7 +164,7 @@ public static class GamePlayScene
         Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
         outside.SetActive(false);
         var standing = scene.Create("Bus Standing");
-        Bus(scene, standing, looks, "Parked Bus", new Vector3(8, 0, -38), 90f);
+        Bus(scene, standing, looks, "Parked Bus", new Vector3(14, 0, -40), 90f);
         standing.SetActive(false);
         root.SetActive(false);
         return (root, tour, outside, standing);

@@ -15,8 +15,10 @@ internal static class PrisonYard
     public static SceneObject Build(Scene scene, GameplayLooks looks, out SceneObject cellBlock)
     {
         var root = scene.Create("Prison");
-        Solid(scene, root, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(HalfSize * 2 + 30, 1, HalfSize * 2 + 40), looks.Ground);
-        Solid(scene, root, "Road", PrimitiveShape.Box, new Vector3(0, 0.01f, -HalfSize - 10), new Vector3(HalfSize * 2 + 30, 0.02f, 8), looks.Road, collide: false);
+        // The walkable ground covers the prison and the road; the land beyond it is only seen, so the navigation grid stays small.
+        Solid(scene, root, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, -5), new Vector3(HalfSize * 2 + 30, 1, HalfSize * 2 + 40), looks.Ground);
+        Solid(scene, root, "Land", PrimitiveShape.Box, new Vector3(0, -0.52f, 0), new Vector3(320, 1, 320), looks.Ground, collide: false);
+        Solid(scene, root, "Road", PrimitiveShape.Box, new Vector3(0, 0.01f, -HalfSize - 10), new Vector3(320, 0.02f, 8), looks.Road, collide: false);
 
         // Outer walls with a gate gap in the south wall.
         const float height = 4f;
