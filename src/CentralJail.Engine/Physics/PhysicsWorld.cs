@@ -315,7 +315,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
         _staticGridDirty = false;
-        foreach (var c in _statics)
+        foreach (var c in CollectionsMarshal.AsSpan(_statics))
         {
             c.GridBounds = c.Shape.Bounds;
         }
@@ -324,7 +324,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void PrepareBodies(float dt)
     {
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             var t = body.Transform;
             var position = t.Position;
@@ -450,13 +450,13 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void IndexMoving(float dt)
     {
-        foreach (var c in _moving)
+        foreach (var c in CollectionsMarshal.AsSpan(_moving))
         {
             c.Refresh();
             var motion = VelocityOf(c) * dt;
             c.GridBounds = c.Shape.Bounds.Swept(motion).Expanded(GridPad + motion.Length());
         }
-        foreach (var c in _restless)
+        foreach (var c in CollectionsMarshal.AsSpan(_restless))
         {
             c.GridBounds = c.Shape.Bounds.Expanded(GridPad);
         }
@@ -480,7 +480,7 @@ public sealed class PhysicsWorld : IWorldSystem
             _candidates.Clear();
             _staticGrid.Query(a.GridBounds, stamp, _candidates);
             _movingGrid.Query(a.GridBounds, stamp, _candidates);
-            foreach (var b in _candidates)
+            foreach (var b in CollectionsMarshal.AsSpan(_candidates))
             {
                 // Two moving colliders find each other twice; the one listed first takes the pair.
                 if (b == a || (b.Role == ColliderRole.Moving && b.ListIndex < a.ListIndex) || SameBody(a, b))
@@ -548,7 +548,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private void Solve(float dt)
     {
         _solver.Begin();
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             var dynamic = body.IsSimulated;
             var solverBody = new SolverBody
@@ -592,7 +592,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _solver.Integrate(dt);
         _solver.CorrectPositions(dt);
 
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             if (!body.IsSimulated)
             {
