@@ -151,6 +151,7 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>The nearest body on the collider's object or a parent: a rigid body or a mover, whichever comes first.</summary>
+    // TODO(reparenting): a collider moved under another parent keeps its body until a body or mover above it comes or goes.
     private static void Attach(Collider c)
     {
         c.Body = null;
