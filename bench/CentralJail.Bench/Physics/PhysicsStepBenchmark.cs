@@ -5,8 +5,9 @@ using CentralJail.Engine;
 namespace CentralJail.Bench;
 
 /// <summary>
-/// The cost of one physics step: bodies (half balls, half crates) walking across a 200 m yard among 500
-/// static boxes, each handed its walking speed every step as a character or a pushed prop would be.
+/// The cost of one physics step: bodies (half balls, half crates) wandering across a 200 m yard among 500
+/// static boxes, each handed its walking velocity every step as a character or a pushed prop would be. The
+/// headings turn slowly and the yard wraps around, so bodies do not gather against walls as time goes on.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -15,7 +16,9 @@ public class PhysicsStepBenchmark
 
     private PhysicsWorld _physics = null!;
     private Rigidbody[] _bodies = [];
-    private Vector3[] _headings = [];
+    private float[] _headings = [];
+    private float[] _turns = [];
+    private float[] _speeds = [];
 
     [Params(50, 500, 2000)]
     public int Bodies { get; set; }
@@ -41,7 +44,9 @@ public class PhysicsStepBenchmark
         }
 
         _bodies = new Rigidbody[Bodies];
-        _headings = new Vector3[Bodies];
+        _headings = new float[Bodies];
+        _turns = new float[Bodies];
+        _speeds = new float[Bodies];
         for (var i = 0; i < Bodies; i++)
         {
             var obj = world.CurrentScene.Create($"Body {i}");
@@ -55,8 +60,9 @@ public class PhysicsStepBenchmark
                 obj.AddComponent<BoxCollider>().Size = new Vector3(0.8f);
             }
             _bodies[i] = obj.AddComponent<Rigidbody>();
-            var angle = Next(0, MathF.Tau);
-            _headings[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * Next(2, 4);
+            _headings[i] = Next(0, MathF.Tau);
+            _turns[i] = Next(-0.5f, 0.5f) * Clock.FixedStep;
+            _speeds[i] = Next(2, 4);
         }
         for (var i = 0; i < 120; i++)
         {
@@ -71,17 +77,15 @@ public class PhysicsStepBenchmark
         {
             var body = _bodies[i];
             var p = body.Transform.Position;
-            ref var heading = ref _headings[i];
-            if ((p.X > Half && heading.X > 0f) || (p.X < -Half && heading.X < 0f))
+            if (MathF.Abs(p.X) > Half || MathF.Abs(p.Z) > Half)
             {
-                heading.X = -heading.X;
+                body.Transform.Position = new Vector3(Wrap(p.X), p.Y, Wrap(p.Z));
             }
-            if ((p.Z > Half && heading.Z > 0f) || (p.Z < -Half && heading.Z < 0f))
-            {
-                heading.Z = -heading.Z;
-            }
-            body.Velocity = new Vector3(heading.X, body.Velocity.Y, heading.Z);
+            var heading = _headings[i] += _turns[i];
+            body.Velocity = new Vector3(MathF.Cos(heading) * _speeds[i], body.Velocity.Y, MathF.Sin(heading) * _speeds[i]);
         }
         _physics.FixedStep(Clock.FixedStep);
     }
+
+    private static float Wrap(float x) => x > Half ? x - (2 * Half) : x < -Half ? x + (2 * Half) : x;
 }

@@ -93,7 +93,10 @@ internal static class BoxBoxCollision
             }
         }
 
-        var useB = bestFaceB > (RelativeTolerance * bestFaceA) + AbsoluteTolerance;
+        // Faces as good as each other: the larger one is the reference, so a crate on a floor needs no clipping.
+        var evenFaces = bestFaceA <= (RelativeTolerance * bestFaceB) + AbsoluteTolerance;
+        var useB = bestFaceB > (RelativeTolerance * bestFaceA) + AbsoluteTolerance
+            || (evenFaces && FaceArea(b, faceB) > FaceArea(a, faceA));
         var bestFace = useB ? bestFaceB : bestFaceA;
         if (bestEdge > (RelativeTolerance * bestFace) + AbsoluteTolerance)
         {
@@ -156,10 +159,15 @@ internal static class BoxBoxCollision
         var sideV = reference.Axis(rv);
         var offU = Vector3.Dot(reference.Center, sideU);
         var offV = Vector3.Dot(reference.Center, sideV);
-        count = Clip(polygon, count, sideU, offU + reference.HalfExtents[ru], scratch);
-        count = Clip(scratch, count, -sideU, -offU + reference.HalfExtents[ru], polygon);
-        count = Clip(polygon, count, sideV, offV + reference.HalfExtents[rv], scratch);
-        count = Clip(scratch, count, -sideV, -offV + reference.HalfExtents[rv], polygon);
+        var reachU = reference.HalfExtents[ru];
+        var reachV = reference.HalfExtents[rv];
+        if (!WithinSides(polygon[..count], sideU, offU, reachU, sideV, offV, reachV))
+        {
+            count = Clip(polygon, count, sideU, offU + reachU, scratch);
+            count = Clip(scratch, count, -sideU, -offU + reachU, polygon);
+            count = Clip(polygon, count, sideV, offV + reachV, scratch);
+            count = Clip(scratch, count, -sideV, -offV + reachV, polygon);
+        }
 
         var facePlane = Vector3.Dot(reference.Center, normal) + reference.HalfExtents[axis];
         Span<float> depths = stackalloc float[8];
@@ -175,6 +183,20 @@ internal static class BoxBoxCollision
             }
         }
         AddReduced(polygon[..kept], depths[..kept], normal, wantAllPoints, ref m);
+    }
+
+    private static float FaceArea(in WorldShape box, int axis) => box.HalfExtents[(axis + 1) % 3] * box.HalfExtents[(axis + 2) % 3];
+
+    private static bool WithinSides(ReadOnlySpan<Vector3> polygon, Vector3 sideU, float offU, float reachU, Vector3 sideV, float offV, float reachV)
+    {
+        foreach (var p in polygon)
+        {
+            if (MathF.Abs(Vector3.Dot(p, sideU) - offU) > reachU || MathF.Abs(Vector3.Dot(p, sideV) - offV) > reachV)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Keeps the deepest point and, when asked, the spread of up to three more around it.</summary>

@@ -11,6 +11,7 @@ public abstract class Collider : Component
 {
     private Vector3 _center;
     private bool _shapeSet;
+    private bool _isTrigger;
     [NotCopied] private PhysicsWorld? _physics;
     [NotCopied] private Matrix4x4 _cachedMatrix;
     [NotCopied] private bool _shapeValid;
@@ -35,8 +36,19 @@ public abstract class Collider : Component
         set => SetShape(ref _center, value);
     }
 
-    /// <summary>A trigger volume reports overlaps and never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    /// <summary>A trigger volume reports overlaps, never pushes anything and adds nothing to its body's mass.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            if (Body is not null)
+            {
+                Body.MassDirty = true;
+            }
+        }
+    }
 
     /// <summary>Friction against sliding (0: ice); a pair uses the mean of its two colliders.</summary>
     public float Friction { get; set; } = 0.6f;
@@ -56,7 +68,7 @@ public abstract class Collider : Component
     internal bool IsRegistered => Role != ColliderRole.None;
 
     /// <summary>Movers are always solid, whatever their trigger flag says.</summary>
-    internal bool IsTriggerVolume => IsTrigger && this is not CharacterMover;
+    internal bool IsTriggerVolume => _isTrigger && this is not CharacterMover;
 
     internal bool IsMovingPart => Body is not null || Mover is not null;
 

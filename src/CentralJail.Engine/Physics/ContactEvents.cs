@@ -27,9 +27,6 @@ internal sealed class ContactEvents
     private int _touchingBeforeCount;
     private int _pointCount;
 
-    /// <summary>The pairs of the last step, sorted.</summary>
-    public ReadOnlySpan<TouchPair> Touching => _touching.AsSpan(0, _touchingCount);
-
     public void BeginStep()
     {
         (_touching, _touchingBefore) = (_touchingBefore, _touching);

@@ -74,10 +74,17 @@ internal sealed class ContactSolver
             Array.Resize(ref _contacts, Math.Max(_contacts.Length * 2, _contactCount + m.Count));
         }
         var before = _slotsBefore.TryGet(key, out var slot) ? _rememberedBefore[slot] : default;
-        ref readonly var ba = ref _bodies[a];
-        ref readonly var bb = ref _bodies[b];
         var n = m.Normal;
         var sign = flipped ? -1f : 1f;
+        if (!_bodies[a].Dynamic)
+        {
+            // The moving body goes first, so a pair with one unmoved side only ever changes A.
+            (a, b) = (b, a);
+            n = -n;
+            sign = -sign;
+        }
+        ref readonly var ba = ref _bodies[a];
+        ref readonly var bb = ref _bodies[b];
 
         ref var s = ref _manifolds[_manifoldCount];
         s.A = a;
@@ -163,9 +170,16 @@ internal sealed class ContactSolver
         armA = Vector3.Cross(ra, direction);
         armB = Vector3.Cross(rb, direction);
         turnA = a.ApplyInverseInertia(armA);
-        turnB = b.ApplyInverseInertia(armB);
-        var k = Vector3.Dot(direction, a.InverseMass * direction) + Vector3.Dot(direction, b.InverseMass * direction)
-            + Vector3.Dot(armA, turnA) + Vector3.Dot(armB, turnB);
+        var k = Vector3.Dot(direction, a.InverseMass * direction) + Vector3.Dot(armA, turnA);
+        if (b.Dynamic)
+        {
+            turnB = b.ApplyInverseInertia(armB);
+            k += Vector3.Dot(direction, b.InverseMass * direction) + Vector3.Dot(armB, turnB);
+        }
+        else
+        {
+            turnB = Vector3.Zero;
+        }
         return k > 1e-12f ? 1f / k : 0f;
     }
 
@@ -178,9 +192,11 @@ internal sealed class ContactSolver
         public Vector3 AngularB;
         public Vector3 MassA;
         public Vector3 MassB;
+        public bool BothMove;
 
         public Motion(in SolverBody a, in SolverBody b)
         {
+            BothMove = b.Dynamic;
             LinearA = a.Velocity;
             AngularA = a.AngularVelocity;
             LinearB = b.Velocity;
@@ -198,28 +214,37 @@ internal sealed class ContactSolver
         {
             LinearA -= MassA * direction * impulse;
             AngularA -= turnA * impulse;
-            LinearB += MassB * direction * impulse;
-            AngularB += turnB * impulse;
+            if (BothMove)
+            {
+                LinearB += MassB * direction * impulse;
+                AngularB += turnB * impulse;
+            }
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Turn(Vector3 turnA, Vector3 turnB, float impulse)
         {
             AngularA -= turnA * impulse;
-            AngularB += turnB * impulse;
+            if (BothMove)
+            {
+                AngularB += turnB * impulse;
+            }
         }
 
         public readonly void WriteBack(ref SolverBody a, ref SolverBody b)
         {
             a.Velocity = LinearA;
             a.AngularVelocity = AngularA;
-            b.Velocity = LinearB;
-            b.AngularVelocity = AngularB;
+            if (BothMove)
+            {
+                b.Velocity = LinearB;
+                b.AngularVelocity = AngularB;
+            }
         }
     }
 
     private static float RelativeSpeed(in SolverBody a, in SolverBody b, Vector3 direction, Vector3 armA, Vector3 armB)
-        => new Motion(a, b).Speed(direction, armA, armB);
+        => Vector3.Dot(b.Velocity - a.Velocity, direction) + Vector3.Dot(b.AngularVelocity, armB) - Vector3.Dot(a.AngularVelocity, armA);
 
     public void Solve(int iterations)
     {

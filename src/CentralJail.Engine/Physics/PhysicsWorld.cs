@@ -16,8 +16,8 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
-    /// <summary>The edge of a grid cell in world units: about the size of a character or a crate.</summary>
-    public const float CellSize = 4f;
+    /// <summary>The edge of a grid cell in world units: a little more than a character or a crate.</summary>
+    private const float CellSize = 4f;
 
     private const float Slop = 0.005f;
     private const float TouchTolerance = 0.01f;
@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterMover> _movers = [];
     private readonly List<Collider> _candidates = [];
+    private readonly List<Collider> _nearby = [];
     private readonly SpatialGrid _staticGrid = new(CellSize);
     private readonly SpatialGrid _movingGrid = new(CellSize);
     private readonly ContactSolver _solver = new();
@@ -99,7 +100,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             return;
         }
-        WakeBodiesTouching(c);
+        WakeSleepersNear(c);
         RemoveFromRole(c);
         if (c.Body is not null)
         {
@@ -150,6 +151,7 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>The nearest body on the collider's object or a parent: a rigid body or a mover, whichever comes first.</summary>
+    // TODO(reparenting): a collider moved under another parent keeps its body until a body or mover above it comes or goes.
     private static void Attach(Collider c)
     {
         c.Body = null;
@@ -187,16 +189,8 @@ public sealed class PhysicsWorld : IWorldSystem
         _ => _moving,
     };
 
-    /// <summary>Puts a collider in the list its body (or the lack of one) calls for; a static one is indexed as it stands.</summary>
-    private void AddToRole(Collider c)
-    {
-        var role = c.IsMovingPart ? ColliderRole.Moving : ColliderRole.Static;
-        MoveTo(c, role);
-        if (role == ColliderRole.Static)
-        {
-            c.Refresh();
-        }
-    }
+    /// <summary>Puts a collider in the list its body (or the lack of one) calls for.</summary>
+    private void AddToRole(Collider c) => MoveTo(c, c.IsMovingPart ? ColliderRole.Moving : ColliderRole.Static);
 
     private void MoveTo(Collider c, ColliderRole role)
     {
@@ -208,6 +202,7 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Role = role;
         c.ListIndex = list.Count;
         c.QuietSteps = 0;
+        c.GridBounds = c.Shape.Bounds; // as it stands now, until a grid indexes it
         list.Add(c);
         if (role == ColliderRole.Static)
         {
@@ -253,14 +248,16 @@ public sealed class PhysicsWorld : IWorldSystem
         }
     }
 
-    /// <summary>Bodies asleep against a collider that goes away must fall.</summary>
-    private void WakeBodiesTouching(Collider c)
+    /// <summary>Bodies asleep on or against a collider that moves or goes away must wake, or they would hang in the air.</summary>
+    private void WakeSleepersNear(Collider c)
     {
-        foreach (ref readonly var pair in _events.Touching)
+        _nearby.Clear();
+        _movingGrid.Query(c.GridBounds.Union(c.Shape.Bounds).Expanded(TouchTolerance), ++_stamp, _nearby);
+        foreach (var other in CollectionsMarshal.AsSpan(_nearby))
         {
-            if (pair.A == c || pair.B == c)
+            if (other.Body is { IsSleeping: true } body)
             {
-                (pair.A == c ? pair.B : pair.A).Body?.WakeUp();
+                body.WakeUp();
             }
         }
     }
@@ -285,24 +282,27 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Statics that moved go to the restless list; restless ones that kept still go back to the static grid.</summary>
     private void SettleStatics()
     {
-        for (var i = _statics.Count - 1; i >= 0; i--)
-        {
-            var c = _statics[i];
-            if (c.Refresh())
-            {
-                MoveTo(c, ColliderRole.Restless);
-            }
-        }
+        // Backwards, as a removal swaps the last item into the gap; restless first, so one just moved keeps a quiet count of 0.
         for (var i = _restless.Count - 1; i >= 0; i--)
         {
             var c = _restless[i];
             if (c.Refresh())
             {
                 c.QuietSteps = 0;
+                WakeSleepersNear(c);
             }
             else if (++c.QuietSteps >= SettleSteps)
             {
                 MoveTo(c, ColliderRole.Static);
+            }
+        }
+        for (var i = _statics.Count - 1; i >= 0; i--)
+        {
+            var c = _statics[i];
+            if (c.Refresh())
+            {
+                WakeSleepersNear(c);
+                MoveTo(c, ColliderRole.Restless);
             }
         }
         EnsureStaticGrid();
@@ -315,7 +315,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
         _staticGridDirty = false;
-        foreach (var c in _statics)
+        foreach (var c in CollectionsMarshal.AsSpan(_statics))
         {
             c.GridBounds = c.Shape.Bounds;
         }
@@ -324,7 +324,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void PrepareBodies(float dt)
     {
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             var t = body.Transform;
             var position = t.Position;
@@ -393,26 +393,26 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>
-    /// The centre of mass and inertia from the body's colliders: exact for a lone sphere, else a solid box
-    /// around all of them in the body's own axes.
+    /// The centre of mass and inertia from the body's solid colliders (trigger volumes weigh nothing): exact
+    /// for a lone sphere, else a solid box around all of them in the body's own axes.
     /// </summary>
     private static void ComputeMass(Rigidbody body, Vector3 position, Quaternion rotation)
     {
         body.MassDirty = false;
         var m = body.Mass;
-        var colliders = body.Colliders;
-        if (colliders.Count == 1 && colliders[0].Shape.Kind == ShapeKind.Sphere)
-        {
-            ref readonly var sphere = ref colliders[0].Shape;
-            body.CenterOfMassOffset = Vector3.Transform(sphere.Center - position, Quaternion.Conjugate(rotation));
-            body.InverseInertia = new Vector3(1f / MathF.Max(0.4f * m * sphere.Radius * sphere.Radius, 1e-9f));
-            return;
-        }
         var inverse = Quaternion.Conjugate(rotation);
+        var solids = 0;
+        Collider? last = null;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        foreach (var c in colliders)
+        foreach (var c in body.Colliders)
         {
+            if (c.IsTriggerVolume)
+            {
+                continue;
+            }
+            solids++;
+            last = c;
             ref readonly var s = ref c.Shape;
             if (s.Kind == ShapeKind.Box)
             {
@@ -432,7 +432,14 @@ public sealed class PhysicsWorld : IWorldSystem
                 max = Vector3.Max(max, Vector3.Max(p0, p1) + r);
             }
         }
-        if (colliders.Count == 0)
+        if (solids == 1 && last!.Shape.Kind == ShapeKind.Sphere)
+        {
+            ref readonly var sphere = ref last.Shape;
+            body.CenterOfMassOffset = Vector3.Transform(sphere.Center - position, inverse);
+            body.InverseInertia = new Vector3(1f / MathF.Max(0.4f * m * sphere.Radius * sphere.Radius, 1e-9f));
+            return;
+        }
+        if (solids == 0)
         {
             min = new Vector3(-0.5f);
             max = new Vector3(0.5f);
@@ -450,13 +457,13 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void IndexMoving(float dt)
     {
-        foreach (var c in _moving)
+        foreach (var c in CollectionsMarshal.AsSpan(_moving))
         {
             c.Refresh();
             var motion = VelocityOf(c) * dt;
             c.GridBounds = c.Shape.Bounds.Swept(motion).Expanded(GridPad + motion.Length());
         }
-        foreach (var c in _restless)
+        foreach (var c in CollectionsMarshal.AsSpan(_restless))
         {
             c.GridBounds = c.Shape.Bounds.Expanded(GridPad);
         }
@@ -480,7 +487,7 @@ public sealed class PhysicsWorld : IWorldSystem
             _candidates.Clear();
             _staticGrid.Query(a.GridBounds, stamp, _candidates);
             _movingGrid.Query(a.GridBounds, stamp, _candidates);
-            foreach (var b in _candidates)
+            foreach (var b in CollectionsMarshal.AsSpan(_candidates))
             {
                 // Two moving colliders find each other twice; the one listed first takes the pair.
                 if (b == a || (b.Role == ColliderRole.Moving && b.ListIndex < a.ListIndex) || SameBody(a, b))
@@ -538,17 +545,17 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>
     /// True when the collider's side can wake a sleeping body it touches: a body that moved in the last step
-    /// (a resting one does not, so a stack can fall asleep body by body), a moving kinematic body or mover,
-    /// or a static that was just moved.
+    /// (a resting one does not, so a stack can fall asleep body by body), or a moving kinematic body or mover.
+    /// Statics that move wake what sleeps near them as they move.
     /// </summary>
     private static bool Stirs(Collider c) => c.Body is { IsKinematic: false } body
         ? body.IsSimulated && body.StillTime <= 0f
-        : VelocityOf(c).LengthSquared() > SleepSpeedSquared || (c.Role == ColliderRole.Restless && c.QuietSteps == 0);
+        : VelocityOf(c).LengthSquared() > SleepSpeedSquared;
 
     private void Solve(float dt)
     {
         _solver.Begin();
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             var dynamic = body.IsSimulated;
             var solverBody = new SolverBody
@@ -592,7 +599,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _solver.Integrate(dt);
         _solver.CorrectPositions(dt);
 
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             if (!body.IsSimulated)
             {

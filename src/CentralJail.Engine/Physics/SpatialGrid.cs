@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CentralJail.Engine;
 
@@ -18,7 +19,7 @@ internal sealed class SpatialGrid
     private readonly List<Collider> _large = [];
     private int[] _starts = new int[65];
     private int[] _cursor = new int[64];
-    private Collider[] _entries = new Collider[64];
+    private Entry[] _entries = new Entry[64];
     private int _entryCount;
     private int _mask = 63;
     private Bounds _extent;
@@ -52,7 +53,7 @@ internal sealed class SpatialGrid
         }
         if (_entries.Length < total)
         {
-            _entries = new Collider[NextPowerOfTwo(total)];
+            _entries = new Entry[NextPowerOfTwo(total)];
         }
         else
         {
@@ -105,7 +106,7 @@ internal sealed class SpatialGrid
                 {
                     for (var z = lo.Z; z <= hi.Z; z++)
                     {
-                        _entries[_cursor[Hash(x, y, z)]++] = c;
+                        _entries[_cursor[Hash(x, y, z)]++] = new Entry(c, c.GridBounds);
                     }
                 }
             }
@@ -115,7 +116,7 @@ internal sealed class SpatialGrid
     /// <summary>Adds to <paramref name="found"/> every collider whose grid bounds meet <paramref name="box"/> and that does not carry <paramref name="stamp"/> yet.</summary>
     public void Query(in Bounds box, int stamp, List<Collider> found)
     {
-        foreach (var c in _large)
+        foreach (var c in CollectionsMarshal.AsSpan(_large))
         {
             Consider(c, box, stamp, found);
         }
@@ -154,7 +155,7 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Raycast(ref RayQuery query, int stamp)
     {
-        foreach (var c in _large)
+        foreach (var c in CollectionsMarshal.AsSpan(_large))
         {
             query.Test(c, stamp);
         }
@@ -178,7 +179,7 @@ internal sealed class SpatialGrid
             var h = Hash(cell.X, cell.Y, cell.Z);
             for (var i = _starts[h]; i < _starts[h + 1]; i++)
             {
-                query.Test(_entries[i], stamp);
+                query.Test(_entries[i].Collider, stamp);
             }
             var leave = MathF.Min(nextX, MathF.Min(nextY, nextZ));
             if (leave > exit || query.BestDistance <= leave)
@@ -257,6 +258,18 @@ internal sealed class SpatialGrid
             found.Add(c);
         }
     }
+
+    /// <summary>Tests the bounds kept in the entry first, so most misses never touch the collider.</summary>
+    private static void Consider(in Entry entry, in Bounds box, int stamp, List<Collider> found)
+    {
+        if (entry.Bounds.Intersects(box))
+        {
+            Consider(entry.Collider, box, stamp, found);
+        }
+    }
+
+    /// <summary>A collider in one cell, with the bounds it was indexed by.</summary>
+    private readonly record struct Entry(Collider Collider, Bounds Bounds);
 
     private (int X, int Y, int Z) CellOf(Vector3 p)
         => ((int)MathF.Floor(p.X * _inverseCellSize), (int)MathF.Floor(p.Y * _inverseCellSize), (int)MathF.Floor(p.Z * _inverseCellSize));

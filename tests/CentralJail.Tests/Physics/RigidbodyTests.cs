@@ -145,6 +145,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void SleepingBody_FollowsAStaticPlatformTheGameLowers()
+    {
+        var platform = _scene.Box("Platform", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var body = _scene.Body(_scene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One));
+        _scene.Step(60);
+        Assert.True(body.IsSleeping);
+
+        platform.Transform.Position = new Vector3(0, -1.5f, 0);
+        _scene.Step(60);
+
+        Assert.Equal(-0.5f, body.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void PropHitByAFist_TurnsDynamic_AndFliesOff()
     {
         _scene.Floor();
