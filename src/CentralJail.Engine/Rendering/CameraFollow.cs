@@ -38,6 +38,15 @@ public sealed class CameraFollow : Component
     /// <summary>How fast the camera closes on its place, per second: each second it covers all but e^-Smoothing of the gap. 0 or less snaps.</summary>
     public float Smoothing { get; set; } = 6f;
 
+    /// <summary>
+    /// True: <see cref="Yaw"/> is measured from the target's heading, so the camera swings round behind it.
+    /// False: <see cref="Yaw"/> is a heading in the world, turned only by the player (an orbit camera).
+    /// </summary>
+    public bool FollowHeading { get; set; } = true;
+
+    /// <summary>Pull the camera in front of static walls between it and the target, so it never looks from inside one.</summary>
+    public bool AvoidWalls { get; set; }
+
     /// <summary>The world point the camera looks at.</summary>
     public Vector3 LookPoint => target is null ? Transform.Position : target.Position + new Vector3(0f, LookHeight, 0f);
 
@@ -51,7 +60,7 @@ public sealed class CameraFollow : Component
                 return Transform.Position;
             }
             var forward = target.Forward;
-            var heading = forward.X * forward.X + forward.Z * forward.Z > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
+            var heading = FollowHeading && forward.X * forward.X + forward.Z * forward.Z > 1e-8f ? MathF.Atan2(forward.X, forward.Z) : 0f;
             var yaw = heading + (Yaw * (MathF.PI / 180f));
             var pitch = _pitch * (MathF.PI / 180f);
             var back = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
@@ -69,7 +78,7 @@ public sealed class CameraFollow : Component
         {
             return;
         }
-        var desired = DesiredPosition;
+        var desired = AvoidWalls ? Unblocked(DesiredPosition) : DesiredPosition;
         if (!_placed || Smoothing <= 0f)
         {
             // A camera switched on (or given its first target) starts in place rather than flying in.
@@ -83,5 +92,24 @@ public sealed class CameraFollow : Component
             Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
         }
         Transform.LookAt(LookPoint);
+    }
+
+    private Vector3 Unblocked(Vector3 desired)
+    {
+        var physics = World.GetService<PhysicsWorld>();
+        var from = LookPoint;
+        var offset = desired - from;
+        var length = offset.Length();
+        if (physics is null || length < 1e-4f)
+        {
+            return desired;
+        }
+        var direction = offset / length;
+        // Only the world's static walls count: characters walking past must not make the camera jump.
+        if (physics.Raycast(from, direction, length, out var hit) && hit.Rigidbody is null && hit.Collider is not CharacterMover)
+        {
+            return from + (direction * MathF.Max(hit.Distance - 0.3f, 0.5f));
+        }
+        return desired;
     }
 }

@@ -36,7 +36,14 @@ public sealed class ThirdPersonController : Component
 
     [NotCopied] private float _fallSpeed;
 
-    protected override void Start() => SetAttackColliders(false);
+    protected override void Start()
+    {
+        SetAttackColliders(false);
+        if (cameraRig is { FollowHeading: false })
+        {
+            cameraRig.Yaw = Transform.EulerAngles.Y; // start looking the way the player stands
+        }
+    }
 
     protected override void Update()
     {

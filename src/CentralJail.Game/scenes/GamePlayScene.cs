@@ -32,6 +32,8 @@ public static class GamePlayScene
         follow.Distance = 6.5f;
         follow.LookHeight = 1.4f;
         follow.Pitch = 18f;
+        follow.FollowHeading = false; // the mouse turns the camera; the player walks where it looks
+        follow.AvoidWalls = true;
         playerCamera.SetActive(false);
 
         var player = CombatantBuilder.Player(scene, looks, follow);

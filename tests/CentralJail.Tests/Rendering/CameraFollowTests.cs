@@ -165,4 +165,45 @@ public class CameraFollowTests
         Assert.Equal(new Vector3(1f, 2f, 3f), rig.Position);
         Assert.Equal(rotation, rig.Camera.Transform.Rotation);
     }
+
+    [Fact]
+    public void AsAnOrbitCamera_TheTargetTurningLeavesTheCameraWhereThePlayerPutIt()
+    {
+        var rig = new Rig();
+        rig.Follow.FollowHeading = false;
+        rig.Follow.Yaw = 90f;
+        rig.World.Step();
+        var placed = rig.Position;
+
+        rig.Target.Transform.EulerAngles = new Vector3(0f, 135f, 0f);
+        rig.World.Step();
+
+        Near(placed, rig.Position);
+        Assert.True(rig.Position.X < rig.Target.Transform.Position.X, "a world yaw of 90 puts the camera on the -x side");
+    }
+
+    [Fact]
+    public void AvoidingWalls_PullsTheCameraInFrontOfAStaticWall_ButNotOfAMovingBody()
+    {
+        var world = new World();
+        world.AddSystem(new PhysicsWorld(world));
+        var rig = new Rig(world);
+        rig.Follow.AvoidWalls = true;
+        rig.Follow.Smoothing = 0f;
+        rig.Follow.Pitch = 0f;
+        rig.Follow.Distance = 6f;
+        var wall = world.CurrentScene.Create("Wall");
+        wall.Transform.Position = rig.Target.Transform.Position + new Vector3(0f, 1f, -3f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 4f, 0.5f);
+        world.Step();
+        world.Step();
+
+        var behind = rig.Target.Transform.Position.Z - rig.Position.Z;
+        Assert.InRange(behind, 0.5f, 2.8f);
+
+        wall.AddComponent<Rigidbody>().IsKinematic = true; // now it is a moving thing, not a wall
+        world.Step();
+        world.Step();
+        Assert.Equal(6f, rig.Target.Transform.Position.Z - rig.Position.Z, 2);
+    }
 }
