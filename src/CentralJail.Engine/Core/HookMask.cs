@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace CentralJail.Engine;
 
@@ -15,8 +14,7 @@ internal static class HookMask
         var mask = Hook.None;
         foreach (var hook in new[] { Hook.FixedUpdate, Hook.Update, Hook.LateUpdate })
         {
-            var method = type.GetMethod(hook.ToString(), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            if (method is not null && method.DeclaringType != typeof(Component))
+            if (OverrideScan.Overrides(type, hook.ToString(), Type.EmptyTypes))
             {
                 mask |= hook;
             }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace CentralJail.Engine;
 
@@ -22,8 +21,7 @@ internal static class PhysicsHookMask
             (PhysicsHook.OnCollisionExit, typeof(Collision)),
         })
         {
-            var method = type.GetMethod(hook.ToString(), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [argument]);
-            if (method is not null && method.DeclaringType != typeof(Component))
+            if (OverrideScan.Overrides(type, hook.ToString(), [argument]))
             {
                 mask |= hook;
             }
