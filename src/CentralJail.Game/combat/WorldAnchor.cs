@@ -14,10 +14,15 @@ public sealed class WorldAnchor : Component
 
     protected override void LateUpdate()
     {
+        // Nothing to place while the element shows nothing or its character is gone (most bars, most frames).
+        if (target is not { SceneObject.ActiveInHierarchy: true } || !AnyChildShown())
+        {
+            return;
+        }
         var rect = GetComponent<UiRect>();
         var canvas = rect?.Canvas;
         var camera = Camera.Current(World);
-        if (rect is null || canvas is null || camera is null || target is null)
+        if (rect is null || canvas is null || camera is null)
         {
             return;
         }
@@ -28,5 +33,18 @@ public sealed class WorldAnchor : Component
         rect.AnchorMax = Vector2.Zero;
         // Off screen: park it outside the canvas rather than toggling objects the health code owns.
         rect.AnchoredPosition = point is { } p && scale > 0f ? p / scale : new Vector2(-10000f);
+    }
+
+    private bool AnyChildShown()
+    {
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
