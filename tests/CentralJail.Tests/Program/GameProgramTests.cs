@@ -96,4 +96,13 @@ public sealed class GameProgramTests : IDisposable
         Assert.Equal(1, process.ExitCode);
         Assert.Contains("check.txt:2: expected scene #1, got Startup (#0)", err, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void QuittingDuringAMission_MarksTheInventoryForTheNextStart()
+    {
+        var (code, _, err) = Run("--headless", "--data-dir", _dir, "--script", Script("scene GamePlay\nframes 2\n"));
+        Assert.True(code == 0, err);
+        var prefs = CentralJail.Engine.PreferenceStore.Open(Path.Combine(_dir, "prefs.json"), new CentralJail.Engine.GameLog());
+        Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
+    }
 }
