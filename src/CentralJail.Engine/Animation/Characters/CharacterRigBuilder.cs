@@ -54,7 +54,7 @@ public static class CharacterRigBuilder
         foreach (var (legName, side) in new[] { (CharacterRig.LegLName, -1f), (CharacterRig.LegRName, 1f) })
         {
             var leg = Joint(body, legName, new Vector3(0.12f * side, 0f, 0f));
-            Shape(leg, "Mesh", PrimitiveShape.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), trousers);
+            Shape(leg, "Mesh", PrimitiveShape.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), trousers, castShadow: true);
         }
         return body;
     }
@@ -66,7 +66,8 @@ public static class CharacterRigBuilder
         return joint;
     }
 
-    private static void Shape(SceneObject joint, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Material material)
+    // Only the legs cast: two blobs under the feet read as a shadow and cost two draws, not one per part.
+    private static void Shape(SceneObject joint, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Material material, bool castShadow = false)
     {
         var part = joint.Scene.Create(name, joint);
         part.Transform.LocalPosition = center;
@@ -74,6 +75,6 @@ public static class CharacterRigBuilder
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Material = material;
-        renderer.CastShadow = true;
+        renderer.CastShadow = castShadow;
     }
 }
