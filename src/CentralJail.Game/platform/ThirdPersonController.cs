@@ -55,7 +55,8 @@ public sealed class ThirdPersonController : Component
             sprint = input.GetButton("Sprint");
             run = input.GetButton("Run") || v > 0.8f;
             jump |= input.GetButtonDown("Jump");
-            if (input.GetButtonDown("Kick"))
+            // A click on an on-screen button (pause, punch) is the button's, not a kick.
+            if (input.GetButtonDown("Kick") && World.GetService<UiSystem>() is not { Pressed: not null })
             {
                 onkickbtn();
             }
