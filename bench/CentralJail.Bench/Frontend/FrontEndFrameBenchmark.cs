@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using CentralJail.Desktop;
-using CentralJail.Engine;
 using CentralJail.Game;
 
 namespace CentralJail.Bench;
@@ -9,10 +7,7 @@ namespace CentralJail.Bench;
 [MemoryDiagnoser]
 public class FrontEndFrameBenchmark
 {
-    private string _folder = null!;
-    private World _world = null!;
-    private WindowHost _host = null!;
-    private WindowDriver _driver = null!;
+    private GameRig _rig = null!;
 
     [Params(CharacterShopScene.Name, MissionSelectionScene.Name)]
     public string Scene { get; set; } = CharacterShopScene.Name;
@@ -20,40 +15,23 @@ public class FrontEndFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("centraljail-frontend-").FullName;
-        var log = new GameLog();
-        _world = new World(log);
-        var settings = new GameSettings();
-        GameSetup.Install(_world, settings, new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        var (host, error) = WindowHost.Open(_world, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer(), new UiRenderer()], Environment.GetEnvironmentVariable);
-        _host = host ?? throw new InvalidOperationException(error);
-        _driver = new WindowDriver(_world, _host, _folder, frameLimit: null);
-        _world.Prefs.SetInt("Tank1", 4);
-        _world.Scenes.LoadNow(Scene);
-        for (var i = 0; i < 120; i++)
-        {
-            _driver.StepFrame();
-        }
+        _rig = new GameRig(windowed: true);
+        var world = _rig.World;
+        world.Prefs.SetInt("Tank1", 4);
+        world.Scenes.LoadNow(Scene);
+        _rig.Steps(120);
         if (Scene == MissionSelectionScene.Name)
         {
-            var selection = _world.FindObjectOfType<MissionSelection_Escape>()!;
+            var selection = world.FindObjectOfType<MissionSelection_Escape>()!;
             selection.Mission();
             selection.OnBtnLevel1(2); // the detail panel and the pulsing play button
         }
-        for (var i = 0; i < 60; i++)
-        {
-            _driver.StepFrame();
-        }
+        _rig.Steps(60);
     }
 
     [Benchmark]
-    public void Frame() => _driver.StepFrame();
+    public void Frame() => _rig.Driver.StepFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _world.Shutdown();
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _rig.Dispose();
 }

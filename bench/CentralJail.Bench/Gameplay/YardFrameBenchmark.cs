@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using CentralJail.Desktop;
-using CentralJail.Engine;
 using CentralJail.Game;
 
 namespace CentralJail.Bench;
@@ -14,10 +12,7 @@ public class YardFrameBenchmark
 {
     private const int Chasers = 20;
 
-    private string _folder = null!;
-    private World _world = null!;
-    private WindowHost? _host;
-    private IFrameDriver _driver = null!;
+    private GameRig _rig = null!;
 
     [Params(false, true)]
     public bool Windowed { get; set; }
@@ -25,29 +20,16 @@ public class YardFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("centraljail-yard-").FullName;
-        var log = new GameLog();
-        _world = new World(log);
-        var settings = new GameSettings();
-        GameSetup.Install(_world, settings, new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        if (Windowed)
-        {
-            var (host, error) = WindowHost.Open(_world, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer(), new UiRenderer()], Environment.GetEnvironmentVariable);
-            _host = host ?? throw new InvalidOperationException(error);
-            _driver = new WindowDriver(_world, _host, _folder, frameLimit: null);
-        }
-        else
-        {
-            _driver = new HeadlessDriver(_world, frameLimit: null);
-        }
+        _rig = new GameRig(Windowed);
+        var world = _rig.World;
         GlobalScripts.CurrLevelIndex = 6;
-        _world.Scenes.LoadNow(GamePlayScene.Name);
-        _driver.StepFrame();
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        _rig.Steps(1);
         var mission = Prisoner_Escape.ins_MissionController!;
         mission.Objective.SetActive(false);
         GameManager.instance!.StartGame();
         mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
-        var fighters = _world.FindObjectsOfType<FightingPed_Tz>();
+        var fighters = world.FindObjectsOfType<FightingPed_Tz>();
         for (var i = 0; i < fighters.Count; i++)
         {
             fighters[i].max_followdistance = 200f;
@@ -55,20 +37,12 @@ public class YardFrameBenchmark
         }
         mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // keep the fight going
         TimeController.isGamePaused = true; // and the clock from running out
-        for (var i = 0; i < 300; i++)
-        {
-            _driver.StepFrame(); // they close in; lists and paths settle
-        }
+        _rig.Steps(300); // they close in; lists and paths settle
     }
 
     [Benchmark]
-    public void Frame() => _driver.StepFrame();
+    public void Frame() => _rig.Driver.StepFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _world.Shutdown();
-        _host?.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _rig.Dispose();
 }

@@ -244,11 +244,11 @@ public sealed class World
         {
             return FindByPath(nameOrPath);
         }
-        return FindFirst(CurrentScene.Roots, new NameMatch(nameOrPath));
+        return FindFirst(CurrentScene.Roots, new NameMatch(nameOrPath), includeInactive: false);
     }
 
     /// <summary>The first active object with exactly this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FindFirst(CurrentScene.Roots, new TagMatch(tag));
+    public SceneObject? FindWithTag(string tag) => FindFirst(CurrentScene.Roots, new TagMatch(tag), includeInactive: false);
 
     /// <summary>Every active object with exactly this tag, in scene order.</summary>
     public SceneObject[] FindObjectsWithTag(string tag)
@@ -266,11 +266,7 @@ public sealed class World
 
     /// <summary>The first live component of a kind in the scene, on active objects unless asked otherwise.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        T? result = null;
-        FindFirst(CurrentScene.Roots, o => (result = o.GetComponent<T>()) is not null, includeInactive);
-        return result;
-    }
+        => FindFirst(CurrentScene.Roots, new ComponentMatch<T>(), includeInactive)?.GetComponent<T>();
 
     /// <summary>Every live component of a kind in the scene, in scene order.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
@@ -321,37 +317,21 @@ public sealed class World
         public bool Matches(SceneObject obj) => obj.CompareTag(tag);
     }
 
-    private static SceneObject? FindFirst<TMatch>(IReadOnlyList<SceneObject> objects, TMatch match) where TMatch : struct, IObjectMatch
+    private readonly struct ComponentMatch<T> : IObjectMatch where T : class
+    {
+        public bool Matches(SceneObject obj) => obj.GetComponent<T>() is not null;
+    }
+
+    private static SceneObject? FindFirst<TMatch>(IReadOnlyList<SceneObject> objects, TMatch match, bool includeInactive) where TMatch : struct, IObjectMatch
     {
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
-            if (match.Matches(o))
-            {
-                return o;
-            }
-            var inner = FindFirst(o.Children, match);
-            if (inner is not null)
-            {
-                return inner;
-            }
-        }
-        return null;
-    }
-
-    private static SceneObject? FindFirst(IReadOnlyList<SceneObject> objects, Func<SceneObject, bool> match, bool includeInactive)
-    {
-        foreach (var o in objects)
-        {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
             {
                 continue;
             }
-            if (match(o))
+            if (match.Matches(o))
             {
                 return o;
             }

@@ -75,11 +75,7 @@ public sealed class GameDialogs_Vn : Component
         {
             World.Prefs.SetInt("Tank1", World.Prefs.GetInt("Tank1") + 1);
         }
-        var buildIndex = World.Scenes.CurrentBuildIndex;
-        if (World.Prefs.GetInt("LevelOpen") < buildIndex + 1)
-        {
-            World.Prefs.SetInt("LevelOpen", buildIndex);
-        }
+        RecordLevelOpen(World);
         PauseBtn.SetActive(false);
         World.Log.Debug(World.Prefs.GetInt("Cash").ToString());
         rateUsFlag = false;
@@ -162,6 +158,16 @@ public sealed class GameDialogs_Vn : Component
     {
         World.Clock.TimeScale = 1f;
         Click();
+    }
+
+    /// <summary>"LevelOpen" keeps the highest build position of a scene in which a mission was won.</summary>
+    internal static void RecordLevelOpen(World world)
+    {
+        var buildIndex = world.Scenes.CurrentBuildIndex;
+        if (world.Prefs.GetInt("LevelOpen") < buildIndex + 1)
+        {
+            world.Prefs.SetInt("LevelOpen", buildIndex);
+        }
     }
 
     private void Click() => PlayOnce(buttonSound);

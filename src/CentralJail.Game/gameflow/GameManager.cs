@@ -83,11 +83,7 @@ public sealed class GameManager : Component
     public void OnSuccess()
     {
         GameDialogs_Vn.instance!.Dia_Success();
-        var buildIndex = World.Scenes.CurrentBuildIndex;
-        if (World.Prefs.GetInt("LevelOpen") < buildIndex + 1)
-        {
-            World.Prefs.SetInt("LevelOpen", buildIndex);
-        }
+        GameDialogs_Vn.RecordLevelOpen(World);
     }
 
     /// <summary>A mission was lost: the failure dialog opens after <paramref name="time"/> seconds.</summary>
@@ -136,7 +132,7 @@ public sealed class GameManager : Component
     /// </summary>
     public void OnTapNext()
     {
-        if (GlobalScripts.CurrLevelIndex + 1 >= MissionReward.MissionCount)
+        if (!HasNextMission)
         {
             GameDialogs_Vn.instance!.Btn_Next();
             World.Scenes.Load(MissionSelectionScene.Name);

@@ -1,0 +1,47 @@
+using CentralJail.Desktop;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Bench;
+
+/// <summary>The game's own world as the program sets it up, stepped headless or in a real window (which needs a display).</summary>
+internal sealed class GameRig : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("centraljail-bench-").FullName;
+    private readonly WindowHost? _host;
+
+    public GameRig(bool windowed)
+    {
+        var log = new GameLog();
+        World = new World(log);
+        var settings = new GameSettings();
+        GameSetup.Install(World, settings, new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        if (!windowed)
+        {
+            Driver = new HeadlessDriver(World, frameLimit: null);
+            return;
+        }
+        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer(), new UiRenderer()], Environment.GetEnvironmentVariable);
+        _host = host ?? throw new InvalidOperationException(error);
+        Driver = new WindowDriver(World, _host, _folder, frameLimit: null);
+    }
+
+    public World World { get; }
+
+    public IFrameDriver Driver { get; }
+
+    public void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Driver.StepFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        _host?.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
