@@ -11,6 +11,7 @@ public static class GameSetup
     {
         ["expect-event"] = ExpectEvent,
         ["expect-no-event"] = ExpectNoEvent,
+        ["expect-ad"] = ExpectAd,
     };
 
     /// <summary>Registers the build list and the services and systems the game needs.</summary>
@@ -26,6 +27,29 @@ public static class GameSetup
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
         world.AddSystem(analytics);
+        var ads = world.AddSystem(new HouseAdService(world, settings));
+        world.SetService<IAdMediationService>(ads);
+    }
+
+    // expect-ad KIND [COUNT]: the house ad service did KIND in this run (exactly COUNT times when given).
+    private static string? ExpectAd(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        if (args.Count is not (1 or 2) || (args.Count == 2 && !args[1].IsInteger))
+        {
+            throw new FormatException("'expect-ad' needs a kind and an optional count");
+        }
+        var kind = EventName(args[0]);
+        if (!HouseAdService.JournalKinds.Contains(kind))
+        {
+            throw new FormatException($"'expect-ad' knows the kinds {string.Join(", ", HouseAdService.JournalKinds)}, not '{kind}'");
+        }
+        var count = world.RequireService<HouseAdService>().Count(kind);
+        if (args.Count == 1)
+        {
+            return count > 0 ? null : $"expected the ad service to do {kind}, got none";
+        }
+        var wanted = (int)(double)args[1].Value!;
+        return count == wanted ? null : $"expected the ad service to do {kind} {wanted} time(s), got {count.ToString(CultureInfo.InvariantCulture)}";
     }
 
     // expect-event NAME [COUNT]: the event was recorded in this run (exactly COUNT times when given).

@@ -28,6 +28,18 @@ public sealed class GameSettings
     /// <summary>Show frames per second in a corner.</summary>
     public bool ShowFrameRate { get; set; }
 
+    /// <summary>The player accepted the consent screen; it is not shown again.</summary>
+    public bool ConsentGiven { get; set; }
+
+    /// <summary>Play with the on-screen controls (touch screens) instead of keys and gamepad.</summary>
+    public bool TouchMode { get; set; }
+
+    /// <summary>The house ad service raises an error on every call, to exercise the ad wrapper's error handling.</summary>
+    public bool HouseAdsFail { get; set; }
+
+    /// <summary>The file these settings were read from and are saved to, or null for settings that live in memory only.</summary>
+    public string? FilePath { get; set; }
+
     /// <summary>The privacy-policy web page.</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://centraljail.example.org/privacy";
 
@@ -43,7 +55,7 @@ public sealed class GameSettings
     /// <summary>Reads the settings file, making it with the defaults when it is missing.</summary>
     public static GameSettings Load(string path, GameLog log)
     {
-        var settings = new GameSettings();
+        var settings = new GameSettings { FilePath = path };
         if (!File.Exists(path))
         {
             settings.Save(path, log);
@@ -70,6 +82,9 @@ public sealed class GameSettings
         settings.MasterVolume = Read(root, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
         settings.MusicVolume = Read(root, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(root, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
+        settings.ConsentGiven = Read(root, "consentGiven", settings.ConsentGiven, _ => true, path, log);
+        settings.TouchMode = Read(root, "touchMode", settings.TouchMode, _ => true, path, log);
+        settings.HouseAdsFail = Read(root, "houseAdsFail", settings.HouseAdsFail, _ => true, path, log);
         settings.PrivacyPolicyUrl = Read(root, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
         settings.RatingUrl = Read(root, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
         settings.DeveloperPageUrl = Read(root, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
@@ -80,6 +95,15 @@ public sealed class GameSettings
     /// <summary>True for an absolute http or https address.</summary>
     public static bool IsWebAddress(string text)
         => Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>Writes the settings to <see cref="FilePath"/> when they have one; a failure is logged.</summary>
+    public void Save(GameLog log)
+    {
+        if (FilePath is { } path)
+        {
+            Save(path, log);
+        }
+    }
 
     /// <summary>Writes the settings atomically; a failure is logged.</summary>
     public void Save(string path, GameLog log)
@@ -92,6 +116,9 @@ public sealed class GameSettings
             ["masterVolume"] = MasterVolume,
             ["musicVolume"] = MusicVolume,
             ["showFrameRate"] = ShowFrameRate,
+            ["consentGiven"] = ConsentGiven,
+            ["touchMode"] = TouchMode,
+            ["houseAdsFail"] = HouseAdsFail,
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,
             ["ratingUrl"] = RatingUrl,
             ["developerPageUrl"] = DeveloperPageUrl,

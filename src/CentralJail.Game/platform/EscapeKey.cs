@@ -10,7 +10,8 @@ public sealed class EscapeKey : Component
 
     protected override void Update()
     {
-        if (World.Input.WasKeyPressed(Key.Escape))
+        // A full-screen ad takes Esc for its own close button.
+        if (World.Input.WasKeyPressed(Key.Escape) && World.GetService<HouseAdService>() is not { IsFullScreenUp: true })
         {
             onEscape?.Invoke();
         }

@@ -3,7 +3,10 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>The scene at build position 0, where the game opens: the title screen over a lit yard.</summary>
+/// <summary>
+/// The scene at build position 0, where the game opens: the title screen over a lit yard, the consent screen
+/// on a first run (until it is accepted), and the privacy text.
+/// </summary>
 public static class StartupScene
 {
     /// <summary>The scene's name in the build list.</summary>
@@ -12,10 +15,26 @@ public static class StartupScene
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
     {
+        AdsObjects.Wrapper(scene);
         BuildBackdrop(scene);
         scene.Create("Analytics").AddComponent<AnalyticsStartup>();
         var controller = scene.Create("StartImagecontroller").AddComponent<StartImagecontroller>();
-        BuildTitle(scene, controller);
+        var privacy = scene.Create("privacypolicy").AddComponent<privacypolicy>();
+        BuildTitle(scene, controller, privacy);
+        PrivacyPanel.Build(scene, privacy);
+        var consentGiven = scene.World.GetService<GameSettings>()?.ConsentGiven ?? false;
+        var consent = ConsentPanel.Build(scene, privacy, consentGiven);
+        controller.SceneObject.AddComponent<EscapeKey>().onEscape = () =>
+        {
+            if (privacy.scrollview.ActiveSelf)
+            {
+                privacy.OnExitButtonClicked();
+            }
+            else if (!consent.ConsentOne.ActiveSelf)
+            {
+                controller.loadscene();
+            }
+        };
     }
 
     // A lit yard behind the start-up panels: red on the right, blue on the left, seen along +z.
@@ -43,7 +62,7 @@ public static class StartupScene
         guard.GetComponent<MeshRenderer>()!.CastShadow = true;
     }
 
-    private static void BuildTitle(Scene scene, StartImagecontroller controller)
+    private static void BuildTitle(Scene scene, StartImagecontroller controller, privacypolicy privacy)
     {
         var canvas = FrontendUi.Canvas(scene, "Title");
         var top = new Vector2(0.5f, 0f);
@@ -53,9 +72,12 @@ public static class StartupScene
         FrontendUi.Label(canvas, "Tagline", "New inmate. Ten missions. One way out.", top, new Vector2(0f, 225f), new Vector2(900f, 50f), 34f);
 
         var bottom = new Vector2(0.5f, 1f);
-        FrontendUi.Button(canvas, "Start Button", "START", bottom, new Vector2(0f, -150f), new Vector2(320f, 90f),
+        var start = FrontendUi.Button(canvas, "Start Button", "START", bottom, new Vector2(0f, -150f), new Vector2(320f, 90f),
             controller.loadscene, FrontendUi.ActionColor, 42f);
-        FrontendUi.Button(canvas, "Privacy Button", "Privacy policy", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(240f, 56f),
+        canvas.AddComponent<MenuFocus>().button = start;
+        FrontendUi.Button(canvas, "Privacy Button", "Privacy page", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(240f, 56f),
             controller.privacy, FrontendUi.SecondaryColor, 24f);
+        privacy.privacyButton = FrontendUi.Button(canvas, "Privacy Text Button", "Privacy text", new Vector2(0f, 1f), new Vector2(24f, -24f),
+            new Vector2(240f, 56f), privacy.OnPrivacyButtonClicked, FrontendUi.SecondaryColor, 24f).SceneObject;
     }
 }

@@ -1,0 +1,256 @@
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The ad wrapper: the one way the game asks for ads. Every request is gated on the mediation service having
+/// reported its start and on the switches of <see cref="Zel_AdIDs"/>, most write a line to the debug log,
+/// and every error the service raises is caught and written to the error log. One live instance: a second
+/// wrapper made while one lives destroys its own object.
+/// </summary>
+/// <remarks>
+/// Each scene that shows ads carries its own wrapper, made first in the scene. The service lives for the
+/// whole run and keeps its started state, so a wrapper made after the start report takes that state when it
+/// is created; requests made before the service ever reported its start are dropped, not queued.
+/// </remarks>
+public sealed class Zel_Ads : Component
+{
+    /// <summary>The live wrapper.</summary>
+    public static Zel_Ads? _instance;
+
+    /// <summary>Set in the scene; not used by the wrapper's operations.</summary>
+    public bool userConsent;
+
+    private bool IsInit;
+
+    /// <summary>The mediation service has reported a successful start to this wrapper.</summary>
+    public bool IsReady => IsInit;
+
+    /// <summary>The live wrapper: the kept one while it still exists, else the one found among the active scene objects (kept for later calls), else null.</summary>
+    public static Zel_Ads? Instance(World world)
+    {
+        if (_instance is { IsDestroyed: false } kept && kept.World == world)
+        {
+            return kept;
+        }
+        try
+        {
+            _instance = world.FindObjectOfType<Zel_Ads>();
+        }
+        catch (InvalidOperationException ex)
+        {
+            world.Log.Debug(ex.Message);
+            _instance = null;
+        }
+        return _instance;
+    }
+
+    protected override void Awake()
+    {
+        if (_instance is { IsDestroyed: false } other && other != this && other.World == World)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+        IsInit = Service?.IsInitialized ?? false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private IAdMediationService? Service => World.GetService<IAdMediationService>();
+
+    /// <summary>Starts the mediation service with consent given and listens for its start report.</summary>
+    public void initializeAds() => Guard(service => service.Initialize(true, OnInitialized));
+
+    /// <summary>Puts the view's banner up at the placement, after taking its old one down.</summary>
+    public void ShowSmartBanner(BannerView bannerView, AdPlacement placement)
+    {
+        if (!Zel_AdIDs.Check_Banner || !IsInit)
+        {
+            return;
+        }
+        Guard(service =>
+        {
+            service.HideBanner(bannerView);
+            service.ShowBanner(bannerView, placement);
+        });
+    }
+
+    /// <summary>Takes the view's banner down.</summary>
+    public void HideBanner(BannerView bannerView)
+    {
+        if (!IsInit)
+        {
+            return;
+        }
+        World.Log.Debug("HideBanner");
+        Guard(service => service.HideBanner(bannerView));
+    }
+
+    /// <summary>Shows a full-screen ad when one is loaded, then asks for the next; otherwise asks for one.</summary>
+    public void ShowInterstitial(AdPlacement placement)
+    {
+        if (!IsInit || !Zel_AdIDs.Check_FullScreen)
+        {
+            return;
+        }
+        World.Log.Debug("ShowInterstitial");
+        Guard(service =>
+        {
+            if (service.IsInterstitialReady(placement))
+            {
+                service.ShowInterstitial(placement);
+            }
+            service.RequestInterstitial();
+        });
+    }
+
+    /// <summary>Shows a native ad inside the panel object.</summary>
+    public void ShowNativeAd(SceneObject panel, AdPlacement placement)
+    {
+        if (!Zel_AdIDs.Check_Native || !IsInit)
+        {
+            return;
+        }
+        World.Log.Debug("ShowNativeAd");
+        Guard(service => service.ShowNativeAd(panel, placement));
+    }
+
+    /// <summary>Takes the native ad down.</summary>
+    public void HideNativeAd()
+    {
+        if (!IsInit)
+        {
+            return;
+        }
+        World.Log.Debug("HideNativeAd");
+        Guard(service => service.HideNativeAd());
+    }
+
+    /// <summary>Shows a rewarded video when one is loaded, then asks for the next; otherwise asks for one.</summary>
+    public void ShowRewardedVideo(AdPlacement placement)
+    {
+        if (!IsInit)
+        {
+            return;
+        }
+        World.Log.Debug("ShowRewardedVideo");
+        Guard(service =>
+        {
+            if (service.IsRewardedVideoReady(placement))
+            {
+                service.ShowRewardedVideo(placement);
+            }
+            service.RequestRewardedVideo();
+        });
+    }
+
+    /// <summary>Asks for a rewarded video, started or not.</summary>
+    public void LoadRewardedVideo()
+    {
+        World.Log.Debug("ShowRewardedVideo");
+        Guard(service => service.RequestRewardedVideo());
+    }
+
+    /// <summary>Whether a rewarded video is loaded for the placement (false when the service fails).</summary>
+    public bool IsRewardedVideoAvailable(AdPlacement placement)
+    {
+        var available = false;
+        Guard(service => available = service.IsRewardedVideoReady(placement));
+        return available;
+    }
+
+    /// <summary>Puts an icon ad into the icon object.</summary>
+    public void ShowAdIcon(SceneObject icon, int sceneIndex)
+    {
+        if (!IsInit)
+        {
+            return;
+        }
+        World.Log.Debug("ShowAdIcon");
+        Guard(service => service.ShowIconAd(icon));
+    }
+
+    /// <summary>Removes the icon ad from the icon object.</summary>
+    public void HideAdIcon(SceneObject icon)
+    {
+        if (!IsInit)
+        {
+            return;
+        }
+        World.Log.Debug("HideAdIcon");
+        Guard(service => service.RemoveIconAd(icon));
+    }
+
+    /// <summary>The more-games icon: written to the debug log only.</summary>
+    public void MoreAppsShowAdIcon(SceneObject icon, int sceneIndex) => World.Log.Debug("MoreAppsShowAdIcon");
+
+    /// <summary>Removes the icon ad from the more-games icon.</summary>
+    public void MoreAppsHideAdIcon(SceneObject icon)
+    {
+        World.Log.Debug("MoreAppsHideAdIcon");
+        Guard(service => service.RemoveIconAd(icon));
+    }
+
+    /// <summary>Opens the rating page held by the mediation service.</summary>
+    public void RateUs()
+    {
+        Guard(service => Links?.Open(service.RatingAddress));
+        World.Log.Debug("RateUs");
+    }
+
+    /// <summary>Opens the more-games page held by the mediation service.</summary>
+    public void MoreApps()
+    {
+        World.Log.Debug("MoreApps");
+        Guard(service => Links?.Open(service.MoreGamesAddress));
+    }
+
+    /// <summary>The mediation service's own hide-ads setting (false when the service fails).</summary>
+    public bool IsHideAds()
+    {
+        var hide = false;
+        Guard(service => hide = service.HideAds);
+        return hide;
+    }
+
+    private ILinkOpener? Links => World.GetService<ILinkOpener>();
+
+    // The service's start report.
+    private void OnInitialized()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        IsInit = true;
+        Guard(service =>
+        {
+            service.RequestInterstitial();
+            service.RequestRewardedVideo();
+        });
+    }
+
+    private void Guard(Action<IAdMediationService> call)
+    {
+        if (Service is not { } service)
+        {
+            return;
+        }
+        try
+        {
+            call(service);
+        }
+        catch (AdServiceException ex)
+        {
+            World.Log.Error(ex.Message);
+        }
+    }
+}
