@@ -49,6 +49,8 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     };
 
     private readonly World _world;
+    private readonly string _ratingAddress;
+    private readonly string _moreGamesAddress;
     private readonly Dictionary<string, int> _journal = new(StringComparer.Ordinal);
     private readonly List<Action> _startHandlers = [];
     private readonly Dictionary<BannerView, SceneObject> _banners = [];
@@ -69,8 +71,8 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     {
         _world = world;
         Failing = settings.HouseAdsFail;
-        RatingAddress = settings.RatingUrl;
-        MoreGamesAddress = settings.DeveloperPageUrl;
+        _ratingAddress = settings.RatingUrl;
+        _moreGamesAddress = settings.DeveloperPageUrl;
     }
 
     /// <summary>While set, every operation raises an error instead of acting.</summary>
@@ -83,10 +85,10 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     public bool HideAds => Check(false);
 
     /// <inheritdoc />
-    public string RatingAddress { get; }
+    public string RatingAddress => Check(_ratingAddress);
 
     /// <inheritdoc />
-    public string MoreGamesAddress { get; }
+    public string MoreGamesAddress => Check(_moreGamesAddress);
 
     /// <summary>A full-screen ad is up; the scene's own back key waits until it is closed.</summary>
     public bool IsFullScreenUp => _fullScreen is { IsDestroyed: false };
@@ -338,7 +340,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
         button.onClick.AddListener(() =>
         {
             Note("click");
-            _world.GetService<ILinkOpener>()?.Open(MoreGamesAddress);
+            _world.GetService<ILinkOpener>()?.Open(_moreGamesAddress);
         });
     }
 
@@ -356,7 +358,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
         {
             Note("click");
             InterstitialClicked?.Invoke();
-            _world.GetService<ILinkOpener>()?.Open(MoreGamesAddress);
+            _world.GetService<ILinkOpener>()?.Open(_moreGamesAddress);
         });
         var overlay = _fullScreen.AddComponent<HouseAdOverlay>();
         var close = FrontendUi.Button(card, "Close Ad", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(240f, 64f),

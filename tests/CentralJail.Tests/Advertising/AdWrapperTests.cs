@@ -1,0 +1,224 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Advertising;
+
+[Collection("Process-wide state")]
+public sealed class AdWrapperTests : IDisposable
+{
+    private readonly AdsFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    /// <summary>Each gated request, with the journal kind it leads to once the service has started.</summary>
+    public static TheoryData<string, string> GatedRequests => new()
+    {
+        { "banner", "banner" },
+        { "interstitial", "interstitial" },
+        { "native", "native" },
+        { "rewarded", "rewarded" },
+        { "icon", "icon" },
+        { "hide-banner", "banner-hide" },
+        { "hide-native", "native-hide" },
+        { "hide-icon", "icon-hide" },
+    };
+
+    private static readonly BannerView View = new("Test");
+
+    private void Request(Zel_Ads ads, string request, SceneObject panel)
+    {
+        switch (request)
+        {
+            case "banner": ads.ShowSmartBanner(View, AdPlacement.Default); break;
+            case "interstitial": ads.ShowInterstitial(AdPlacement.MainMenu); break;
+            case "native": ads.ShowNativeAd(panel, AdPlacement.Default); break;
+            case "rewarded": ads.ShowRewardedVideo(AdPlacement.Default); break;
+            case "icon": ads.ShowAdIcon(panel, 1); break;
+            case "hide-banner": ads.ShowSmartBanner(View, AdPlacement.Default); ads.HideBanner(View); break;
+            case "hide-native": ads.ShowNativeAd(panel, AdPlacement.Default); ads.HideNativeAd(); break;
+            case "hide-icon": ads.ShowAdIcon(panel, 1); ads.HideAdIcon(panel); break;
+            default: throw new ArgumentOutOfRangeException(nameof(request), request, null);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(GatedRequests))]
+    public void GatedRequest_BeforeTheStartReport_IsDropped_AndAfterItReachesTheService(string request, string kind)
+    {
+        var ads = _f.Wrapper();
+        var panel = _f.Panel("Panel");
+        ads.initializeAds();
+        _f.Step(HouseAdService.StartFrames - 1);
+
+        Request(ads, request, panel);
+        Assert.False(ads.IsReady);
+        Assert.Equal(0, _f.Service.Count(kind));
+        Assert.Equal(0, _f.Service.Count("interstitial-request"));
+        Assert.Equal(0, _f.Service.Count("rewarded-request"));
+        Assert.Equal(0, _f.Lines("ShowInterstitial") + _f.Lines("ShowNativeAd") + _f.Lines("ShowRewardedVideo") + _f.Lines("ShowAdIcon") + _f.Lines("HideBanner"));
+
+        _f.Step(1 + HouseAdService.LoadFrames);
+        Request(ads, request, panel);
+
+        Assert.True(ads.IsReady);
+        Assert.Equal(1, _f.Service.Count(kind));
+        Assert.Empty(_f.World.Log.Errors);
+    }
+
+    [Fact]
+    public void StartReport_ComesAFewFramesLater_AndPreloadsOneInterstitialAndOneVideo()
+    {
+        var ads = _f.Wrapper();
+        ads.initializeAds();
+
+        _f.Step(HouseAdService.StartFrames - 1);
+        Assert.False(ads.IsReady);
+        _f.Step();
+
+        Assert.True(ads.IsReady);
+        Assert.Equal(1, _f.Service.Count("interstitial-request"));
+        Assert.Equal(1, _f.Service.Count("rewarded-request"));
+    }
+
+    [Fact]
+    public void UngatedOperations_ActBeforeTheStartReport()
+    {
+        var ads = _f.Wrapper();
+
+        ads.LoadRewardedVideo();
+        ads.RateUs();
+        ads.MoreApps();
+
+        Assert.Equal(1, _f.Service.Count("rewarded-request"));
+        Assert.Equal(1, _f.Lines("ShowRewardedVideo"));
+        Assert.Equal(1, _f.Lines("RateUs"));
+        Assert.Equal(1, _f.Lines("MoreApps"));
+        Assert.Equal(1, _f.Lines("open " + _f.Settings.RatingUrl));
+        Assert.Equal(1, _f.Lines("open " + _f.Settings.DeveloperPageUrl));
+    }
+
+    [Theory]
+    [InlineData("banner", "banner", null)]
+    [InlineData("interstitial", "interstitial", "ShowInterstitial")]
+    [InlineData("native", "native", "ShowNativeAd")]
+    public void EachSwitchOff_StopsItsKindBeforeTheDebugLine(string request, string kind, string? line)
+    {
+        var ads = _f.StartedWrapper();
+        var panel = _f.Panel("Panel");
+        Zel_AdIDs.Check_Banner = request != "banner";
+        Zel_AdIDs.Check_FullScreen = request != "interstitial";
+        Zel_AdIDs.Check_Native = request != "native";
+        var requests = _f.Service.Count("interstitial-request");
+
+        Request(ads, request, panel);
+
+        Assert.Equal(0, _f.Service.Count(kind));
+        Assert.Equal(requests, _f.Service.Count("interstitial-request"));
+        if (line is not null)
+        {
+            Assert.Equal(0, _f.Lines(line));
+        }
+    }
+
+    [Fact]
+    public void Interstitial_WithNoneLoaded_RequestsOne_AndTheNextRequestShowsIt()
+    {
+        var ads = _f.Wrapper();
+        ads.initializeAds();
+        _f.Step(HouseAdService.StartFrames); // started, its preload still loading
+
+        ads.ShowInterstitial(AdPlacement.MainMenu);
+        Assert.Equal(0, _f.Service.Count("interstitial"));
+        Assert.Equal(2, _f.Service.Count("interstitial-request"));
+
+        _f.Step(HouseAdService.LoadFrames);
+        ads.ShowInterstitial(AdPlacement.MainMenu);
+
+        Assert.Equal(1, _f.Service.Count("interstitial"));
+        Assert.Equal(3, _f.Service.Count("interstitial-request"));
+        Assert.Equal(2, _f.Lines("ShowInterstitial"));
+        Assert.True(_f.Service.IsFullScreenUp);
+    }
+
+    [Fact]
+    public void SecondWrapper_DestroysItsOwnObject_AndTheFirstStaysTheInstance()
+    {
+        var first = _f.Wrapper("First");
+        var second = _f.Wrapper("Second");
+        _f.Step();
+
+        Assert.True(second.SceneObject.IsDestroyed);
+        Assert.False(first.SceneObject.IsDestroyed);
+        Assert.Same(first, Zel_Ads.Instance(_f.World));
+    }
+
+    [Fact]
+    public void Instance_WhenTheKeptOneIsGone_IsFoundAnewAmongTheSceneObjects_OrIsNone()
+    {
+        var first = _f.Wrapper("First");
+        _f.World.Destroy(first.SceneObject);
+        _f.Step();
+        Assert.Null(Zel_Ads.Instance(_f.World));
+
+        var next = _f.Wrapper("Next");
+        Zel_Ads._instance = null;
+
+        Assert.Same(next, Zel_Ads.Instance(_f.World));
+    }
+
+    [Fact]
+    public void WrapperOfALaterScene_TakesTheStartedStateFromTheService()
+    {
+        _f.StartedWrapper();
+
+        _f.World.Scenes.LoadNow("After");
+
+        var later = Zel_Ads.Instance(_f.World)!;
+        Assert.Equal("After", later.SceneObject.Scene.Name);
+        Assert.True(later.IsReady);
+    }
+
+    [Fact]
+    public void FailingService_EveryErrorIsCaughtAndWrittenToTheErrorLog()
+    {
+        var ads = _f.StartedWrapper();
+        var panel = _f.Panel("Panel");
+        _f.Service.Failing = true;
+
+        ads.ShowSmartBanner(View, AdPlacement.Default);
+        ads.HideBanner(View);
+        ads.ShowInterstitial(AdPlacement.Default);
+        ads.ShowNativeAd(panel, AdPlacement.Default);
+        ads.HideNativeAd();
+        ads.ShowRewardedVideo(AdPlacement.Default);
+        ads.LoadRewardedVideo();
+        ads.ShowAdIcon(panel, 1);
+        ads.HideAdIcon(panel);
+        ads.MoreAppsHideAdIcon(panel);
+        ads.RateUs();
+        ads.MoreApps();
+        Assert.False(ads.IsRewardedVideoAvailable(AdPlacement.Default));
+        Assert.False(ads.IsHideAds());
+
+        Assert.Equal(14, _f.World.Log.Errors.Count);
+        Assert.All(_f.World.Log.Errors, e => Assert.Contains("houseAdsFail", e, StringComparison.Ordinal));
+        Assert.Equal(0, _f.Lines("open " + _f.Settings.RatingUrl));
+    }
+
+    [Fact]
+    public void FailingService_FromTheSettings_NeverStarts_AndTheGameGoesOn()
+    {
+        var settings = new GameSettings { HouseAdsFail = true };
+        var service = new HouseAdService(_f.World, settings);
+        _f.World.SetService<IAdMediationService>(service);
+        var ads = _f.Wrapper();
+
+        ads.initializeAds();
+        _f.Step(HouseAdService.StartFrames + 1);
+        ads.ShowInterstitial(AdPlacement.Default);
+
+        Assert.False(ads.IsReady);
+        Assert.Single(_f.World.Log.Errors);
+        Assert.Equal(0, _f.Lines("ShowInterstitial"));
+    }
+}
