@@ -110,7 +110,7 @@ public sealed class HorseSelection : Component
         {
             model.SetActive(false);
         }
-        var forSale = character != 0 && character != count;
+        var forSale = !Owns(character);
         PriceText.Enabled = forSale;
         buybutton.SetActive(forSale);
         price.SetActive(forSale);
@@ -142,11 +142,15 @@ public sealed class HorseSelection : Component
         selectbutton.SetActive(true);
         coins -= player_price;
         World.Prefs.SetInt("coins", coins);
+        AvailableCoins.text = coins.ToString(CultureInfo.InvariantCulture); // the counter shows what is left, not the balance at entry
         if (current_player != 3)
         {
             count++;
         }
     }
+
+    /// <summary>Whether the character may be played without buying it: character 0, or the one numbered <see cref="count"/>.</summary>
+    public bool Owns(int character) => character == 0 || character == count;
 
     public void ButtonBack()
     {

@@ -10,7 +10,10 @@ namespace CentralJail.Game;
 public sealed class MenuFocus : Component
 {
     /// <summary>The button to focus.</summary>
-    public Button button = null!;
+    public Button? button;
+
+    /// <summary>Picks the button to focus when the screen's main button is only known while it runs; used when set.</summary>
+    public Func<Button?>? pick;
 
     private bool _claim;
 
@@ -18,16 +21,17 @@ public sealed class MenuFocus : Component
 
     protected override void Update()
     {
-        if (World.GetService<UiSystem>() is not { } ui || button.IsDestroyed)
+        if (World.GetService<UiSystem>() is not { } ui || (ui.Focused is { IsUsable: true } && !_claim))
         {
             return;
         }
-        if (ui.Focused is { IsUsable: true } && !_claim)
+        var target = pick is null ? button : pick();
+        if (target is null || target.IsDestroyed)
         {
             return;
         }
-        ui.Focus(button);
-        if (ui.Focused == button)
+        ui.Focus(target);
+        if (ui.Focused == target)
         {
             _claim = false;
         }

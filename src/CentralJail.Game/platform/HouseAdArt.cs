@@ -11,6 +11,7 @@ public static class HouseAdArt
 {
     private static readonly Color CardColor = new(0.1f, 0.12f, 0.16f, 0.97f);
     private static readonly Color BarColor = new(0.92f, 0.92f, 0.9f);
+    private const float MaxStripHeight = 90f;
 
     /// <summary>The game's mark filling <paramref name="parent"/>: a square in the accent colour with cell bars over it.</summary>
     public static void Mark(SceneObject parent, Color accent)
@@ -38,6 +39,11 @@ public static class HouseAdArt
         var stripe = UiBuilder.Panel(banner, "Stripe", creative.Accent);
         stripe.Rect.AnchorMax = new Vector2(1f, 0.08f);
         stripe.RaycastTarget = false;
+        if (size.Y > 2f * MaxStripHeight)
+        {
+            Tall(banner, creative, size);
+            return;
+        }
         var markSize = size.Y - 12f;
         var mark = FrontendUi.Group(banner, "Logo", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(markSize, markSize));
         Mark(mark, creative.Accent);
@@ -48,6 +54,19 @@ public static class HouseAdArt
         headline.Color = creative.Accent;
         FrontendUi.Label(banner, "Detail", creative.Detail, new Vector2(0f, 1f), new Vector2(left, -4f),
             new Vector2(textWidth, size.Y * 0.42f), size.Y * 0.22f, TextAlignment.MiddleLeft);
+        Tag(banner);
+    }
+
+    // A large banner: the mark at the top, the headline and the detail under it.
+    private static void Tall(SceneObject banner, HouseAdCreative creative, Vector2 size)
+    {
+        var markSize = size.Y * 0.4f;
+        var mark = FrontendUi.Group(banner, "Logo", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(markSize, markSize));
+        Mark(mark, creative.Accent);
+        var headline = FrontendUi.Label(banner, "Headline", creative.Headline, new Vector2(0.5f, 0f), new Vector2(0f, markSize + 28f),
+            new Vector2(size.X - 20f, 34f), 22f, bold: true);
+        headline.Color = creative.Accent;
+        FrontendUi.Label(banner, "Detail", creative.Detail, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(size.X - 20f, 40f), 13f);
         Tag(banner);
     }
 

@@ -45,7 +45,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
         [AdPlacement.MainMenu] = (new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(468f, 60f)),
         [AdPlacement.Selection] = (new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(468f, 60f)),
         [AdPlacement.Result] = (new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(468f, 60f)),
-        [AdPlacement.PanelLarge] = (new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 250f)),
+        [AdPlacement.PanelLarge] = (new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(320f, 200f)),
     };
 
     private readonly World _world;

@@ -32,6 +32,7 @@ public static class CharacterShopScene
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
     {
+        AdsObjects.Wrapper(scene);
         FrontendUi.Stage(scene, new Vector3(1.6f, 1.7f, -4.6f), new Vector3(1.6f, 1.1f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
         PrisonScenery.CellBlock(scene);
         PrisonScenery.Stand(scene, StandPosition);
@@ -94,12 +95,22 @@ public static class CharacterShopScene
     {
         Arrow(canvas, "Previous", SpriteDirection.Left, new Vector2(150f, 360f), shop.ShowPrevious);
         Arrow(canvas, "Next", SpriteDirection.Right, new Vector2(700f, 360f), shop.ShowNext);
+        var labels = shop.SceneObject.AddComponent<ShopLabels>();
+        labels.shop = shop;
+        var plate = FrontendUi.Box(canvas, "Nameplate", Vector2.Zero, new Vector2(245f, 574f), new Vector2(360f, 44f), FrontendUi.PanelColor, 22f);
+        plate.RaycastTarget = false;
+        labels.nameText = FrontendUi.Label(plate.SceneObject, "Inmate Name", "", new Vector2(0.5f), Vector2.Zero, new Vector2(350f, 40f), 26f, bold: true);
         var row = FrontendUi.Group(canvas, "Characters", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(4 * 170f, 64f));
         for (var i = 0; i < Characters.Length; i++)
         {
             var character = i;
-            FrontendUi.Button(row, Characters[i].Name, Characters[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
+            var tab = FrontendUi.Button(row, Characters[i].Name, Characters[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
                 () => shop.Playerselection(character), FrontendUi.SecondaryColor, 26f);
+            tab.GetComponentInChildren<Text>()!.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(150f, 38f));
+            var owned = FrontendUi.Label(tab.SceneObject, "Owned", "OWNED", new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(150f, 22f), 16f, bold: true);
+            owned.Color = FrontendUi.CoinColor;
+            labels.names.Add(Characters[i].Name);
+            labels.ownedMarks.Add(owned.SceneObject);
         }
     }
 
@@ -137,8 +148,12 @@ public static class CharacterShopScene
 
         var actionSize = new Vector2(300f, 72f);
         var bottom = new Vector2(0.5f, 1f);
-        shop.buybutton = FrontendUi.Button(panel, "buybutton", "BUY", bottom, new Vector2(0f, -30f), actionSize, shop.Buy, FrontendUi.ConfirmColor, 36f).SceneObject;
-        shop.selectbutton = FrontendUi.Button(panel, "selectbutton", "SELECT", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f).SceneObject;
+        var buy = FrontendUi.Button(panel, "buybutton", "BUY", bottom, new Vector2(0f, -30f), actionSize, shop.Buy, FrontendUi.ConfirmColor, 36f);
+        buy.SceneObject.AddComponent<MenuFocus>().button = buy;
+        shop.buybutton = buy.SceneObject;
+        var select = FrontendUi.Button(panel, "selectbutton", "SELECT", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f);
+        select.SceneObject.AddComponent<MenuFocus>().button = select;
+        shop.selectbutton = select.SceneObject;
         shop.Selectbtn = FrontendUi.Button(panel, "Selectbtn", "PLAY", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f).SceneObject;
         FrontendUi.Button(canvas, "Missions", "MISSIONS →", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(240f, 64f), shop.ButtonNexLevel, FrontendUi.ActionColor);
     }

@@ -87,7 +87,7 @@ public static class FrontendUi
 
     /// <summary>A button placed at an anchor, calling <paramref name="onClick"/>.</summary>
     public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Color color, float fontSize = 30f)
+        Action? onClick, Color color, float fontSize = 30f)
     {
         var button = UiBuilder.Button(parent, name, label, onClick);
         button.Rect.Place(anchor, position, size);

@@ -24,6 +24,7 @@ public static class MainMenuScene
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
     {
+        AdsObjects.Wrapper(scene);
         FrontendUi.Stage(scene, new Vector3(0.8f, 1.8f, -6f), new Vector3(0.8f, 1.5f, 0f), GameClips.Shared.MenuMusic, new Color(0.16f, 0.18f, 0.22f));
         PrisonScenery.CellBlock(scene);
         var prisoner = PrisonScenery.Figure(scene, "Prisoner", CharacterLook.Prisoner, new Vector3(2f, 0f, -1.5f), 195f);
@@ -45,7 +46,8 @@ public static class MainMenuScene
         BuildColumn(canvas, menu);
         BuildLinks(canvas, menu);
         BuildInventory(canvas, menu);
-        BuildQuitDialog(canvas, menu);
+        var icon = MainMenuAds.Build(canvas);
+        BuildQuitDialog(canvas, menu, icon);
     }
 
     private static void BuildColumn(SceneObject canvas, MainMenu_Escape menu)
@@ -67,6 +69,7 @@ public static class MainMenuScene
             objects[i] = FrontendUi.Button(column, label, label, new Vector2(0.5f, 0f), new Vector2(0f, i * 96f), MenuButtonSize, click, color, 34f).SceneObject;
         }
         menu.play = objects[0];
+        column.AddComponent<MenuFocus>().button = objects[0].GetComponent<Button>();
         menu.exitbt = objects[3];
     }
 
@@ -97,18 +100,21 @@ public static class MainMenuScene
             menu.invback, FrontendUi.SecondaryColor);
     }
 
-    private static void BuildQuitDialog(SceneObject canvas, MainMenu_Escape menu)
+    private static void BuildQuitDialog(SceneObject canvas, MainMenu_Escape menu, SceneObject iconAd)
     {
         var shade = UiBuilder.Panel(canvas, "dialogexit", new Color(0f, 0f, 0f, 0.6f));
         menu.dialogexit = shade.SceneObject;
         var centre = new Vector2(0.5f);
-        var box = FrontendUi.Box(shade.SceneObject, "Box", centre, Vector2.Zero, new Vector2(560f, 300f), new Color(0.12f, 0.14f, 0.19f), 20f);
+        shade.SceneObject.AddComponent<Adson>().ads = iconAd;
+        var box = FrontendUi.Box(shade.SceneObject, "Box", centre, Vector2.Zero, new Vector2(600f, 440f), new Color(0.12f, 0.14f, 0.19f), 20f);
         FrontendUi.Label(box.SceneObject, "Question", "Leave the jail?", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 60f), 44f, bold: true);
         FrontendUi.Label(box.SceneObject, "Detail", "Your coins and open missions are kept.", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(500f, 40f), 26f);
         var bottom = new Vector2(0.5f, 1f);
         var size = new Vector2(200f, 70f);
+        MainMenuAds.QuitDialogExtras(box.SceneObject);
         FrontendUi.Button(box.SceneObject, "Yes", "YES", bottom, new Vector2(-120f, -36f), size, menu.ButtonYes, FrontendUi.WarningColor);
-        FrontendUi.Button(box.SceneObject, "No", "NO", bottom, new Vector2(120f, -36f), size, menu.ButtonNo, FrontendUi.ConfirmColor);
+        var no = FrontendUi.Button(box.SceneObject, "No", "NO", bottom, new Vector2(120f, -36f), size, menu.ButtonNo, FrontendUi.ConfirmColor);
+        box.SceneObject.AddComponent<MenuFocus>().button = no;
         shade.SceneObject.SetActive(false);
     }
 }

@@ -32,6 +32,7 @@ public static class MissionSelectionScene
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
     {
+        AdsObjects.Wrapper(scene);
         FrontendUi.Stage(scene, new Vector3(0f, 1.7f, -6.5f), new Vector3(0f, 1.5f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
         PrisonScenery.CellBlock(scene);
 
@@ -54,10 +55,11 @@ public static class MissionSelectionScene
         var modes = FrontendUi.Group(canvas, "ModeSelection", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f));
         selection.ModeSelection = modes;
         FrontendUi.Label(modes, "Heading", "SELECT MODE", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 80f), 60f, bold: true);
-        FrontendUi.Button(modes, "Missions", "MISSIONS", new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(380f, 120f), selection.Mission, FrontendUi.ActionColor, 48f);
+        var missions = FrontendUi.Button(modes, "Missions", "MISSIONS", new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(380f, 120f), selection.Mission, FrontendUi.ActionColor, 48f);
+        modes.AddComponent<MenuFocus>().button = missions;
 
         var tip = FrontendUi.Box(modes, "Crosspanel", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(720f, 110f), FrontendUi.PanelColor, 16f);
-        FrontendUi.Label(tip.SceneObject, "Tip", "Missions open one by one: win a mission to open the next.\nPreview a locked mission by touching it.",
+        FrontendUi.Label(tip.SceneObject, "Tip", "Missions open one by one: win a mission to open the next.\nClick a locked mission to preview it.",
             new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(620f, 90f), 24f, TextAlignment.MiddleLeft);
         var close = FrontendUi.Button(tip.SceneObject, "Cross", "×", new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(44f, 44f),
             selection.crossbtn, FrontendUi.WarningColor, 34f);
@@ -81,12 +83,14 @@ public static class MissionSelectionScene
             selection.lockcontent.Add(locked);
         }
 
+        MissionSelectionAds.Levels(levels, selection);
         var play = FrontendUi.Button(levels, "playbtn", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 90f),
             selection.playNow, FrontendUi.ConfirmColor, 46f);
         play.interactable = false;
         var pulse = play.SceneObject.AddComponent<ScaleTween>();
         pulse.To = 1.08f;
         pulse.Enabled = false;
+        play.SceneObject.AddComponent<MenuFocus>().button = play;
         play.SceneObject.SetActive(false);
         selection.playbtn = play.SceneObject;
 
@@ -141,6 +145,7 @@ public static class MissionSelectionScene
         var progress = screen.AddComponent<LoadingProgress>();
         progress.bar = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.ActionColor, sprite: Sprite.RoundedRectangle(10f));
         progress.duration = 5f;
+        MissionSelectionAds.Loading(screen);
         screen.SetActive(false);
         selection.loading = screen;
     }
