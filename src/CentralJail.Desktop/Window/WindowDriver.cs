@@ -13,6 +13,7 @@ namespace CentralJail.Desktop;
 internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit) : IHostDriver
 {
     private static readonly Raylib_cs.Color FrameRateColor = new(255, 255, 255, 230);
+    private const int FrameRateSize = 18;
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -94,7 +95,9 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
             text[written] = 0;
             fixed (byte* p = text)
             {
-                Raylib.DrawText((sbyte*)p, 10, 10, 20, FrameRateColor);
+                // The bottom-right corner: no screen keeps anything in its last 24 pixels there.
+                var width = Raylib.MeasureText((sbyte*)p, FrameRateSize);
+                Raylib.DrawText((sbyte*)p, Raylib.GetScreenWidth() - width - 8, Raylib.GetScreenHeight() - FrameRateSize - 4, FrameRateSize, FrameRateColor);
             }
         }
     }

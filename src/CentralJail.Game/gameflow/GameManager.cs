@@ -56,6 +56,19 @@ public sealed class GameManager : Component
         BeginPlaying();
     }
 
+    /// <summary>Mission 0's bus ride is running: play starts when it ends.</summary>
+    public bool BusRideRunning => IsInvoking(nameof(startnow));
+
+    /// <summary>Ends the bus ride now, as its end would.</summary>
+    public void SkipBusRide()
+    {
+        if (BusRideRunning)
+        {
+            CancelInvoke(nameof(startnow));
+            startnow();
+        }
+    }
+
     private void startnow()
     {
         Prisoner_Escape.ins_MissionController!.busdrop();

@@ -15,6 +15,7 @@ public static class GamePlayScene
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
     {
+        AdsObjects.Wrapper(scene);
         var looks = new GameplayLooks();
         Sun(scene);
         PrisonYard.Build(scene, looks, out var cellBlock);
@@ -90,6 +91,7 @@ public static class GamePlayScene
         mission.newcomod2 = looks.ToiletTwoClean;
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
+        CutsceneControls.Build(scene, hud, mission, manager, player);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
@@ -137,6 +139,7 @@ public static class GamePlayScene
         dialogs.RateUsPanel = hud.Rating;
         dialogs.PauseBtn = hud.PauseButton;
         dialogs.mobileControls = hud.MobileControls;
+        dialogs.GameControls = hud.FightButtons; // every dialog hides the fight buttons too, in every mission
         dialogs.RewardText = hud.Reward;
         dialogs.NextButton = hud.NextButton;
         dialogs.lvlComplete = GameClips.Shared.Success;

@@ -36,6 +36,8 @@ internal sealed class GameplayHud
 
     public Image PlayerHealth { get; private set; } = null!;
 
+    public Text KeyHints { get; private set; } = null!;
+
     public SceneObject PauseButton { get; private set; } = null!;
 
     public SceneObject MobileControls { get; private set; } = null!;
@@ -76,10 +78,6 @@ internal sealed class GameplayHud
         TimeDisplay = Box(Canvas, "Time", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(220, 64), PanelColor);
         Timer = UiBuilder.Text(TimeDisplay, "Time Text", "05:00", 40);
         Timer.Bold = true;
-        TimeUp = UiBuilder.Text(Canvas, "Time Up Text", "", 56);
-        TimeUp.Rect.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(600, 80));
-        TimeUp.Color = Color.FromHex("#FF5A4A");
-        TimeUp.Effect = TextEffect.Outline;
 
         var health = Box(Canvas, "Player Health", new Vector2(0f, 0f), new Vector2(20, 20), new Vector2(320, 30), new Color(0, 0, 0, 0));
         PlayerHealth = UiBuilder.Bar(health, "Bar", new Color(0, 0, 0, 0.6f), Color.FromHex("#4CC94C"), sprite: Sprite.RoundedRectangle(8));
@@ -102,7 +100,7 @@ internal sealed class GameplayHud
         Round(FightButtons, "Kick", "KICK", new Vector2(-250, -160), controller.onkickbtn);
         FightButtons.SetActive(false);
 
-        var keys = UiBuilder.Text(Canvas, "Key Hints", "WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", 18, TextAlignment.LowerCenter);
+        var keys = KeyHints = UiBuilder.Text(Canvas, "Key Hints", "WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", 18, TextAlignment.LowerCenter);
         keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-60, -16), new Vector2(760, 30));
         keys.Color = new Color(1f, 1f, 1f, 0.75f);
         keys.Effect = TextEffect.Shadow;
@@ -135,48 +133,9 @@ internal sealed class GameplayHud
 
     private void BuildResults(GameManager manager)
     {
-        Success = Dialog("Success Panel", "MISSION COMPLETE", Color.FromHex("#4CC94C"));
-        var rewardTitle = UiBuilder.Text(Success, "Reward Title", "REWARD", 26);
-        rewardTitle.Rect.Place(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(400, 40));
-        Reward = UiBuilder.Text(Success, "Reward", "0", 54);
-        Reward.Rect.Place(new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(400, 70));
-        Reward.Color = Color.FromHex("#FFD23F");
-        Reward.Bold = true;
-        Row(Success, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart), ("RATE US", manager.OnSuccessRate));
-        var next = UiBuilder.Button(Success, "Next", "NEXT", manager.OnTapNext);
-        next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, 50), UiBuilder.ButtonSize);
-        NextButton = next.SceneObject;
-
-        Failure = Dialog("Failed Panel", "MISSION FAILED", Color.FromHex("#E23B3B"));
-        Row(Failure, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart));
-
-        Pause = Dialog("Paused Panel", "PAUSED", Color.White);
-        Row(Pause, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart), ("RESUME", manager.OnTapResume));
-
-        Rating = Dialog("Rate Us Panel", "ENJOYING CENTRAL JAIL?", Accent);
-        Row(Rating, ("LATER", manager.OnLater), ("RATE", manager.OnRated));
-    }
-
-    private SceneObject Dialog(string name, string title, Color titleColor)
-    {
-        var dialog = Box(Dialogs, name, new Vector2(0.5f), Vector2.Zero, new Vector2(720, 420), PanelColor);
-        var heading = UiBuilder.Text(dialog, "Title", title, 46, TextAlignment.UpperCenter);
-        heading.Rect.Fill(28);
-        heading.Color = titleColor;
-        heading.Bold = true;
-        dialog.SetActive(false);
-        return dialog;
-    }
-
-    private static void Row(SceneObject panel, params (string Label, Action Click)[] buttons)
-    {
-        const float gap = 230f;
-        var start = -(buttons.Length - 1) * gap / 2f;
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var button = UiBuilder.Button(panel, buttons[i].Label, buttons[i].Label, buttons[i].Click);
-            button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -40), new Vector2(200, 68));
-        }
+        var results = ResultPanels.Build(Dialogs, manager, PanelColor, Accent);
+        (Success, Failure, Pause, Rating, NextButton, Reward, TimeUp) =
+            (results.Success, results.Failure, results.Pause, results.Rating, results.Next, results.Reward, results.TimeUp);
     }
 
     private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)

@@ -1,0 +1,35 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>The HUD's behaviour around mission 0's cut-scenes, the focus of the skip and briefing buttons, and the failure panel's reason.</summary>
+internal static class CutsceneControls
+{
+    /// <summary>Wires the cut-scene HUD, the bus ride's skip button, the focus of the skip and briefing buttons, and the failure reason.</summary>
+    public static void Build(Scene scene, GameplayHud hud, Prisoner_Escape mission, GameManager manager, SceneObject player)
+    {
+        var busSkip = UiBuilder.Button(hud.Dialogs, "Bus Skip", "SKIP", manager.SkipBusRide);
+        busSkip.Rect.Place(new Vector2(1f), new Vector2(-30, -30), new Vector2(180, 64));
+        busSkip.SceneObject.AddComponent<MenuFocus>().button = busSkip;
+        busSkip.SceneObject.SetActive(false);
+        hud.SkipButton.AddComponent<MenuFocus>().button = hud.SkipButton.GetComponent<Button>();
+        if (hud.Briefing.GetComponentInChildren<Button>(includeInactive: true) is { } play)
+        {
+            hud.Briefing.AddComponent<MenuFocus>().button = play;
+        }
+
+        var cutscene = scene.Create("Cutscene HUD").AddComponent<CutsceneHud>();
+        cutscene.cutscene = mission.Demo1;
+        cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay, hud.KeyHints.SceneObject];
+        cutscene.introSkip = hud.SkipButton;
+        cutscene.busSkip = busSkip.SceneObject;
+        cutscene.mission = mission;
+        cutscene.manager = manager;
+
+        var reason = hud.Failure.AddComponent<FailureReason>();
+        reason.timeUp = hud.TimeUp;
+        reason.reason = hud.Failure.FindChild("Reason")!.GetComponent<Text>()!;
+        reason.playerHealth = player.GetComponent<HealthManager_Tz>()!;
+    }
+}
