@@ -115,7 +115,7 @@ public sealed class CharacterShopTests
 
         _shop.Playerselection(1);
         Assert.True(BuyShown);
-        Assert.Equal("5000", _shop.AvailableCoins.text);
+        Assert.Equal("3300", _shop.AvailableCoins.text); // the counter shows the balance left, not the one at entry
         Assert.Equal(2, _f.World.Log.CountDebug("buy"));
         Assert.Equal(3, _f.World.Log.CountDebug("player1"));
     }

@@ -8,11 +8,12 @@ namespace CentralJail.Tests.Frontend;
 public sealed class SceneClickTests : IDisposable
 {
     private readonly World _world = new(new GameLog { Recording = true });
+    private readonly GameSettings _settings = new();
 
     public SceneClickTests()
     {
         GlobalScripts.CurrLevelIndex = 0;
-        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
+        GameSetup.Install(_world, _settings, new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
     }
 
     public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
@@ -30,8 +31,26 @@ public sealed class SceneClickTests : IDisposable
     }
 
     [Fact]
+    public void FirstRun_ConsentCoversTheTitle_AndItsAcceptIsRemembered_SoTheNextRunOpensOnStart()
+    {
+        _world.Scenes.LoadNow(StartupScene.Name);
+        _world.Step();
+        Assert.True(Object("ConsentOne").ActiveSelf);
+        Assert.Same(Object("Accept").GetComponent<Button>(), _world.RequireService<UiSystem>().Focused);
+
+        Click("Accept");
+        Assert.True(_settings.ConsentGiven);
+        _world.Scenes.LoadNow(StartupScene.Name);
+        _world.Step();
+
+        Assert.False(Object("ConsentOne").ActiveSelf);
+        Assert.Same(Object("Start Button").GetComponent<Button>(), _world.RequireService<UiSystem>().Focused);
+    }
+
+    [Fact]
     public void StartButton_LeadsToTheMainMenu()
     {
+        _settings.ConsentGiven = true;
         _world.Scenes.LoadNow(StartupScene.Name);
         _world.Step();
 

@@ -22,6 +22,13 @@ public sealed class WindowRunTests : IDisposable
     {
         var script = Path.Combine(_folder, "run.txt");
         File.WriteAllLines(script, lines);
+        // A run past the consent screen, so the title screen's backdrop is what is drawn.
+        Directory.CreateDirectory(DataDir);
+        var settings = Path.Combine(DataDir, "settings.json");
+        if (!File.Exists(settings))
+        {
+            File.WriteAllText(settings, """{ "consentGiven": true }""");
+        }
         return WindowedGame.Run(_folder, "--data-dir", DataDir, "--script", script);
     }
 
@@ -90,8 +97,8 @@ public sealed class WindowRunTests : IDisposable
     private static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     [Theory]
-    [InlineData("""{ "windowWidth": 800, "windowHeight": 600 }""", 800, 600)]
-    [InlineData("""{ "windowWidth": 800, "windowHeight": 600, "fullscreen": true }""", 1280, 720)] // the whole virtual screen
+    [InlineData("""{ "windowWidth": 800, "windowHeight": 600, "consentGiven": true }""", 800, 600)]
+    [InlineData("""{ "windowWidth": 800, "windowHeight": 600, "fullscreen": true, "consentGiven": true }""", 1280, 720)] // the whole virtual screen
     public void Settings_SizeTheWindow(string settings, int width, int height)
     {
         Directory.CreateDirectory(DataDir);
@@ -108,16 +115,16 @@ public sealed class WindowRunTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void FrameRateSetting_PutsTheRateInTheTopLeftCorner(bool show)
+    public void FrameRateSetting_PutsTheRateInTheBottomRightCorner(bool show)
     {
         Directory.CreateDirectory(DataDir);
-        File.WriteAllText(Path.Combine(DataDir, "settings.json"), $$"""{ "showFrameRate": {{(show ? "true" : "false")}} }""");
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), $$"""{ "showFrameRate": {{(show ? "true" : "false")}}, "consentGiven": true }""");
         var shot = Path.Combine(_folder, "rate.png");
 
         Passed(RunScript("frames 30", $"screenshot {shot}"));
 
         // White text over the sky; the screenshot must hold the 2D drawing of its frame too.
-        var text = Picture.Load(shot).Find(c => c.R > 200 && c.G > 200 && c.B > 200, 0..160, 0..40).Count;
+        var text = Picture.Load(shot).Find(c => c.R > 200 && c.G > 200 && c.B > 200, 1120..1280, 697..720).Count;
         Assert.True(show ? text > 20 : text == 0, $"{text} white pixels in the corner");
     }
 
