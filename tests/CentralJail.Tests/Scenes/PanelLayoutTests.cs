@@ -1,0 +1,149 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>
+/// A layout check over every panel of every scene, shown or hidden: within a panel (an image that is not a
+/// button) no two texts draw over each other or over a button, and every button lies inside its panel.
+/// Texts are measured by the band their letters take (about 0.58 of the size per letter), not by their
+/// rectangles, which are often larger than the text.
+/// </summary>
+[Collection("Process-wide state")]
+public sealed class PanelLayoutTests : IDisposable
+{
+    private const float GlyphWidth = 0.58f;
+    private const float LineHeight = 1.15f;
+    private const float Tolerance = 2f;
+
+    private readonly World _world = new(new GameLog { Recording = true });
+
+    public PanelLayoutTests()
+    {
+        GlobalScripts.CurrLevelIndex = 0;
+        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
+    }
+
+    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
+
+    public static TheoryData<string> Scenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var scene in GameScenes.BuildList)
+        {
+            data.Add(scene.Name);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EveryPanel_KeepsItsTextsApart_AndItsButtonsInside(string sceneName)
+    {
+        _world.Scenes.LoadNow(sceneName);
+        _world.Step();
+
+        var faults = new List<string>();
+        foreach (var obj in _world.AllObjects())
+        {
+            if (IsPanel(obj))
+            {
+                CheckPanel(obj, faults);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]   // a text laid over another
+    [InlineData(0f, 60f, false)] // the next line down
+    public void Check_FindsTextsDrawnOverEachOther(float x, float y, bool overlaps)
+    {
+        _world.Scenes.LoadNow(StartupScene.Name);
+        var canvas = UiBuilder.Canvas(_world.CurrentScene, "Check").SceneObject;
+        var panel = FrontendUi.Box(canvas, "Panel", new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 300), Color.Black).SceneObject;
+        FrontendUi.Label(panel, "First", "MISSION FAILED", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(20, 20), new System.Numerics.Vector2(500, 50), 40);
+        FrontendUi.Label(panel, "Second", "Time's Up", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(20 + x, 20 + y), new System.Numerics.Vector2(500, 50), 40);
+        var faults = new List<string>();
+
+        CheckPanel(panel, faults);
+
+        Assert.Equal(overlaps, faults.Count > 0);
+    }
+
+    private static bool IsPanel(SceneObject obj)
+        => obj.GetComponent<Image>() is not null && obj.GetComponent<Button>() is null && obj.GetComponent<Canvas>() is null;
+
+    private static void CheckPanel(SceneObject panel, List<string> faults)
+    {
+        var area = panel.GetComponent<UiRect>()!.PixelRect;
+        var texts = new List<(Text Text, ScreenRect Ink)>();
+        var buttons = new List<Button>();
+        Collect(panel, texts, buttons, top: true);
+        foreach (var button in buttons)
+        {
+            var rect = button.Rect.PixelRect;
+            if (rect.X < area.X - Tolerance || rect.Y < area.Y - Tolerance || rect.Right > area.Right + Tolerance || rect.Bottom > area.Bottom + Tolerance)
+            {
+                faults.Add($"button {button.SceneObject.Path} {rect} is not inside its panel {panel.Path} {area}");
+            }
+            foreach (var (text, ink) in texts)
+            {
+                if (Overlap(ink, rect))
+                {
+                    faults.Add($"text {text.SceneObject.Path} \"{text.text}\" is drawn over button {button.SceneObject.Path}");
+                }
+            }
+        }
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                if (Overlap(texts[i].Ink, texts[j].Ink))
+                {
+                    faults.Add($"texts \"{texts[i].Text.text}\" ({texts[i].Text.SceneObject.Path}) and \"{texts[j].Text.text}\" ({texts[j].Text.SceneObject.Path}) are drawn over each other");
+                }
+            }
+        }
+    }
+
+    // The panel's own texts and buttons: a nested panel and a button's insides belong to them.
+    private static void Collect(SceneObject obj, List<(Text, ScreenRect)> texts, List<Button> buttons, bool top)
+    {
+        if (!top && IsPanel(obj))
+        {
+            return;
+        }
+        if (obj.GetComponent<Button>() is { } button)
+        {
+            buttons.Add(button);
+            return;
+        }
+        if (obj.GetComponent<Text>() is { } text && text.text.Length > 0)
+        {
+            texts.Add((text, Ink(text)));
+        }
+        foreach (var child in obj.Children)
+        {
+            Collect(child, texts, buttons, top: false);
+        }
+    }
+
+    private static ScreenRect Ink(Text text)
+    {
+        var rect = text.Rect.PixelRect;
+        var scale = text.Rect.PixelScale;
+        var lines = text.text.Split('\n');
+        var width = Math.Min(rect.Width, lines.Max(l => l.Length) * text.FontSize * GlyphWidth * scale);
+        var height = Math.Min(rect.Height, lines.Length * text.FontSize * LineHeight * scale);
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var x = rect.X + ((rect.Width - width) * column / 2f);
+        var y = rect.Y + ((rect.Height - height) * row / 2f);
+        return new ScreenRect(x, y, width, height);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b)
+        => a.X + Tolerance < b.Right && b.X + Tolerance < a.Right && a.Y + Tolerance < b.Bottom && b.Y + Tolerance < a.Bottom;
+}
