@@ -89,6 +89,7 @@ internal static class GameProgram
                 stderr.WriteLine(windowError);
                 return 2;
             }
+            world.SetService<IDisplayControl>(window);
             driver = new WindowDriver(world, window, dataDir, options.Frames);
         }
         using var host = window; // closes after the world's shutdown below, which still runs the logic's quit steps

@@ -8,7 +8,7 @@ namespace CentralJail.Desktop;
 /// attaches the layers in order, and on disposal releases them in reverse order before the window closes
 /// (GPU resources cannot be freed after that).
 /// </summary>
-internal sealed class WindowHost : IDisposable
+internal sealed class WindowHost : IDisposable, IDisplayControl
 {
     /// <summary>The window's title.</summary>
     public const string Title = "Central Jail";
@@ -69,6 +69,18 @@ internal sealed class WindowHost : IDisposable
             throw;
         }
         return (host, null);
+    }
+
+    /// <inheritdoc />
+    public bool Fullscreen => _settings.Fullscreen;
+
+    /// <inheritdoc />
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != _settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
     }
 
     /// <summary>Switches between the window and borderless full screen, and saves the choice.</summary>

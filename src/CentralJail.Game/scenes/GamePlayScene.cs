@@ -46,8 +46,9 @@ public static class GamePlayScene
         controller.Tag = "GameController";
         var mission = controller.AddComponent<Prisoner_Escape>();
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
-        manager.SceneObject.AddComponent<EscapeKey>().onEscape = () => TogglePause(manager);
+        var escape = manager.SceneObject.AddComponent<EscapeKey>();
         var hud = GameplayHud.Build(scene, manager, mission, player.GetComponent<ThirdPersonController>()!);
+        escape.onEscape = () => (hud.Options.IsOpen ? hud.Options.Close : (Action)(() => TogglePause(manager)))();
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
         foreach (var fighter in content.Fighters)
         {

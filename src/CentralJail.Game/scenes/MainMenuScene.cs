@@ -15,11 +15,9 @@ public static class MainMenuScene
 
     private static readonly Vector2 ColumnShown = new(70f, 40f);
     private static readonly Vector2 ColumnHidden = new(-420f, 40f);
-    private static readonly Vector2 InventoryShown = new(-60f, 30f);
-    private static readonly Vector2 InventoryHidden = new(620f, 30f);
+    private static readonly Vector2 InventoryShown = new(-60f, 40f);
+    private static readonly Vector2 InventoryHidden = new(720f, 40f);
     private static readonly Vector2 MenuButtonSize = new(320f, 76f);
-
-    private static readonly string[] InventoryItems = ["Helmet", "Vest", "Gloves", "Boots", "Knee pads", "Shield"];
 
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
@@ -32,7 +30,7 @@ public static class MainMenuScene
         var menuObject = scene.Create("MainMenu");
         FrontendUi.ClickSource(menuObject);
         var menu = menuObject.AddComponent<MainMenu_Escape>();
-        menuObject.AddComponent<EscapeKey>().onEscape = () => (menu.dialogexit.ActiveSelf ? (Action)menu.ButtonNo : menu.Exit)();
+        var escape = menuObject.AddComponent<EscapeKey>();
         menu.buttonSound = GameClips.Shared.Click;
         menu.playerobj1 = prisoner;
 
@@ -43,14 +41,15 @@ public static class MainMenuScene
         title.Color = FrontendUi.CoinColor;
         menu.coinsText = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 40f));
 
-        BuildColumn(canvas, menu);
         BuildLinks(canvas, menu);
-        BuildInventory(canvas, menu);
+        var options = BuildOptions(canvas, menu); // drawn over the links it covers
+        escape.onEscape = () => (menu.dialogexit.ActiveSelf ? menu.ButtonNo : options.IsOpen ? options.Close : (Action)menu.Exit)();
+        BuildColumn(canvas, menu, options);
         var icon = MainMenuAds.Build(canvas);
         BuildQuitDialog(canvas, menu, icon);
     }
 
-    private static void BuildColumn(SceneObject canvas, MainMenu_Escape menu)
+    private static void BuildColumn(SceneObject canvas, MainMenu_Escape menu, OptionsMenu options)
     {
         var column = FrontendUi.Group(canvas, "Sliderbtn", new Vector2(0f, 0.5f), ColumnHidden, new Vector2(MenuButtonSize.X, 4 * 96f));
         FrontendUi.Slider(column, ("slide", ColumnHidden, ColumnShown), ("Slideback", ColumnShown, ColumnHidden));
@@ -59,7 +58,7 @@ public static class MainMenuScene
         {
             ("PLAY", menu.Play, FrontendUi.ActionColor),
             ("CONTINUE", menu.Continue, FrontendUi.SecondaryColor),
-            ("ARMORS", menu.Armors, FrontendUi.SecondaryColor),
+            ("OPTIONS", options.Open, FrontendUi.SecondaryColor),
             ("EXIT", menu.Exit, FrontendUi.WarningColor),
         };
         var objects = new SceneObject[buttons.Length];
@@ -82,22 +81,16 @@ public static class MainMenuScene
         FrontendUi.Button(canvas, "Privacy", "Privacy", corner, new Vector2(-30f, -30f), size, menu.PrivacyPolicymain, FrontendUi.SecondaryColor, 26f);
     }
 
-    private static void BuildInventory(SceneObject canvas, MainMenu_Escape menu)
+    // The options slide in where the design's inventory panel goes: OPTIONS plays its slide, BACK slides it out.
+    private static OptionsMenu BuildOptions(SceneObject canvas, MainMenu_Escape menu)
     {
-        var panel = FrontendUi.Box(canvas, "inventory", new Vector2(1f, 0.5f), InventoryHidden, new Vector2(520f, 480f), FrontendUi.PanelColor, 20f);
+        var panel = FrontendUi.Box(canvas, "inventory", new Vector2(1f, 0.5f), InventoryHidden, OptionsPanel.Size, FrontendUi.PanelColor, 20f);
         FrontendUi.Slider(panel.SceneObject, ("Closed", null, null), ("inventorysilde", InventoryHidden, InventoryShown), ("invenback", InventoryShown, InventoryHidden));
         menu.inventory = panel.SceneObject;
-        var top = new Vector2(0.5f, 0f);
-        FrontendUi.Label(panel.SceneObject, "Heading", "ARMORS", top, new Vector2(0f, 20f), new Vector2(480f, 60f), 44f, bold: true);
-        for (var i = 0; i < InventoryItems.Length; i++)
-        {
-            var slot = FrontendUi.Box(panel.SceneObject, InventoryItems[i], top, new Vector2(((i % 3) - 1) * 160f, 100f + ((i / 3) * 150f)),
-                new Vector2(140f, 130f), new Color(0.2f, 0.24f, 0.3f));
-            FrontendUi.LockIcon(slot.SceneObject, "Lock", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(44f, 56f), new Color(0.6f, 0.62f, 0.66f));
-            FrontendUi.Label(slot.SceneObject, "Name", InventoryItems[i], new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(136f, 40f), 22f);
-        }
-        FrontendUi.Button(panel.SceneObject, "Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 64f),
-            menu.invback, FrontendUi.SecondaryColor);
+        var options = OptionsPanel.Build(panel.SceneObject);
+        options.onOpen = menu.Armors;
+        options.onClose = menu.invback;
+        return options;
     }
 
     private static void BuildQuitDialog(SceneObject canvas, MainMenu_Escape menu, SceneObject iconAd)

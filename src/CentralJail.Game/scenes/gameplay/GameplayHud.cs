@@ -58,6 +58,8 @@ internal sealed class GameplayHud
 
     public SceneObject Rating { get; private set; } = null!;
 
+    public OptionsMenu Options { get; private set; } = null!;
+
     public SceneObject NextButton { get; private set; } = null!;
 
     public Text Reward { get; private set; } = null!;
@@ -134,8 +136,8 @@ internal sealed class GameplayHud
     private void BuildResults(GameManager manager)
     {
         var results = ResultPanels.Build(Dialogs, manager, PanelColor, Accent);
-        (Success, Failure, Pause, Rating, NextButton, Reward, TimeUp) =
-            (results.Success, results.Failure, results.Pause, results.Rating, results.Next, results.Reward, results.TimeUp);
+        (Success, Failure, Pause, Rating, NextButton, Reward, TimeUp, Options) =
+            (results.Success, results.Failure, results.Pause, results.Rating, results.Next, results.Reward, results.TimeUp, results.Options);
     }
 
     private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)

@@ -33,6 +33,8 @@ internal sealed class ResultPanels
 
     public Text Reason { get; private init; } = null!;
 
+    public OptionsMenu Options { get; private init; } = null!;
+
     public static ResultPanels Build(SceneObject dialogs, GameManager manager, Color panelColor, Color accent)
     {
         var success = Dialog(dialogs, "Success Panel", "MISSION COMPLETE", Color.FromHex("#4CC94C"), panelColor);
@@ -68,6 +70,15 @@ internal sealed class ResultPanels
         Row(pause, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart), ("RESUME", manager.OnTapResume));
         Focus(pause, pause.FindChild("RESUME")!.GetComponent<Button>()!);
 
+        // The options open over the pause panel; BACK (or Esc) returns to it.
+        var optionsBox = UiBuilder.Panel(dialogs, "Options Panel", new Color(panelColor.R, panelColor.G, panelColor.B, 1f), Sprite.RoundedRectangle(18));
+        optionsBox.Rect.Place(new Vector2(0.5f), Vector2.Zero, OptionsPanel.Size);
+        var options = OptionsPanel.Build(optionsBox.SceneObject);
+        options.panel = optionsBox.SceneObject;
+        optionsBox.SceneObject.SetActive(false);
+        var open = UiBuilder.Button(pause, "Options", "OPTIONS", options.Open);
+        open.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(300, 68));
+
         return new ResultPanels
         {
             Success = success,
@@ -78,6 +89,7 @@ internal sealed class ResultPanels
             Reward = reward,
             TimeUp = timeUp,
             Reason = reason,
+            Options = options,
         };
     }
 

@@ -1,0 +1,146 @@
+using System.Globalization;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The options screen: master and music volume in steps of a tenth, full screen, the frame-rate display and
+/// touch mode. Every change takes effect at once and is saved in settings.json. Each control is a button,
+/// so the mouse, the arrow keys or d-pad with Enter, and the gamepad all work it.
+/// </summary>
+public sealed class OptionsMenu : Component
+{
+    /// <summary>How much one press changes a volume.</summary>
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>The panel shown while the options are open, or null when the scene moves it in and out itself (<see cref="onOpen"/>, <see cref="onClose"/>).</summary>
+    public SceneObject? panel;
+
+    /// <summary>The first control, focused when the options open.</summary>
+    public Button first = null!;
+
+    public Image masterBar = null!;
+    public Text masterValue = null!;
+    public Image musicBar = null!;
+    public Text musicValue = null!;
+    public Text fullscreenValue = null!;
+    public Text frameRateValue = null!;
+    public Text touchValue = null!;
+
+    /// <summary>Called when the options open.</summary>
+    public Action? onOpen;
+
+    /// <summary>Called when the options close (the screen they were opened from takes over again).</summary>
+    public Action? onClose;
+
+    /// <summary>The options are open.</summary>
+    public bool IsOpen { get; private set; }
+
+    private GameSettings Settings => World.GetService<GameSettings>() ?? _fallback;
+
+    private readonly GameSettings _fallback = new();
+
+    protected override void Start() => Show();
+
+    public void Open()
+    {
+        IsOpen = true;
+        panel?.SetActive(true);
+        onOpen?.Invoke();
+        Show();
+        World.GetService<UiSystem>()?.Focus(first);
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        IsOpen = false;
+        panel?.SetActive(false);
+        onClose?.Invoke();
+    }
+
+    public void MasterDown() => SetMaster(Settings.MasterVolume - VolumeStep);
+
+    public void MasterUp() => SetMaster(Settings.MasterVolume + VolumeStep);
+
+    public void MusicDown() => SetMusic(Settings.MusicVolume - VolumeStep);
+
+    public void MusicUp() => SetMusic(Settings.MusicVolume + VolumeStep);
+
+    public void ToggleFullscreen()
+    {
+        var settings = Settings;
+        if (World.GetService<IDisplayControl>() is { } display)
+        {
+            display.SetFullscreen(!display.Fullscreen); // the window keeps the setting and saves it
+        }
+        else
+        {
+            settings.Fullscreen = !settings.Fullscreen;
+            settings.Save(World.Log);
+        }
+        Show();
+    }
+
+    public void ToggleFrameRate()
+    {
+        Settings.ShowFrameRate = !Settings.ShowFrameRate;
+        Save();
+    }
+
+    public void ToggleTouch()
+    {
+        Settings.TouchMode = !Settings.TouchMode;
+        Save();
+    }
+
+    private void SetMaster(float volume)
+    {
+        var value = Step(volume);
+        Settings.MasterVolume = value;
+        if (World.GetService<IAudioOutput>() is { } audio)
+        {
+            audio.MasterVolume = value;
+        }
+        Save();
+    }
+
+    private void SetMusic(float volume)
+    {
+        var value = Step(volume);
+        Settings.MusicVolume = value;
+        if (World.GetService<IAudioOutput>() is { } audio)
+        {
+            audio.MusicVolume = value;
+        }
+        Save();
+    }
+
+    // Volumes land on whole tenths, so ten presses always reach an end.
+    private static float Step(float volume) => Math.Clamp(MathF.Round(volume * 10f) / 10f, 0f, 1f);
+
+    private void Save()
+    {
+        Settings.Save(World.Log);
+        Show();
+    }
+
+    private void Show()
+    {
+        var settings = Settings;
+        masterBar.fillAmount = settings.MasterVolume;
+        masterValue.text = Percent(settings.MasterVolume);
+        musicBar.fillAmount = settings.MusicVolume;
+        musicValue.text = Percent(settings.MusicVolume);
+        fullscreenValue.text = OnOff(settings.Fullscreen);
+        frameRateValue.text = OnOff(settings.ShowFrameRate);
+        touchValue.text = OnOff(settings.TouchMode);
+    }
+
+    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>The options screen's controls, built into a panel of the main menu or of the gameplay scene's dialogs.</summary>
+public static class OptionsPanel
+{
+    /// <summary>The panel's size in reference units.</summary>
+    public static readonly Vector2 Size = new(640f, 580f);
+
+    private const float RowTop = 96f;
+    private const float RowStep = 66f;
+    private const float ControlLeft = 270f;
+    private static readonly Vector2 StepSize = new(56f, 50f);
+    private static readonly Vector2 ToggleSize = new(200f, 50f);
+
+    /// <summary>Fills <paramref name="panel"/> (a box of <see cref="Size"/>) with the options and their back button.</summary>
+    public static OptionsMenu Build(SceneObject panel)
+    {
+        var options = panel.AddComponent<OptionsMenu>();
+        FrontendUi.Label(panel, "Heading", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
+
+        (options.masterBar, options.masterValue, options.first) = Volume(panel, 0, "Master volume", options.MasterDown, options.MasterUp);
+        (options.musicBar, options.musicValue, _) = Volume(panel, 1, "Music volume", options.MusicDown, options.MusicUp);
+        options.fullscreenValue = Toggle(panel, 2, "Full screen", options.ToggleFullscreen);
+        options.frameRateValue = Toggle(panel, 3, "Show frame rate", options.ToggleFrameRate);
+        options.touchValue = Toggle(panel, 4, "Touch controls", options.ToggleTouch);
+
+        FrontendUi.Button(panel, "Options Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 60f),
+            options.Close, FrontendUi.SecondaryColor, 28f);
+        return options;
+    }
+
+    private static void Label(SceneObject panel, int row, string text)
+        => FrontendUi.Label(panel, text, text, Vector2.Zero, new Vector2(30f, Top(row)), new Vector2(230f, 50f), 25f, TextAlignment.MiddleLeft);
+
+    private static (Image Bar, Text Value, Button Down) Volume(SceneObject panel, int row, string text, Action down, Action up)
+    {
+        Label(panel, row, text);
+        var top = Top(row);
+        var minus = FrontendUi.Button(panel, text + " Down", "-", Vector2.Zero, new Vector2(ControlLeft, top), StepSize, down, FrontendUi.SecondaryColor, 34f);
+        var slot = FrontendUi.Group(panel, text + " Level", Vector2.Zero, new Vector2(ControlLeft + 66f, top + 13f), new Vector2(140f, 24f));
+        var bar = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.ActionColor, sprite: Sprite.RoundedRectangle(8f));
+        FrontendUi.Button(panel, text + " Up", "+", Vector2.Zero, new Vector2(ControlLeft + 216f, top), StepSize, up, FrontendUi.SecondaryColor, 34f);
+        var value = FrontendUi.Label(panel, text + " Value", "", Vector2.Zero, new Vector2(ControlLeft + 280f, top), new Vector2(80f, 50f), 22f, TextAlignment.MiddleRight);
+        return (bar, value, minus);
+    }
+
+    private static Text Toggle(SceneObject panel, int row, string text, Action toggle)
+    {
+        Label(panel, row, text);
+        var button = FrontendUi.Button(panel, text + " Toggle", "", Vector2.Zero, new Vector2(ControlLeft, Top(row)), ToggleSize, toggle, FrontendUi.SecondaryColor, 26f);
+        return button.GetComponentInChildren<Text>()!;
+    }
+
+    private static float Top(int row) => RowTop + (row * RowStep);
+}
