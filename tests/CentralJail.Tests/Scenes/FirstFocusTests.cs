@@ -1,0 +1,117 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>Every screen opens with its main button focused, so Enter, Space or gamepad A work before any arrow key.</summary>
+[Collection("Process-wide state")]
+public sealed class FirstFocusTests
+{
+    public static TheoryData<string, string, string> Screens => new()
+    {
+        { "first run", StartupScene.Name, "Accept" },
+        { "title", StartupScene.Name, "Start Button" },
+        { "privacy text", StartupScene.Name, "crossbt" },
+        { "main menu", MainMenuScene.Name, "PLAY" },
+        { "quit dialog", MainMenuScene.Name, "No" },
+        { "options", MainMenuScene.Name, "Master volume Down" },
+        { "shop", CharacterShopScene.Name, "selectbutton" },
+        { "shop, an inmate for sale", CharacterShopScene.Name, "buybutton" },
+        { "mission modes", MissionSelectionScene.Name, "Missions" },
+        { "mission list", MissionSelectionScene.Name, "Mission 3" },
+        { "mission chosen", MissionSelectionScene.Name, "playbtn" },
+        { "briefing", GamePlayScene.Name, "Play" },
+        { "pause", GamePlayScene.Name, "RESUME" },
+        { "failure", GamePlayScene.Name, "RESTART" },
+        { "success", GamePlayScene.Name, "Next" },
+        { "rating", GamePlayScene.Name, "RATE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Screen_OpensWithItsMainButtonFocused(string screen, string scene, string focused)
+    {
+        using var f = new RealSceneFixture(consentGiven: screen != "first run");
+        f.World.Prefs.SetInt("Tank1", 3);
+        f.World.Prefs.SetInt("coins", 5000);
+        f.Load(scene, mission: 2);
+        Open(f, screen);
+        f.Step(2);
+
+        Assert.Equal(focused, f.Focused);
+    }
+
+    [Fact]
+    public void TitleScreen_EnterStarts_WithoutAnArrowKeyFirst()
+    {
+        using var f = new RealSceneFixture();
+        f.Load(StartupScene.Name);
+
+        f.Press(Key.Enter);
+        f.Step();
+
+        Assert.Equal(MainMenuScene.Name, f.World.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void MissionList_EnterChoosesTheNewestMission_AndDownThenEnterStaysOnTheScreen()
+    {
+        using var f = new RealSceneFixture();
+        f.World.Prefs.SetInt("Tank1", 3);
+        f.Load(MissionSelectionScene.Name);
+        f.Press(Key.Enter); // MISSIONS
+        f.Step();
+
+        f.Press(Key.Enter);
+        Assert.Equal(2, GlobalScripts.CurrLevelIndex);
+        Assert.Equal("playbtn", f.Focused);
+        f.Press(Key.Up);
+        f.Press(Key.Down);
+        f.Press(Key.Enter);
+
+        Assert.Equal(MissionSelectionScene.Name, f.World.Scenes.CurrentName);
+        Assert.True(f.Object("loading").ActiveSelf, "Down from the mission row reaches PLAY, and Enter starts the loading");
+    }
+
+    private static void Open(RealSceneFixture f, string screen)
+    {
+        switch (screen)
+        {
+            case "privacy text": f.Find<privacypolicy>().OnPrivacyButtonClicked(); break;
+            case "quit dialog": f.Find<MainMenu_Escape>().Exit(); break;
+            case "options": f.Find<OptionsMenu>().Open(); break;
+            case "shop, an inmate for sale": f.Find<HorseSelection>().Playerselection(2); break;
+            case "mission list": f.Find<MissionSelection_Escape>().Mission(); break;
+            case "mission chosen":
+                f.Find<MissionSelection_Escape>().Mission();
+                f.Step();
+                f.Find<MissionSelection_Escape>().OnBtnLevel1(1);
+                break;
+            case "pause" or "failure" or "success" or "rating":
+                f.Object("Objective").SetActive(false);
+                f.Find<GameManager>().StartGame();
+                f.Step();
+                Result(f, screen);
+                break;
+            default: break;
+        }
+    }
+
+    private static void Result(RealSceneFixture f, string screen)
+    {
+        var manager = f.Find<GameManager>();
+        switch (screen)
+        {
+            case "pause": manager.OnTapPause(); break;
+            case "failure": manager.OnFail(); break;
+            default:
+                manager.OnSuccessAfter();
+                f.Wait(1.2f);
+                if (screen == "rating")
+                {
+                    manager.OnSuccessRate();
+                }
+                break;
+        }
+    }
+}

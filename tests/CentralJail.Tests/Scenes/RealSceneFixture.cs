@@ -1,0 +1,69 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>
+/// The game installed in a fresh world, as the program installs it, with settings the test can set: load a
+/// real scene, step it, press keys and read what the focus is on. Process-wide values are reset on both ends.
+/// </summary>
+internal sealed class RealSceneFixture : IDisposable
+{
+    public RealSceneFixture(bool consentGiven = true)
+    {
+        Reset();
+        Settings.ConsentGiven = consentGiven;
+        GameSetup.Install(World, Settings, new LoggingLinkOpener(World.Log), new LocalAnalyticsService(null, World.Log));
+    }
+
+    public World World { get; } = new(new GameLog { Recording = true });
+
+    public GameSettings Settings { get; } = new();
+
+    public UiSystem Ui => World.RequireService<UiSystem>();
+
+    /// <summary>The name of the focused button's object, or null.</summary>
+    public string? Focused => Ui.Focused?.SceneObject.Name;
+
+    public void Dispose() => Reset();
+
+    public void Load(string scene, int mission = 0)
+    {
+        GlobalScripts.CurrLevelIndex = mission;
+        World.Scenes.LoadNow(scene);
+        Step(2);
+    }
+
+    public SceneObject Object(string name) => World.AllObjects().First(o => o.Name == name && !o.IsDestroyed);
+
+    public T Find<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true)!;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step();
+        }
+    }
+
+    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Clock.FixedStep));
+
+    /// <summary>A key goes down for a frame and up the next.</summary>
+    public void Press(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Step();
+        World.Input.SetKey(key, false);
+        Step();
+    }
+
+    private static void Reset()
+    {
+        GlobalScripts.CurrLevelIndex = 0;
+        Zel_Ads._instance = null;
+        BackToMainMenuAd.isBack = false;
+        Zel_AdIDs.Check_Banner = true;
+        Zel_AdIDs.Check_FullScreen = true;
+        Zel_AdIDs.Check_Native = true;
+    }
+}
