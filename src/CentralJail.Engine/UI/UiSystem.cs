@@ -28,6 +28,7 @@ public sealed class UiSystem : IWorldSystem
     ];
 
     private const float OutsideConePenalty = 1e6f;
+    private const float OutOfLinePenalty = 1e4f;
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
@@ -279,9 +280,11 @@ public sealed class UiSystem : IWorldSystem
             {
                 continue;
             }
-            // Buttons within 45° of the direction come first; among them sideways distance counts double.
+            // Buttons in line with the focused one (their rectangles overlap across the direction) come first,
+            // then those within 45°; among them sideways distance counts double.
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across) + (across > along ? OutsideConePenalty : 0f);
+            var inLine = InLine(Focused.Rect.PixelRect, candidate.Rect.PixelRect, direction);
+            var score = along + (inLine ? 0f : (2f * across) + OutOfLinePenalty) + (across > along && !inLine ? OutsideConePenalty : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -293,6 +296,10 @@ public sealed class UiSystem : IWorldSystem
             Focused = best;
         }
     }
+
+    // For a move left or right: the two rectangles share some height; for up or down: some width.
+    private static bool InLine(ScreenRect from, ScreenRect to, Vector2 direction)
+        => direction.X != 0f ? to.Y < from.Bottom && to.Bottom > from.Y : to.X < from.Right && to.Right > from.X;
 
     /// <summary>The first focusable button, in scene order, of the topmost canvas that has one.</summary>
     private Button? FirstFocusable()
@@ -315,9 +322,18 @@ public sealed class UiSystem : IWorldSystem
         return null;
     }
 
-    /// <summary>Usable, on a navigable canvas, and not covered: a click at its centre would reach it.</summary>
+    /// <summary>Usable, on a navigable canvas, on the screen (not slid out of view) and not covered: a click at its centre would reach it.</summary>
     private bool IsFocusable(Button button)
-        => button.IsUsable && button.Rect.Canvas is { KeyboardNavigation: true } && HitTest(button.Rect.PixelRect.Center) == button;
+    {
+        if (!button.IsUsable || button.Rect.Canvas is not { KeyboardNavigation: true })
+        {
+            return false;
+        }
+        var centre = button.Rect.PixelRect.Center;
+        var screen = _world.Input.ScreenSize;
+        return centre.X >= 0f && centre.Y >= 0f && centre.X < screen.X && centre.Y < screen.Y
+            && HitTest(centre) == button;
+    }
 
     private void Refresh()
     {

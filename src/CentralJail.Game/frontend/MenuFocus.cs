@@ -17,7 +17,10 @@ public sealed class MenuFocus : Component
 
     private bool _claim;
 
-    protected override void OnEnable() => _claim = true;
+    protected override void OnEnable() => Claim();
+
+    /// <summary>Takes the focus for the button as soon as it can, even from another usable button (a panel that slides in, rather than being shown, calls this).</summary>
+    public void Claim() => _claim = true;
 
     protected override void Update()
     {

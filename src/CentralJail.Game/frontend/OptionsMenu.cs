@@ -16,8 +16,6 @@ public sealed class OptionsMenu : Component
     /// <summary>The panel shown while the options are open, or null when the scene moves it in and out itself (<see cref="onOpen"/>, <see cref="onClose"/>).</summary>
     public SceneObject? panel;
 
-    /// <summary>The first control, focused when the options open.</summary>
-    public Button first = null!;
 
     public Image masterBar = null!;
     public Text masterValue = null!;
@@ -48,7 +46,7 @@ public sealed class OptionsMenu : Component
         panel?.SetActive(true);
         onOpen?.Invoke();
         Show();
-        World.GetService<UiSystem>()?.Focus(first);
+        GetComponent<MenuFocus>()?.Claim();
     }
 
     public void Close()

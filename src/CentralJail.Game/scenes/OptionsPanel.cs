@@ -21,7 +21,8 @@ public static class OptionsPanel
         var options = panel.AddComponent<OptionsMenu>();
         FrontendUi.Label(panel, "Heading", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
 
-        (options.masterBar, options.masterValue, options.first) = Volume(panel, 0, "Master volume", options.MasterDown, options.MasterUp);
+        (options.masterBar, options.masterValue, var first) = Volume(panel, 0, "Master volume", options.MasterDown, options.MasterUp);
+        panel.AddComponent<MenuFocus>().button = first;
         (options.musicBar, options.musicValue, _) = Volume(panel, 1, "Music volume", options.MusicDown, options.MusicUp);
         options.fullscreenValue = Toggle(panel, 2, "Full screen", options.ToggleFullscreen);
         options.frameRateValue = Toggle(panel, 3, "Show frame rate", options.ToggleFrameRate);

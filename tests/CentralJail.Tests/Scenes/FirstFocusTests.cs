@@ -36,7 +36,7 @@ public sealed class FirstFocusTests
         f.World.Prefs.SetInt("coins", 5000);
         f.Load(scene, mission: 2);
         Open(f, screen);
-        f.Step(2);
+        f.Wait(FrontendUi.SlideSeconds); // a sliding column or panel takes the focus once it is in view
 
         Assert.Equal(focused, f.Focused);
     }
