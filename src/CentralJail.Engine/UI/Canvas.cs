@@ -66,6 +66,9 @@ public sealed class Canvas : Component
     /// <summary>Whether arrow keys and the gamepad move a focus between this canvas's buttons (off for on-screen game controls).</summary>
     public bool KeyboardNavigation { get; set; } = true;
 
+    /// <summary>Whether left and right move the focus on this canvas; off where the scene uses them itself (browsing a shop).</summary>
+    public bool HorizontalNavigation { get; set; } = true;
+
     /// <summary>Window pixels per reference unit.</summary>
     public float ScaleFactor
     {

@@ -259,6 +259,10 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Moves the focus to the nearest focusable button in a direction; the first input only places it.</summary>
     private void Navigate(Vector2 direction)
     {
+        if (direction.X != 0f && (Focused ?? FirstFocusable())?.Rect.Canvas is { HorizontalNavigation: false })
+        {
+            return; // the scene browses with left and right here
+        }
         if (Focused is null)
         {
             Focused = FirstFocusable();

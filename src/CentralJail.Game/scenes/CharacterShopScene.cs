@@ -50,6 +50,7 @@ public static class CharacterShopScene
         }
 
         var canvas = FrontendUi.Canvas(scene);
+        canvas.GetComponent<Canvas>()!.HorizontalNavigation = false; // left and right browse the inmates
         FrontendUi.Button(canvas, "Back", "← BACK", Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), shop.ButtonBack, FrontendUi.SecondaryColor);
         FrontendUi.Label(canvas, "Heading", "CHOOSE YOUR INMATE", new Vector2(0.5f, 0f), new Vector2(-90f, 30f), new Vector2(640f, 64f), 46f, bold: true);
         shop.AvailableCoins = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f));

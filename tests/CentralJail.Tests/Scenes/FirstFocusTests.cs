@@ -73,6 +73,21 @@ public sealed class FirstFocusTests
         Assert.True(f.Object("loading").ActiveSelf, "Down from the mission row reaches PLAY, and Enter starts the loading");
     }
 
+    [Theory]
+    [InlineData(Key.Right, 1)]
+    [InlineData(Key.Left, 3)]
+    public void Shop_ArrowsBrowseTheInmates_WithoutMovingTheFocus(Key key, int shown)
+    {
+        using var f = new RealSceneFixture();
+        f.Load(CharacterShopScene.Name);
+        Assert.Equal("selectbutton", f.Focused);
+
+        f.Press(key);
+
+        Assert.Equal(shown, f.World.Prefs.GetInt("SelectedHorse"));
+        Assert.Equal("selectbutton", f.Focused);
+    }
+
     private static void Open(RealSceneFixture f, string screen)
     {
         switch (screen)
