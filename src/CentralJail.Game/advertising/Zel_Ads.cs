@@ -102,14 +102,7 @@ public sealed class Zel_Ads : Component
             return;
         }
         World.Log.Debug("ShowInterstitial");
-        Guard(service =>
-        {
-            if (service.IsInterstitialReady(placement))
-            {
-                service.ShowInterstitial(placement);
-            }
-            service.RequestInterstitial();
-        });
+        Guard(service => ShowThenRequest(service.IsInterstitialReady(placement), () => service.ShowInterstitial(placement), service.RequestInterstitial));
     }
 
     /// <summary>Shows a native ad inside the panel object.</summary>
@@ -142,14 +135,7 @@ public sealed class Zel_Ads : Component
             return;
         }
         World.Log.Debug("ShowRewardedVideo");
-        Guard(service =>
-        {
-            if (service.IsRewardedVideoReady(placement))
-            {
-                service.ShowRewardedVideo(placement);
-            }
-            service.RequestRewardedVideo();
-        });
+        Guard(service => ShowThenRequest(service.IsRewardedVideoReady(placement), () => service.ShowRewardedVideo(placement), service.RequestRewardedVideo));
     }
 
     /// <summary>Asks for a rewarded video, started or not.</summary>
@@ -236,6 +222,16 @@ public sealed class Zel_Ads : Component
             service.RequestInterstitial();
             service.RequestRewardedVideo();
         });
+    }
+
+    // A loaded ad is shown and the next one asked for; without one, one is asked for.
+    private static void ShowThenRequest(bool ready, Action show, Action request)
+    {
+        if (ready)
+        {
+            show();
+        }
+        request();
     }
 
     private void Guard(Action<IAdMediationService> call)

@@ -60,13 +60,13 @@ public sealed class OptionsMenu : Component
         onClose?.Invoke();
     }
 
-    public void MasterDown() => SetMaster(Settings.MasterVolume - VolumeStep);
+    public void MasterDown() => SetVolume(music: false, Settings.MasterVolume - VolumeStep);
 
-    public void MasterUp() => SetMaster(Settings.MasterVolume + VolumeStep);
+    public void MasterUp() => SetVolume(music: false, Settings.MasterVolume + VolumeStep);
 
-    public void MusicDown() => SetMusic(Settings.MusicVolume - VolumeStep);
+    public void MusicDown() => SetVolume(music: true, Settings.MusicVolume - VolumeStep);
 
-    public void MusicUp() => SetMusic(Settings.MusicVolume + VolumeStep);
+    public void MusicUp() => SetVolume(music: true, Settings.MusicVolume + VolumeStep);
 
     public void ToggleFullscreen()
     {
@@ -95,30 +95,23 @@ public sealed class OptionsMenu : Component
         Save();
     }
 
-    private void SetMaster(float volume)
+    private void SetVolume(bool music, float volume)
     {
-        var value = Step(volume);
-        Settings.MasterVolume = value;
-        if (World.GetService<IAudioOutput>() is { } audio)
+        // Volumes land on whole tenths, so ten presses always reach an end.
+        var value = Math.Clamp(MathF.Round(volume * 10f) / 10f, 0f, 1f);
+        var audio = World.GetService<IAudioOutput>();
+        if (music)
         {
-            audio.MasterVolume = value;
+            Settings.MusicVolume = value;
+            audio?.MusicVolume = value;
+        }
+        else
+        {
+            Settings.MasterVolume = value;
+            audio?.MasterVolume = value;
         }
         Save();
     }
-
-    private void SetMusic(float volume)
-    {
-        var value = Step(volume);
-        Settings.MusicVolume = value;
-        if (World.GetService<IAudioOutput>() is { } audio)
-        {
-            audio.MusicVolume = value;
-        }
-        Save();
-    }
-
-    // Volumes land on whole tenths, so ten presses always reach an end.
-    private static float Step(float volume) => Math.Clamp(MathF.Round(volume * 10f) / 10f, 0f, 1f);
 
     private void Save()
     {

@@ -55,11 +55,9 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     private readonly List<Action> _startHandlers = [];
     private readonly Dictionary<BannerView, SceneObject> _banners = [];
     private readonly Dictionary<SceneObject, SceneObject> _icons = [];
+    private readonly AdLoader _interstitial = new(LoadFrames);
+    private readonly AdLoader _rewarded = new(LoadFrames);
     private int _startCountdown = -1;
-    private int _interstitialLoad = -1;
-    private int _rewardedLoad = -1;
-    private bool _interstitialReady;
-    private bool _rewardedReady;
     private int _nextCreative;
     private SceneObject? _bannerCanvas;
     private SceneObject? _fullScreen;
@@ -158,64 +156,42 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     }
 
     /// <inheritdoc />
-    public bool IsInterstitialReady(AdPlacement placement) => Check(_interstitialReady);
+    public bool IsInterstitialReady(AdPlacement placement) => Check(_interstitial.Ready);
 
     /// <inheritdoc />
     public void ShowInterstitial(AdPlacement placement)
     {
-        Check(true);
-        if (!_interstitialReady || IsFullScreenUp || Unloading)
+        if (TakeFullScreen(_interstitial))
         {
-            return;
-        }
-        _interstitialReady = false;
-        FullScreen("interstitial", "Close the ad to go on.", "", InterstitialSeconds, null);
-        Note("interstitial");
-        InterstitialShown?.Invoke();
-    }
-
-    /// <inheritdoc />
-    public void RequestInterstitial()
-    {
-        Check(true);
-        Note("interstitial-request");
-        if (!_interstitialReady && _interstitialLoad < 0)
-        {
-            _interstitialLoad = LoadFrames;
+            FullScreen("interstitial", "Close the ad to go on.", "Close in ", InterstitialSeconds, null);
+            Note("interstitial");
+            InterstitialShown?.Invoke();
         }
     }
 
     /// <inheritdoc />
-    public bool IsRewardedVideoReady(AdPlacement placement) => Check(_rewardedReady);
+    public void RequestInterstitial() => Request(_interstitial, "interstitial-request");
+
+    /// <inheritdoc />
+    public bool IsRewardedVideoReady(AdPlacement placement) => Check(_rewarded.Ready);
 
     /// <inheritdoc />
     public void ShowRewardedVideo(AdPlacement placement)
     {
-        Check(true);
-        if (!_rewardedReady || IsFullScreenUp || Unloading)
+        if (TakeFullScreen(_rewarded))
         {
-            return;
+            FullScreen("rewarded", "Watch to the end for your reward.", "Reward in ", RewardedSeconds, () =>
+            {
+                Note("reward");
+                RewardedVideoCompleted?.Invoke();
+            });
+            Note("rewarded");
+            RewardedVideoShown?.Invoke();
         }
-        _rewardedReady = false;
-        FullScreen("rewarded", "Watch to the end for your reward.", "Reward in ", RewardedSeconds, () =>
-        {
-            Note("reward");
-            RewardedVideoCompleted?.Invoke();
-        });
-        Note("rewarded");
-        RewardedVideoShown?.Invoke();
     }
 
     /// <inheritdoc />
-    public void RequestRewardedVideo()
-    {
-        Check(true);
-        Note("rewarded-request");
-        if (!_rewardedReady && _rewardedLoad < 0)
-        {
-            _rewardedLoad = LoadFrames;
-        }
-    }
+    public void RequestRewardedVideo() => Request(_rewarded, "rewarded-request");
 
     /// <inheritdoc />
     public void ShowNativeAd(SceneObject panel, AdPlacement placement)
@@ -283,16 +259,8 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
                 started();
             }
         }
-        if (_interstitialLoad > 0 && --_interstitialLoad == 0)
-        {
-            _interstitialLoad = -1;
-            _interstitialReady = true;
-        }
-        if (_rewardedLoad > 0 && --_rewardedLoad == 0)
-        {
-            _rewardedLoad = -1;
-            _rewardedReady = true;
-        }
+        _interstitial.Tick();
+        _rewarded.Tick();
     }
 
     void IWorldSystem.SceneUnloading(Scene scene)
@@ -311,6 +279,25 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
 
     private T Check<T>(T value)
         => Failing ? throw new AdServiceException("the house ad service is set to fail (\"houseAdsFail\" in settings.json)") : value;
+
+    // A loaded full-screen ad is used up for showing, unless another is up or the scene is going.
+    private bool TakeFullScreen(AdLoader loader)
+    {
+        Check(true);
+        if (!loader.Ready || IsFullScreenUp || Unloading)
+        {
+            return false;
+        }
+        loader.Take();
+        return true;
+    }
+
+    private void Request(AdLoader loader, string kind)
+    {
+        Check(true);
+        Note(kind);
+        loader.Request();
+    }
 
     private void Note(string kind) => _journal[kind] = _journal.GetValueOrDefault(kind) + 1;
 
@@ -367,7 +354,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
         overlay.remaining = seconds;
         overlay.countdown = countdown;
         overlay.closeButton = close;
-        overlay.waitingText = waiting.Length > 0 ? waiting : "Close in ";
+        overlay.waitingText = waiting;
         overlay.doneText = onEnd is null ? "" : "Reward earned!";
         overlay.onCountdownEnd = onEnd;
         overlay.onClose = () => Note(kind == "interstitial" ? "interstitial-close" : "rewarded-close");
