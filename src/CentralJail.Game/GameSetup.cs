@@ -21,7 +21,7 @@ public static class GameSetup
         world.AddSystem(new PhysicsWorld(world));
         world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
         world.AddSystem(new UiSystem(world));
-        world.SetService(new InputManager(world));
+        world.SetService(new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings.KeyBindings)));
         world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);
         world.SetService(links);

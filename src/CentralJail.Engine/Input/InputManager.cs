@@ -26,7 +26,18 @@ public sealed class InputManager
     }
 
     /// <summary>The table in use.</summary>
-    public InputBindings Bindings { get; }
+    public InputBindings Bindings { get; private set; }
+
+    /// <summary>Uses another table from now on (the player rebound a key); key-driven axes start again from rest.</summary>
+    public void Rebind(InputBindings bindings)
+    {
+        Bindings = bindings;
+        _axes.Clear();
+        foreach (var (name, binding) in bindings.Axes)
+        {
+            _axes[name] = new AxisState(binding, _world.Clock.UnscaledTime);
+        }
+    }
 
     private InputState Raw => _world.Input;
 

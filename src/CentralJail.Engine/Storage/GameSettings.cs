@@ -37,6 +37,12 @@ public sealed class GameSettings
     /// <summary>The house ad service raises an error on every call, to exercise the ad wrapper's error handling.</summary>
     public bool HouseAdsFail { get; set; }
 
+    /// <summary>
+    /// The player's own keys, by binding: a button's name ("Jump") or an axis direction ("Horizontal+",
+    /// "Horizontal-") to the keys it uses instead of the game's; names of <see cref="Key"/> members.
+    /// </summary>
+    public Dictionary<string, string[]> KeyBindings { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>The file these settings were read from and are saved to, or null for settings that live in memory only.</summary>
     public string? FilePath { get; set; }
 
@@ -85,6 +91,7 @@ public sealed class GameSettings
         settings.ConsentGiven = Read(root, "consentGiven", settings.ConsentGiven, _ => true, path, log);
         settings.TouchMode = Read(root, "touchMode", settings.TouchMode, _ => true, path, log);
         settings.HouseAdsFail = Read(root, "houseAdsFail", settings.HouseAdsFail, _ => true, path, log);
+        settings.KeyBindings = ReadKeyBindings(root, path, log);
         settings.PrivacyPolicyUrl = Read(root, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
         settings.RatingUrl = Read(root, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
         settings.DeveloperPageUrl = Read(root, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
@@ -119,6 +126,7 @@ public sealed class GameSettings
             ["consentGiven"] = ConsentGiven,
             ["touchMode"] = TouchMode,
             ["houseAdsFail"] = HouseAdsFail,
+            ["keyBindings"] = KeyBindingsJson(),
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,
             ["ratingUrl"] = RatingUrl,
             ["developerPageUrl"] = DeveloperPageUrl,
@@ -135,6 +143,47 @@ public sealed class GameSettings
             log.Error($"Could not write settings to {path}: {ex.Message}");
         }
     }
+
+    private JsonObject KeyBindingsJson()
+    {
+        var bindings = new JsonObject();
+        foreach (var (name, keys) in KeyBindings.OrderBy(b => b.Key, StringComparer.Ordinal))
+        {
+            bindings[name] = new JsonArray([.. keys.Select(k => (JsonNode?)JsonValue.Create(k))]);
+        }
+        return bindings;
+    }
+
+    // Each entry must be a list of key names; a bad entry is reported and left out (the game's keys stay).
+    private static Dictionary<string, string[]> ReadKeyBindings(JsonObject root, string path, GameLog log)
+    {
+        var bindings = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        if (!root.TryGetPropertyValue("keyBindings", out var node) || node is null)
+        {
+            return bindings;
+        }
+        if (node is not JsonObject table)
+        {
+            log.Error($"Setting \"keyBindings\" in {path} is not an object ({node.ToJsonString()}); using the game's keys");
+            return bindings;
+        }
+        foreach (var (name, value) in table)
+        {
+            var keys = value is JsonArray list && list.All(k => k is JsonValue v && v.TryGetValue<string>(out var text) && IsKeyName(text))
+                ? list.Select(k => k!.GetValue<string>()).ToArray()
+                : null;
+            if (keys is null || keys.Length == 0)
+            {
+                log.Error($"Key binding \"{name}\" in {path} has a bad value ({value?.ToJsonString() ?? "null"}); using the game's keys for it");
+                continue;
+            }
+            bindings[name] = keys;
+        }
+        return bindings;
+    }
+
+    /// <summary>True for the name of a <see cref="Key"/> member, spelt exactly ("Space", "LeftShift").</summary>
+    public static bool IsKeyName(string text) => Enum.TryParse<Key>(text, out var key) && Enum.IsDefined(key) && key.ToString() == text;
 
     private static T Read<T>(JsonObject root, string key, T fallback, Func<T, bool> valid, string path, GameLog log)
     {

@@ -25,6 +25,9 @@ public sealed class OptionsMenu : Component
     public Text frameRateValue = null!;
     public Text touchValue = null!;
 
+    /// <summary>The key page.</summary>
+    public KeyBindingsMenu keys = null!;
+
     /// <summary>Called when the options open.</summary>
     public Action? onOpen;
 
@@ -49,12 +52,28 @@ public sealed class OptionsMenu : Component
         GetComponent<MenuFocus>()?.Claim();
     }
 
+    /// <summary>Esc: the key page's wait ends by itself, an open key page goes back to the options, the options close.</summary>
+    public void Back()
+    {
+        if (keys.IsCapturing)
+        {
+            return;
+        }
+        if (keys.IsOpen)
+        {
+            keys.Close();
+            return;
+        }
+        Close();
+    }
+
     public void Close()
     {
         if (!IsOpen)
         {
             return;
         }
+        keys.Close();
         IsOpen = false;
         panel?.SetActive(false);
         onClose?.Invoke();

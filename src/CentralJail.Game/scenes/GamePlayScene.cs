@@ -48,7 +48,7 @@ public static class GamePlayScene
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
         var escape = manager.SceneObject.AddComponent<EscapeKey>();
         var hud = GameplayHud.Build(scene, manager, mission, player.GetComponent<ThirdPersonController>()!);
-        escape.onEscape = () => (hud.Options.IsOpen ? hud.Options.Close : (Action)(() => TogglePause(manager)))();
+        escape.onEscape = () => (hud.Options.IsOpen ? hud.Options.Back : (Action)(() => TogglePause(manager)))();
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
         foreach (var fighter in content.Fighters)
         {

@@ -43,7 +43,7 @@ public static class MainMenuScene
 
         BuildLinks(canvas, menu);
         var options = BuildOptions(canvas, menu); // drawn over the links it covers
-        escape.onEscape = () => (menu.dialogexit.ActiveSelf ? menu.ButtonNo : options.IsOpen ? options.Close : (Action)menu.Exit)();
+        escape.onEscape = () => (menu.dialogexit.ActiveSelf ? menu.ButtonNo : options.IsOpen ? options.Back : (Action)menu.Exit)();
         BuildColumn(canvas, menu, options);
         var icon = MainMenuAds.Build(canvas);
         BuildQuitDialog(canvas, menu, icon);
@@ -84,7 +84,7 @@ public static class MainMenuScene
     // The options slide in where the design's inventory panel goes: OPTIONS plays its slide, BACK slides it out.
     private static OptionsMenu BuildOptions(SceneObject canvas, MainMenu_Escape menu)
     {
-        var panel = FrontendUi.Box(canvas, "inventory", new Vector2(1f, 0.5f), InventoryHidden, OptionsPanel.Size, FrontendUi.PanelColor, 20f);
+        var panel = FrontendUi.Box(canvas, "inventory", new Vector2(1f, 0.5f), InventoryHidden, OptionsPanel.Size, FrontendUi.PanelColor with { A = 0.97f }, 20f);
         FrontendUi.Slider(panel.SceneObject, ("Closed", null, null), ("inventorysilde", InventoryHidden, InventoryShown), ("invenback", InventoryShown, InventoryHidden));
         menu.inventory = panel.SceneObject;
         var options = OptionsPanel.Build(panel.SceneObject);

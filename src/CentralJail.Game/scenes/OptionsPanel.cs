@@ -15,22 +15,65 @@ public static class OptionsPanel
     private static readonly Vector2 StepSize = new(56f, 50f);
     private static readonly Vector2 ToggleSize = new(200f, 50f);
 
-    /// <summary>Fills <paramref name="panel"/> (a box of <see cref="Size"/>) with the options and their back button.</summary>
+    /// <summary>Fills <paramref name="panel"/> (a box of <see cref="Size"/>) with the options, their key page and their back buttons.</summary>
     public static OptionsMenu Build(SceneObject panel)
     {
         var options = panel.AddComponent<OptionsMenu>();
-        FrontendUi.Label(panel, "Heading", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
+        var page = Page(panel, "Options Page");
+        FrontendUi.Label(page, "Heading", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
 
-        (options.masterBar, options.masterValue, var first) = Volume(panel, 0, "Master volume", options.MasterDown, options.MasterUp);
+        (options.masterBar, options.masterValue, var first) = Volume(page, 0, "Master volume", options.MasterDown, options.MasterUp);
         panel.AddComponent<MenuFocus>().button = first;
-        (options.musicBar, options.musicValue, _) = Volume(panel, 1, "Music volume", options.MusicDown, options.MusicUp);
-        options.fullscreenValue = Toggle(panel, 2, "Full screen", options.ToggleFullscreen);
-        options.frameRateValue = Toggle(panel, 3, "Show frame rate", options.ToggleFrameRate);
-        options.touchValue = Toggle(panel, 4, "Touch controls", options.ToggleTouch);
+        (options.musicBar, options.musicValue, _) = Volume(page, 1, "Music volume", options.MusicDown, options.MusicUp);
+        options.fullscreenValue = Toggle(page, 2, "Full screen", options.ToggleFullscreen);
+        options.frameRateValue = Toggle(page, 3, "Show frame rate", options.ToggleFrameRate);
+        options.touchValue = Toggle(page, 4, "Touch controls", options.ToggleTouch);
+        options.keys = BuildKeys(panel, page);
+        Label(page, 5, "Keys");
+        FrontendUi.Button(page, "Keys", "CHANGE KEYS", Vector2.Zero, new Vector2(ControlLeft, Top(5)), new Vector2(260f, 50f),
+            options.keys.Open, FrontendUi.SecondaryColor, 24f);
 
-        FrontendUi.Button(panel, "Options Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 60f),
+        FrontendUi.Button(page, "Options Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 60f),
             options.Close, FrontendUi.SecondaryColor, 28f);
         return options;
+    }
+
+    // The key page: two columns of an action and its key's button, a hint, RESET and BACK.
+    private static KeyBindingsMenu BuildKeys(SceneObject panel, SceneObject optionsPage)
+    {
+        var page = Page(panel, "Keys Page");
+        var keys = panel.AddComponent<KeyBindingsMenu>();
+        keys.page = page;
+        keys.optionsPage = optionsPage;
+        FrontendUi.Label(page, "Heading", "KEYS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
+        keys.ids = KeyBindingTable.Ids(KeyBindingTable.Defaults);
+        var perColumn = (keys.ids.Count + 1) / 2;
+        for (var i = 0; i < keys.ids.Count; i++)
+        {
+            var row = i;
+            var left = 20f + ((i / perColumn) * 310f);
+            var top = 90f + ((i % perColumn) * 56f);
+            var label = KeyBindingTable.Label(keys.ids[i]);
+            FrontendUi.Label(page, label, label, Vector2.Zero, new Vector2(left, top), new Vector2(150f, 46f), 21f, TextAlignment.MiddleLeft);
+            var button = FrontendUi.Button(page, keys.ids[i] + " Key", "", Vector2.Zero, new Vector2(left + 158f, top), new Vector2(130f, 46f),
+                () => keys.Capture(row), FrontendUi.SecondaryColor, 21f);
+            keys.rows.Add(button);
+            keys.values.Add(button.GetComponentInChildren<Text>()!);
+        }
+        keys.hint = FrontendUi.Label(page, "Hint", "", new Vector2(0.5f, 0f), new Vector2(0f, 90f + (perColumn * 56f) + 8f), new Vector2(600f, 40f), 20f);
+        var bottom = new Vector2(0.5f, 1f);
+        FrontendUi.Button(page, "Reset Keys", "RESET", bottom, new Vector2(-130f, -24f), new Vector2(220f, 60f), keys.ResetToDefaults, FrontendUi.WarningColor, 28f);
+        FrontendUi.Button(page, "Keys Back", "BACK", bottom, new Vector2(130f, -24f), new Vector2(220f, 60f), keys.Close, FrontendUi.SecondaryColor, 28f);
+        page.AddComponent<MenuFocus>().button = keys.rows[0];
+        page.SetActive(false);
+        return keys;
+    }
+
+    private static SceneObject Page(SceneObject panel, string name)
+    {
+        var page = FrontendUi.Group(panel, name, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        page.GetComponent<UiRect>()!.Fill();
+        return page;
     }
 
     private static void Label(SceneObject panel, int row, string text)

@@ -1,0 +1,153 @@
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The options' key page: one button per rebindable key showing its key; pressing one waits for the next
+/// key (Esc cancels), binds it at once and saves it in settings.json. RESET puts the game's keys back. While
+/// it waits the menu's own keys do nothing, so arrows and Enter can be bound too.
+/// </summary>
+public sealed class KeyBindingsMenu : Component
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    /// <summary>The page of key buttons.</summary>
+    public SceneObject page = null!;
+
+    /// <summary>The options' own page, hidden while the keys show.</summary>
+    public SceneObject optionsPage = null!;
+
+    /// <summary>The rebindable keys' ids, one per row.</summary>
+    public List<string> ids = [];
+
+    /// <summary>The rows' buttons.</summary>
+    public List<Button> rows = [];
+
+    /// <summary>The text on each row's button: its key.</summary>
+    public List<Text> values = [];
+
+    /// <summary>The line that says what to do.</summary>
+    public Text hint = null!;
+
+    private int _capturing = -1;
+    private long _changedFrame = -1;
+
+    /// <summary>The page is open.</summary>
+    public bool IsOpen => page.ActiveSelf;
+
+    /// <summary>The page waits for a key, or stopped waiting in this frame (so this frame's Esc is not also "back").</summary>
+    public bool IsCapturing => _capturing >= 0 || _changedFrame == Time.FrameCount;
+
+    private GameSettings Settings => World.GetService<GameSettings>() ?? _fallback;
+
+    private readonly GameSettings _fallback = new();
+
+    protected override void Start() => Show();
+
+    public void Open()
+    {
+        optionsPage.SetActive(false);
+        page.SetActive(true);
+        Show();
+        GetComponent<MenuFocus>()?.Claim();
+    }
+
+    public void Close()
+    {
+        StopCapture();
+        page.SetActive(false);
+        optionsPage.SetActive(true);
+    }
+
+    /// <summary>Waits for the next key for row <paramref name="row"/>.</summary>
+    public void Capture(int row)
+    {
+        _capturing = row;
+        _changedFrame = Time.FrameCount;
+        values[row].text = "…";
+        hint.text = $"Press the new key for {KeyBindingTable.Label(ids[row])}. Esc cancels.";
+        SetMenuKeys(false);
+    }
+
+    /// <summary>Puts the game's keys back.</summary>
+    public void ResetToDefaults()
+    {
+        StopCapture();
+        Settings.KeyBindings.Clear();
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        if (_capturing < 0 || _changedFrame == Time.FrameCount)
+        {
+            return;
+        }
+        var input = World.Input;
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            StopCapture();
+            return;
+        }
+        foreach (var key in AllKeys)
+        {
+            if (key != Key.Null && input.WasKeyPressed(key))
+            {
+                var id = ids[_capturing];
+                StopCapture();
+                KeyBindingTable.Rebind(Current, Settings.KeyBindings, id, key);
+                Apply();
+                return;
+            }
+        }
+    }
+
+    private InputBindings Current => World.GetService<InputManager>()?.Bindings ?? KeyBindingTable.Apply(KeyBindingTable.Defaults, Settings.KeyBindings);
+
+    private void Apply()
+    {
+        World.GetService<InputManager>()?.Rebind(KeyBindingTable.Apply(KeyBindingTable.Defaults, Settings.KeyBindings));
+        Settings.Save(World.Log);
+        Show();
+    }
+
+    private void StopCapture()
+    {
+        if (_capturing < 0)
+        {
+            return;
+        }
+        var row = rows[_capturing];
+        _capturing = -1;
+        _changedFrame = Time.FrameCount;
+        SetMenuKeys(true);
+        World.GetService<UiSystem>()?.Focus(row);
+        Show();
+    }
+
+    // The canvas's focus keys are off while a key is awaited.
+    private void SetMenuKeys(bool on)
+    {
+        if (page.GetComponent<UiRect>()!.Canvas is { } canvas)
+        {
+            canvas.KeyboardNavigation = on;
+        }
+    }
+
+    private void Show()
+    {
+        var table = Current;
+        for (var i = 0; i < ids.Count; i++)
+        {
+            if (i != _capturing)
+            {
+                var keys = KeyBindingTable.KeysOf(table, ids[i]);
+                values[i].text = keys.Length > 0 ? keys[0].ToString() : "—";
+            }
+        }
+        if (_capturing < 0)
+        {
+            hint.text = "Choose an action, then press its new key.";
+        }
+    }
+}

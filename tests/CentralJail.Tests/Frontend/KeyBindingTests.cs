@@ -1,0 +1,108 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+using CentralJail.Tests.Scenes;
+
+namespace CentralJail.Tests.Frontend;
+
+[Collection("Process-wide state")]
+public sealed class KeyBindingTests : IDisposable
+{
+    private readonly RealSceneFixture _f = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("centraljail-keys-").FullName;
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Table_ListsEveryAxisDirectionAndButtonKey_ButNotTheMenuKeys()
+    {
+        var ids = KeyBindingTable.Ids(KeyBindingTable.Defaults);
+
+        Assert.Contains("Horizontal+", ids);
+        Assert.Contains("Vertical-", ids);
+        Assert.Contains("Jump", ids);
+        Assert.DoesNotContain("Submit", ids);
+        Assert.DoesNotContain("Cancel", ids);
+        Assert.DoesNotContain("Aim", ids); // mouse and pad only
+    }
+
+    [Fact]
+    public void Rebind_ReplacesTheFirstKey_KeepsTheOthers_AndSwapsWithTheActionThatHadIt()
+    {
+        var keys = new Dictionary<string, string[]>(StringComparer.Ordinal);
+
+        KeyBindingTable.Rebind(KeyBindingTable.Defaults, keys, "Horizontal+", Key.L);
+        KeyBindingTable.Rebind(KeyBindingTable.Apply(KeyBindingTable.Defaults, keys), keys, "Jump", Key.L);
+        var table = KeyBindingTable.Apply(KeyBindingTable.Defaults, keys);
+
+        Assert.Equal([Key.L], KeyBindingTable.KeysOf(table, "Jump"));
+        Assert.Equal([Key.Space, Key.Right], KeyBindingTable.KeysOf(table, "Horizontal+"));
+    }
+
+    [Fact]
+    public void Settings_KeepThePlayersKeys_AndDropABadEntryWithAReport()
+    {
+        var path = Path.Combine(_folder, "settings.json");
+        var log = new GameLog { Recording = true };
+        new GameSettings { KeyBindings = { ["Jump"] = ["J"] } }.Save(path, log);
+        Assert.Equal(["J"], GameSettings.Load(path, log).KeyBindings["Jump"]);
+
+        File.WriteAllText(path, """{ "keyBindings": { "Jump": ["NoSuchKey"], "Kick": ["G"], "Run": 5 } }""");
+        var read = GameSettings.Load(path, log);
+
+        Assert.Equal(["Kick"], read.KeyBindings.Keys);
+        Assert.Equal(2, log.Errors.Count);
+    }
+
+    [Fact]
+    public void KeyPage_BindsTheNextKey_WhichThenDrivesTheButton_AndResetPutsTheGamesKeyBack()
+    {
+        _f.Settings.FilePath = Path.Combine(_folder, "settings.json");
+        _f.Load(MainMenuScene.Name);
+        var keys = _f.Find<KeyBindingsMenu>();
+        _f.Find<OptionsMenu>().Open();
+        keys.Open();
+        var jump = keys.ids.IndexOf("Jump");
+
+        keys.rows[jump].onClick.Invoke();
+        _f.Step();
+        _f.Press(Key.Up); // an arrow is bound, not used to move the focus
+        var input = _f.World.RequireService<InputManager>();
+
+        Assert.Equal("Up", keys.values[jump].text);
+        Assert.Equal(["Up"], GameSettings.Load(_f.Settings.FilePath, _f.World.Log).KeyBindings["Jump"]);
+        _f.World.Input.SetKey(Key.Up, true);
+        Assert.True(input.GetButton("Jump"));
+        _f.World.Input.SetKey(Key.Up, false);
+
+        keys.ResetToDefaults();
+        Assert.Equal("Space", keys.values[jump].text);
+        Assert.Equal([Key.Space], input.Bindings.Buttons["Jump"].Keys);
+    }
+
+    [Fact]
+    public void KeyPage_EscWhileWaiting_CancelsOnly_AndTheNextEscGoesBackToTheOptions()
+    {
+        _f.Load(MainMenuScene.Name);
+        var options = _f.Find<OptionsMenu>();
+        var keys = _f.Find<KeyBindingsMenu>();
+        options.Open();
+        keys.Open();
+        keys.Capture(0);
+        _f.Step();
+
+        _f.Press(Key.Escape);
+        Assert.True(keys.IsOpen);
+        Assert.False(keys.IsCapturing);
+        Assert.Equal("D", keys.values[0].text);
+        _f.Press(Key.Escape);
+        Assert.False(keys.IsOpen);
+        Assert.True(options.IsOpen);
+        _f.Press(Key.Escape);
+
+        Assert.False(options.IsOpen);
+    }
+}
