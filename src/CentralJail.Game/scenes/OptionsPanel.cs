@@ -69,11 +69,12 @@ public static class OptionsPanel
         return keys;
     }
 
+    // A page is a clear panel of its own over the whole box: the options and the keys never show together.
     private static SceneObject Page(SceneObject panel, string name)
     {
-        var page = FrontendUi.Group(panel, name, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        page.GetComponent<UiRect>()!.Fill();
-        return page;
+        var page = UiBuilder.Panel(panel, name, new Color(0f, 0f, 0f, 0f));
+        page.RaycastTarget = false;
+        return page.SceneObject;
     }
 
     private static void Label(SceneObject panel, int row, string text)
