@@ -47,5 +47,7 @@ public sealed class SceneScriptTests : IDisposable
         Zel_AdIDs.isAnalyticsReady = false;
         GlobalScripts.CurrLevelIndex = 0;
         Prison_TransformManager_Vn.isHulk = false;
+        BackToMainMenuAd.isBack = false;
+        Zel_Ads._instance = null;
     }
 }
