@@ -17,6 +17,7 @@ public static class StartupScene
     {
         AdsObjects.Wrapper(scene);
         BuildBackdrop(scene);
+        StartupEnvironment.Build(scene, new Vector3(-6.5f, 0f, 8f), 20f);
         scene.Create("Analytics").AddComponent<AnalyticsStartup>();
         var controller = scene.Create("StartImagecontroller").AddComponent<StartImagecontroller>();
         var privacy = scene.Create("privacypolicy").AddComponent<privacypolicy>();
