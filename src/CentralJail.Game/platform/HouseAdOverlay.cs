@@ -31,6 +31,8 @@ public sealed class HouseAdOverlay : Component
     /// <summary>Called when the ad is closed.</summary>
     public Action? onClose;
 
+    private int _shown = -1;
+
     /// <summary>The countdown has ended.</summary>
     public bool Closable => remaining <= 0f;
 
@@ -70,6 +72,14 @@ public sealed class HouseAdOverlay : Component
         }
     }
 
+    // A new text only when the shown second changes.
     private void ShowRemaining()
-        => countdown.text = waitingText + MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture);
+    {
+        var seconds = (int)MathF.Ceiling(remaining);
+        if (seconds != _shown)
+        {
+            _shown = seconds;
+            countdown.text = waitingText + seconds.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }
