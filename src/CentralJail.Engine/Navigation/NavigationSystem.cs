@@ -19,9 +19,8 @@ public sealed class NavigationSystem : IWorldSystem
     private Scene? _bakedScene;
     private int _replanCursor;
 
-    /// <summary>Navigation for <paramref name="world"/>, with obstacles from <paramref name="obstacles"/>; default settings when none are given.</summary>
     /// <exception cref="ArgumentException">The settings cannot work.</exception>
-    public NavigationSystem(World world, INavObstacleSource obstacles, NavSettings? settings = null)
+    internal NavigationSystem(World world, INavObstacleSource obstacles, NavSettings? settings = null)
     {
         _world = world;
         _source = obstacles;

@@ -55,12 +55,12 @@ public sealed class ThirdPersonController : Component
             sprint = input.GetButton("Sprint");
             run = input.GetButton("Run") || v > 0.8f;
             jump |= input.GetButtonDown("Jump");
-            // A click on an on-screen button (pause, punch) is the button's, not a kick.
-            if (input.GetButtonDown("Kick") && World.GetService<UiSystem>() is not { Pressed: not null })
+            // A click on an on-screen button (pause, punch) is consumed by the UI and never reads as a kick here.
+            if (input.GetButtonDown("Kick"))
             {
                 onkickbtn();
             }
-            if (input.GetKeyDown(Key.E) || input.GetKeyDown(Key.Q))
+            if (input.GetButtonDown("Punch"))
             {
                 onpunchbtn();
             }

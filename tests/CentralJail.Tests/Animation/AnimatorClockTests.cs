@@ -73,7 +73,7 @@ public class AnimatorClockTests
 
         Assert.True(copy.IsInState("B"));
         Assert.True(f.Animator.IsInState("A"));
-        Assert.Equal(2, AnimationSystem.For(f.World).Count);
+        Assert.Equal(2, f.World.Animation.Count);
     }
 
     [Fact]
@@ -85,6 +85,6 @@ public class AnimatorClockTests
         f.World.Destroy(f.Object);
         f.Step();
 
-        Assert.Equal(0, AnimationSystem.For(f.World).Count);
+        Assert.Equal(0, f.World.Animation.Count);
     }
 }

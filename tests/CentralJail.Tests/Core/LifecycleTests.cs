@@ -189,11 +189,11 @@ public class LifecycleTests
         hidden.SetActive(false);
         var child = _world.CurrentScene.Create("Cell", a);
 
-        Assert.Same(a, _world.Find("Guard"));
-        Assert.Same(child, _world.Find("Guard/Cell"));
-        Assert.Null(_world.Find("Hidden"));
-        Assert.Equal([a, b], _world.FindObjectsWithTag("Enemy"));
-        Assert.Null(_world.FindWithTag("enemy"));
+        Assert.Same(a, _world.CurrentScene.Find("Guard"));
+        Assert.Same(child, _world.CurrentScene.Find("Guard/Cell"));
+        Assert.Null(_world.CurrentScene.Find("Hidden"));
+        Assert.Equal([a, b], _world.CurrentScene.FindObjectsWithTag("Enemy"));
+        Assert.Null(_world.CurrentScene.FindWithTag("enemy"));
     }
 
     [Fact]

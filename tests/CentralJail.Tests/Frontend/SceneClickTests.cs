@@ -17,7 +17,7 @@ public sealed class SceneClickTests : IDisposable
 
     public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
 
-    private SceneObject Object(string name) => _world.AllObjects().Single(o => o.Name == name);
+    private SceneObject Object(string name) => _world.CurrentScene.AllObjects().Single(o => o.Name == name);
 
     private void Click(string buttonObject)
     {

@@ -15,7 +15,6 @@ internal sealed class CombatFixture
         GlobalScripts.CurrLevelIndex = mission;
         Prison_TransformManager_Vn.isHulk = false;
         World.SetService<IAudioOutput>(Audio);
-        World.AddSystem(new NavigationSystem(World, new StaticObstacleSource([])));
         var scene = World.CurrentScene;
 
         var controller = scene.Create("GameController");
@@ -41,7 +40,7 @@ internal sealed class CombatFixture
         World.Step();
     }
 
-    public World World { get; } = new(new GameLog { Recording = true });
+    public World World { get; } = new(new GameLog { Recording = true }, navObstacles: new StaticObstacleSource([]));
 
     public SilentAudioOutput Audio => _audio ??= new SilentAudioOutput(World.Clock);
 

@@ -12,7 +12,6 @@ public class ThirdPersonControllerTests
 
     public ThirdPersonControllerTests()
     {
-        _world.AddSystem(new UiSystem(_world));
         _world.SetService(new InputManager(_world));
         var player = _world.CurrentScene.Create("Player");
         _animator = player.AddComponent<Animator>();
@@ -52,7 +51,7 @@ public class ThirdPersonControllerTests
     }
 
     [Theory]
-    [InlineData(640f, 360f, false)] // on the pause button
+    [InlineData(640f, 360f, false)] // on the pause button: the UI consumes the click
     [InlineData(100f, 600f, true)]  // on the open screen
     public void TheKickButton_KicksUnlessTheClickIsOnAScreenButton(float x, float y, bool kicks)
     {
@@ -61,5 +60,31 @@ public class ThirdPersonControllerTests
         _world.Step();
         Assert.Equal(kicks, _animator.GetInteger("Kick") > 0);
         Assert.Equal(kicks, ColliderOn(0));
+        Assert.Equal(!kicks, _world.Ui.Pressed is not null);
+    }
+
+    [Theory]
+    [InlineData(Key.E)]
+    [InlineData(Key.Q)]
+    public void ThePunchKeys_PunchThroughTheBindings(Key key)
+    {
+        _world.Input.SetKey(key, true);
+        _world.Step();
+        Assert.InRange(_animator.GetInteger("Punch"), 1, 2);
+    }
+
+    [Fact]
+    public void SpaceThatClicksTheFocusedButton_DoesNotAlsoJump()
+    {
+        var clicks = 0;
+        var pause = _world.Ui.Buttons.Single();
+        pause.onClick.AddListener(() => clicks++);
+        _world.Ui.Focus(pause);
+
+        _world.Input.SetKey(Key.Space, true);
+        _world.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.False(_controller.jump);
     }
 }

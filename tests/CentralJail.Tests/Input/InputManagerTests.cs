@@ -140,6 +140,7 @@ public class InputManagerTests
     {
         { "Sprint", "key LeftShift" }, { "Sprint", "pad RightTrigger1" },
         { "Kick", "key F" }, { "Kick", "mouse Left" }, { "Kick", "pad RightFaceLeft" },
+        { "Punch", "key E" }, { "Punch", "key Q" },
         { "Run", "key LeftControl" }, { "Run", "key R" }, { "Run", "pad RightFaceRight" },
         { "Jump", "key Space" }, { "Jump", "pad RightFaceDown" },
         { "Aim", "mouse Right" }, { "Aim", "pad LeftTrigger1" },
@@ -172,6 +173,49 @@ public class InputManagerTests
         Assert.True(_input.GetButtonUp(button) && !_input.GetButton(button));
         _world.Step();
         Assert.False(_input.GetButtonUp(button));
+    }
+
+    private void Consume(string input)
+    {
+        var (device, name) = (input.Split(' ')[0], input.Split(' ')[1]);
+        switch (device)
+        {
+            case "key": Raw.ConsumeKey(Enum.Parse<Key>(name)); break;
+            case "mouse": Raw.ConsumeMouse(Enum.Parse<MouseButton>(name)); break;
+            default: Raw.ConsumePad(Enum.Parse<PadButton>(name)); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("Kick", "mouse Left")]
+    [InlineData("Jump", "key Space")]
+    [InlineData("Jump", "pad RightFaceDown")]
+    public void ConsumedInput_ReadsAsNotPressed_UntilItIsLetGo_ThenANewPressCounts(string button, string input)
+    {
+        Set(input, true);
+        Consume(input);
+        Assert.False(_input.GetButtonDown(button) || _input.GetButton(button));
+        _world.Step();
+        Assert.False(_input.GetButton(button));
+
+        Set(input, false);
+        Assert.False(_input.GetButtonUp(button));
+        _world.Step();
+        Set(input, true);
+        Assert.True(_input.GetButtonDown(button) && _input.GetButton(button));
+    }
+
+    [Fact]
+    public void AConsumedKey_LeavesTheAxesAndTheRawStateAlone_ForTheUi()
+    {
+        Raw.SetKey(Key.Right, true);
+        Raw.ConsumeKey(Key.Right);
+        Raw.ConsumeKey(Key.Left); // not held: nothing to take
+
+        Assert.Equal(0f, _input.GetAxisRaw("Horizontal"));
+        Assert.False(_input.GetKey(Key.Right));
+        Assert.True(Raw.IsKeyDown(Key.Right) && Raw.WasKeyPressed(Key.Right));
+        Assert.False(Raw.IsKeyConsumed(Key.Left));
     }
 
     [Fact]

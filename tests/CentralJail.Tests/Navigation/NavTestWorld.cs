@@ -9,9 +9,9 @@ internal sealed class NavTestWorld
     public NavTestWorld(GridMap map, NavSettings? settings = null)
     {
         Map = map;
-        World = new World();
+        World = new World(navObstacles: new StaticObstacleSource(map.Obstacles, map.Area), navSettings: settings);
         World.Log.Recording = true;
-        Nav = World.AddSystem(new NavigationSystem(World, new StaticObstacleSource(map.Obstacles, map.Area), settings));
+        Nav = World.Navigation;
     }
 
     public GridMap Map { get; }

@@ -102,39 +102,6 @@ public class ColliderTests
     }
 
     [Fact]
-    public void WithoutAPhysicsWorld_CollidersAndBodiesStayStill()
-    {
-        var world = new World();
-        var ball = world.CurrentScene.Create("Ball");
-        ball.AddComponent<SphereCollider>().IsTrigger = true;
-        var body = ball.AddComponent<Rigidbody>();
-        body.AddForce(Vector3.UnitX, ForceMode.VelocityChange);
-        for (var i = 0; i < 10; i++)
-        {
-            world.Step();
-        }
-        Assert.Equal(Vector3.Zero, ball.Transform.Position);
-        Assert.Null(ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
-    }
-
-    [Fact]
-    public void PhysicsAddedLater_TakesInWhatIsAlreadyThere()
-    {
-        var world = new World();
-        var ball = world.CurrentScene.Create("Ball");
-        ball.Transform.Position = new Vector3(0, 5, 0);
-        ball.AddComponent<SphereCollider>();
-        var body = ball.AddComponent<Rigidbody>();
-        world.Step();
-
-        world.AddSystem(new PhysicsWorld(world));
-        world.Step();
-
-        Assert.True(body.Velocity.Y < 0f);
-        Assert.Same(body, ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
-    }
-
-    [Fact]
     public void CapsuleDirection_MustBeAnAxis()
     {
         var capsule = _scene.Object("Rod", Vector3.Zero).AddComponent<CapsuleCollider>();

@@ -10,7 +10,7 @@ internal sealed class PhysicsScene
     {
         World = new World();
         World.Log.Recording = true;
-        Physics = World.AddSystem(new PhysicsWorld(World));
+        Physics = World.Physics;
     }
 
     public World World { get; }

@@ -44,7 +44,7 @@ public class SceneLintTests
     private static IEnumerable<string> MissingReferences(World world)
     {
         var nullability = new NullabilityInfoContext();
-        foreach (var obj in world.AllObjects())
+        foreach (var obj in world.CurrentScene.AllObjects())
         {
             foreach (var component in obj.Components)
             {

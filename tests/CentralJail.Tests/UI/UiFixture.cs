@@ -9,7 +9,7 @@ internal sealed class UiFixture
     public UiFixture()
     {
         World.Log.Recording = true;
-        Ui = World.AddSystem(new UiSystem(World));
+        Ui = World.Ui;
         Canvas = UiBuilder.Canvas(World.CurrentScene, "Canvas");
     }
 
