@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Core;
 
@@ -59,10 +60,7 @@ public class FrameOrderTests
         ball.AddComponent<NavAgent>();
         UiBuilder.Button(UiBuilder.Canvas(world.CurrentScene, "HUD").SceneObject, "Pause", "II");
 
-        for (var i = 0; i < 10; i++)
-        {
-            world.Step();
-        }
+        world.StepFrames(10);
 
         Assert.True(ball.Transform.Position.Y < 5f, "the body did not fall");
         Assert.Same(body, ball.GetComponent<SphereCollider>()!.AttachedRigidbody);

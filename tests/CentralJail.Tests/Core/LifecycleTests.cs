@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Core;
 
@@ -115,10 +116,7 @@ public class LifecycleTests
     {
         var victim = Add("Victim");
         _world.Destroy(victim.SceneObject, 0.5f);
-        for (var i = 0; i < 29; i++)
-        {
-            _world.Step();
-        }
+        _world.StepFrames(29);
         Assert.False(victim.SceneObject.IsDestroyed);
         _world.Step();
         Assert.True(victim.SceneObject.IsDestroyed);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
@@ -30,14 +31,6 @@ public class ThirdPersonControllerTests
 
     private bool ColliderOn(int i) => _controller.attackColliders[i].GetComponent<Collider>()!.Enabled;
 
-    private void Seconds(float s)
-    {
-        for (var i = 0; i < (int)MathF.Ceiling(s * 60f); i++)
-        {
-            _world.Step();
-        }
-    }
-
     [Fact]
     public void APunch_UsesTheOddColliders_ForTheAttackWindow()
     {
@@ -45,7 +38,7 @@ public class ThirdPersonControllerTests
         _controller.onpunchbtn();
         Assert.InRange(_animator.GetInteger("Punch"), 1, 2);
         Assert.Equal([1, 3, 5, 7, 9], Enumerable.Range(0, 10).Where(ColliderOn));
-        Seconds(0.75f);
+        _world.StepSeconds(0.75f);
         Assert.Equal(0, _animator.GetInteger("Punch"));
         Assert.DoesNotContain(Enumerable.Range(0, 10), ColliderOn);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Input;
 
@@ -15,14 +16,6 @@ public class InputManagerTests
     }
 
     private InputState Raw => _world.Input;
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _world.Step();
-        }
-    }
 
     [Theory]
     [InlineData("Horizontal", new[] { Key.D }, 1f)]
@@ -92,11 +85,7 @@ public class InputManagerTests
     public void Axis_FromAHeldKey_RisesAtThreeUnitsASecond(int frames, float expected)
     {
         Raw.SetKey(Key.W, true);
-        for (var i = 0; i < frames; i++)
-        {
-            _world.Step();
-            _input.GetAxis("Vertical"); // read every frame, as the game does
-        }
+        _world.StepFrames(frames, afterEachFrame: () => _input.GetAxis("Vertical")); // read every frame, as the game does
 
         Assert.Equal(expected, _input.GetAxis("Vertical"), 4);
     }
@@ -105,15 +94,15 @@ public class InputManagerTests
     public void Axis_FallsBackOnRelease_AndSnapsThroughZeroWhenReversed()
     {
         Raw.SetKey(Key.D, true);
-        Frames(30);
+        _world.StepFrames(30);
         Assert.Equal(1f, _input.GetAxis("Horizontal"));
 
         Raw.SetKey(Key.D, false);
-        Frames(10);
+        _world.StepFrames(10);
         Assert.Equal(0.5f, _input.GetAxis("Horizontal"), 4);
 
         Raw.SetKey(Key.A, true);
-        Frames(1);
+        _world.StepFrames(1);
         Assert.Equal(-0.05f, _input.GetAxis("Horizontal"), 4);
     }
 
@@ -122,7 +111,7 @@ public class InputManagerTests
     {
         _world.Clock.TimeScale = 0f;
         Raw.SetKey(Key.W, true);
-        Frames(10);
+        _world.StepFrames(10);
 
         Assert.Equal(0.5f, _input.GetAxis("Vertical"), 4);
     }
@@ -131,7 +120,7 @@ public class InputManagerTests
     public void Axis_ReadTwiceInAFrame_GivesTheSameValue()
     {
         Raw.SetKey(Key.W, true);
-        Frames(3);
+        _world.StepFrames(3);
 
         Assert.Equal(_input.GetAxis("Vertical"), _input.GetAxis("Vertical"));
     }

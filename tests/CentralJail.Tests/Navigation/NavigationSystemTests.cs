@@ -1,7 +1,8 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 public class NavigationSystemTests
 {
@@ -39,10 +40,7 @@ public class NavigationSystemTests
 
         world.Scenes.LoadNow("Yard");
         agent!.SetDestination(new Vector3(8f, 0f, 0f));
-        for (var i = 0; i < 300; i++)
-        {
-            world.Step();
-        }
+        world.StepFrames(300);
 
         Assert.Equal(["Cells", "Yard"], source.Asked);
         Assert.False(nav.Grid.IsWalkable(new Vector3(5f, 0f, 0f)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -61,11 +62,4 @@ internal sealed class PhysicsScene
         return journal;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-        }
-    }
 }

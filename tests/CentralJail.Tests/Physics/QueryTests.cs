@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -77,14 +78,14 @@ public class QueryTests
         {
             _scene.Box($"Pillar {i}", new Vector3(i * 5f, 0, 6), Vector3.One);
         }
-        _scene.Step();
+        _scene.World.StepFrames(1);
         var ball = _scene.Sphere("Ball", new Vector3(150, 0.2f, 0.3f), 0.5f);
         _scene.Body(ball, gravity: false);
 
         Assert.True(_scene.Physics.Queries.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 1000f, out var hit));
         Assert.Same(ball, hit.Collider);
 
-        _scene.Step();
+        _scene.World.StepFrames(1);
         ball.Transform.Position = new Vector3(100, 0, 0);
         Assert.True(_scene.Physics.Queries.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 1000f, out hit));
         Assert.Equal(99.5f, hit.Distance, 3);
