@@ -5,7 +5,8 @@ namespace CentralJail.Engine;
 /// an <see cref="INavObstacleSource"/> gives), plans paths for the <see cref="NavAgent"/> components and
 /// moves them every frame by scaled time, so a time scale of 0 freezes them. Agents join while they are
 /// enabled. Re-plans are spread out: each agent waits a few frames between plans, and one frame's
-/// re-plans together search a limited number of cells.
+/// re-plans together search a limited number of cells. The world makes it, with the obstacle source and
+/// settings given to the world's constructor.
 /// </summary>
 public sealed class NavigationSystem : IWorldSystem
 {

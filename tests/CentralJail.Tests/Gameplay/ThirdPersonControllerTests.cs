@@ -80,4 +80,15 @@ public class ThirdPersonControllerTests
         Assert.Equal(1, clicks);
         Assert.False(_controller.jump);
     }
+
+    [Fact]
+    public void WithoutAnInputManager_TheControllerFailsWhenItIsEnabled()
+    {
+        var world = new World(new GameLog { Recording = true });
+        world.CurrentScene.Create("Player").AddComponent<ThirdPersonController>();
+
+        Assert.Equal(1, world.Log.ExceptionCount);
+        Assert.StartsWith("Player/ThirdPersonController.OnEnable", world.Log.FirstException, StringComparison.Ordinal);
+        Assert.Contains("No InputManager is registered", world.Log.FirstException, StringComparison.Ordinal);
+    }
 }
