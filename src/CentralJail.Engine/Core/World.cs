@@ -14,7 +14,7 @@ namespace CentralJail.Engine;
 /// preference file, input edges). Structural changes made during a pass take effect for later passes;
 /// destruction waits for the end of the frame.
 ///
-/// Each systems' hook runs over the systems in one fixed order: <see cref="Physics"/>, <see cref="Ui"/>,
+/// Each of those system hooks visits the systems in one fixed order: <see cref="Physics"/>, <see cref="Ui"/>,
 /// <see cref="Navigation"/>, <see cref="Animation"/>, then the systems the game adds with
 /// <see cref="AddSystem{T}"/>, in the order it adds them. The world makes the standard systems itself, so a
 /// component always finds its system.
