@@ -20,7 +20,7 @@ public static class GameSetup
         world.AddSystem(new PhysicsWorld(world));
         world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
         world.AddSystem(new UiSystem(world));
-        world.SetService(new InputManager(world));
+        world.SetService(new InputManager(world, GameBindings.Table));
         world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);
         world.SetService(links);

@@ -54,7 +54,7 @@ public static class PrisonScenery
     /// <summary>A blocky character standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees about the vertical.</summary>
     public static SceneObject Figure(Scene scene, string name, CharacterLook look, Vector3 position, float yaw)
     {
-        var figure = CharacterRigBuilder.Build(scene, name, look);
+        var figure = GameCharacters.Build(scene, name, look);
         figure.Transform.Position = position;
         figure.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         return figure;

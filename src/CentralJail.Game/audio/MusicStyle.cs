@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>
 /// The score of a music loop: tempo, one chord per bar, and sixteenth-note patterns for the drums, the bass and

@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>
 /// Makes the game's sounds from oscillators, envelopes and seeded noise. Every function is pure: the same call
