@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using CentralJail.Engine;
 
@@ -11,7 +12,7 @@ namespace CentralJail.Game;
 public sealed class HorseSelection : Component
 {
     /// <summary>The rating-bar values per character: first, second and third bar.</summary>
-    internal static readonly float[][] RatingBars =
+    internal static readonly ImmutableArray<ImmutableArray<float>> RatingBars =
     [
         [1.5f, 2.0f, 2.5f],
         [2.0f, 2.5f, 1.5f],

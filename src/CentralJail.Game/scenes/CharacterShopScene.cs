@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -14,7 +15,7 @@ public static class CharacterShopScene
     public const string Name = "HorseSelection";
 
     /// <summary>What each character costs; character 0 is never for sale.</summary>
-    public static readonly int[] Prices = [0, 500, 1200, 2500];
+    public static readonly ImmutableArray<int> Prices = [0, 500, 1200, 2500];
 
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
@@ -33,8 +34,9 @@ public static class CharacterShopScene
     public static void Build(Scene scene)
     {
         FrontendUi.Stage(scene, new Vector3(1.6f, 1.7f, -4.6f), new Vector3(1.6f, 1.1f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
-        PrisonScenery.CellBlock(scene);
-        PrisonScenery.Stand(scene, StandPosition);
+        var scenery = new PrisonScenery();
+        scenery.CellBlock(scene);
+        scenery.Stand(scene, StandPosition);
 
         var shopObject = scene.Create("HorseSelection");
         FrontendUi.ClickSource(shopObject);
