@@ -49,13 +49,13 @@ public sealed class CharacterRig : Component
     private int _speed = -1;
     private int _h = -1;
     private int _v = -1;
-    private int _large = -1;
+    private int _largeForm = -1;
     private float _stride;
     private float _breath;
-    private float _big;
+    private float _growth;
 
-    /// <summary>How much larger the big form is than the normal one.</summary>
-    public float BigScale { get; set; } = 1.8f;
+    /// <summary>How much larger the large form is than the normal one.</summary>
+    public float LargeScale { get; set; } = 1.8f;
 
     /// <summary>The motions of the animator's states; a rig without them stays still.</summary>
     public CharacterMotionSet? Motions { get; set; }
@@ -121,8 +121,8 @@ public sealed class CharacterRig : Component
         var pace = Pace(animator);
         _stride = Wrap(_stride + (dt * (0.9f + (1.1f * pace))));
         _breath = Wrap(_breath + (dt / BreathPeriod));
-        var big = _large >= 0 && animator.IntAt(_large) != 0 ? 1f : 0f;
-        _big = big > _big ? MathF.Min(big, _big + (dt * FormChangeRate)) : MathF.Max(big, _big - (dt * FormChangeRate));
+        var large = _largeForm >= 0 && animator.IntAt(_largeForm) != 0 ? 1f : 0f;
+        _growth = large > _growth ? MathF.Min(large, _growth + (dt * FormChangeRate)) : MathF.Max(large, _growth - (dt * FormChangeRate));
 
         var input = new CharacterMotionInput(_stride, _breath, pace);
         var current = animator.GetCurrentState()!;
@@ -132,11 +132,11 @@ public sealed class CharacterRig : Component
             var into = _motions[next.Index](next.ClipTime(animator.GetNextNormalizedTime()), input);
             pose = CharacterPose.Lerp(pose, into, animator.GetTransitionWeight());
         }
-        if (_big > 0f)
+        if (_growth > 0f)
         {
-            motions.LargeStance?.Invoke(ref pose, _big);
+            motions.LargeStance?.Invoke(ref pose, _growth);
         }
-        Apply(pose, 1f + ((BigScale - 1f) * _big));
+        Apply(pose, 1f + ((LargeScale - 1f) * _growth));
     }
 
     private float Pace(Animator animator)
@@ -207,7 +207,7 @@ public sealed class CharacterRig : Component
         _speed = Find(animator, motions.PaceParameter, AnimatorParameterType.Float);
         _h = Find(animator, motions.MoveParameters?.X, AnimatorParameterType.Float);
         _v = Find(animator, motions.MoveParameters?.Y, AnimatorParameterType.Float);
-        _large = Find(animator, motions.LargeFormParameter, AnimatorParameterType.Bool);
+        _largeForm = Find(animator, motions.LargeFormParameter, AnimatorParameterType.Bool);
     }
 
     private static int Find(Animator animator, string? name, AnimatorParameterType type)
