@@ -78,9 +78,6 @@ public static class CharacterAnimations
         LargeStance = CharacterMotions.AddBigStance,
     };
 
-    /// <summary>The motion shown for a state of these controllers; standing for a name it does not know.</summary>
-    public static CharacterMotion MotionOf(string stateName) => Motions.GetValueOrDefault(stateName, CharacterMotion.Locomotion);
-
     private static CharacterMotionSampler Sampler(CharacterMotion motion) => (float t, in CharacterMotionInput input) => CharacterMotions.Sample(motion, t, input);
 
     private static AnimatorController Build(string name, string ready)
