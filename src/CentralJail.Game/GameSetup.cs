@@ -16,8 +16,8 @@ public static class GameSetup
     /// <summary>Registers the build list and the services and systems the game adds to the world's standard ones.</summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
-        world.Scenes.Register(GameScenes.BuildList);
-        world.SetService(new InputManager(world));
+        world.Scenes.Register([.. GameScenes.BuildList]);
+        world.SetService(new InputManager(world, GameBindings.Table));
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);

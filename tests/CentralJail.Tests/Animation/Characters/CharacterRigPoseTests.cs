@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Game;
 using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
