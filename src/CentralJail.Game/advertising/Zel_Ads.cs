@@ -35,7 +35,7 @@ public sealed class Zel_Ads : Component
         }
         try
         {
-            _instance = world.FindObjectOfType<Zel_Ads>();
+            _instance = world.CurrentScene.FindObjectOfType<Zel_Ads>();
         }
         catch (InvalidOperationException ex)
         {

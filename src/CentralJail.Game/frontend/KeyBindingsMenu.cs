@@ -121,7 +121,7 @@ public sealed class KeyBindingsMenu : Component
         _capturing = -1;
         _changedFrame = Time.FrameCount;
         SetMenuKeys(true);
-        World.GetService<UiSystem>()?.Focus(row);
+        World.Ui.Focus(row);
         Show();
     }
 

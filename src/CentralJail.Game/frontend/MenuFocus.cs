@@ -24,7 +24,8 @@ public sealed class MenuFocus : Component
 
     protected override void Update()
     {
-        if (World.GetService<UiSystem>() is not { } ui || (ui.Focused is { IsUsable: true } && !_claim))
+        var ui = World.Ui;
+        if (ui.Focused is { IsUsable: true } && !_claim)
         {
             return;
         }

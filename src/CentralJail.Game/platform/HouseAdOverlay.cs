@@ -47,7 +47,7 @@ public sealed class HouseAdOverlay : Component
             {
                 closeButton.interactable = true;
                 countdown.text = doneText;
-                World.GetService<UiSystem>()?.Focus(closeButton);
+                World.Ui.Focus(closeButton);
                 onCountdownEnd?.Invoke();
             }
             else

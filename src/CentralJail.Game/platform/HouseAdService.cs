@@ -33,7 +33,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     public const int FullScreenSortOrder = 100;
 
     /// <summary>The kinds the journal counts.</summary>
-    public static readonly string[] JournalKinds =
+    public static IReadOnlyList<string> JournalKinds { get; } =
     [
         "init", "start", "banner", "banner-hide", "interstitial-request", "interstitial", "interstitial-close",
         "rewarded-request", "rewarded", "reward", "rewarded-close", "native", "native-hide", "icon", "icon-hide", "click",

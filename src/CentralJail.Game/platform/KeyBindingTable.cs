@@ -20,7 +20,7 @@ public static class KeyBindingTable
     };
 
     /// <summary>The game's own keys.</summary>
-    public static InputBindings Defaults => InputBindings.Default;
+    public static InputBindings Defaults => GameBindings.Table;
 
     /// <summary>The ids of the rebindable keys of a table, in the table's order: axis directions ("Horizontal+") first, then buttons.</summary>
     public static List<string> Ids(InputBindings table)

@@ -1,14 +1,18 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Advertising;
 
-[Collection("Process-wide state")]
-public sealed class AdPlacementTests : IDisposable
+public sealed class AdPlacementTests : ProcessWideTest
 {
     private readonly AdsFixture _f = new();
 
-    public void Dispose() => _f.Dispose();
+    protected override void Dispose(bool disposing)
+    {
+        _f.Dispose();
+        base.Dispose(disposing);
+    }
 
     private T Placement<T>(string name, bool active = true) where T : Component, new()
     {
@@ -165,14 +169,14 @@ public sealed class AdPlacementTests : IDisposable
         var ads = _f.StartedWrapper();
         ads.ShowInterstitial(AdPlacement.MainMenu);
         _f.Step();
-        var overlay = _f.World.FindObjectOfType<HouseAdOverlay>()!;
+        var overlay = _f.World.CurrentScene.FindObjectOfType<HouseAdOverlay>()!;
         Assert.False(overlay.closeButton.interactable);
         Press(Key.Escape);
         Assert.True(_f.Service.IsFullScreenUp);
 
         _f.Step((int)(HouseAdService.InterstitialSeconds * 60) + 1);
         Assert.True(overlay.closeButton.interactable);
-        Assert.Same(overlay.closeButton, _f.World.RequireService<UiSystem>().Focused);
+        Assert.Same(overlay.closeButton, _f.World.Ui.Focused);
         Press(Key.Escape);
 
         Assert.False(_f.Service.IsFullScreenUp);

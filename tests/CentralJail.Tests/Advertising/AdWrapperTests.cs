@@ -1,14 +1,18 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Advertising;
 
-[Collection("Process-wide state")]
-public sealed class AdWrapperTests : IDisposable
+public sealed class AdWrapperTests : ProcessWideTest
 {
     private readonly AdsFixture _f = new();
 
-    public void Dispose() => _f.Dispose();
+    protected override void Dispose(bool disposing)
+    {
+        _f.Dispose();
+        base.Dispose(disposing);
+    }
 
     /// <summary>Each gated request, with the journal kind it leads to once the service has started.</summary>
     public static TheoryData<string, string> GatedRequests => new()

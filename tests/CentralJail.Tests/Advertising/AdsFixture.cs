@@ -1,18 +1,18 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Advertising;
 
 /// <summary>
 /// A world with the house ad service, the UI system, settings and a logging link opener, loaded at the empty
-/// scene "Here" (build position 1 of "Before", "Here", "After"); the process-wide ad switches are reset when
-/// it is made and when it is disposed.
+/// scene "Here" (build position 1 of "Before", "Here", "After"); the process-wide values are reset when it
+/// is disposed.
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
     public AdsFixture()
     {
-        Reset();
         World.Log.Recording = true;
         World.Scenes.Register(
             new SceneDefinition("Before", _ => { }),
@@ -20,7 +20,6 @@ internal sealed class AdsFixture : IDisposable
             new SceneDefinition("After", scene => AdsObjects.Wrapper(scene)));
         World.SetService(Settings);
         World.SetService<ILinkOpener>(new LoggingLinkOpener(World.Log));
-        World.AddSystem(new UiSystem(World));
         Service = World.AddSystem(new HouseAdService(World, Settings));
         World.SetService<IAdMediationService>(Service);
         World.Scenes.LoadNow("Here");
@@ -32,7 +31,7 @@ internal sealed class AdsFixture : IDisposable
 
     public HouseAdService Service { get; }
 
-    public void Dispose() => Reset();
+    public void Dispose() => ProcessWideState.Reset();
 
     /// <summary>A wrapper on its own object.</summary>
     public Zel_Ads Wrapper(string name = "Zel_Ads") => World.CurrentScene.Create(name).AddComponent<Zel_Ads>();
@@ -62,14 +61,5 @@ internal sealed class AdsFixture : IDisposable
         {
             World.Step();
         }
-    }
-
-    private static void Reset()
-    {
-        Zel_Ads._instance = null;
-        Zel_AdIDs.Check_Banner = true;
-        Zel_AdIDs.Check_FullScreen = true;
-        Zel_AdIDs.Check_Native = true;
-        BackToMainMenuAd.isBack = false;
     }
 }

@@ -1,19 +1,20 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 using CentralJail.Tests.Scenes;
 
 namespace CentralJail.Tests.Frontend;
 
-[Collection("Process-wide state")]
-public sealed class KeyBindingTests : IDisposable
+public sealed class KeyBindingTests : ProcessWideTest
 {
     private readonly RealSceneFixture _f = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("centraljail-keys-").FullName;
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         _f.Dispose();
         Directory.Delete(_folder, recursive: true);
+        base.Dispose(disposing);
     }
 
     [Fact]

@@ -1,19 +1,20 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 using CentralJail.Tests.Scenes;
 
 namespace CentralJail.Tests.Frontend;
 
-[Collection("Process-wide state")]
-public sealed class OptionsAndPrivacyTests : IDisposable
+public sealed class OptionsAndPrivacyTests : ProcessWideTest
 {
     private readonly RealSceneFixture _f = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("centraljail-options-").FullName;
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         _f.Dispose();
         Directory.Delete(_folder, recursive: true);
+        base.Dispose(disposing);
     }
 
     private sealed class FakeDisplay : IDisplayControl

@@ -1,24 +1,19 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
 /// <summary>Pointer clicks on the real front-end scenes reach the operations their buttons are meant for.</summary>
-[Collection("Process-wide state")]
-public sealed class SceneClickTests : IDisposable
+public sealed class SceneClickTests : ProcessWideTest
 {
     private readonly World _world = new(new GameLog { Recording = true });
     private readonly GameSettings _settings = new();
 
     public SceneClickTests()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        GameSetup.Install(_world, _settings, new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
-    }
+        => GameSetup.Install(_world, _settings, new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
 
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
-
-    private SceneObject Object(string name) => _world.AllObjects().Single(o => o.Name == name);
+    private SceneObject Object(string name) => _world.CurrentScene.AllObjects().Single(o => o.Name == name);
 
     private void Click(string buttonObject)
     {
@@ -36,7 +31,7 @@ public sealed class SceneClickTests : IDisposable
         _world.Scenes.LoadNow(StartupScene.Name);
         _world.Step();
         Assert.True(Object("ConsentOne").ActiveSelf);
-        Assert.Same(Object("Accept").GetComponent<Button>(), _world.RequireService<UiSystem>().Focused);
+        Assert.Same(Object("Accept").GetComponent<Button>(), _world.Ui.Focused);
 
         Click("Accept");
         Assert.True(_settings.ConsentGiven);
@@ -44,7 +39,7 @@ public sealed class SceneClickTests : IDisposable
         _world.Step();
 
         Assert.False(Object("ConsentOne").ActiveSelf);
-        Assert.Same(Object("Start Button").GetComponent<Button>(), _world.RequireService<UiSystem>().Focused);
+        Assert.Same(Object("Start Button").GetComponent<Button>(), _world.Ui.Focused);
     }
 
     [Fact]

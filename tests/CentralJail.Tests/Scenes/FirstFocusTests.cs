@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>Every screen opens with its main button focused, so Enter, Space or gamepad A work before any arrow key.</summary>
-[Collection("Process-wide state")]
-public sealed class FirstFocusTests
+public sealed class FirstFocusTests : ProcessWideTest
 {
     public static TheoryData<string, string, string> Screens => new()
     {

@@ -1,15 +1,19 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
-[Collection("Process-wide state")]
-public sealed class GameplayPanelTests : IDisposable
+public sealed class GameplayPanelTests : ProcessWideTest
 {
     private readonly RealSceneFixture _f = new();
 
-    public void Dispose() => _f.Dispose();
+    protected override void Dispose(bool disposing)
+    {
+        _f.Dispose();
+        base.Dispose(disposing);
+    }
 
     private bool HudShown => _f.Object("Player Health").ActiveSelf && _f.Object("Time").ActiveSelf && _f.Object("Key Hints").ActiveSelf;
 

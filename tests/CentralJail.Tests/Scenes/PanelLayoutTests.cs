@@ -1,5 +1,6 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
@@ -9,8 +10,7 @@ namespace CentralJail.Tests.Scenes;
 /// Texts are measured by the band their letters take (about 0.58 of the size per letter), not by their
 /// rectangles, which are often larger than the text.
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class PanelLayoutTests : IDisposable
+public sealed class PanelLayoutTests : ProcessWideTest
 {
     private const float GlyphWidth = 0.58f;
     private const float LineHeight = 1.15f;
@@ -23,8 +23,6 @@ public sealed class PanelLayoutTests : IDisposable
         GlobalScripts.CurrLevelIndex = 0;
         GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
     }
-
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
 
     public static TheoryData<string> Scenes()
     {
@@ -44,7 +42,7 @@ public sealed class PanelLayoutTests : IDisposable
         _world.Step();
 
         var faults = new List<string>();
-        foreach (var obj in _world.AllObjects())
+        foreach (var obj in _world.CurrentScene.AllObjects())
         {
             if (IsPanel(obj))
             {

@@ -1,17 +1,17 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>
 /// The game installed in a fresh world, as the program installs it, with settings the test can set: load a
-/// real scene, step it, press keys and read what the focus is on. Process-wide values are reset on both ends.
+/// real scene, step it, press keys and read what the focus is on. Process-wide values are reset when it is disposed.
 /// </summary>
 internal sealed class RealSceneFixture : IDisposable
 {
     public RealSceneFixture(bool consentGiven = true)
     {
-        Reset();
         Settings.ConsentGiven = consentGiven;
         GameSetup.Install(World, Settings, new LoggingLinkOpener(World.Log), new LocalAnalyticsService(null, World.Log));
     }
@@ -20,12 +20,12 @@ internal sealed class RealSceneFixture : IDisposable
 
     public GameSettings Settings { get; } = new();
 
-    public UiSystem Ui => World.RequireService<UiSystem>();
+    public UiSystem Ui => World.Ui;
 
     /// <summary>The name of the focused button's object, or null.</summary>
     public string? Focused => Ui.Focused?.SceneObject.Name;
 
-    public void Dispose() => Reset();
+    public void Dispose() => ProcessWideState.Reset();
 
     public void Load(string scene, int mission = 0)
     {
@@ -34,9 +34,9 @@ internal sealed class RealSceneFixture : IDisposable
         Step(2);
     }
 
-    public SceneObject Object(string name) => World.AllObjects().First(o => o.Name == name && !o.IsDestroyed);
+    public SceneObject Object(string name) => World.CurrentScene.AllObjects().First(o => o.Name == name && !o.IsDestroyed);
 
-    public T Find<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true)!;
+    public T Find<T>() where T : class => World.CurrentScene.FindObjectOfType<T>(includeInactive: true)!;
 
     public void Step(int frames = 1)
     {
@@ -55,15 +55,5 @@ internal sealed class RealSceneFixture : IDisposable
         Step();
         World.Input.SetKey(key, false);
         Step();
-    }
-
-    private static void Reset()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        Zel_Ads._instance = null;
-        BackToMainMenuAd.isBack = false;
-        Zel_AdIDs.Check_Banner = true;
-        Zel_AdIDs.Check_FullScreen = true;
-        Zel_AdIDs.Check_Native = true;
     }
 }
