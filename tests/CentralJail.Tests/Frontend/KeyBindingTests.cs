@@ -1,7 +1,7 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Tests.Support;
 using CentralJail.Tests.Scenes;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
