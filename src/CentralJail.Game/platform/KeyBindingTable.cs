@@ -22,6 +22,9 @@ public static class KeyBindingTable
     /// <summary>The game's own keys.</summary>
     public static InputBindings Defaults => GameBindings.Table;
 
+    /// <summary>The table the world's input manager uses, or the game's own without one.</summary>
+    public static InputBindings Current(World world) => world.GetService<InputManager>()?.Bindings ?? Defaults;
+
     /// <summary>The ids of the rebindable keys of a table, in the table's order: axis directions ("Horizontal+") first, then buttons.</summary>
     public static List<string> Ids(InputBindings table)
     {

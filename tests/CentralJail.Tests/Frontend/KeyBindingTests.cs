@@ -106,4 +106,21 @@ public sealed class KeyBindingTests : ProcessWideTest
 
         Assert.False(options.IsOpen);
     }
+
+    [Fact]
+    public void KeyHints_ShowTheGamesKeys_AndFollowARebindingAtOnce()
+    {
+        _f.Load(GamePlayScene.Name, mission: 2);
+        var hints = _f.Object("Key Hints").GetComponent<Text>()!;
+        Assert.Equal("WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", hints.text);
+
+        var keys = _f.Find<KeyBindingsMenu>();
+        _f.Find<OptionsMenu>().Open(); // as from the pause panel
+        keys.Open();
+        keys.Capture(keys.ids.IndexOf("Punch"));
+        _f.Step();
+        _f.Press(Key.G);
+
+        Assert.Equal("WASD move   Shift sprint   G punch   F kick   Space jump   Esc pause", hints.text);
+    }
 }

@@ -17,7 +17,7 @@ public static class StartupScene
     {
         AdsObjects.Wrapper(scene);
         BuildBackdrop(scene);
-        StartupEnvironment.Build(scene, new Vector3(-6.5f, 0f, 8f), 20f);
+        StartupEnvironment.Build(scene, new Vector3(3.8f, 0f, -1.2f), -15f);
         scene.Create("Analytics").AddComponent<AnalyticsStartup>();
         var controller = scene.Create("StartImagecontroller").AddComponent<StartImagecontroller>();
         var privacy = scene.Create("privacypolicy").AddComponent<privacypolicy>();

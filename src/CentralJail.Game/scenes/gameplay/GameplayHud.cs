@@ -102,8 +102,9 @@ internal sealed class GameplayHud
         Round(FightButtons, "Kick", "KICK", new Vector2(-250, -160), controller.onkickbtn);
         FightButtons.SetActive(false);
 
-        var keys = KeyHints = UiBuilder.Text(Canvas, "Key Hints", "WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", 18, TextAlignment.LowerCenter);
+        var keys = KeyHints = UiBuilder.Text(Canvas, "Key Hints", KeyHintText.For(KeyBindingTable.Current(Canvas.World)), 18, TextAlignment.LowerCenter);
         keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-60, -16), new Vector2(760, 30));
+        keys.SceneObject.AddComponent<KeyHintLabel>();
         keys.Color = new Color(1f, 1f, 1f, 0.75f);
         keys.Effect = TextEffect.Shadow;
 
