@@ -8,12 +8,6 @@ public sealed class AdPlacementTests : ProcessWideTest
 {
     private readonly AdsFixture _f = new();
 
-    protected override void Dispose(bool disposing)
-    {
-        _f.Dispose();
-        base.Dispose(disposing);
-    }
-
     private T Placement<T>(string name, bool active = true) where T : Component, new()
     {
         var obj = _f.Panel(name);

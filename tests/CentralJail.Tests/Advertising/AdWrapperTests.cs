@@ -8,12 +8,6 @@ public sealed class AdWrapperTests : ProcessWideTest
 {
     private readonly AdsFixture _f = new();
 
-    protected override void Dispose(bool disposing)
-    {
-        _f.Dispose();
-        base.Dispose(disposing);
-    }
-
     /// <summary>Each gated request, with the journal kind it leads to once the service has started.</summary>
     public static TheoryData<string, string> GatedRequests => new()
     {

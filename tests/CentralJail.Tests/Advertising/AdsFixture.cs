@@ -1,15 +1,14 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Advertising;
 
 /// <summary>
 /// A world with the house ad service, the UI system, settings and a logging link opener, loaded at the empty
-/// scene "Here" (build position 1 of "Before", "Here", "After"); the process-wide values are reset when it
-/// is disposed.
+/// scene "Here" (build position 1 of "Before", "Here", "After"). Tests using it derive from ProcessWideTest,
+/// which resets the ad switches and the wrapper's instance after each.
 /// </summary>
-internal sealed class AdsFixture : IDisposable
+internal sealed class AdsFixture
 {
     public AdsFixture()
     {
@@ -30,8 +29,6 @@ internal sealed class AdsFixture : IDisposable
     public GameSettings Settings { get; } = new();
 
     public HouseAdService Service { get; }
-
-    public void Dispose() => ProcessWideState.Reset();
 
     /// <summary>A wrapper on its own object.</summary>
     public Zel_Ads Wrapper(string name = "Zel_Ads") => World.CurrentScene.Create(name).AddComponent<Zel_Ads>();

@@ -1,22 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Scenes;
-using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-public sealed class KeyBindingTests : ProcessWideTest
+public sealed class KeyBindingTests : RealSceneTest
 {
-    private readonly RealSceneFixture _f = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("centraljail-keys-").FullName;
-
-    protected override void Dispose(bool disposing)
-    {
-        _f.Dispose();
-        Directory.Delete(_folder, recursive: true);
-        base.Dispose(disposing);
-    }
-
     [Fact]
     public void Table_ListsEveryAxisDirectionAndButtonKey_ButNotTheMenuKeys()
     {
@@ -46,7 +35,7 @@ public sealed class KeyBindingTests : ProcessWideTest
     [Fact]
     public void Settings_KeepThePlayersKeys_AndDropABadEntryWithAReport()
     {
-        var path = Path.Combine(_folder, "settings.json");
+        var path = F.UseSettingsFile();
         var log = new GameLog { Recording = true };
         new GameSettings { KeyBindings = { ["Jump"] = ["J"] } }.Save(path, log);
         Assert.Equal(["J"], GameSettings.Load(path, log).KeyBindings["Jump"]);
@@ -61,23 +50,23 @@ public sealed class KeyBindingTests : ProcessWideTest
     [Fact]
     public void KeyPage_BindsTheNextKey_WhichThenDrivesTheButton_AndResetPutsTheGamesKeyBack()
     {
-        _f.Settings.FilePath = Path.Combine(_folder, "settings.json");
-        _f.Load(MainMenuScene.Name);
-        var keys = _f.Find<KeyBindingsMenu>();
-        _f.Find<OptionsMenu>().Open();
+        var path = F.UseSettingsFile();
+        F.Load(MainMenuScene.Name);
+        var keys = F.Find<KeyBindingsMenu>();
+        F.Find<OptionsMenu>().Open();
         keys.Open();
         var jump = keys.ids.IndexOf("Jump");
 
         keys.rows[jump].onClick.Invoke();
-        _f.Step();
-        _f.Press(Key.Up); // an arrow is bound, not used to move the focus
-        var input = _f.World.RequireService<InputManager>();
+        F.Step();
+        F.Press(Key.Up); // an arrow is bound, not used to move the focus
+        var input = F.World.RequireService<InputManager>();
 
         Assert.Equal("Up", keys.values[jump].text);
-        Assert.Equal(["Up"], GameSettings.Load(_f.Settings.FilePath, _f.World.Log).KeyBindings["Jump"]);
-        _f.World.Input.SetKey(Key.Up, true);
+        Assert.Equal(["Up"], GameSettings.Load(path, F.World.Log).KeyBindings["Jump"]);
+        F.World.Input.SetKey(Key.Up, true);
         Assert.True(input.GetButton("Jump"));
-        _f.World.Input.SetKey(Key.Up, false);
+        F.World.Input.SetKey(Key.Up, false);
 
         keys.ResetToDefaults();
         Assert.Equal("Space", keys.values[jump].text);
@@ -87,22 +76,22 @@ public sealed class KeyBindingTests : ProcessWideTest
     [Fact]
     public void KeyPage_EscWhileWaiting_CancelsOnly_AndTheNextEscGoesBackToTheOptions()
     {
-        _f.Load(MainMenuScene.Name);
-        var options = _f.Find<OptionsMenu>();
-        var keys = _f.Find<KeyBindingsMenu>();
+        F.Load(MainMenuScene.Name);
+        var options = F.Find<OptionsMenu>();
+        var keys = F.Find<KeyBindingsMenu>();
         options.Open();
         keys.Open();
         keys.Capture(0);
-        _f.Step();
+        F.Step();
 
-        _f.Press(Key.Escape);
+        F.Press(Key.Escape);
         Assert.True(keys.IsOpen);
         Assert.False(keys.IsCapturing);
         Assert.Equal("D", keys.values[0].text);
-        _f.Press(Key.Escape);
+        F.Press(Key.Escape);
         Assert.False(keys.IsOpen);
         Assert.True(options.IsOpen);
-        _f.Press(Key.Escape);
+        F.Press(Key.Escape);
 
         Assert.False(options.IsOpen);
     }
@@ -110,16 +99,16 @@ public sealed class KeyBindingTests : ProcessWideTest
     [Fact]
     public void KeyHints_ShowTheGamesKeys_AndFollowARebindingAtOnce()
     {
-        _f.Load(GamePlayScene.Name, mission: 2);
-        var hints = _f.Object("Key Hints").GetComponent<Text>()!;
+        F.Load(GamePlayScene.Name, mission: 2);
+        var hints = F.Object("Key Hints").GetComponent<Text>()!;
         Assert.Equal("WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", hints.text);
 
-        var keys = _f.Find<KeyBindingsMenu>();
-        _f.Find<OptionsMenu>().Open(); // as from the pause panel
+        var keys = F.Find<KeyBindingsMenu>();
+        F.Find<OptionsMenu>().Open(); // as from the pause panel
         keys.Open();
         keys.Capture(keys.ids.IndexOf("Punch"));
-        _f.Step();
-        _f.Press(Key.G);
+        F.Step();
+        F.Press(Key.G);
 
         Assert.Equal("WASD move   Shift sprint   G punch   F kick   Space jump   Esc pause", hints.text);
     }

@@ -1,22 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Scenes;
-using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-public sealed class OptionsAndPrivacyTests : ProcessWideTest
+public sealed class OptionsAndPrivacyTests : RealSceneTest
 {
-    private readonly RealSceneFixture _f = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("centraljail-options-").FullName;
-
-    protected override void Dispose(bool disposing)
-    {
-        _f.Dispose();
-        Directory.Delete(_folder, recursive: true);
-        base.Dispose(disposing);
-    }
-
     private sealed class FakeDisplay : IDisplayControl
     {
         public bool Fullscreen { get; private set; }
@@ -30,11 +19,10 @@ public sealed class OptionsAndPrivacyTests : ProcessWideTest
     [InlineData(0.05f, 2, 0, 0f)] // down past the bottom stops at silence
     public void Volume_MovesInTenths_WithinItsRange_AndReachesTheAudioAndTheFile(float start, int downs, int ups, float expected)
     {
-        var path = Path.Combine(_folder, "settings.json");
-        _f.Settings.FilePath = path;
-        _f.Settings.MasterVolume = start;
-        _f.Load(MainMenuScene.Name);
-        var options = _f.Find<OptionsMenu>();
+        var path = F.UseSettingsFile();
+        F.Settings.MasterVolume = start;
+        F.Load(MainMenuScene.Name);
+        var options = F.Find<OptionsMenu>();
 
         for (var i = 0; i < downs; i++)
         {
@@ -45,9 +33,9 @@ public sealed class OptionsAndPrivacyTests : ProcessWideTest
             options.MasterUp();
         }
 
-        Assert.Equal(expected, _f.Settings.MasterVolume, 3);
-        Assert.Equal(expected, _f.World.RequireService<IAudioOutput>().MasterVolume, 3);
-        Assert.Equal(expected, GameSettings.Load(path, _f.World.Log).MasterVolume, 3);
+        Assert.Equal(expected, F.Settings.MasterVolume, 3);
+        Assert.Equal(expected, F.World.RequireService<IAudioOutput>().MasterVolume, 3);
+        Assert.Equal(expected, GameSettings.Load(path, F.World.Log).MasterVolume, 3);
         Assert.Equal(expected, options.masterBar.fillAmount, 3);
     }
 
@@ -55,78 +43,78 @@ public sealed class OptionsAndPrivacyTests : ProcessWideTest
     public void Toggles_FlipTheirSetting_FullScreenThroughTheWindow()
     {
         var display = new FakeDisplay();
-        _f.World.SetService<IDisplayControl>(display);
-        _f.Load(MainMenuScene.Name);
-        var options = _f.Find<OptionsMenu>();
+        F.World.SetService<IDisplayControl>(display);
+        F.Load(MainMenuScene.Name);
+        var options = F.Find<OptionsMenu>();
 
         options.ToggleFullscreen();
         options.ToggleFrameRate();
         options.ToggleTouch();
 
         Assert.True(display.Fullscreen);
-        Assert.True(_f.Settings.ShowFrameRate);
-        Assert.True(_f.Settings.TouchMode);
+        Assert.True(F.Settings.ShowFrameRate);
+        Assert.True(F.Settings.TouchMode);
         Assert.Equal("ON", options.touchValue.text);
     }
 
     [Fact]
     public void Options_WorkFromTheKeyboard_AndEscGoesBack()
     {
-        _f.Settings.MusicVolume = 0.5f;
-        _f.Load(MainMenuScene.Name);
-        _f.Find<OptionsMenu>().Open();
-        _f.Step(40);
+        F.Settings.MusicVolume = 0.5f;
+        F.Load(MainMenuScene.Name);
+        F.Find<OptionsMenu>().Open();
+        F.Step(40);
 
-        Assert.Equal("Master volume Down", _f.Focused);
-        _f.Press(Key.Down);           // music volume's minus
-        Assert.Equal("Music volume Down", _f.Focused);
-        _f.Press(Key.Right);          // its plus
-        Assert.Equal("Music volume Up", _f.Focused);
-        _f.Press(Key.Enter);
-        Assert.Equal(0.6f, _f.Settings.MusicVolume, 3);
-        _f.Press(Key.Escape);
-        _f.Step(40);
+        Assert.Equal("Master volume Down", F.Focused);
+        F.Press(Key.Down);           // music volume's minus
+        Assert.Equal("Music volume Down", F.Focused);
+        F.Press(Key.Right);          // its plus
+        Assert.Equal("Music volume Up", F.Focused);
+        F.Press(Key.Enter);
+        Assert.Equal(0.6f, F.Settings.MusicVolume, 3);
+        F.Press(Key.Escape);
+        F.Step(40);
 
-        Assert.False(_f.Find<OptionsMenu>().IsOpen);
-        Assert.Equal("PLAY", _f.Focused);
-        Assert.False(_f.Object("dialogexit").ActiveSelf);
+        Assert.False(F.Find<OptionsMenu>().IsOpen);
+        Assert.Equal("PLAY", F.Focused);
+        Assert.False(F.Object("dialogexit").ActiveSelf);
     }
 
     [Fact]
     public void PrivacyText_OpensAndCloses_BackToItsFirstState()
     {
-        _f.Load(StartupScene.Name);
-        var privacy = _f.Find<privacypolicy>();
+        F.Load(StartupScene.Name);
+        var privacy = F.Find<privacypolicy>();
 
         privacy.OnPrivacyButtonClicked();
         Assert.Equal((true, true, false), (privacy.scrollview.ActiveSelf, privacy.crossbt.ActiveSelf, privacy.privacyButton.ActiveSelf));
-        _f.Press(Key.Escape);
+        F.Press(Key.Escape);
 
         Assert.Equal((false, false, true), (privacy.scrollview.ActiveSelf, privacy.crossbt.ActiveSelf, privacy.privacyButton.ActiveSelf));
-        Assert.Equal(StartupScene.Name, _f.World.Scenes.CurrentName);
+        Assert.Equal(StartupScene.Name, F.World.Scenes.CurrentName);
     }
 
     [Fact]
     public void PrivacyText_ScrollsWithTheWheelAndTheKeys_WithinTheText()
     {
-        _f.Load(StartupScene.Name);
-        _f.Find<privacypolicy>().OnPrivacyButtonClicked();
-        _f.Step();
-        var view = _f.Find<TextScrollView>();
+        F.Load(StartupScene.Name);
+        F.Find<privacypolicy>().OnPrivacyButtonClicked();
+        F.Step();
+        var view = F.Find<TextScrollView>();
         Assert.True(view.LastFirstLine > 0, "the text is longer than the view");
         Assert.Equal(view.lines[0], view.rows[0].text);
 
-        _f.World.Input.MouseWheel = -1f; // one notch down
-        _f.Step();
-        _f.World.Input.MouseWheel = 0f;
+        F.World.Input.MouseWheel = -1f; // one notch down
+        F.Step();
+        F.World.Input.MouseWheel = 0f;
         Assert.Equal(TextScrollView.WheelLines, view.firstLine);
-        _f.Press(Key.End);
+        F.Press(Key.End);
         Assert.Equal(view.LastFirstLine, view.firstLine);
         Assert.Equal(view.lines[^1], view.rows[^1].text);
-        _f.Press(Key.Down);
+        F.Press(Key.Down);
         Assert.Equal(view.LastFirstLine, view.firstLine);
-        _f.Press(Key.Home);
-        _f.Press(Key.Up);
+        F.Press(Key.Home);
+        F.Press(Key.Up);
 
         Assert.Equal(0, view.firstLine);
     }

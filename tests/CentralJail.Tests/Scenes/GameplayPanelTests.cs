@@ -1,21 +1,12 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
-public sealed class GameplayPanelTests : ProcessWideTest
+public sealed class GameplayPanelTests : RealSceneTest
 {
-    private readonly RealSceneFixture _f = new();
-
-    protected override void Dispose(bool disposing)
-    {
-        _f.Dispose();
-        base.Dispose(disposing);
-    }
-
-    private bool HudShown => _f.Object("Player Health").ActiveSelf && _f.Object("Time").ActiveSelf && _f.Object("Key Hints").ActiveSelf;
+    private bool HudShown => F.Object("Player Health").ActiveSelf && F.Object("Time").ActiveSelf && F.Object("Key Hints").ActiveSelf;
 
     [Theory]
     [InlineData(Key.Escape)]
@@ -23,31 +14,31 @@ public sealed class GameplayPanelTests : ProcessWideTest
     [InlineData(Key.Enter)]
     public void Intro_AndBusRide_HideTheHud_AndTheKeysSkipBoth(Key key)
     {
-        _f.Load(GamePlayScene.Name, mission: 0);
+        F.Load(GamePlayScene.Name, mission: 0);
         Assert.False(HudShown);
-        Assert.True(_f.Object("Skip").ActiveSelf);
+        Assert.True(F.Object("Skip").ActiveSelf);
 
-        _f.Press(key);
-        Assert.False(_f.Object("Skip").ActiveSelf);
-        Assert.True(_f.Object("Objective").ActiveSelf);
-        _f.Press(Key.Enter); // the briefing's PLAY
-        Assert.True(_f.Find<GameManager>().BusRideRunning);
-        Assert.True(_f.Object("Bus Skip").ActiveSelf);
+        F.Press(key);
+        Assert.False(F.Object("Skip").ActiveSelf);
+        Assert.True(F.Object("Objective").ActiveSelf);
+        F.Press(Key.Enter); // the briefing's PLAY
+        Assert.True(F.Find<GameManager>().BusRideRunning);
+        Assert.True(F.Object("Bus Skip").ActiveSelf);
         Assert.False(HudShown);
 
-        _f.Press(key);
+        F.Press(key);
 
-        Assert.False(_f.Find<GameManager>().BusRideRunning);
-        Assert.False(_f.Object("Bus Skip").ActiveSelf);
-        Assert.False(_f.Find<Prisoner_Escape>().Demo1.ActiveSelf);
-        Assert.True(_f.Find<Prisoner_Escape>().player.ActiveSelf);
+        Assert.False(F.Find<GameManager>().BusRideRunning);
+        Assert.False(F.Object("Bus Skip").ActiveSelf);
+        Assert.False(F.Find<Prisoner_Escape>().Demo1.ActiveSelf);
+        Assert.True(F.Find<Prisoner_Escape>().player.ActiveSelf);
         Assert.True(HudShown);
     }
 
     [Fact]
     public void OtherMissions_ShowTheHudFromTheStart()
     {
-        _f.Load(GamePlayScene.Name, mission: 3);
+        F.Load(GamePlayScene.Name, mission: 3);
 
         Assert.True(HudShown);
     }
@@ -58,38 +49,38 @@ public sealed class GameplayPanelTests : ProcessWideTest
     [InlineData(2, true)]
     public void EveryResultDialog_HidesTheFightButtons(int mission, bool success)
     {
-        _f.Load(GamePlayScene.Name, mission);
-        _f.Object("Objective").SetActive(false);
-        _f.Find<GameManager>().StartGame();
-        _f.Step();
-        var fight = _f.Object("Fight Buttons");
+        F.Load(GamePlayScene.Name, mission);
+        F.Object("Objective").SetActive(false);
+        F.Find<GameManager>().StartGame();
+        F.Step();
+        var fight = F.Object("Fight Buttons");
         Assert.True(fight.ActiveSelf); // shown with the other mission controls when play starts
 
         if (success)
         {
-            _f.Find<GameManager>().OnSuccessAfter();
-            _f.Wait(1.2f);
+            F.Find<GameManager>().OnSuccessAfter();
+            F.Wait(1.2f);
         }
         else
         {
-            _f.Find<GameManager>().OnFail();
-            _f.Step();
+            F.Find<GameManager>().OnFail();
+            F.Step();
         }
 
-        Assert.True(_f.Object(success ? "Success Panel" : "Failed Panel").ActiveSelf);
+        Assert.True(F.Object(success ? "Success Panel" : "Failed Panel").ActiveSelf);
         Assert.False(fight.ActiveSelf);
     }
 
     [Fact]
     public void TimeRunningOut_SaysTimesUpOnTheFailurePanel()
     {
-        _f.Load(GamePlayScene.Name, mission: 2);
-        _f.Object("Objective").SetActive(false);
-        _f.Find<GameManager>().StartGame();
-        _f.Find<TimeController>().timeToCompleteLevel = 0.01f;
-        _f.Step(3);
+        F.Load(GamePlayScene.Name, mission: 2);
+        F.Object("Objective").SetActive(false);
+        F.Find<GameManager>().StartGame();
+        F.Find<TimeController>().timeToCompleteLevel = 0.01f;
+        F.Step(3);
 
-        var panel = _f.Object("Failed Panel");
+        var panel = F.Object("Failed Panel");
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Time's Up", panel.FindChild("Time Up Text")!.GetComponent<Text>()!.text);
         Assert.Equal("", panel.FindChild("Reason")!.GetComponent<Text>()!.text);
@@ -98,16 +89,16 @@ public sealed class GameplayPanelTests : ProcessWideTest
     [Fact]
     public void PlayerKnockedOut_SaysSoOnTheFailurePanel()
     {
-        _f.Load(GamePlayScene.Name, mission: 2);
-        _f.Object("Objective").SetActive(false);
-        _f.Find<GameManager>().StartGame();
-        _f.Step();
-        var health = _f.Find<Prisoner_Escape>().player.GetComponent<HealthManager_Tz>()!;
+        F.Load(GamePlayScene.Name, mission: 2);
+        F.Object("Objective").SetActive(false);
+        F.Find<GameManager>().StartGame();
+        F.Step();
+        var health = F.Find<Prisoner_Escape>().player.GetComponent<HealthManager_Tz>()!;
 
         health.OnHit(10_000);
-        _f.Wait(2.5f);
+        F.Wait(2.5f);
 
-        var panel = _f.Object("Failed Panel");
+        var panel = F.Object("Failed Panel");
         Assert.True(panel.ActiveSelf);
         Assert.Equal("You were knocked out.", panel.FindChild("Reason")!.GetComponent<Text>()!.text);
     }
@@ -115,20 +106,20 @@ public sealed class GameplayPanelTests : ProcessWideTest
     [Fact]
     public void RatingPanel_TakesThePlaceOfTheSuccessContent_AndGivesItBack()
     {
-        _f.Load(GamePlayScene.Name, mission: 2);
-        _f.Object("Objective").SetActive(false);
-        _f.Find<GameManager>().StartGame();
-        _f.Find<GameManager>().OnSuccessAfter();
-        _f.Wait(1.2f);
-        var next = _f.Object("Next").GetComponent<Button>()!;
+        F.Load(GamePlayScene.Name, mission: 2);
+        F.Object("Objective").SetActive(false);
+        F.Find<GameManager>().StartGame();
+        F.Find<GameManager>().OnSuccessAfter();
+        F.Wait(1.2f);
+        var next = F.Object("Next").GetComponent<Button>()!;
 
-        _f.Find<GameManager>().OnSuccessRate();
-        _f.Step();
-        Assert.Null(_f.Ui.HitTest(next.Rect.PixelRect.Center) == next ? next : null);
-        _f.Find<GameManager>().OnLater();
-        _f.Step(2);
+        F.Find<GameManager>().OnSuccessRate();
+        F.Step();
+        Assert.Null(F.Ui.HitTest(next.Rect.PixelRect.Center) == next ? next : null);
+        F.Find<GameManager>().OnLater();
+        F.Step(2);
 
-        Assert.Same(next, _f.Ui.HitTest(next.Rect.PixelRect.Center));
-        Assert.Equal("Next", _f.Focused);
+        Assert.Same(next, F.Ui.HitTest(next.Rect.PixelRect.Center));
+        Assert.Equal("Next", F.Focused);
     }
 }

@@ -1,12 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>
 /// The game installed in a fresh world, as the program installs it, with settings the test can set: load a
-/// real scene, step it, press keys and read what the focus is on. Process-wide values are reset when it is disposed.
+/// real scene, step it, press keys and read what the focus is on. Tests using it derive from ProcessWideTest, which resets the process-wide values after each.
 /// </summary>
 internal sealed class RealSceneFixture : IDisposable
 {
@@ -15,6 +14,8 @@ internal sealed class RealSceneFixture : IDisposable
         Settings.ConsentGiven = consentGiven;
         GameSetup.Install(World, Settings, new LoggingLinkOpener(World.Log), new LocalAnalyticsService(null, World.Log));
     }
+
+    private string? _folder;
 
     public World World { get; } = new(new GameLog { Recording = true });
 
@@ -25,7 +26,21 @@ internal sealed class RealSceneFixture : IDisposable
     /// <summary>The name of the focused button's object, or null.</summary>
     public string? Focused => Ui.Focused?.SceneObject.Name;
 
-    public void Dispose() => ProcessWideState.Reset();
+    /// <summary>Gives the settings a file in a folder of their own, removed with the fixture; returns its path.</summary>
+    public string UseSettingsFile()
+    {
+        _folder ??= Directory.CreateTempSubdirectory("centraljail-settings-").FullName;
+        Settings.FilePath = Path.Combine(_folder, "settings.json");
+        return Settings.FilePath;
+    }
+
+    public void Dispose()
+    {
+        if (_folder is not null)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
 
     public void Load(string scene, int mission = 0)
     {
