@@ -8,10 +8,14 @@ public sealed class EscapeKey : Component
     /// <summary>What Esc does in this scene.</summary>
     public Action? onEscape;
 
+    /// <summary>Gamepad B is back too (the menus); off where B has a job of its own (running in a mission).</summary>
+    public bool padBack = true;
+
     protected override void Update()
     {
         // A full-screen ad takes Esc for its own close button.
-        if (World.Input.WasKeyPressed(Key.Escape) && World.GetService<HouseAdService>() is not { IsFullScreenUp: true })
+        var back = World.Input.WasKeyPressed(Key.Escape) || (padBack && World.Input.WasPadPressed(PadButton.RightFaceRight));
+        if (back && World.GetService<HouseAdService>() is not { IsFullScreenUp: true })
         {
             onEscape?.Invoke();
         }

@@ -88,6 +88,31 @@ public sealed class FirstFocusTests : ProcessWideTest
         Assert.Equal("selectbutton", f.Focused);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GamepadB_IsBackInTheMenus_ButRunsInAMission(bool menu)
+    {
+        using var f = new RealSceneFixture();
+        f.Load(menu ? CharacterShopScene.Name : GamePlayScene.Name, mission: 2);
+        if (!menu)
+        {
+            f.Object("Objective").SetActive(false);
+            f.Find<GameManager>().StartGame();
+        }
+
+        f.World.Input.SetPadButton(PadButton.RightFaceRight, true);
+        f.Step();
+        f.World.Input.SetPadButton(PadButton.RightFaceRight, false);
+        f.Step();
+
+        Assert.Equal(menu ? MainMenuScene.Name : GamePlayScene.Name, f.World.Scenes.CurrentName);
+        if (!menu)
+        {
+            Assert.False(f.Object("Paused Panel").ActiveSelf);
+        }
+    }
+
     private static void Open(RealSceneFixture f, string screen)
     {
         switch (screen)

@@ -47,6 +47,7 @@ public static class GamePlayScene
         var mission = controller.AddComponent<Prisoner_Escape>();
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
         var escape = manager.SceneObject.AddComponent<EscapeKey>();
+        escape.padBack = false; // B runs
         var hud = GameplayHud.Build(scene, manager, mission, player.GetComponent<ThirdPersonController>()!);
         escape.onEscape = () => (hud.Options.IsOpen ? hud.Options.Back : (Action)(() => TogglePause(manager)))();
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
