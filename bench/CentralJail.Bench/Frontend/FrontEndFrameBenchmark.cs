@@ -3,13 +3,16 @@ using CentralJail.Game;
 
 namespace CentralJail.Bench;
 
-/// <summary>A whole windowed frame of the character shop and of the mission selection at 1280×720 (needs a display: run under xvfb-run).</summary>
+/// <summary>
+/// A whole windowed frame of the main menu (with its house-ad banner and icon up), the character shop and the
+/// mission selection at 1280×720 (needs a display: run under xvfb-run).
+/// </summary>
 [MemoryDiagnoser]
 public class FrontEndFrameBenchmark
 {
     private GameRig _rig = null!;
 
-    [Params(CharacterShopScene.Name, MissionSelectionScene.Name)]
+    [Params(MainMenuScene.Name, CharacterShopScene.Name, MissionSelectionScene.Name)]
     public string Scene { get; set; } = CharacterShopScene.Name;
 
     [GlobalSetup]
@@ -18,6 +21,8 @@ public class FrontEndFrameBenchmark
         _rig = new GameRig(windowed: true);
         var world = _rig.World;
         world.Prefs.SetInt("Tank1", 4);
+        world.Scenes.LoadNow(StartupScene.Name); // starts the house ads
+        _rig.Steps(20);
         world.Scenes.LoadNow(Scene);
         _rig.Steps(120);
         if (Scene == MissionSelectionScene.Name)
