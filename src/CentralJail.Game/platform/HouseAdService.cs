@@ -8,7 +8,8 @@ namespace CentralJail.Game;
 /// network. Banners, native cards and icons are screen UI placed in the loaded scene; interstitials and
 /// rewarded videos are full-screen cards with a countdown and a close button. Its start report comes
 /// <see cref="StartFrames"/> frames after <see cref="Initialize"/>, and a requested full-screen ad is ready
-/// <see cref="LoadFrames"/> frames after the request. While <see cref="Failing"/> is set every operation
+/// <see cref="LoadFrames"/> frames after the request; an interstitial counts as ready only
+/// <see cref="InterstitialGap"/> s after the last one went up. While <see cref="Failing"/> is set every operation
 /// raises <see cref="AdServiceException"/>, so the wrapper's error handling can be seen at work.
 /// Everything it does is counted in a journal that scripts can check (<c>expect-ad KIND [COUNT]</c>).
 /// </summary>
@@ -22,6 +23,9 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
 
     /// <summary>Seconds before an interstitial may be closed.</summary>
     public const float InterstitialSeconds = 3f;
+
+    /// <summary>Real seconds after an interstitial went up before the next counts as ready: menus are not an ad wall.</summary>
+    public const float InterstitialGap = 45f;
 
     /// <summary>Seconds a rewarded video runs before its reward.</summary>
     public const float RewardedSeconds = 5f;
@@ -58,6 +62,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     private readonly AdLoader _interstitial = new(LoadFrames);
     private readonly AdLoader _rewarded = new(LoadFrames);
     private int _startCountdown = -1;
+    private double? _lastInterstitial;
     private int _nextCreative;
     private SceneObject? _bannerCanvas;
     private SceneObject? _fullScreen;
@@ -156,13 +161,15 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     }
 
     /// <inheritdoc />
-    public bool IsInterstitialReady(AdPlacement placement) => Check(_interstitial.Ready);
+    public bool IsInterstitialReady(AdPlacement placement)
+        => Check(_interstitial.Ready && (_lastInterstitial is not { } last || _world.Clock.UnscaledTime - last >= InterstitialGap));
 
     /// <inheritdoc />
     public void ShowInterstitial(AdPlacement placement)
     {
-        if (TakeFullScreen(_interstitial))
+        if (IsInterstitialReady(placement) && TakeFullScreen(_interstitial))
         {
+            _lastInterstitial = _world.Clock.UnscaledTime;
             FullScreen("interstitial", "Close the ad to go on.", "Close in ", InterstitialSeconds, null);
             Note("interstitial");
             InterstitialShown?.Invoke();

@@ -139,6 +139,23 @@ public sealed class AdWrapperTests : ProcessWideTest
     }
 
     [Fact]
+    public void Interstitials_ComeNoCloserThanTheirGap()
+    {
+        var ads = _f.StartedWrapper();
+        ads.ShowInterstitial(AdPlacement.MainMenu);
+        _f.Step((int)(HouseAdService.InterstitialSeconds * 60) + 2);
+        _f.World.CurrentScene.FindObjectOfType<HouseAdOverlay>()!.Close();
+        _f.Step(HouseAdService.LoadFrames);
+
+        ads.ShowInterstitial(AdPlacement.MainMenu);
+        Assert.Equal(1, _f.Service.Count("interstitial"));
+        _f.Step((int)(HouseAdService.InterstitialGap * 60));
+        ads.ShowInterstitial(AdPlacement.MainMenu);
+
+        Assert.Equal(2, _f.Service.Count("interstitial"));
+    }
+
+    [Fact]
     public void SecondWrapper_DestroysItsOwnObject_AndTheFirstStaysTheInstance()
     {
         var first = _f.Wrapper("First");
