@@ -1,0 +1,78 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>The house ads' banners and icons, where the scenes put them up, never cover a button of the scene.</summary>
+public sealed class BannerPlacementTests : RealSceneTest
+{
+    public static TheoryData<string> Screens => new() { "main menu", "quit dialog", "loading", "success", "failure" };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Banners_LeaveEveryButtonFree(string screen)
+    {
+        F.Load(StartupScene.Name);
+        F.Step(HouseAdService.StartFrames + HouseAdService.LoadFrames);
+        Open(screen);
+        F.Step(40);
+
+        var ads = F.World.CurrentScene.AllObjects().Where(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal) || o.Name == "House Icon").ToList();
+        Assert.NotEmpty(ads);
+        var buttons = F.World.Ui.Buttons.Where(b => b.IsUsable && !ads.Any(a => IsUnder(b.SceneObject, a)) && b.SceneObject.Name != "Icon Ad").ToList();
+        foreach (var ad in ads)
+        {
+            var area = ad.GetComponent<UiRect>()!.PixelRect;
+            foreach (var button in buttons)
+            {
+                var rect = button.Rect.PixelRect;
+                Assert.False(area.X < rect.Right && rect.X < area.Right && area.Y < rect.Bottom && rect.Y < area.Bottom,
+                    $"{ad.Path} {area} covers {button.SceneObject.Path} {rect}");
+            }
+        }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Open(string screen)
+    {
+        switch (screen)
+        {
+            case "main menu": F.Load(MainMenuScene.Name); break;
+            case "quit dialog":
+                F.Load(MainMenuScene.Name);
+                F.Wait(FrontendUi.SlideSeconds);
+                F.Find<MainMenu_Escape>().Exit();
+                break;
+            case "loading":
+                F.Load(MissionSelectionScene.Name);
+                F.Find<MissionSelection_Escape>().playNow();
+                break;
+            default:
+                F.Load(GamePlayScene.Name, mission: 2);
+                F.Object("Objective").SetActive(false);
+                F.Find<GameManager>().StartGame();
+                F.Step();
+                if (screen == "success")
+                {
+                    F.Find<GameManager>().OnSuccessAfter();
+                    F.Wait(1.2f);
+                }
+                else
+                {
+                    F.Find<GameManager>().OnFail();
+                }
+                break;
+        }
+    }
+}
