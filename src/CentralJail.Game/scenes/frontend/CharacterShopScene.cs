@@ -63,7 +63,7 @@ public static class CharacterShopScene
 
         BuildBrowsing(canvas, shop);
         BuildDetails(canvas, shop);
-        var warning = FrontendUi.Box(canvas, "not_money", new Vector2(0f, 1f), new Vector2(60f, -120f), new Vector2(620f, 64f), FrontendUi.WarningColor, 16f);
+        var warning = FrontendUi.Box(canvas, "not_money", new Vector2(0f, 1f), new Vector2(60f, -180f), new Vector2(620f, 64f), FrontendUi.WarningColor, 16f);
         FrontendUi.Label(warning.SceneObject, "Text", "Not enough coins! Win missions to earn more.", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 56f), 25f, bold: true);
         warning.SceneObject.SetActive(false);
         shop.not_money = warning.SceneObject;
