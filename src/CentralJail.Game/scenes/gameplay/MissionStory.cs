@@ -256,7 +256,8 @@ internal sealed class MissionStory
         {
             _m.ChangeClothes();
             Close(locker);
-        }));
+        }
+        ));
         clothes.MsgPanel = locker;
         clothes.blckimg = _backdrop;
         clothes.Nextdest = cell.SceneObject;
@@ -292,12 +293,14 @@ internal sealed class MissionStory
             m.ChangeClothes();
             undress.SetActive(false);
             m.Barbtn.SetActive(true);
-        }), ("DRESS", () =>
+        }
+        ), ("DRESS", () =>
         {
             m.ChangeClothes();
             Close(panel);
             Advance();
-        }));
+        }
+        ));
         undress = panel.FindChild("UNDRESS")!;
         dress = panel.FindChild("DRESS")!;
         dress.SetActive(false);
@@ -389,12 +392,14 @@ internal sealed class MissionStory
             m.ChangeClothes();
             eat.SetActive(false);
             done.SetActive(true);
-        }), ("DONE", () =>
+        }
+        ), ("DONE", () =>
         {
             m.ChangeClothes();
             Close(panel);
             Advance();
-        }));
+        }
+        ));
         eat = panel.FindChild("EAT")!;
         done = panel.FindChild("DONE")!;
         done.SetActive(false);
