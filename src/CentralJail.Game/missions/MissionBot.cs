@@ -26,6 +26,9 @@ public sealed class MissionBot(World world) : IWorldSystem
     private float _nextAttack;
     private bool _attackDown;
     private bool _enabled;
+    private float _fightUntil;
+    private float _progressCheck;
+    private Vector3 _progressFrom;
 
     /// <summary>True while the bot plays; switching it off lets go of everything it holds.</summary>
     public bool Enabled
@@ -200,30 +203,58 @@ public sealed class MissionBot(World world) : IWorldSystem
             }
             goal = enemy.Transform.Position;
         }
-        var next = NextCorner(at, goal.Value);
-        // On the way somewhere it sprints past the enemies, and fights only one that blocks the way.
-        if (enemy is not null && enemyDistance < 1.3f && Ahead(enemy.Transform.Position - at, next - at))
+        // Stuck in a crowd for a second: fight its way out for a while.
+        if (Now < _fightUntil && enemy is not null && enemyDistance < FightRange)
         {
             Fight(player, camera, enemy.Transform.Position);
             return;
         }
+        if (Now >= _progressCheck)
+        {
+            if (Vector3.Distance(at, _progressFrom) < 0.5f && enemy is not null && enemyDistance < FightRange)
+            {
+                _fightUntil = Now + 1.5f;
+            }
+            _progressFrom = at;
+            _progressCheck = Now + 1f;
+        }
+        var next = NextCorner(at, goal.Value);
         Doing = $"walking to {goal.Value.X:0.#},{goal.Value.Z:0.#}";
-        Steer(camera, next - at, Vector3.Distance(at, goal.Value) > 3f);
+        Steer(camera, AroundEnemies(at, next - at), Vector3.Distance(at, goal.Value) > 3f);
     }
 
-    // True when the first offset points roughly along the second on the ground.
-    private static bool Ahead(Vector3 offset, Vector3 way)
+    // The way ahead bent away from the enemies close to it, so the bot sprints past rather than into them.
+    private Vector3 AroundEnemies(Vector3 at, Vector3 way)
     {
-        var a = new Vector2(offset.X, offset.Z);
-        var b = new Vector2(way.X, way.Z);
-        return a.LengthSquared() > 1e-6f && b.LengthSquared() > 1e-6f && Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) > 0.7f;
+        way.Y = 0f;
+        if (way.LengthSquared() < 1e-6f)
+        {
+            return way;
+        }
+        var steer = Vector3.Normalize(way);
+        foreach (var obj in world.FindObjectsWithTag("Enemy"))
+        {
+            if (obj.GetComponent<MeleeFighter>() is { dead: true })
+            {
+                continue;
+            }
+            var away = at - obj.Transform.Position;
+            away.Y = 0f;
+            var d = away.Length();
+            if (d is > 0.01f and < 2.5f && Vector3.Dot(-away / d, steer) > 0.2f)
+            {
+                steer += away / d * ((2.5f - d) / 2.5f * 1.5f);
+            }
+        }
+        return steer;
     }
 
     private void Fight(Transform player, CameraFollow? camera, Vector3 enemy)
     {
         var offset = enemy - player.Position;
         Doing = "fighting";
-        Steer(camera, offset, sprint: false, speed: offset.Length() > 1.0f ? 0.6f : 0.12f);
+        // Closes in to kicking reach (about a metre), then only keeps facing it.
+        Steer(camera, offset, sprint: false, speed: offset.Length() > 1.2f ? 0.6f : 0.03f);
         if (Now >= _nextAttack)
         {
             _nextAttack = Now + 0.3f;

@@ -115,7 +115,7 @@ internal sealed class MissionStory
         side.Pitch = 8f;
         side.Yaw = 150f; // in front and to the side of the player, for talks
 
-        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLook.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 10);
+        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLook.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 7);
         fighter.GetComponent<FightingPed_Tz>()!.max_followdistance = 80f; // he comes for the player wherever he is
         CombatantBuilder.GiveBar(fighter, hud.Overhead);
         m.level2fighter = fighter.SceneObject;
@@ -147,7 +147,7 @@ internal sealed class MissionStory
         handler.toFade = _ui.ObjectiveFade;
         handler.enemytext = _ui.EnemyText;
         handler.lastcheckpointtext = _ui.HintText;
-        var line = _ui.ObjectiveText.SceneObject.AddComponent<ObjectiveLine>();
+        var line = _m.SceneObject.AddComponent<ObjectiveLine>(); // on a live object: the line's own box is hidden while empty
         line.Lines = _lines;
         line.line = _ui.ObjectiveText;
         line.count = _ui.EnemyText.SceneObject.Parent!;
@@ -497,6 +497,14 @@ internal sealed class MissionStory
     {
         var root = _m.levels[6];
         var m = _m;
+        // The fifteen prisoners hang about the west yard, away from the way to the gym and the gate.
+        foreach (var crowd in root.Children.ToArray())
+        {
+            var moved = crowd.Transform.Position + new Vector3(-10f, 0f, 6f);
+            crowd.Transform.Position = crowd.GetComponent<HealthManager_Tz>() is null
+                ? moved
+                : Vector3.Clamp(moved, new Vector3(-PrisonYard.HalfSize + 3, 0, -PrisonYard.HalfSize + 3), new Vector3(PrisonYard.HalfSize - 3, 0, 8f));
+        }
         var boss = Boss(root, 6, out var meet);
         meet.MsgPanel = boss;
         meet.bathbnt = Message("Boss Talk 6", "THE BOSS", "The guard at the gate took my money. Go and teach him a lesson, and the gate is ours.");
