@@ -27,6 +27,8 @@ public sealed class MissionBot(World world) : IWorldSystem
     private bool _attackDown;
     private bool _enabled;
     private float _fightUntil;
+    private float _backUntil;
+    private float _backAgain;
     private float _progressCheck;
     private Vector3 _progressFrom;
 
@@ -253,9 +255,28 @@ public sealed class MissionBot(World world) : IWorldSystem
     {
         var offset = enemy - player.Position;
         Doing = "fighting";
-        // Closes in to kicking reach (about a metre), then only keeps facing it.
-        Steer(camera, offset, sprint: false, speed: offset.Length() > 1.2f ? 0.6f : 0.03f);
-        if (Now >= _nextAttack)
+        // The side kick swings the left leg out: turn so the enemy stands on that side while it lasts.
+        if (player.SceneObject.GetComponent<Animator>() is { } animator && animator.IsInState("Kick2"))
+        {
+            Steer(camera, new Vector3(offset.Z, 0f, -offset.X), sprint: false, speed: 0.03f);
+            return;
+        }
+        // Kicks land from about a metre: close in when further, and when pressed body to body step away
+        // for a moment (turning away with it) and come back, since a kick that starts inside the enemy misses.
+        var d = offset.Length();
+        if (d < 0.85f && Now >= _backAgain)
+        {
+            _backUntil = Now + 0.3f;
+            _backAgain = Now + 1.2f;
+        }
+        if (Now < _backUntil)
+        {
+            Steer(camera, -offset, sprint: false, speed: 0.9f);
+            return;
+        }
+        Steer(camera, offset, sprint: false, speed: d > 1.05f ? 0.6f : 0.03f);
+        // Only in reach: a kick into the air ties the legs up while the enemy's punches land.
+        if (Now >= _nextAttack && offset.Length() < 1.3f)
         {
             _nextAttack = Now + 0.3f;
             Tap(true);
@@ -297,8 +318,8 @@ public sealed class MissionBot(World world) : IWorldSystem
         HealthManager_Tz? nearest = null;
         foreach (var obj in world.FindObjectsWithTag("Enemy"))
         {
-            // Health 0 is not death yet: the next hit kills.
-            if (obj.GetComponent<HealthManager_Tz>() is not { CurrentHealth: >= 0 } health || obj.GetComponent<MeleeFighter>() is { dead: true })
+            // Health at or below 0 is not death yet: the next hit kills, and only then is the fighter dead.
+            if (obj.GetComponent<HealthManager_Tz>() is not { } health || obj.GetComponent<MeleeFighter>() is { dead: true })
             {
                 continue;
             }
