@@ -25,6 +25,10 @@ public sealed class MissionBot(World world) : IWorldSystem
     private float _quietUntil;
     private float _nextAttack;
     private bool _attackDown;
+    private Vector2 _stick;
+    private float _look;
+    private bool _sprint;
+    private bool _attack;
     private bool _enabled;
     private float _fightUntil;
     private float _backUntil;
@@ -60,8 +64,14 @@ public sealed class MissionBot(World world) : IWorldSystem
         {
             return;
         }
-        Walk(Vector2.Zero);
-        Tap(false);
+        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        Decide();
+        Apply();
+    }
+
+    // Chooses this frame's stick, look, sprint and attack (all at rest unless set) and any mouse action.
+    private void Decide()
+    {
         if (GameDialogs_Vn.isGameOver || GameDialogs_Vn.instance is not { } dialogs || dialogs.pausedPanel.ActiveSelf)
         {
             Release();
@@ -178,10 +188,23 @@ public sealed class MissionBot(World world) : IWorldSystem
     private void LetGo()
     {
         Release();
-        Walk(Vector2.Zero);
-        Tap(false);
-        Axis("Mouse X", 0f);
-        Button("Sprint", false);
+        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        Apply();
+    }
+
+    // Writes the frame's named input once, each through the device the input table binds it to.
+    private void Apply()
+    {
+        Axis("Horizontal", _stick.X);
+        Axis("Vertical", _stick.Y);
+        Axis("Mouse X", _look);
+        Button("Sprint", _sprint);
+        if (_attack != _attackDown)
+        {
+            _attackDown = _attack;
+            var input = world.GetService<InputManager>();
+            Button(input is not null && input.Bindings.Buttons.ContainsKey("Punch") ? "Punch" : "Kick", _attack);
+        }
     }
 
     // ---- Walking and fighting ---------------------------------------------------------------------------
@@ -279,7 +302,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         if (Now >= _nextAttack && offset.Length() < 1.3f)
         {
             _nextAttack = Now + 0.3f;
-            Tap(true);
+            _attack = true; // one frame down: a tap
         }
     }
 
@@ -363,31 +386,9 @@ public sealed class MissionBot(World world) : IWorldSystem
         var heading = MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
         var yaw = camera?.Yaw ?? heading;
         var relative = Rotations.DeltaAngle(yaw, heading) * (MathF.PI / 180f);
-        Walk(new Vector2(MathF.Sin(relative), MathF.Cos(relative)) * speed);
-        Axis("Mouse X", Math.Clamp(Rotations.DeltaAngle(yaw, heading) / 60f, -1f, 1f));
-        Button("Sprint", sprint);
-    }
-
-    private void Walk(Vector2 stick)
-    {
-        Axis("Horizontal", stick.X);
-        Axis("Vertical", stick.Y);
-        if (stick == Vector2.Zero)
-        {
-            Axis("Mouse X", 0f);
-            Button("Sprint", false);
-        }
-    }
-
-    private void Tap(bool down)
-    {
-        if (_attackDown == down)
-        {
-            return;
-        }
-        _attackDown = down;
-        var input = world.GetService<InputManager>();
-        Button(input is not null && input.Bindings.Buttons.ContainsKey("Punch") ? "Punch" : "Kick", down);
+        _stick = new Vector2(MathF.Sin(relative), MathF.Cos(relative)) * speed;
+        _look = Math.Clamp(Rotations.DeltaAngle(yaw, heading) / 60f, -1f, 1f);
+        _sprint = sprint;
     }
 
     // ---- Named input through the devices it is bound to ---------------------------------------------------
