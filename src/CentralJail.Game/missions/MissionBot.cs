@@ -16,9 +16,6 @@ public sealed class MissionBot(World world) : IWorldSystem
     /// <summary>The distance at which an enemy is fought instead of walked past.</summary>
     public const float FightRange = 2.4f;
 
-    // Buttons the bot leaves alone: the controls it drives through named input instead, and pause.
-    private static readonly string[] Untouched = ["Pause Button", "Run", "Jump", "Punch", "Kick"];
-
     private readonly NavPath _path = new();
     private Button? _held;
     private bool _mouseDown;
@@ -138,7 +135,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         Button? pick = null;
         foreach (var button in ui.Buttons)
         {
-            if (!button.IsUsable || Array.IndexOf(Untouched, button.Name) >= 0 || ui.HitTest(Center(button)) != button)
+            if (!button.IsUsable || IsControl(button) || ui.HitTest(Center(button)) != button)
             {
                 continue;
             }
@@ -159,6 +156,21 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
         Doing = $"pressing {pick.Name}";
         return true;
+    }
+
+    // The mission's own controls (touch controls, fight buttons, pause) are driven through named input or left alone.
+    private static bool IsControl(Button button)
+    {
+        var dialogs = GameDialogs_Vn.instance;
+        var mission = Prisoner_Escape.ins_MissionController;
+        for (var obj = button.SceneObject; obj is not null; obj = obj.Parent)
+        {
+            if (obj == dialogs?.mobileControls || obj == dialogs?.PauseBtn || obj == dialogs?.GameControls || obj == mission?.fightbtns || obj == mission?.Controls)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsHold(Button button) => button.onPress.ListenerCount > 0 && button.onClick.ListenerCount == 0;
