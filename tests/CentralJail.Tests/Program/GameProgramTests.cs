@@ -106,4 +106,12 @@ public sealed class GameProgramTests : IDisposable
         var prefs = CentralJail.Engine.PreferenceStore.Open(Path.Combine(_dir, "prefs.json"), new CentralJail.Engine.GameLog());
         Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
     }
+
+    [Fact]
+    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult()
+    {
+        CentralJail.Game.GlobalScripts.CurrLevelIndex = 0;
+        var (code, _, err) = Run("--headless", "--bot", "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n"));
+        Assert.True(code == 0, err);
+    }
 }

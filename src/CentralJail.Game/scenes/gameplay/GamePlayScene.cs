@@ -91,6 +91,7 @@ public static class GamePlayScene
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
         MissionStory.Build(scene, looks, hud, mission);
+        StoryProps.Build(scene, looks, playerCamera);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
