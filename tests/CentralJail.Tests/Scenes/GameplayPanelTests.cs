@@ -21,7 +21,10 @@ public sealed class GameplayPanelTests : RealSceneTest
         F.Press(key);
         Assert.False(F.Object("Skip").ActiveSelf);
         Assert.True(F.Object("Objective").ActiveSelf);
-        F.Press(Key.Enter); // the briefing's PLAY
+        for (var page = 0; page < 4 && !F.Find<GameManager>().BusRideRunning; page++)
+        {
+            F.Press(Key.Enter); // the briefing's NEXT, then its PLAY
+        }
         Assert.True(F.Find<GameManager>().BusRideRunning);
         Assert.True(F.Object("Bus Skip").ActiveSelf);
         Assert.False(HudShown);

@@ -6,7 +6,8 @@ namespace CentralJail.Tests.Scenes;
 
 /// <summary>
 /// A layout check over every panel of every scene, shown or hidden: within a panel (an image that is not a
-/// button) no two texts draw over each other or over a button, and every button lies inside its panel.
+/// button), as it opens, no two texts draw over each other or over a button, and every button lies inside
+/// its panel.
 /// Texts are measured by the band their letters take (about 0.58 of the size per letter), not by their
 /// rectangles, which are often larger than the text.
 /// </summary>
@@ -106,10 +107,12 @@ public sealed class PanelLayoutTests : ProcessWideTest
         }
     }
 
-    // The panel's own texts and buttons: a nested panel and a button's insides belong to them.
+    // The panel's own texts and buttons, as the panel shows them (a hidden page or message inside it is left
+    // out, so pages shown one at a time are not laid over each other); a nested panel and a button's insides
+    // belong to them.
     private static void Collect(SceneObject obj, List<(Text, ScreenRect)> texts, List<Button> buttons, bool top)
     {
-        if (!top && IsPanel(obj))
+        if (!top && (IsPanel(obj) || !obj.ActiveSelf))
         {
             return;
         }

@@ -14,10 +14,9 @@ internal static class CutsceneControls
         busSkip.SceneObject.AddComponent<MenuFocus>().button = busSkip;
         busSkip.SceneObject.SetActive(false);
         hud.SkipButton.AddComponent<MenuFocus>().button = hud.SkipButton.GetComponent<Button>();
-        if (hud.Briefing.GetComponentInChildren<Button>(includeInactive: true) is { } play)
-        {
-            hud.Briefing.AddComponent<MenuFocus>().button = play;
-        }
+        // The briefing's button on show: NEXT while there are pages to turn, then PLAY.
+        var briefing = hud.Briefing;
+        briefing.AddComponent<MenuFocus>().pick = () => briefing.GetComponentInChildren<Button>();
 
         var cutscene = scene.Create("Cutscene HUD").AddComponent<CutsceneHud>();
         cutscene.cutscene = mission.Demo1;
