@@ -23,7 +23,7 @@ public sealed class HitBoxEnemy_Tz : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Accept(other.SceneObject.CompareTag("Hit")))
+        if (!Accept(other.SceneObject.CompareTag("Hit") && !Projectile.FromSideOf(other.SceneObject, parentobj)))
         {
             return;
         }
@@ -40,7 +40,7 @@ public sealed class HitBoxEnemy_Tz : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.SceneObject;
-        if (!Accept(other.CompareTag("Hit") && Array.IndexOf(ProjectileNames, other.Name) >= 0))
+        if (!Accept(other.CompareTag("Hit") && Array.IndexOf(ProjectileNames, other.Name) >= 0 && !Projectile.FromSideOf(other, parentobj)))
         {
             return;
         }

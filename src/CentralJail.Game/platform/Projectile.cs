@@ -43,6 +43,10 @@ public sealed class Projectile : Component
         return false;
     }
 
+    /// <summary>True when <paramref name="obj"/> is a shot fired by a character of <paramref name="character"/>'s side (the same tag): shots never hurt their own side.</summary>
+    public static bool FromSideOf(SceneObject obj, SceneObject character)
+        => obj.GetComponent<Projectile>() is { Owner: { } owner } && owner.CompareTag(character.Tag);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (_spent || IsFrom(other.SceneObject) || PassesThrough(other))
@@ -59,12 +63,12 @@ public sealed class Projectile : Component
         Destroy(SceneObject);
     }
 
-    // Hit boxes stop it; so does anything solid that is not a character's hull.
-    private static bool PassesThrough(Collider other)
+    // Hit boxes of the other side stop it; so does anything solid that is not a character's hull.
+    private bool PassesThrough(Collider other)
     {
         if (other.IsTrigger)
         {
-            return other.SceneObject.GetComponent<HitBoxEnemy_Tz>() is null;
+            return other.SceneObject.GetComponent<HitBoxEnemy_Tz>() is not { } box || (Owner is not null && Owner.CompareTag(box.parentobj.Tag));
         }
         var root = other.SceneObject;
         return root.CompareTag("Player") || root.CompareTag("Enemy");

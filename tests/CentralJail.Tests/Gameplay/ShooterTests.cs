@@ -213,4 +213,30 @@ public class ShooterTests
 
         Assert.True(new Vector2(muzzle.X, muzzle.Z).Length() > hull.Radius + 0.15f);
     }
+
+    [Fact]
+    public void AShot_NeverHurtsTheShootersOwnSide()
+    {
+        var shooter = _f.Standing(Vector3.Zero);
+        var other = _f.Standing(new Vector3(4, 0, 0));
+        var guard = _f.World.CurrentScene.Create("Guard");
+        guard.Tag = "Enemy";
+        var health = guard.AddComponent<HealthManager_Tz>();
+        health.HP = 100;
+        var box = _f.World.CurrentScene.Create("Hit Box", guard).AddComponent<HitBoxEnemy_Tz>();
+        box.parentobj = guard;
+        _f.PlayerAt(new Vector3(0, 0, 10));
+        _f.World.Step();
+        var shot = _f.World.Instantiate(_f.Shots.Normal, new Vector3(0, 1, 1), Quaternion.Identity);
+        shot.GetComponent<Projectile>()!.Launch(shooter.SceneObject, Vector3.Zero, 1f);
+        var touch = shot.GetComponent<Collider>()!;
+
+        box.OnTriggerEnter(touch);
+        other.GetComponent<ShooterHealth>()!.OnTriggerEnter(touch);
+        _f.World.Step();
+
+        Assert.Equal(100, health.CurrentHealth);
+        Assert.Equal(1f, Bar(other).fillAmount);
+        Assert.True(box.IsArmed);
+    }
 }

@@ -31,7 +31,7 @@ internal sealed class ShotTemplates
         var holder = scene.Create("Projectile Templates");
         var tracer = new Material("Tracer", Color.FromHex("#FFE27A")) { Emission = Color.FromHex("#FFB000") };
         var spark = new Material("Impact", Color.FromHex("#FFF2C0")) { Emission = Color.FromHex("#FF9A20") };
-        var impact = PrisonYard.Solid(scene, holder, "Bullet Impact", PrimitiveShape.Sphere, default, new System.Numerics.Vector3(0.35f), spark, collide: false);
+        var impact = PrisonYard.Solid(scene, holder, "Bullet Impact", PrimitiveShape.Sphere, default, new System.Numerics.Vector3(0.25f), spark, collide: false);
         int[] damage = [8, 10, 14];
         var all = new SceneObject[Names.Length];
         for (var i = 0; i < all.Length; i++)
@@ -49,7 +49,7 @@ internal sealed class ShotTemplates
             source.HitFx = impact;
             shot.AddComponent<Projectile>();
             // A streak along the flight, drawn without a collider of its own.
-            PrisonYard.Solid(scene, shot, "Tracer", PrimitiveShape.Box, default, new System.Numerics.Vector3(0.06f, 0.06f, 0.7f), tracer, collide: false);
+            PrisonYard.Solid(scene, shot, "Tracer", PrimitiveShape.Box, default, new System.Numerics.Vector3(0.1f, 0.1f, 1.1f), tracer, collide: false);
             all[i] = shot;
         }
         holder.SetActive(false);

@@ -1,0 +1,57 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>The hunts of missions 7 to 9 as the gameplay scene builds them.</summary>
+[Collection("Process-wide state")]
+public class OfficerHuntTests
+{
+    private static World Load(int mission)
+    {
+        var log = new GameLog { Recording = true };
+        var world = new World(log);
+        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        GlobalScripts.CurrLevelIndex = mission;
+        Prison_TransformManager_Vn.isHulk = false;
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        return world;
+    }
+
+    private static void Seconds(World world, float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
+        {
+            world.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void AHunt_LeadsToItsGround_ThenCountsItsArmedOfficers_WhileTheBeatOfficersMakeTheControllersCount(int mission)
+    {
+        var world = Load(mission);
+        Seconds(world, 4.5f); // the intro camera, then the list starts
+        var level = world.Find($"Missions/Level{mission + 1}")!;
+        var handler = ObjectiveHandler_Tz.instance!;
+        var map = world.FindObjectOfType<HuntMap>(includeInactive: true)!;
+
+        Assert.Equal(ObjectiveTypes.Secure, handler.Current!.type);
+        Assert.True(map.SceneObject.ActiveSelf);
+        var checkpoint = level.GetComponentsInChildren<CheckPoint>().Single();
+        Assert.Equal(MissionSetup.Table[mission].TotalEnemy, level.GetComponentsInChildren<FightingPed_Tz>().Count);
+
+        world.FindWithTag("Player")!.Transform.Position = checkpoint.Transform.Position with { Y = 0f };
+        Seconds(world, 2.5f);
+
+        var hunt = handler.Current!;
+        Assert.Equal(ObjectiveTypes.Kill, hunt.type);
+        Assert.Equal(hunt.AsociatedObjects.Length, handler.Enemies);
+        Assert.All(hunt.AsociatedObjects, a => Assert.NotNull(a.AObject.GetComponent<ShooterHealth>()));
+        Assert.Equal(level.GetComponentsInChildren<ShooterHealth>().Count, hunt.AsociatedObjects.Length);
+        Assert.True(map.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Log.ExceptionCount);
+    }
+}
