@@ -11,6 +11,7 @@ public static class GameSetup
     {
         ["expect-event"] = ExpectEvent,
         ["expect-no-event"] = ExpectNoEvent,
+        ["bot"] = Bot,
     };
 
     /// <summary>Registers the build list and the services and systems the game needs.</summary>
@@ -19,6 +20,7 @@ public static class GameSetup
         world.Scenes.Register(GameScenes.BuildList);
         world.AddSystem(new PhysicsWorld(world));
         world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
+        world.AddSystem(new MissionBot(world)); // before the screen UI, which reads the clicks it makes
         world.AddSystem(new UiSystem(world));
         world.SetService(new InputManager(world));
         world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
@@ -55,6 +57,18 @@ public static class GameSetup
         var name = EventName(args[0]);
         var count = world.RequireService<LocalAnalyticsService>().Count(name);
         return count == 0 ? null : $"expected no analytics event \"{name}\", got {count.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    // bot on|off: the bot plays the gameplay scene through the player's input, or lets go.
+    private static string? Bot(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        var state = args.Count == 1 ? args[0].Value as string ?? args[0].Source : null;
+        if (state is not ("on" or "off"))
+        {
+            throw new FormatException("'bot' needs on or off");
+        }
+        world.RequireService<MissionBot>().Enabled = state == "on";
+        return null;
     }
 
     private static string EventName(ScriptLiteral literal) => literal.Value as string ?? literal.Source;
