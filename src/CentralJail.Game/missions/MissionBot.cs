@@ -195,16 +195,16 @@ public sealed class MissionBot(World world) : IWorldSystem
             }
             if (enemyDistance < FightRange)
             {
-                Fight(player, camera, enemy.Transform.Position);
+                Fight(player, camera, enemy.Position);
                 return;
             }
-            goal = enemy.Transform.Position;
+            goal = enemy.Position;
         }
         var next = NextCorner(at, goal.Value);
         // On the way somewhere it sprints past the enemies, and fights only one that blocks the way.
-        if (enemy is not null && enemyDistance < 1.3f && Ahead(enemy.Transform.Position - at, next - at))
+        if (enemy is not null && enemyDistance < 1.3f && Ahead(enemy.Position - at, next - at))
         {
-            Fight(player, camera, enemy.Transform.Position);
+            Fight(player, camera, enemy.Position);
             return;
         }
         Doing = $"walking to {goal.Value.X:0.#},{goal.Value.Z:0.#}";
@@ -260,26 +260,35 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
     }
 
-    private HealthManager_Tz? NearestEnemy(Vector3 at, out float distance)
+    // The nearest fighter; armed officers only once no fighter is left (they take six hits, and fire meanwhile).
+    private Transform? NearestEnemy(Vector3 at, out float distance)
     {
         distance = float.MaxValue;
-        HealthManager_Tz? nearest = null;
+        Transform? nearest = null;
+        var nearestArmed = false;
         foreach (var obj in world.FindObjectsWithTag("Enemy"))
         {
-            // Health 0 is not death yet: the next hit kills.
-            if (obj.GetComponent<HealthManager_Tz>() is not { CurrentHealth: >= 0 } health || obj.GetComponent<MeleeFighter>() is { dead: true })
+            if (!StillStanding(obj))
             {
                 continue;
             }
+            var armed = obj.GetComponent<ShooterHealth>() is not null;
             var d = Vector3.Distance(at, obj.Transform.Position);
-            if (d < distance)
+            if (nearest is null || (nearestArmed && !armed) || (armed == nearestArmed && d < distance))
             {
                 distance = d;
-                nearest = health;
+                nearest = obj.Transform;
+                nearestArmed = armed;
             }
         }
         return nearest;
     }
+
+    // A fighter not yet dead (a fighter told of its death by its flag, another while its health is not below 0:
+    // 0 is not death yet, the next hit kills), or an armed officer whose health is still on.
+    private static bool StillStanding(SceneObject obj) => obj.GetComponent<HealthManager_Tz>() is { } health
+        ? obj.GetComponent<FightingPed_Tz>() is { } told ? !told.dead : health.CurrentHealth >= 0
+        : obj.GetComponent<ShooterHealth>() is not null;
 
     private Vector3 NextCorner(Vector3 at, Vector3 goal)
     {

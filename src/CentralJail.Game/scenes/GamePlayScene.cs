@@ -74,7 +74,6 @@ public static class GamePlayScene
         mission.fightbtns = hud.FightButtons;
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
-        hunts.UseObjectives(controller, hud.Canvas);
         hunts.DrawMap(mission.map, player.Transform, content);
         mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
@@ -94,7 +93,7 @@ public static class GamePlayScene
         mission.newcomod2 = looks.ToiletTwoClean;
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
-        MissionStory.Build(scene, looks, hud, mission);
+        MissionStory.Build(scene, looks, hud, mission, hunts);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;

@@ -33,7 +33,9 @@ public class OfficerHuntTests
     public void AHunt_LeadsToItsGround_ThenCountsItsArmedOfficers_WhileTheBeatOfficersMakeTheControllersCount(int mission)
     {
         var world = Load(mission);
-        Seconds(world, 4.5f); // the intro camera, then the list starts
+        world.Step();
+        world.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f); // the intro camera, then the list starts
         var level = world.Find($"Missions/Level{mission + 1}")!;
         var handler = ObjectiveHandler_Tz.instance!;
         var map = world.FindObjectOfType<HuntMap>(includeInactive: true)!;

@@ -6,7 +6,7 @@ namespace CentralJail.Game;
 /// <summary>
 /// Missions 7 to 9, the hunts for police officers: per mission the beat officers who fight hand to hand
 /// (the mission controller counts them), the armed officers (the objective list's kill objective), a
-/// checkpoint where the hunt begins, the intro camera over the hunt's ground, and a spawner that drops crates
+/// checkpoint where the hunt begins, the point the intro camera shows, and a spawner that drops crates
 /// once officers start to fall. Everything sits under the mission's content root.
 /// </summary>
 internal sealed class OfficerHunts
@@ -18,19 +18,19 @@ internal sealed class OfficerHunts
     [
         new(
             Checkpoint: new(0, 0, -14),
-            Beat: [new(-8, 0, -4), new(8, 0, -2), new(0, 0, 6)],
+            Beat: [new(-8, 0, -4), new(8, 0, -2), new(0, 0, 10)],
             Posts: [(new(-6, 0, 2), 180f)],
             Gunmen: [new(10, 0, -8)],
             Look: new(0, 0, -2)),
         new(
             Checkpoint: new(-12, 0, -12),
-            Beat: [new(-18, 0, -4), new(-4, 0, -2), new(4, 0, 8), new(-9, 0, 6)],
+            Beat: [new(-20, 0, -6), new(-4, 0, -4), new(6, 0, 8), new(-10, 0, 10)],
             Posts: [(new(-20, 0, 4), 180f), (new(10, 0, -16), 270f)],
             Gunmen: [new(0, 0, -14)],
             Look: new(-6, 0, -4)),
         new(
             Checkpoint: new(14, 0, -18),
-            Beat: [new(8, 0, -12), new(0, 0, -4), new(12, 0, 4), new(-6, 0, 4), new(4, 0, 10)],
+            Beat: [new(6, 0, -10), new(-6, 0, -2), new(14, 0, 6), new(-14, 0, 10), new(2, 0, 16)],
             Posts: [(new(12, 0, 10), 180f), (new(-10, 0, 8), 135f)],
             Gunmen: [new(4, 0, -6), new(-4, 0, -16)],
             Look: new(4, 0, -2)),
@@ -49,8 +49,14 @@ internal sealed class OfficerHunts
     /// <summary>Per mission 7 to 9: where the hunt begins.</summary>
     public SceneObject[] Checkpoints { get; } = new SceneObject[Hunts.Length];
 
-    /// <summary>Per mission 7 to 9: the intro that shows the hunt's ground and then starts the objective list.</summary>
-    public LevelIntro[] Intros { get; } = new LevelIntro[Hunts.Length];
+    /// <summary>Per mission 7 to 9: the middle of the hunt's ground, which the intro camera shows.</summary>
+    public Vector3[] IntroPoints { get; } = new Vector3[Hunts.Length];
+
+    /// <summary>The objective line of a hunt, one line per objective.</summary>
+    public static string[] Lines { get; } = ["Get to the officers' ground", "Bring down the armed officers"];
+
+    /// <summary>How many missions are hunts.</summary>
+    public static int Count => Hunts.Length;
 
     /// <summary>Builds the hunts into the content roots; the beat officers join <paramref name="content"/>'s fighters.</summary>
     public static OfficerHunts Build(Scene scene, GameplayLooks looks, MissionContent content, SceneObject barCanvas, SceneObject player, SceneObject map)
@@ -67,7 +73,10 @@ internal sealed class OfficerHunts
             for (var i = 0; i < hunt.Beat.Length; i++)
             {
                 var at = hunt.Beat[i];
-                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLook.Officer, at, Square(at, 5f), player.Transform, 12);
+                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLook.Officer, at, Square(at, 4f), player.Transform, 5);
+                // Lighter than the prison's brawlers: the hunt's gunmen fire on the player while these are fought.
+                officer.HP = 75;
+                officer.GetComponent<FightingPed_Tz>()!.punchRate = 1.6f;
                 content.Fighters.Add(officer);
                 officers.Add(officer.SceneObject);
             }
@@ -112,7 +121,7 @@ internal sealed class OfficerHunts
                     },
                 ],
             };
-            hunts.Intros[h] = Intro(scene, level, mission, hunt.Look);
+            hunts.IntroPoints[h] = hunt.Look;
 
             var spawner = scene.Create($"Crate Drop {mission}", level);
             spawner.Transform.Position = hunt.Look;
@@ -123,44 +132,6 @@ internal sealed class OfficerHunts
             drop.Radiun = 8;
         }
         return hunts;
-    }
-
-    /// <summary>
-    /// Gives the hunts' objective lists to the objective handler on <paramref name="controller"/>; a scene
-    /// without one gets a handler with a plain fade, count and hint box of its own.
-    /// </summary>
-    public void UseObjectives(SceneObject controller, SceneObject canvas)
-    {
-        if (controller.GetComponent<ObjectiveHandler_Tz>() is not { } handler)
-        {
-            handler = controller.AddComponent<ObjectiveHandler_Tz>();
-            var fade = UiBuilder.Panel(canvas, "Hunt Fade", new Color(0f, 0f, 0f, 0f));
-            fade.RaycastTarget = false;
-            fade.SceneObject.SetActive(false);
-            handler.toFade = fade;
-            var count = UiBuilder.Text(canvas, "Hunt Count", "", 26, TextAlignment.MiddleLeft);
-            count.Rect.Place(new Vector2(0f, 0f), new Vector2(20, 70), new Vector2(300, 40));
-            count.Effect = TextEffect.Outline;
-            handler.enemytext = count;
-            var box = canvas.Scene.Create("Hunt Hint Box", canvas);
-            box.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(760, 54));
-            handler.lastcheckpointtext = UiBuilder.Text(box, "Hint", "", 24);
-            box.SetActive(false);
-        }
-        var lists = handler.AllObjectives;
-        if (lists.Length < MissionReward.MissionCount)
-        {
-            Array.Resize(ref lists, MissionReward.MissionCount);
-            for (var i = 0; i < lists.Length; i++)
-            {
-                lists[i] ??= new Level { All = [new Objective { type = ObjectiveTypes.Secure }] };
-            }
-        }
-        for (var h = 0; h < Objectives.Length; h++)
-        {
-            lists[FirstHunt + h] = Objectives[h];
-        }
-        handler.AllObjectives = lists;
     }
 
     /// <summary>Puts the minimap into the map box: the player, each mission's officers still to hunt, and its next destination.</summary>
@@ -192,28 +163,6 @@ internal sealed class OfficerHunts
         rect.Pivot = new Vector2(0.5f);
         rect.Size = new Vector2(size);
         return rect;
-    }
-
-    // An intro camera high over the hunt's ground while the officers take their places.
-    private static LevelIntro Intro(Scene scene, SceneObject level, int mission, Vector3 look)
-    {
-        var dummy = scene.Create($"Hunt View {mission}", level);
-        dummy.Transform.Position = look;
-        var cameraObject = scene.Create($"Hunt Camera {mission}", level);
-        cameraObject.Transform.Position = look + new Vector3(-14, 16, -18);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Depth = 7f;
-        camera.FarClip = 160f;
-        var follow = cameraObject.AddComponent<CameraFollow>();
-        follow.Distance = 26f;
-        follow.Pitch = 38f;
-        follow.Yaw = 35f;
-        follow.FollowHeading = false;
-        var intro = scene.Create($"Hunt Intro {mission}", level).AddComponent<LevelIntro>();
-        intro.Cam = camera;
-        intro.CamDummie = dummy;
-        intro.delay = 4f;
-        return intro;
     }
 
     private static Vector3[] Square(Vector3 at, float side) => [at, at + new Vector3(side, 0, 0), at + new Vector3(side, 0, side), at + new Vector3(0, 0, side)];
