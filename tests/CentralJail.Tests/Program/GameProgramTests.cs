@@ -31,6 +31,7 @@ public sealed class GameProgramTests : IDisposable
     [InlineData(new[] { "--headless", "--frames", "ten" }, "got 'ten'")]
     [InlineData(new[] { "--headless", "--scene" }, "option --scene needs a value")]
     [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
+    [InlineData(new[] { "--bot=yes" }, "option --bot takes no value")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
     public void BadCommandLines_GiveOneLineAndExitCode2(string[] args, string message)
     {

@@ -147,4 +147,21 @@ public class PanelTests
         f.Seconds(2.1f);
         Assert.False(intro.Cam.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void IntroSetUp_IsCheckedBeforePlay()
+    {
+        var f = new StoryFixture();
+        var scene = f.World.CurrentScene;
+        var holder = scene.Create("Intro");
+        holder.SetActive(false);
+        var intro = holder.AddComponent<LevelIntro>();
+        intro.Cam = scene.Create("Bare Camera").AddComponent<Camera>();
+        intro.DontRotate = true;
+
+        Assert.Equal(2, intro.SceneProblems().Count());
+        intro.Cam.SceneObject.AddComponent<CameraFollow>();
+        intro.CamDummie = scene.Create("Point");
+        Assert.Empty(intro.SceneProblems());
+    }
 }
