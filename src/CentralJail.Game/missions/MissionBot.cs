@@ -24,6 +24,8 @@ public sealed class MissionBot(World world) : IWorldSystem
     private bool _mouseDown;
     private float _quietUntil;
     private float _nextAttack;
+    private Vector3 _lastAt;
+    private float _movedAt;
     private bool _attackDown;
     private bool _enabled;
 
@@ -209,6 +211,22 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
         Doing = $"walking to {goal.Value.X:0.#},{goal.Value.Z:0.#}";
         Steer(camera, next - at, Vector3.Distance(at, goal.Value) > 3f);
+        Unblock(at);
+    }
+
+    // Something the walk cannot pass (a crate the grid does not know, still fixed in place) is knocked away with a blow.
+    private void Unblock(Vector3 at)
+    {
+        if (Vector3.DistanceSquared(at, _lastAt) > 0.25f)
+        {
+            _lastAt = at;
+            _movedAt = Now;
+        }
+        else if (Now - _movedAt > 1f && Now >= _nextAttack)
+        {
+            _nextAttack = Now + 0.3f;
+            Tap(true);
+        }
     }
 
     // True when the first offset points roughly along the second on the ground.
@@ -260,25 +278,26 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
     }
 
-    // The nearest fighter; armed officers only once no fighter is left (they take six hits, and fire meanwhile).
+    // An armed officer near enough to shoot comes first (it fires the whole time it is left standing), then the
+    // nearest fighter, then the armed officers further off.
     private Transform? NearestEnemy(Vector3 at, out float distance)
     {
         distance = float.MaxValue;
         Transform? nearest = null;
-        var nearestArmed = false;
+        var rank = int.MaxValue;
         foreach (var obj in world.FindObjectsWithTag("Enemy"))
         {
             if (!StillStanding(obj))
             {
                 continue;
             }
-            var armed = obj.GetComponent<ShooterHealth>() is not null;
             var d = Vector3.Distance(at, obj.Transform.Position);
-            if (nearest is null || (nearestArmed && !armed) || (armed == nearestArmed && d < distance))
+            var r = obj.GetComponent<ShooterHealth>() is null ? 1 : d < EnemyShoot.Range ? 0 : 2;
+            if (r < rank || (r == rank && d < distance))
             {
                 distance = d;
                 nearest = obj.Transform;
-                nearestArmed = armed;
+                rank = r;
             }
         }
         return nearest;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
@@ -40,6 +41,9 @@ public sealed class WeaponLauncher : Component
     /// <summary>Seconds a projectile flies before it is removed.</summary>
     public float Lifetime { get; set; } = 2.5f;
 
+    /// <summary>The widest a shot strays from the muzzle's axis, in degrees across (0 shoots dead straight).</summary>
+    public float Spread { get; set; }
+
     /// <summary>Shown for a moment at each shot, if set.</summary>
     public SceneObject? MuzzleFlash { get; set; }
 
@@ -72,8 +76,15 @@ public sealed class WeaponLauncher : Component
             _reloadedAt = now + ReloadTime;
         }
         ShotsFired++;
-        var shot = World.Instantiate(Projectile, Muzzle.Position, Muzzle.Rotation);
-        shot.GetComponent<Projectile>()?.Launch(Owner, Muzzle.Forward * Speed, Lifetime);
+        var aim = Muzzle.Rotation;
+        if (Spread > 0f)
+        {
+            var yaw = (Random.Shared.NextSingle() - 0.5f) * Spread;
+            var pitch = (Random.Shared.NextSingle() - 0.5f) * Spread * 0.5f;
+            aim *= Rotations.FromEuler(pitch, yaw, 0f);
+        }
+        var shot = World.Instantiate(Projectile, Muzzle.Position, aim);
+        shot.GetComponent<Projectile>()?.Launch(Owner, Vector3.Transform(Vector3.UnitZ, aim) * Speed, Lifetime);
         if (ShotSound is not null)
         {
             GetComponent<AudioSource>()?.PlayOneShot(ShotSound);

@@ -32,7 +32,7 @@ internal sealed class OfficerHunts
             Checkpoint: new(14, 0, -18),
             Beat: [new(6, 0, -10), new(-6, 0, -2), new(14, 0, 6), new(-14, 0, 10), new(2, 0, 16)],
             Posts: [(new(12, 0, 10), 180f), (new(-10, 0, 8), 135f)],
-            Gunmen: [new(4, 0, -6), new(-4, 0, -16)],
+            Gunmen: [new(4, 0, -6)],
             Look: new(4, 0, -2)),
     ];
 

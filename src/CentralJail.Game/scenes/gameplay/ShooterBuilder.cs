@@ -15,6 +15,7 @@ internal static class ShooterBuilder
     {
         var root = Body(scene, parent, name, position, yaw);
         var (gun, launcher) = Gun(scene, root, shot, fireRate: 0.9f, magazine: 4, reload: 2.2f);
+        launcher.Spread = 4f;
         var shooter = root.AddComponent<EnemyShoot>();
         shooter.Target = target;
         shooter.anim = root.GetComponent<Animator>()!;
@@ -32,6 +33,7 @@ internal static class ShooterBuilder
         agent.Speed = 3f;
         agent.Radius = 0.4f;
         var (gun, launcher) = Gun(scene, root, shot, fireRate: 0.5f, magazine: 3, reload: 1.5f);
+        launcher.Spread = 6f;
         gun.SetActive(false); // out only in the shooting position
         var shooter = root.AddComponent<ShooterControler>();
         shooter.Target = target;

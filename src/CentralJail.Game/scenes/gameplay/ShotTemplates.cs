@@ -32,7 +32,7 @@ internal sealed class ShotTemplates
         var tracer = new Material("Tracer", Color.FromHex("#FFE27A")) { Emission = Color.FromHex("#FFB000") };
         var spark = new Material("Impact", Color.FromHex("#FFF2C0")) { Emission = Color.FromHex("#FF9A20") };
         var impact = PrisonYard.Solid(scene, holder, "Bullet Impact", PrimitiveShape.Sphere, default, new System.Numerics.Vector3(0.25f), spark, collide: false);
-        int[] damage = [5, 6, 8];
+        int[] damage = [5, 6, 7];
         var all = new SceneObject[Names.Length];
         for (var i = 0; i < all.Length; i++)
         {
