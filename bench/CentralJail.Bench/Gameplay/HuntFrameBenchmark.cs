@@ -1,0 +1,76 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Bench;
+
+/// <summary>
+/// The busiest moment of mission 9: every armed officer in range and firing at the player, every beat officer
+/// punching, and every prop of the prison knocked flying; the logic alone, and the whole windowed frame at
+/// 1280×720 (needs a display: run under xvfb-run).
+/// </summary>
+[MemoryDiagnoser]
+public class HuntFrameBenchmark
+{
+    private GameRig _rig = null!;
+    private Rigidbody[] _props = [];
+
+    [Params(false, true)]
+    public bool Windowed { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _rig = new GameRig(Windowed);
+        var world = _rig.World;
+        GlobalScripts.CurrLevelIndex = 9;
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        _rig.Steps(1);
+        var mission = Prisoner_Escape.ins_MissionController!;
+        mission.Objective.SetActive(false);
+        GameManager.instance!.StartGame();
+        var player = mission.player;
+        player.Transform.Position = Vector3.Zero;
+        player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // keep the fight going
+        TimeController.isGamePaused = true; // and the clock from running out
+        var shooters = world.FindObjectsOfType<EnemyShoot>();
+        for (var i = 0; i < shooters.Count; i++)
+        {
+            var angle = i * MathF.Tau / shooters.Count;
+            shooters[i].Transform.Position = new Vector3(MathF.Cos(angle) * 12f, 0f, MathF.Sin(angle) * 12f);
+        }
+        foreach (var fighter in world.FindObjectsOfType<FightingPed_Tz>())
+        {
+            fighter.max_followdistance = 200f;
+        }
+        foreach (var gunman in world.FindObjectsOfType<ShooterControler>())
+        {
+            gunman.max_followdistance = 200f;
+        }
+        _props = [.. world.FindObjectsOfType<ProbAI>().Select(p => p.GetComponent<Rigidbody>()!)];
+        foreach (var body in _props)
+        {
+            body.IsKinematic = false;
+        }
+        _rig.Steps(600); // the officers close in, guns cycle through their magazines
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        for (var i = 0; i < _props.Length; i++)
+        {
+            var body = _props[i];
+            if (body.IsSleeping || body.Velocity.LengthSquared() < 1f)
+            {
+                var heading = i * 0.7f;
+                body.Velocity = new Vector3(MathF.Cos(heading) * 3f, 4f, MathF.Sin(heading) * 3f);
+            }
+        }
+        _rig.Driver.StepFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _rig.Dispose();
+}
