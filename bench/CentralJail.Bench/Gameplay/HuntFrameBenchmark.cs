@@ -24,16 +24,7 @@ public class HuntFrameBenchmark
     {
         _rig = new GameRig(Windowed);
         var world = _rig.World;
-        GlobalScripts.CurrLevelIndex = 9;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        _rig.Steps(1);
-        var mission = Prisoner_Escape.ins_MissionController!;
-        mission.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
-        var player = mission.player;
-        player.Transform.Position = Vector3.Zero;
-        player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // keep the fight going
-        TimeController.isGamePaused = true; // and the clock from running out
+        _rig.StartMission(9).player.Transform.Position = Vector3.Zero;
         var shooters = world.FindObjectsOfType<EnemyShoot>();
         for (var i = 0; i < shooters.Count; i++)
         {
@@ -48,26 +39,14 @@ public class HuntFrameBenchmark
         {
             gunman.max_followdistance = 200f;
         }
-        _props = [.. world.FindObjectsOfType<ProbAI>().Select(p => p.GetComponent<Rigidbody>()!)];
-        foreach (var body in _props)
-        {
-            body.IsKinematic = false;
-        }
+        _props = PropStepBenchmark.Loosen(world);
         _rig.Steps(600); // the officers close in, guns cycle through their magazines
     }
 
     [Benchmark]
     public void Frame()
     {
-        for (var i = 0; i < _props.Length; i++)
-        {
-            var body = _props[i];
-            if (body.IsSleeping || body.Velocity.LengthSquared() < 1f)
-            {
-                var heading = i * 0.7f;
-                body.Velocity = new Vector3(MathF.Cos(heading) * 3f, 4f, MathF.Sin(heading) * 3f);
-            }
-        }
+        PropStepBenchmark.KeepFlying(_props);
         _rig.Driver.StepFrame();
     }
 

@@ -20,34 +20,45 @@ public class PropStepBenchmark
     public void Setup()
     {
         _rig = new GameRig(windowed: false);
-        var world = _rig.World;
         GlobalScripts.CurrLevelIndex = 9;
-        world.Scenes.LoadNow(GamePlayScene.Name);
+        _rig.World.Scenes.LoadNow(GamePlayScene.Name);
         _rig.Steps(1);
-        _physics = world.RequireService<PhysicsWorld>();
-        _props = [.. world.FindObjectsOfType<ProbAI>().Select(p => p.GetComponent<Rigidbody>()!)];
-        foreach (var body in _props)
-        {
-            body.IsKinematic = false;
-        }
+        _physics = _rig.World.RequireService<PhysicsWorld>();
+        _props = Loosen(_rig.World);
         _rig.Steps(2);
     }
 
     [Benchmark]
     public void Step()
     {
-        for (var i = 0; i < _props.Length; i++)
+        KeepFlying(_props);
+        _physics.FixedStep(Clock.FixedStep);
+    }
+
+    /// <summary>Frees every prop of the scene from its fixed place, as a first hit does; returns their bodies.</summary>
+    internal static Rigidbody[] Loosen(World world)
+    {
+        Rigidbody[] props = [.. world.FindObjectsOfType<ProbAI>().Select(p => p.GetComponent<Rigidbody>()!)];
+        foreach (var body in props)
         {
-            var body = _props[i];
+            body.IsKinematic = false;
+        }
+        return props;
+    }
+
+    /// <summary>Throws again every prop that has come to rest, as hits would: up and along a heading of its own.</summary>
+    internal static void KeepFlying(Rigidbody[] props)
+    {
+        for (var i = 0; i < props.Length; i++)
+        {
+            var body = props[i];
             if (body.IsSleeping || body.Velocity.LengthSquared() < 1f)
             {
-                // Thrown again, as hits would throw them: up and along a turning heading.
                 var heading = i * 0.7f;
                 body.Velocity = new Vector3(MathF.Cos(heading) * 3f, 4f, MathF.Sin(heading) * 3f);
                 body.AngularVelocity = new Vector3(1f, 2f, 0.5f);
             }
         }
-        _physics.FixedStep(Clock.FixedStep);
     }
 
     [GlobalCleanup]
