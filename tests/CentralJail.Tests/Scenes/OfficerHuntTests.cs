@@ -1,3 +1,4 @@
+using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
 
@@ -55,5 +56,32 @@ public class OfficerHuntTests
         Assert.Equal(level.GetComponentsInChildren<ShooterHealth>().Count, hunt.AsociatedObjects.Length);
         Assert.True(map.SceneObject.ActiveSelf);
         Assert.Equal(0, world.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheMinimap_DrawsThePlayer_TheOfficersStillStanding_AndTheNextPlace()
+    {
+        var world = Load(8);
+        world.Step();
+        world.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f);
+        var map = world.FindObjectOfType<HuntMap>()!;
+        var player = world.FindWithTag("Player")!.Transform;
+        var size = map.GetComponent<UiRect>()!.Size;
+        var officers = map.hunted[8];
+
+        Assert.Equal(map.MapPoint(player.Position, size), map.playerDot.AnchoredPosition);
+        Assert.True(map.destinationDot.SceneObject.ActiveSelf);
+        Assert.Equal(officers.Length, map.huntedDots.Count(d => d.SceneObject.ActiveSelf));
+
+        var gunman = officers.Select(o => o.GetComponent<ShooterControler>()).First(c => c is not null)!;
+        gunman.Die();
+        world.FindWithTag("Player")!.Transform.Position = world.FindObjectOfType<CheckPoint>()!.Transform.Position with { Y = 0f };
+        Seconds(world, 0.5f);
+
+        Assert.Equal(officers.Length - 1, map.huntedDots.Count(d => d.SceneObject.ActiveSelf));
+        Assert.False(map.destinationDot.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(0f, 0f), map.MapPoint(new Vector3(-map.halfSize, 0f, map.halfSize), size));
+        Assert.Equal(size, map.MapPoint(new Vector3(map.halfSize, 0f, -map.halfSize), size));
     }
 }
