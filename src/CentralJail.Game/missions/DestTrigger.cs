@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
@@ -10,7 +11,7 @@ namespace CentralJail.Game;
 public sealed class DestTrigger : Component, ISceneCheck
 {
     /// <summary>The kinds of place, as tags of the trigger's own object.</summary>
-    public static readonly string[] Kinds = ["TalkOfficer", "Clothes", "Celldest", "Bath", "Toilet", "Lunch", "Gym"];
+    public static readonly ImmutableArray<string> Kinds = ["TalkOfficer", "Clothes", "Celldest", "Bath", "Toilet", "Lunch", "Gym"];
 
     public SceneObject? Nextdest;
     public SceneObject? MsgPanel;
@@ -229,7 +230,7 @@ public sealed class DestTrigger : Component, ISceneCheck
     /// <inheritdoc />
     public IEnumerable<string> SceneProblems()
     {
-        if (Array.IndexOf(Kinds, Tag) < 0)
+        if (!Kinds.Contains(Tag))
         {
             yield return $"the tag \"{Tag}\" is no kind of destination";
         }

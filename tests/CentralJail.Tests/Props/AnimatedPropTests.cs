@@ -66,7 +66,7 @@ public class AnimatedPropTests
     private (rotObj Knob, SceneObject Wall) DragScene()
     {
         _world.AddSystem(new PhysicsWorld(_world));
-        _world.SetService(new InputManager(_world));
+        _world.SetService(new InputManager(_world, GameBindings.Table));
         var camera = Create("Camera", new Vector3(0, 1, -6));
         camera.AddComponent<Camera>();
         var knob = Create("Wheel", new Vector3(0, 1, 0));

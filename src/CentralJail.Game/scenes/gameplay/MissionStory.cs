@@ -73,7 +73,7 @@ internal sealed class MissionStory
         {
             var i = OfficerHunts.FirstHunt + h;
             story._levels[i] = hunts.Objectives[h];
-            story._lines[i] = OfficerHunts.Lines;
+            story._lines[i] = [.. OfficerHunts.Lines];
             story.Intro(i, hunts.IntroPoints[h], mission.playerpos[i].Position, 3f);
         }
         story.Finish();
@@ -116,7 +116,7 @@ internal sealed class MissionStory
         side.Pitch = 8f;
         side.Yaw = 150f; // in front and to the side of the player, for talks
 
-        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLook.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 10);
+        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLooks.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 10);
         fighter.GetComponent<FightingPed_Tz>()!.max_followdistance = 80f; // he comes for the player wherever he is
         CombatantBuilder.GiveBar(fighter, hud.Overhead);
         m.level2fighter = fighter.SceneObject;
@@ -235,7 +235,7 @@ internal sealed class MissionStory
     private void MissionZero()
     {
         var root = _m.levels[0];
-        _p.Figure(root, "Reception Officer", CharacterLook.Officer, Reception + new Vector3(0, 0, -1.6f), Reception);
+        _p.Figure(root, "Reception Officer", CharacterLooks.Officer, Reception + new Vector3(0, 0, -1.6f), Reception);
         var talk = _p.Place(root, "TalkOfficer", Reception);
         var clothes = _p.Place(root, "Clothes", Lockers);
         var cell = _p.Place(root, "Celldest", CellDoor);
@@ -448,7 +448,7 @@ internal sealed class MissionStory
     // The boss outside the gym and the place where the player meets him.
     private SceneObject Boss(SceneObject root, int i, out DestTrigger meet)
     {
-        var boss = _p.Figure(root, $"Boss {i}", CharacterLook.Big, GymDoor + new Vector3(0.8f, 0, 1.6f), GymTalk);
+        var boss = _p.Figure(root, $"Boss {i}", CharacterLooks.Big, GymDoor + new Vector3(0.8f, 0, 1.6f), GymTalk);
         meet = _p.Place(root, "Gym", GymDoor);
         var talk = Scene.Create("Gym Talk Position", root);
         StoryPlaces.Stand(talk, GymTalk, boss.Transform.Position);
@@ -463,7 +463,7 @@ internal sealed class MissionStory
     {
         var root = _m.levels[5];
         var m = _m;
-        _p.Figure(root, "Boss 5", CharacterLook.Big, GymDoor + new Vector3(0.8f, 0, 1.6f), GymTalk);
+        _p.Figure(root, "Boss 5", CharacterLooks.Big, GymDoor + new Vector3(0.8f, 0, 1.6f), GymTalk);
         var meet = _p.Place(root, "Gym", GymDoor, last: true);
         var give = _p.Place(root, "Gym", Smokers, last: true);
         meet.Nextdest = give.SceneObject;
@@ -508,7 +508,7 @@ internal sealed class MissionStory
         m.AttackBoy.SetParent(scene);
         StoryPlaces.Stand(m.AttackBoy, GateSpot + new Vector3(0, 0, -1.5f), GateSpot + new Vector3(0, 0, -5));
         m.AttackBoy.SetActive(true);
-        _p.Figure(scene, "Gate Guard", CharacterLook.Officer, GateSpot + new Vector3(0, 0, -2.6f), GateSpot);
+        _p.Figure(scene, "Gate Guard", CharacterLooks.Officer, GateSpot + new Vector3(0, 0, -2.6f), GateSpot);
         _p.Camera(scene, "Attack Camera", GateSpot + new Vector3(4.5f, 2.6f, 3f), GateSpot + new Vector3(0, 1f, -2f));
         scene.SetActive(false);
         attack.Nextdest = scene;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -53,7 +54,7 @@ internal sealed class OfficerHunts
     public Vector3[] IntroPoints { get; } = new Vector3[Hunts.Length];
 
     /// <summary>The objective line of a hunt, one line per objective.</summary>
-    public static string[] Lines { get; } = ["Get to the officers' ground", "Bring down the armed officers"];
+    public static ImmutableArray<string> Lines { get; } = ["Get to the officers' ground", "Bring down the armed officers"];
 
     /// <summary>How many missions are hunts.</summary>
     public static int Count => Hunts.Length;
@@ -73,7 +74,7 @@ internal sealed class OfficerHunts
             for (var i = 0; i < hunt.Beat.Length; i++)
             {
                 var at = hunt.Beat[i];
-                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLook.Officer, at, Square(at, 4f), player.Transform, 5);
+                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLooks.Officer, at, Square(at, 4f), player.Transform, 5);
                 // Lighter than the prison's brawlers: the hunt's gunmen fire on the player while these are fought.
                 officer.HP = 75;
                 officer.GetComponent<FightingPed_Tz>()!.punchRate = 1.6f;

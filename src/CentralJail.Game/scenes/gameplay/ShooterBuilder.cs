@@ -48,7 +48,7 @@ internal static class ShooterBuilder
 
     private static SceneObject Body(Scene scene, SceneObject parent, string name, Vector3 position, float yaw)
     {
-        var root = CharacterRigBuilder.Build(scene, name, CharacterLook.Officer);
+        var root = GameCharacters.Build(scene, name, CharacterLooks.Officer);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;

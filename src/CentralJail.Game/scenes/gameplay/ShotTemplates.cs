@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
@@ -9,7 +10,7 @@ namespace CentralJail.Game;
 internal sealed class ShotTemplates
 {
     /// <summary>The three template names, in the order the guns use them.</summary>
-    public static readonly string[] Names = ["bullet_normal", "bullet_normal spider", "bullet_normal 1"];
+    public static readonly ImmutableArray<string> Names = ["bullet_normal", "bullet_normal spider", "bullet_normal 1"];
 
     private ShotTemplates(SceneObject[] all) => All = all;
 

@@ -51,7 +51,7 @@ internal sealed class StoryPlaces(Scene scene, GameplayLooks looks, Prisoner_Esc
     /// <summary>A character that stands still at a spot, turned to face <paramref name="facing"/>.</summary>
     public SceneObject Figure(SceneObject? parent, string name, CharacterLook look, Vector3 at, Vector3 facing)
     {
-        var figure = CharacterRigBuilder.Build(Scene, name, look);
+        var figure = GameCharacters.Build(Scene, name, look);
         if (parent is not null)
         {
             figure.SetParent(parent, worldPositionStays: false);
