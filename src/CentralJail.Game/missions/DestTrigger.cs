@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
@@ -11,7 +10,7 @@ namespace CentralJail.Game;
 public sealed class DestTrigger : Component, ISceneCheck
 {
     /// <summary>The kinds of place, as tags of the trigger's own object.</summary>
-    public static readonly ImmutableArray<string> Kinds = ["TalkOfficer", "Clothes", "Celldest", "Bath", "Toilet", "Lunch", "Gym"];
+    public static IReadOnlyList<string> Kinds { get; } = Array.AsReadOnly(["TalkOfficer", "Clothes", "Celldest", "Bath", "Toilet", "Lunch", "Gym"]);
 
     public SceneObject? Nextdest;
     public SceneObject? MsgPanel;

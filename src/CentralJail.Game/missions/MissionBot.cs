@@ -16,18 +16,23 @@ public sealed class MissionBot(World world) : IWorldSystem
     /// <summary>The distance at which an enemy is fought instead of walked past.</summary>
     public const float FightRange = 2.4f;
 
-    // Buttons the bot leaves alone: the controls it drives through named input instead, and pause.
-    private static readonly string[] Untouched = ["Pause Button", "Run", "Jump", "Punch", "Kick"];
-
     private readonly NavPath _path = new();
     private Button? _held;
     private bool _mouseDown;
     private float _quietUntil;
     private float _nextAttack;
-    private Vector3 _lastAt;
-    private float _movedAt;
     private bool _attackDown;
+    private Vector2 _stick;
+    private float _look;
+    private bool _sprint;
+    private bool _attack;
     private bool _enabled;
+    private float _fightUntil;
+    private float _backUntil;
+    private float _backAgain;
+    private float _progressCheck;
+    private Vector3 _progressFrom;
+    private Vector3? _blocker;
 
     /// <summary>True while the bot plays; switching it off lets go of everything it holds.</summary>
     public bool Enabled
@@ -57,8 +62,14 @@ public sealed class MissionBot(World world) : IWorldSystem
         {
             return;
         }
-        Walk(Vector2.Zero);
-        Tap(false);
+        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        Decide();
+        Apply();
+    }
+
+    // Chooses this frame's stick, look, sprint and attack (all at rest unless set) and any mouse action.
+    private void Decide()
+    {
         if (GameDialogs_Vn.isGameOver || GameDialogs_Vn.instance is not { } dialogs || dialogs.pausedPanel.ActiveSelf)
         {
             Release();
@@ -125,7 +136,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         Button? pick = null;
         foreach (var button in ui.Buttons)
         {
-            if (!button.IsUsable || Array.IndexOf(Untouched, button.Name) >= 0 || ui.HitTest(Center(button)) != button)
+            if (!button.IsUsable || IsControl(button) || ui.HitTest(Center(button)) != button)
             {
                 continue;
             }
@@ -146,6 +157,21 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
         Doing = $"pressing {pick.Name}";
         return true;
+    }
+
+    // The mission's own controls (touch controls, fight buttons, pause) are driven through named input or left alone.
+    private static bool IsControl(Button button)
+    {
+        var dialogs = GameDialogs_Vn.instance;
+        var mission = Prisoner_Escape.ins_MissionController;
+        for (var obj = button.SceneObject; obj is not null; obj = obj.Parent)
+        {
+            if (obj == dialogs?.mobileControls || obj == dialogs?.PauseBtn || obj == dialogs?.GameControls || obj == mission?.fightbtns || obj == mission?.Controls)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsHold(Button button) => button.onPress.ListenerCount > 0 && button.onClick.ListenerCount == 0;
@@ -175,10 +201,23 @@ public sealed class MissionBot(World world) : IWorldSystem
     private void LetGo()
     {
         Release();
-        Walk(Vector2.Zero);
-        Tap(false);
-        Axis("Mouse X", 0f);
-        Button("Sprint", false);
+        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        Apply();
+    }
+
+    // Writes the frame's named input once, each through the device the input table binds it to.
+    private void Apply()
+    {
+        Axis("Horizontal", _stick.X);
+        Axis("Vertical", _stick.Y);
+        Axis("Mouse X", _look);
+        Button("Sprint", _sprint);
+        if (_attack != _attackDown)
+        {
+            _attackDown = _attack;
+            var input = world.GetService<InputManager>();
+            Button(input is not null && input.Bindings.Buttons.ContainsKey("Punch") ? "Punch" : "Kick", _attack);
+        }
     }
 
     // ---- Walking and fighting ---------------------------------------------------------------------------
@@ -202,50 +241,94 @@ public sealed class MissionBot(World world) : IWorldSystem
             }
             goal = enemy.Position;
         }
+        // Stuck in a crowd for a second: fight its way out for a while; stuck on a crate still fixed in place
+        // (the grid does not know it): knock it out of the way.
+        if (Now < _fightUntil)
+        {
+            if (enemy is not null && enemyDistance < FightRange)
+            {
+                Fight(player, camera, enemy.Position);
+                return;
+            }
+            if (_blocker is { } prop)
+            {
+                Fight(player, camera, prop);
+                return;
+            }
+        }
+        if (Now >= _progressCheck)
+        {
+            if (Vector3.Distance(at, _progressFrom) < 0.5f)
+            {
+                _blocker = FixedPropNear(at);
+                if ((enemy is not null && enemyDistance < FightRange) || _blocker is not null)
+                {
+                    _fightUntil = Now + 1.5f;
+                }
+            }
+            _progressFrom = at;
+            _progressCheck = Now + 1f;
+        }
         var next = NextCorner(at, goal.Value);
-        // On the way somewhere it sprints past the enemies, and fights only one that blocks the way.
-        if (enemy is not null && enemyDistance < 1.3f && Ahead(enemy.Position - at, next - at))
-        {
-            Fight(player, camera, enemy.Position);
-            return;
-        }
         Doing = $"walking to {goal.Value.X:0.#},{goal.Value.Z:0.#}";
-        Steer(camera, next - at, Vector3.Distance(at, goal.Value) > 3f);
-        Unblock(at);
+        Steer(camera, AroundEnemies(at, next - at), Vector3.Distance(at, goal.Value) > 3f);
     }
 
-    // Something the walk cannot pass (a crate the grid does not know, still fixed in place) is knocked away with a blow.
-    private void Unblock(Vector3 at)
+    // The way ahead bent away from the enemies close to it, so the bot sprints past rather than into them.
+    private Vector3 AroundEnemies(Vector3 at, Vector3 way)
     {
-        if (Vector3.DistanceSquared(at, _lastAt) > 0.25f)
+        way.Y = 0f;
+        if (way.LengthSquared() < 1e-6f)
         {
-            _lastAt = at;
-            _movedAt = Now;
+            return way;
         }
-        else if (Now - _movedAt > 1f && Now >= _nextAttack)
+        var steer = Vector3.Normalize(way);
+        foreach (var obj in world.FindObjectsWithTag("Enemy"))
         {
-            _nextAttack = Now + 0.3f;
-            Tap(true);
+            if (obj.GetComponent<MeleeFighter>() is { dead: true })
+            {
+                continue;
+            }
+            var away = at - obj.Transform.Position;
+            away.Y = 0f;
+            var d = away.Length();
+            if (d is > 0.01f and < 2.5f && Vector3.Dot(-away / d, steer) > 0.2f)
+            {
+                steer += away / d * ((2.5f - d) / 2.5f * 1.5f);
+            }
         }
-    }
-
-    // True when the first offset points roughly along the second on the ground.
-    private static bool Ahead(Vector3 offset, Vector3 way)
-    {
-        var a = new Vector2(offset.X, offset.Z);
-        var b = new Vector2(way.X, way.Z);
-        return a.LengthSquared() > 1e-6f && b.LengthSquared() > 1e-6f && Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) > 0.7f;
+        return steer;
     }
 
     private void Fight(Transform player, CameraFollow? camera, Vector3 enemy)
     {
         var offset = enemy - player.Position;
         Doing = "fighting";
-        Steer(camera, offset, sprint: false, speed: offset.Length() > 1.0f ? 0.6f : 0.12f);
-        if (Now >= _nextAttack)
+        // The side kick swings the left leg out: turn so the enemy stands on that side while it lasts.
+        if (player.SceneObject.GetComponent<Animator>() is { } animator && animator.IsInState("Kick2"))
+        {
+            Steer(camera, new Vector3(offset.Z, 0f, -offset.X), sprint: false, speed: 0.03f);
+            return;
+        }
+        // Kicks land from about a metre: close in when further, and when pressed body to body step away
+        // for a moment (turning away with it) and come back, since a kick that starts inside the enemy misses.
+        var d = offset.Length();
+        if (d < 0.85f && Now >= _backAgain)
+        {
+            _backUntil = Now + 0.3f;
+            _backAgain = Now + 1.2f;
+        }
+        if (Now < _backUntil)
+        {
+            Steer(camera, -offset, sprint: false, speed: 0.9f);
+            return;
+        }
+        Steer(camera, offset, sprint: false, speed: d > 1.05f ? 0.6f : 0.03f);
+        // Only in reach: a kick into the air ties the legs up while the enemy's punches land.
+        if (Now >= _nextAttack && offset.Length() < 1.3f)
         {
             _nextAttack = Now + 0.3f;
-            Tap(true);
+            _attack = true; // one frame down: a tap
         }
     }
 
@@ -303,11 +386,23 @@ public sealed class MissionBot(World world) : IWorldSystem
         return nearest;
     }
 
-    // A fighter not yet dead (a fighter told of its death by its flag, another while its health is not below 0:
-    // 0 is not death yet, the next hit kills), or an armed officer whose health is still on.
-    private static bool StillStanding(SceneObject obj) => obj.GetComponent<HealthManager_Tz>() is { } health
-        ? obj.GetComponent<FightingPed_Tz>() is { } told ? !told.dead : health.CurrentHealth >= 0
+    // Health at or below 0 is not death yet: the next hit kills, and only then is the fighter dead. An armed
+    // officer stands while its health component is on.
+    private static bool StillStanding(SceneObject obj) => obj.GetComponent<HealthManager_Tz>() is not null
+        ? obj.GetComponent<MeleeFighter>() is not { dead: true }
         : obj.GetComponent<ShooterHealth>() is not null;
+
+    private Vector3? FixedPropNear(Vector3 at)
+    {
+        foreach (var prop in world.FindObjectsOfType<ProbAI>())
+        {
+            if (prop.GetComponent<Rigidbody>() is { IsKinematic: true } && Vector3.Distance(prop.Transform.Position, at) < 1.8f)
+            {
+                return prop.Transform.Position;
+            }
+        }
+        return null;
+    }
 
     private Vector3 NextCorner(Vector3 at, Vector3 goal)
     {
@@ -339,31 +434,9 @@ public sealed class MissionBot(World world) : IWorldSystem
         var heading = MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
         var yaw = camera?.Yaw ?? heading;
         var relative = Rotations.DeltaAngle(yaw, heading) * (MathF.PI / 180f);
-        Walk(new Vector2(MathF.Sin(relative), MathF.Cos(relative)) * speed);
-        Axis("Mouse X", Math.Clamp(Rotations.DeltaAngle(yaw, heading) / 60f, -1f, 1f));
-        Button("Sprint", sprint);
-    }
-
-    private void Walk(Vector2 stick)
-    {
-        Axis("Horizontal", stick.X);
-        Axis("Vertical", stick.Y);
-        if (stick == Vector2.Zero)
-        {
-            Axis("Mouse X", 0f);
-            Button("Sprint", false);
-        }
-    }
-
-    private void Tap(bool down)
-    {
-        if (_attackDown == down)
-        {
-            return;
-        }
-        _attackDown = down;
-        var input = world.GetService<InputManager>();
-        Button(input is not null && input.Bindings.Buttons.ContainsKey("Punch") ? "Punch" : "Kick", down);
+        _stick = new Vector2(MathF.Sin(relative), MathF.Cos(relative)) * speed;
+        _look = Math.Clamp(Rotations.DeltaAngle(yaw, heading) / 60f, -1f, 1f);
+        _sprint = sprint;
     }
 
     // ---- Named input through the devices it is bound to ---------------------------------------------------

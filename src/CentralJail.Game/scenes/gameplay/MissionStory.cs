@@ -116,8 +116,11 @@ internal sealed class MissionStory
         side.Pitch = 8f;
         side.Yaw = 150f; // in front and to the side of the player, for talks
 
-        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLooks.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 10);
-        fighter.GetComponent<FightingPed_Tz>()!.max_followdistance = 80f; // he comes for the player wherever he is
+        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLooks.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 4);
+        var ped = fighter.GetComponent<FightingPed_Tz>()!;
+        ped.max_followdistance = 80f; // he comes for the player wherever he is
+        ped.punchRate = 1.8f; // the first fight of the game: a slower, lighter puncher than the yard's
+        fighter.HP = 60;
         CombatantBuilder.GiveBar(fighter, hud.Overhead);
         m.level2fighter = fighter.SceneObject;
         m.level2fighter.SetActive(false);
@@ -148,7 +151,7 @@ internal sealed class MissionStory
         handler.toFade = _ui.ObjectiveFade;
         handler.enemytext = _ui.EnemyText;
         handler.lastcheckpointtext = _ui.HintText;
-        var line = _ui.ObjectiveText.SceneObject.AddComponent<ObjectiveLine>();
+        var line = _m.SceneObject.AddComponent<ObjectiveLine>(); // on a live object: the line's own box is hidden while empty
         line.Lines = _lines;
         line.line = _ui.ObjectiveText;
         line.count = _ui.EnemyText.SceneObject.Parent!;
@@ -170,6 +173,15 @@ internal sealed class MissionStory
 
         var timer = _m.timetext.GetComponent<Text>()!;
         _m.timetext.AddComponent<BurnCountdown>().label = timer;
+    }
+
+    // Mission i's objective list and lines, its start in front of its first place, and its intro camera on that place.
+    private void Story(int i, DestTrigger first, Vector3 place, float introSeconds, string[] lines, Objective[] objectives)
+    {
+        _levels[i] = new Level { All = objectives };
+        _lines[i] = lines;
+        Begin(i, first);
+        Intro(i, place, Starts[i], introSeconds);
     }
 
     // Puts mission i's start point in front of its first place, looking at it, and makes the place the first destination.
@@ -222,6 +234,27 @@ internal sealed class MissionStory
         return panel;
     }
 
+    // A panel whose two buttons are the two presses of the clothes button; the second closes it and finishes the objective.
+    private (SceneObject Panel, SceneObject Second) ClothesPanel(string name, string title, string text, string first, string second, Action<SceneObject> afterFirst)
+    {
+        SceneObject panel = null!;
+        panel = _ui.Message(name, title, text, (first, () =>
+        {
+            _m.ChangeClothes();
+            panel.FindChild(first)!.SetActive(false);
+            afterFirst(panel.FindChild(second)!);
+        }
+        ), (second, () =>
+        {
+            _m.ChangeClothes();
+            Close(panel);
+            Advance();
+        }
+        ));
+        panel.FindChild(second)!.SetActive(false);
+        return (panel, panel.FindChild(second)!);
+    }
+
     private void Close(SceneObject panel)
     {
         panel.SetActive(false);
@@ -266,10 +299,12 @@ internal sealed class MissionStory
         cell.MsgPanel = Message("Cell Message", "YOUR CELL", "This is where you sleep from now on. Welcome to the Central Jail.", closes: false);
         cell.blckimg = _backdrop;
 
-        _levels[0] = new Level { All = [StoryPlaces.Secure(_p.Check(root, Reception)), StoryPlaces.Secure(_p.Check(root, Lockers)), StoryPlaces.Secure(_p.Check(root, CellDoor))] };
-        _lines[0] = ["Report to the officer at the reception", "Change into the prison clothes at the lockers", "Go to your cell in the cell block"];
-        Begin(0, talk);
-        Intro(0, Reception, Starts[0], 13f); // the bus ride takes the first 10 s
+        Story(0, talk, Reception, 13f, ["Report to the officer at the reception", "Change into the prison clothes at the lockers", "Go to your cell in the cell block"],
+        [
+            StoryPlaces.Secure(_p.Check(root, Reception)),
+            StoryPlaces.Secure(_p.Check(root, Lockers)),
+            StoryPlaces.Secure(_p.Check(root, CellDoor)),
+        ]); // the bus ride takes the first 10 s
     }
 
     // ---- Mission 1: the first morning, the shower, a fight --------------------------------------------
@@ -288,23 +323,7 @@ internal sealed class MissionStory
         hose.SetActive(false);
         m.hose = hose;
 
-        SceneObject panel = null!, undress = null!, dress = null!;
-        panel = _ui.Message("Shower Panel", "SHOWERS", "Undress, then hold the button until you are clean.", ("UNDRESS", () =>
-        {
-            m.ChangeClothes();
-            undress.SetActive(false);
-            m.Barbtn.SetActive(true);
-        }
-        ), ("DRESS", () =>
-        {
-            m.ChangeClothes();
-            Close(panel);
-            Advance();
-        }
-        ));
-        undress = panel.FindChild("UNDRESS")!;
-        dress = panel.FindChild("DRESS")!;
-        dress.SetActive(false);
+        var (panel, dress) = ClothesPanel("Shower Panel", "SHOWERS", "Undress, then hold the button until you are clean.", "UNDRESS", "DRESS", _ => m.Barbtn.SetActive(true));
         var watch = Scene.Create("Dress Watch", root).AddComponent<ShowWhenFilled>();
         watch.bar = _ui.TaskBar;
         watch.target = dress;
@@ -313,10 +332,12 @@ internal sealed class MissionStory
         bath.bathbnt = panel;
         bath.blckimg = _backdrop;
 
-        _levels[1] = new Level { All = [StoryPlaces.Secure(_p.Check(root, Showers)), StoryPlaces.Secure(), StoryPlaces.Secure()] };
-        _lines[1] = ["Go to the showers next to your cell", "Undress, take a shower and get dressed", "Beat the officer who comes for you"];
-        Begin(1, bath);
-        Intro(1, Showers, Starts[1], 3.5f);
+        Story(1, bath, Showers, 3.5f, ["Go to the showers next to your cell", "Undress, take a shower and get dressed", "Beat the officer who comes for you"],
+        [
+            StoryPlaces.Secure(_p.Check(root, Showers)),
+            StoryPlaces.Secure(),
+            StoryPlaces.Secure(),
+        ]);
     }
 
     // ---- Mission 2: the punishment, two toilets ------------------------------------------------------
@@ -347,19 +368,13 @@ internal sealed class MissionStory
         PrisonYard.Solid(Scene, key, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2.2f, 1.2f, 5f), _p.Looks.Destination, collide: false);
         var door = PrisonYard.Solid(Scene, root, "Toilet Door", PrimitiveShape.Box, ToiletDoor + new Vector3(0, 1.4f, 1.2f), new Vector3(2.4f, 2.8f, 0.12f), _p.Looks.Bars, collide: false);
 
-        _levels[2] = new Level
-        {
-            All =
-            [
-                StoryPlaces.Secure(_p.Check(root, ToiletOne)),
-                StoryPlaces.Secure(_p.Check(root, KeySpot)),
-                StoryPlaces.Secure(_p.Check(root, ToiletDoor), new AssociatedObject { AObject = door, DisableOnNext = true }),
-                StoryPlaces.Secure(),
-            ],
-        };
-        _lines[2] = ["Go to the first toilet", "Get the key from the ground", "Unlock the door of the second toilet", "Clean the second toilet"];
-        Begin(2, first);
-        Intro(2, ToiletOne, Starts[2], 3.5f);
+        Story(2, first, ToiletOne, 3.5f, ["Go to the first toilet", "Get the key from the ground", "Unlock the door of the second toilet", "Clean the second toilet"],
+        [
+            StoryPlaces.Secure(_p.Check(root, ToiletOne)),
+            StoryPlaces.Secure(_p.Check(root, KeySpot)),
+            StoryPlaces.Secure(_p.Check(root, ToiletDoor), new AssociatedObject { AObject = door, DisableOnNext = true }),
+            StoryPlaces.Secure(),
+        ]);
     }
 
     // A toilet bowl in the world and, shown only while cleaning, the cleaner and a camera on him.
@@ -387,32 +402,18 @@ internal sealed class MissionStory
         StoryPlaces.Stand(m.LunchPlayer, Seat, Seat + new Vector3(0, 0, 3));
         PrisonYard.Solid(Scene, root, "Table", PrimitiveShape.Box, Seat + new Vector3(0, 0.45f, 0.9f), new Vector3(2.4f, 0.9f, 0.9f), _p.Looks.Crate, collide: false);
 
-        SceneObject panel = null!, eat = null!, done = null!;
-        panel = _ui.Message("Lunch Panel", "CAFETERIA", "Take a tray and eat. Don't look at anybody.", ("EAT", () =>
-        {
-            m.ChangeClothes();
-            eat.SetActive(false);
-            done.SetActive(true);
-        }
-        ), ("DONE", () =>
-        {
-            m.ChangeClothes();
-            Close(panel);
-            Advance();
-        }
-        ));
-        eat = panel.FindChild("EAT")!;
-        done = panel.FindChild("DONE")!;
-        done.SetActive(false);
+        var (panel, _) = ClothesPanel("Lunch Panel", "CAFETERIA", "Take a tray and eat. Don't look at anybody.", "EAT", "DONE", done => done.SetActive(true));
         arrive.bathbnt = panel;
         arrive.blckimg = _backdrop;
         leave.blckimg = _backdrop;
         leave.MsgPanel = Message("Lunch Message", "CAFETERIA", "Somebody wants your tray. Don't mess with the other prisoners... unless they start it.", closes: false);
 
-        _levels[3] = new Level { All = [StoryPlaces.Secure(_p.Check(root, Canteen)), StoryPlaces.Secure(), StoryPlaces.Secure()] };
-        _lines[3] = ["Go to the cafeteria for lunch", "Eat your lunch", "Beat the prisoners who want your tray"];
-        Begin(3, arrive);
-        Intro(3, Canteen, Starts[3], 3.5f);
+        Story(3, arrive, Canteen, 3.5f, ["Go to the cafeteria for lunch", "Eat your lunch", "Beat the prisoners who want your tray"],
+        [
+            StoryPlaces.Secure(_p.Check(root, Canteen)),
+            StoryPlaces.Secure(),
+            StoryPlaces.Secure(),
+        ]);
     }
 
     // ---- Mission 4: the boss and the wall spray ------------------------------------------------------
@@ -439,10 +440,11 @@ internal sealed class MissionStory
         spray.bathbnt = m.Barbtn;
         spray.blckimg = _backdrop;
 
-        _levels[4] = new Level { All = [StoryPlaces.Secure(_p.Check(root, GymDoor)), StoryPlaces.Secure()] };
-        _lines[4] = ["Meet the boss of all prisoners at the gym", "Spray the boss's sign on the gym wall"];
-        Begin(4, meet);
-        Intro(4, GymDoor, Starts[4], 3.5f);
+        Story(4, meet, GymDoor, 3.5f, ["Meet the boss of all prisoners at the gym", "Spray the boss's sign on the gym wall"],
+        [
+            StoryPlaces.Secure(_p.Check(root, GymDoor)),
+            StoryPlaces.Secure(),
+        ]);
     }
 
     // The boss outside the gym and the place where the player meets him.
@@ -486,10 +488,12 @@ internal sealed class MissionStory
         panel = _ui.Message("Smokers Panel", "THE BOSS'S FRIENDS", "Give each of them a cigarette.", ("GIVE", m.okCIgerate));
         give.bathbnt = panel;
 
-        _levels[5] = new Level { All = [StoryPlaces.Secure(_p.Check(root, GymDoor)), StoryPlaces.Secure(_p.Check(root, Smokers)), StoryPlaces.Secure()] };
-        _lines[5] = ["Meet the boss at the gym", "Take the cigarettes to the boss's friends", "Give each of them a cigarette"];
-        Begin(5, meet);
-        Intro(5, GymDoor, Starts[5], 3.5f);
+        Story(5, meet, GymDoor, 3.5f, ["Meet the boss at the gym", "Take the cigarettes to the boss's friends", "Give each of them a cigarette"],
+        [
+            StoryPlaces.Secure(_p.Check(root, GymDoor)),
+            StoryPlaces.Secure(_p.Check(root, Smokers)),
+            StoryPlaces.Secure(),
+        ]);
     }
 
     // ---- Mission 6: the attack at the gate -------------------------------------------------------------
@@ -498,6 +502,14 @@ internal sealed class MissionStory
     {
         var root = _m.levels[6];
         var m = _m;
+        // The fifteen prisoners hang about the west yard, away from the way to the gym and the gate.
+        foreach (var crowd in root.Children.ToArray())
+        {
+            var moved = crowd.Transform.Position + new Vector3(-10f, 0f, 6f);
+            crowd.Transform.Position = crowd.GetComponent<HealthManager_Tz>() is null
+                ? moved
+                : Vector3.Clamp(moved, new Vector3(-PrisonYard.HalfSize + 3, 0, -PrisonYard.HalfSize + 3), new Vector3(PrisonYard.HalfSize - 3, 0, 8f));
+        }
         var boss = Boss(root, 6, out var meet);
         meet.MsgPanel = boss;
         meet.bathbnt = Message("Boss Talk 6", "THE BOSS", "The guard at the gate took my money. Go and teach him a lesson, and the gate is ours.");
@@ -515,9 +527,11 @@ internal sealed class MissionStory
         attack.blckimg = _backdrop;
         attack.bathbnt = _ui.Message("Attack Panel", "THE GATE", "The guard is alone. Now!", ("ATTACK", m.Attacking));
 
-        _levels[6] = new Level { All = [StoryPlaces.Secure(_p.Check(root, GymDoor)), StoryPlaces.Secure(_p.Check(root, GateSpot)), StoryPlaces.Secure()] };
-        _lines[6] = ["Meet the boss at the gym", "Go to the guard at the gate", "Attack the guard"];
-        Begin(6, meet);
-        Intro(6, GymDoor, Starts[6], 3.5f);
+        Story(6, meet, GymDoor, 3.5f, ["Meet the boss at the gym", "Go to the guard at the gate", "Attack the guard"],
+        [
+            StoryPlaces.Secure(_p.Check(root, GymDoor)),
+            StoryPlaces.Secure(_p.Check(root, GateSpot)),
+            StoryPlaces.Secure(),
+        ]);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class OfficerHunts
             Checkpoint: new(-12, 0, -12),
             Beat: [new(-20, 0, -6), new(-4, 0, -4), new(6, 0, 8), new(-10, 0, 10)],
             Posts: [(new(-20, 0, 4), 180f), (new(10, 0, -16), 270f)],
-            Gunmen: [new(0, 0, -14)],
+            Gunmen: [new(8, 0, -22)],
             Look: new(-6, 0, -4)),
         new(
             Checkpoint: new(14, 0, -18),

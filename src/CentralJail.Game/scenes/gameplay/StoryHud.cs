@@ -35,14 +35,16 @@ internal sealed class StoryHud
         HintText.Bold = true;
         hint.SetActive(false);
 
-        ObjectiveFade = UiBuilder.Panel(hud.Canvas, "Objective Fade", new Color(0f, 0f, 0f, 0f));
+        // The objective switch fades a dark band over the top of the screen, where the objective line changes.
+        ObjectiveFade = UiBuilder.Panel(hud.Canvas, "Objective Fade", new Color(0.02f, 0.02f, 0.04f, 0f));
+        ObjectiveFade.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000, 170));
         ObjectiveFade.RaycastTarget = false; // a fade covers the view, never the buttons
         ObjectiveFade.SceneObject.SetActive(false);
 
         // The cut-scene fade: clicks pass through it and it takes itself away after 3 s.
         var fade = hud.Fade.GetComponent<Image>()!;
         fade.RaycastTarget = false;
-        fade.Color = new Color(0f, 0f, 0f, 0.7f);
+        fade.Color = new Color(0f, 0f, 0f, 0.5f);
         hud.Fade.AddComponent<offme>();
 
         BarPanel = Box(hud.Dialogs, "Task Bar Panel", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 46), new Color(0, 0, 0, 0.55f));
