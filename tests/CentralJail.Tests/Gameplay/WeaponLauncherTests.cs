@@ -103,4 +103,18 @@ public class WeaponLauncherTests
         Assert.Equal(100 - damage, _f.Player.CurrentHealth);
         Assert.Equal(0, _f.CopiesNamed("bullet_normal(Clone)"));
     }
+
+    [Fact]
+    public void AShot_FlashesAtTheMuzzle_AndSoundsOnTheGun()
+    {
+        var shooter = _f.Standing(Vector3.Zero);
+        var gun = shooter.WeaponLists[0].GetComponent<WeaponLauncher>()!;
+
+        gun.Fire();
+
+        Assert.True(gun.MuzzleFlash!.ActiveSelf);
+        Assert.Contains(_f.Audio.Started, s => s.Clip == GameClips.Shared.Shot);
+        _f.Seconds(0.1f);
+        Assert.False(gun.MuzzleFlash.ActiveSelf);
+    }
 }

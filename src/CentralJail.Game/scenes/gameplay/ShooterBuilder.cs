@@ -85,6 +85,7 @@ internal static class ShooterBuilder
         launcher.MagazineSize = magazine;
         launcher.ReloadTime = reload;
         launcher.MuzzleFlash = flash;
+        launcher.ShotSound = GameClips.Shared.Shot;
         return (gun, launcher);
     }
 
