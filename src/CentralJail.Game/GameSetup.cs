@@ -14,16 +14,12 @@ public static class GameSetup
         ["bot"] = Bot,
     };
 
-    /// <summary>Registers the build list and the services and systems the game needs.</summary>
+    /// <summary>Registers the build list and the services and systems the game adds to the world's standard ones.</summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register([.. GameScenes.BuildList]);
-        world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
-        world.AddSystem(new MissionBot(world)); // before the screen UI, which reads the clicks it makes
-        world.AddSystem(new UiSystem(world));
+        world.AddSystem(new MissionBot(world));
         world.SetService(new InputManager(world, GameBindings.Table));
-        world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);

@@ -25,17 +25,17 @@ public class HuntFrameBenchmark
         _rig = new GameRig(Windowed);
         var world = _rig.World;
         _rig.StartMission(9).player.Transform.Position = Vector3.Zero;
-        var shooters = world.FindObjectsOfType<EnemyShoot>();
+        var shooters = world.CurrentScene.FindObjectsOfType<EnemyShoot>();
         for (var i = 0; i < shooters.Count; i++)
         {
             var angle = i * MathF.Tau / shooters.Count;
             shooters[i].Transform.Position = new Vector3(MathF.Cos(angle) * 12f, 0f, MathF.Sin(angle) * 12f);
         }
-        foreach (var fighter in world.FindObjectsOfType<FightingPed_Tz>())
+        foreach (var fighter in world.CurrentScene.FindObjectsOfType<FightingPed_Tz>())
         {
             fighter.max_followdistance = 200f;
         }
-        foreach (var gunman in world.FindObjectsOfType<ShooterControler>())
+        foreach (var gunman in world.CurrentScene.FindObjectsOfType<ShooterControler>())
         {
             gunman.max_followdistance = 200f;
         }

@@ -24,7 +24,7 @@ public class YardFrameBenchmark
         var world = _rig.World;
         var mission = _rig.StartMission(6);
         mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
-        var fighters = world.FindObjectsOfType<FightingPed_Tz>();
+        var fighters = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
         for (var i = 0; i < fighters.Count; i++)
         {
             fighters[i].max_followdistance = 200f;

@@ -38,7 +38,7 @@ public class PropStepBenchmark
     /// <summary>Frees every prop of the scene from its fixed place, as a first hit does; returns their bodies.</summary>
     internal static Rigidbody[] Loosen(World world)
     {
-        Rigidbody[] props = [.. world.FindObjectsOfType<ProbAI>().Select(p => p.GetComponent<Rigidbody>()!)];
+        Rigidbody[] props = [.. world.CurrentScene.FindObjectsOfType<ProbAI>().Select(p => p.GetComponent<Rigidbody>()!)];
         foreach (var body in props)
         {
             body.IsKinematic = false;

@@ -56,7 +56,7 @@ public sealed class LevelIntro : Component, ISceneCheck
         {
             yield return "DontRotate is set without a CamDummie to turn to";
         }
-        if (World.FindObjectOfType<ObjectiveHandler_Tz>(includeInactive: true) is null)
+        if (World.CurrentScene.FindObjectOfType<ObjectiveHandler_Tz>(includeInactive: true) is null)
         {
             yield return "the scene has no objective handler for the intro to start";
         }

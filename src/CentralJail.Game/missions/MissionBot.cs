@@ -9,7 +9,7 @@ namespace CentralJail.Game;
 /// so every step goes through the same path as a person's input. It turns the briefing's pages, presses
 /// PLAY, walks to the current checkpoint or place over the navigation grid, holds task buttons until their
 /// bars fill, presses the story's buttons and fights what stands in its way, up to the result panel.
-/// It writes its input just before the screen UI reads the frame's clicks.
+/// It writes its input at the start of each frame, before the screen UI and the controller read it.
 /// </summary>
 public sealed class MissionBot(World world) : IWorldSystem
 {
@@ -56,7 +56,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     private float Now => (float)world.Clock.UnscaledTime;
 
     /// <inheritdoc />
-    public void BeforeUpdate()
+    public void FrameStart()
     {
         if (!_enabled || world.Scenes.CurrentName != GamePlayScene.Name)
         {
@@ -81,7 +81,7 @@ public sealed class MissionBot(World world) : IWorldSystem
             return;
         }
         var mission = Prisoner_Escape.ins_MissionController;
-        if (world.FindObjectOfType<LevelIntro>() is not null)
+        if (world.CurrentScene.FindObjectOfType<LevelIntro>() is not null)
         {
             Doing = "watching the intro";
             return;
@@ -106,11 +106,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     // Holds a task button until it goes away, or clicks the next story button; true while busy with buttons.
     private bool Buttons()
     {
-        var ui = world.GetService<UiSystem>();
-        if (ui is null)
-        {
-            return false;
-        }
+        var ui = world.Ui;
         if (_held is not null)
         {
             if (_held.IsUsable)
@@ -283,7 +279,7 @@ public sealed class MissionBot(World world) : IWorldSystem
             return way;
         }
         var steer = Vector3.Normalize(way);
-        foreach (var obj in world.FindObjectsWithTag("Enemy"))
+        foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
         {
             if (obj.GetComponent<MeleeFighter>() is { dead: true })
             {
@@ -337,13 +333,13 @@ public sealed class MissionBot(World world) : IWorldSystem
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var point in world.FindObjectsOfType<CheckPoint>())
+        foreach (var point in world.CurrentScene.FindObjectsOfType<CheckPoint>())
         {
             Consider(point.Transform.Position);
         }
         if (best is null)
         {
-            foreach (var place in world.FindObjectsOfType<DestTrigger>())
+            foreach (var place in world.CurrentScene.FindObjectsOfType<DestTrigger>())
             {
                 Consider(place.Transform.Position);
             }
@@ -368,7 +364,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         distance = float.MaxValue;
         Transform? nearest = null;
         var rank = int.MaxValue;
-        foreach (var obj in world.FindObjectsWithTag("Enemy"))
+        foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
         {
             if (!StillStanding(obj))
             {
@@ -394,7 +390,7 @@ public sealed class MissionBot(World world) : IWorldSystem
 
     private Vector3? FixedPropNear(Vector3 at)
     {
-        foreach (var prop in world.FindObjectsOfType<ProbAI>())
+        foreach (var prop in world.CurrentScene.FindObjectsOfType<ProbAI>())
         {
             if (prop.GetComponent<Rigidbody>() is { IsKinematic: true } && Vector3.Distance(prop.Transform.Position, at) < 1.8f)
             {
@@ -406,8 +402,7 @@ public sealed class MissionBot(World world) : IWorldSystem
 
     private Vector3 NextCorner(Vector3 at, Vector3 goal)
     {
-        var nav = world.GetService<NavigationSystem>();
-        if (nav is null || nav.Pathfinder.FindPath(at, goal, _path) == PathStatus.Invalid)
+        if (world.Navigation.Pathfinder.FindPath(at, goal, _path) == PathStatus.Invalid)
         {
             return goal;
         }

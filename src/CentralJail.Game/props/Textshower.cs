@@ -11,7 +11,7 @@ public sealed class Textshower : Component
     {
         if (collision.SceneObject.CompareTag("Player"))
         {
-            World.FindWithTag("GameController")?.GetComponent<ObjectiveHandler_Tz>()?.settextontext(Text);
+            World.CurrentScene.FindWithTag("GameController")?.GetComponent<ObjectiveHandler_Tz>()?.settextontext(Text);
         }
     }
 }

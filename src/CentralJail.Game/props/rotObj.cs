@@ -34,12 +34,12 @@ public sealed class rotObj : Component
 
     private bool PressedOnMe(InputState input)
     {
-        if (Camera.Current(World) is not { } camera || World.GetService<PhysicsWorld>() is not { } physics)
+        if (Camera.Current(World) is not { } camera)
         {
             return false;
         }
         var (origin, direction) = camera.ScreenPointToRay(input.MousePosition, input.ScreenSize);
-        if (!physics.Raycast(origin, direction, camera.FarClip, out var hit, ignoreTriggers: false))
+        if (!World.Physics.Queries.Raycast(origin, direction, camera.FarClip, out var hit, ignoreTriggers: false))
         {
             return false;
         }

@@ -116,7 +116,7 @@ public class PropTests
         Seconds(21f);
         Assert.Equal(2, spawner.Spawned);
 
-        var copies = _world.AllObjects().Where(o => o.Name == "Barrel(Clone)").ToList();
+        var copies = _world.CurrentScene.AllObjects().Where(o => o.Name == "Barrel(Clone)").ToList();
         Assert.Equal(2, copies.Count);
         foreach (var copy in copies)
         {
@@ -162,7 +162,7 @@ public class PropTests
 
         bin.SetActive(false);
 
-        var copy = Assert.Single(_world.AllObjects(), o => o.Name == "Bin(Clone)");
+        var copy = Assert.Single(_world.CurrentScene.AllObjects(), o => o.Name == "Bin(Clone)");
         Assert.Equal(bin.Transform.Position, copy.Transform.Position);
         Assert.Equal(30f, copy.Transform.EulerAngles.Y, 0.01f);
         Assert.Equal(1, _world.Log.CountDebug("Thjis is die"));
@@ -176,7 +176,7 @@ public class PropTests
         _world.Scenes.LoadNow("Gym");
         _world.Step();
 
-        Assert.DoesNotContain(_world.AllObjects(), o => o.Name == "Bin(Clone)");
+        Assert.DoesNotContain(_world.CurrentScene.AllObjects(), o => o.Name == "Bin(Clone)");
         Assert.Equal(0, _world.Log.CountDebug("Thjis is die"));
     }
 }

@@ -90,7 +90,7 @@ internal sealed class ShooterFixture
         return sphere;
     }
 
-    public int CopiesNamed(string name) => World.AllObjects().Count(o => o.Name == name && !o.IsDestroyed);
+    public int CopiesNamed(string name) => World.CurrentScene.AllObjects().Count(o => o.Name == name && !o.IsDestroyed);
 
     public void Seconds(float seconds)
     {

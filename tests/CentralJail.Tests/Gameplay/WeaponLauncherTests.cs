@@ -49,7 +49,7 @@ public class WeaponLauncherTests
         launcher.Transform.EulerAngles = new Vector3(0, 90, 0);
         launcher.Lifetime = 1f;
         launcher.Fire();
-        var shot = _f.World.AllObjects().Single(o => o.Name == "bullet_normal(Clone)");
+        var shot = _f.World.CurrentScene.AllObjects().Single(o => o.Name == "bullet_normal(Clone)");
 
         Assert.Equal("Hit", shot.Tag);
         Assert.NotNull(shot.GetComponent<damageGiver>()?.HitFx);
@@ -77,7 +77,7 @@ public class WeaponLauncherTests
         var launcher = Launcher(new Vector3(0, 1, -40), owner);
 
         launcher.Fire();
-        var shot = _f.World.AllObjects().Single(o => o.Name == "bullet_normal(Clone)");
+        var shot = _f.World.CurrentScene.AllObjects().Single(o => o.Name == "bullet_normal(Clone)");
         _f.Seconds(0.25f);
         Assert.False(shot.IsDestroyed);
         _f.Seconds(0.3f);

@@ -1,14 +1,18 @@
 using System.Diagnostics;
 using CentralJail.Desktop;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Program;
 
-[Collection("Process-wide state")]
-public sealed class GameProgramTests : IDisposable
+public sealed class GameProgramTests : ProcessWideTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("cj-program-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    protected override void Dispose(bool disposing)
+    {
+        Directory.Delete(_dir, recursive: true);
+        base.Dispose(disposing);
+    }
 
     private (int Code, string Out, string Err) Run(params string[] args)
     {
@@ -85,16 +89,13 @@ public sealed class GameProgramTests : IDisposable
     public void TheBuiltProgram_ExitsWithTheScriptsCode()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "CentralJail.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("dotnet");
         foreach (var arg in new[] { dll, "--headless", "--data-dir", _dir, "--script", Script("frames 2\nexpect-scene #1\n") })
         {
             start.ArgumentList.Add(arg);
         }
-        using var process = Process.Start(start)!;
-        var err = process.StandardError.ReadToEnd();
-        process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000));
-        Assert.Equal(1, process.ExitCode);
+        var (code, _, err) = ChildProcess.Run(start, TimeSpan.FromSeconds(60));
+        Assert.Equal(1, code);
         Assert.Contains("check.txt:2: expected scene #1, got Startup (#0)", err, StringComparison.Ordinal);
     }
 
@@ -105,5 +106,13 @@ public sealed class GameProgramTests : IDisposable
         Assert.True(code == 0, err);
         var prefs = CentralJail.Engine.PreferenceStore.Open(Path.Combine(_dir, "prefs.json"), new CentralJail.Engine.GameLog());
         Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
+    }
+
+    [Fact]
+    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult()
+    {
+        CentralJail.Game.GlobalScripts.CurrLevelIndex = 0;
+        var (code, _, err) = Run("--headless", "--bot", "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n"));
+        Assert.True(code == 0, err);
     }
 }

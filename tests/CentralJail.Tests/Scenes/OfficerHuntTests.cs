@@ -35,18 +35,18 @@ public class OfficerHuntTests
     {
         var world = Load(mission);
         world.Step();
-        world.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
         Seconds(world, 3.5f); // the intro camera, then the list starts
-        var level = world.Find($"Missions/Level{mission + 1}")!;
+        var level = world.CurrentScene.Find($"Missions/Level{mission + 1}")!;
         var handler = ObjectiveHandler_Tz.instance!;
-        var map = world.FindObjectOfType<HuntMap>(includeInactive: true)!;
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
 
         Assert.Equal(ObjectiveTypes.Secure, handler.Current!.type);
         Assert.True(map.SceneObject.ActiveSelf);
         var checkpoint = level.GetComponentsInChildren<CheckPoint>().Single();
         Assert.Equal(MissionSetup.Table[mission].TotalEnemy, level.GetComponentsInChildren<FightingPed_Tz>().Count);
 
-        world.FindWithTag("Player")!.Transform.Position = checkpoint.Transform.Position with { Y = 0f };
+        world.CurrentScene.FindWithTag("Player")!.Transform.Position = checkpoint.Transform.Position with { Y = 0f };
         Seconds(world, 2.5f);
 
         var hunt = handler.Current!;
@@ -63,10 +63,10 @@ public class OfficerHuntTests
     {
         var world = Load(8);
         world.Step();
-        world.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
         Seconds(world, 3.5f);
-        var map = world.FindObjectOfType<HuntMap>()!;
-        var player = world.FindWithTag("Player")!.Transform;
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
+        var player = world.CurrentScene.FindWithTag("Player")!.Transform;
         var size = map.GetComponent<UiRect>()!.Size;
         var officers = map.hunted[8];
 
@@ -76,7 +76,7 @@ public class OfficerHuntTests
 
         var gunman = officers.Select(o => o.GetComponent<ShooterControler>()).First(c => c is not null)!;
         gunman.Die();
-        world.FindWithTag("Player")!.Transform.Position = world.FindObjectOfType<CheckPoint>()!.Transform.Position with { Y = 0f };
+        world.CurrentScene.FindWithTag("Player")!.Transform.Position = world.CurrentScene.FindObjectOfType<CheckPoint>()!.Transform.Position with { Y = 0f };
         Seconds(world, 0.5f);
 
         Assert.Equal(officers.Length - 1, map.huntedDots.Count(d => d.SceneObject.ActiveSelf));

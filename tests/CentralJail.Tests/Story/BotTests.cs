@@ -1,12 +1,12 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>The bot plays each story mission headless, from the scene's start to the result panel.</summary>
-[Collection("Process-wide state")]
-public class BotTests(ITestOutputHelper output)
+public class BotTests(ITestOutputHelper output) : ProcessWideTest
 {
     private static readonly int[] Limits = [300, 230, 400, 470, 500, 300, 300];
 

@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>The story's delayed calls are made by name: each name reaches its method, spelled exactly.</summary>
-[Collection("Process-wide state")]
-public class DelayedCallTests
+public class DelayedCallTests : ProcessWideTest
 {
     public static TheoryData<string, string> Names => new()
     {

@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>Each kind of destination place: what walking in does, what a second entry does, and who counts.</summary>
-[Collection("Process-wide state")]
-public class DestTriggerTests
+public class DestTriggerTests : ProcessWideTest
 {
     private static DestTrigger Place(StoryFixture f, string kind, bool last = false, bool forBath = false, bool comode = false, bool talk = true)
     {

@@ -35,16 +35,16 @@ public class HuntBotTests(ITestOutputHelper output)
         var (world, bot) = BotTests.Game(mission);
         bot.Enabled = false;
         world.Step();
-        world.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
         for (var i = 0; i < 4 * 60; i++)
         {
             world.Step();
         }
-        foreach (var fighter in world.FindObjectsOfType<FightingPed_Tz>())
+        foreach (var fighter in world.CurrentScene.FindObjectsOfType<FightingPed_Tz>())
         {
             fighter.SceneObject.SetActive(false); // only the guns are under test
         }
-        var post = world.FindObjectsOfType<EnemyShoot>().First();
+        var post = world.CurrentScene.FindObjectsOfType<EnemyShoot>().First();
         var player = Prisoner_Escape.ins_MissionController!.player;
         player.Transform.Position = post.Transform.Position + (post.Transform.Forward * 8f);
 

@@ -1,10 +1,10 @@
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>A story mission is lost by the clock, by the player's death, and in mission 4 by the boss's fire.</summary>
-[Collection("Process-wide state")]
-public class LossTests
+public class LossTests : ProcessWideTest
 {
     [Theory]
     [InlineData("time", 1, 230f)]
@@ -17,7 +17,7 @@ public class LossTests
         world.Step();
         GameManager.instance!.StartGame();
         var m = Prisoner_Escape.ins_MissionController!;
-        foreach (var enemy in world.FindObjectsWithTag("Enemy"))
+        foreach (var enemy in world.CurrentScene.FindObjectsWithTag("Enemy"))
         {
             enemy.SetActive(false); // nobody beats the idle player to it
         }

@@ -1,9 +1,9 @@
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
-[Collection("Process-wide state")]
-public class ObjectiveHandlerTests
+public class ObjectiveHandlerTests : ProcessWideTest
 {
     [Fact]
     public void KillObjective_CountsDownFromItsEnemies_AndAdvancesOnTheLast()

@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>The briefing's pages, the conversation's pages and the level intro.</summary>
-[Collection("Process-wide state")]
-public class PanelTests
+public class PanelTests : ProcessWideTest
 {
     private static objective_conv Briefing(StoryFixture f)
     {

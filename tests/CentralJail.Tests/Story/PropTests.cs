@@ -2,12 +2,12 @@ using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Gameplay;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>Checkpoints, hint texts, keys, spinners, self-hiding objects, camera-range places and the facing check.</summary>
-[Collection("Process-wide state")]
-public class PropTests
+public class PropTests : ProcessWideTest
 {
     [Fact]
     public void CheckPoint_AdvancesOnceForThePlayer_AndIgnoresOthers()

@@ -1,6 +1,7 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Gameplay;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
@@ -69,13 +70,7 @@ internal sealed class StoryFixture
         Handler.InitObjeiveMech();
     }
 
-    public void Seconds(float seconds) => Combat.Seconds(seconds);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
-    public void Frames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-        }
-    }
+    public void Frames(int frames) => World.StepFrames(frames);
 }

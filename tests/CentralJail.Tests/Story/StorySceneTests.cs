@@ -1,12 +1,12 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>The story as the gameplay scene builds it: start points, the first view, and the cut-scene fade.</summary>
-[Collection("Process-wide state")]
-public class StorySceneTests
+public class StorySceneTests : ProcessWideTest
 {
     public static TheoryData<int> StoryMissions => [0, 1, 2, 3, 4, 5, 6];
 
@@ -21,7 +21,7 @@ public class StorySceneTests
         var start = m.playerpos[mission];
         var first = m.LevelDestination[mission].Transform.Position;
 
-        var nav = world.RequireService<NavigationSystem>();
+        var nav = world.Navigation;
         Assert.True(nav.Grid.IsWalkable(start.Position), $"mission {mission} starts on blocked ground");
         Assert.True(Vector3.Distance(start.Position, first) > 3f, $"mission {mission} starts in its first place");
         foreach (var marker in m.TaskHighlight)
@@ -42,7 +42,7 @@ public class StorySceneTests
         GameManager.instance!.StartGame();
         world.Step();
         var fade = Prisoner_Escape.ins_MissionController!.fadeimg;
-        var ui = world.RequireService<UiSystem>();
+        var ui = world.Ui;
         var pause = GameDialogs_Vn.instance!.PauseBtn.GetComponent<Button>()!;
         var r = pause.Rect.PixelRect;
         var onPause = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));

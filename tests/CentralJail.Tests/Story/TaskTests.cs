@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
 /// <summary>The hold-to-fill bar of each task, the clothes change, the cigarettes, the attack and the gate.</summary>
-[Collection("Process-wide state")]
-public class TaskTests
+public class TaskTests : ProcessWideTest
 {
     [Fact]
     public void Bath_FillsOnlyWhileHeld_AndCompletesOnThe201stFillingFrame()

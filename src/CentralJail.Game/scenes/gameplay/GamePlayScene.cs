@@ -94,6 +94,7 @@ public static class GamePlayScene
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
         MissionStory.Build(scene, looks, hud, mission, hunts);
+        StoryProps.Build(scene, looks, playerCamera);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;

@@ -275,10 +275,10 @@ internal sealed class MissionStory
         Conversation_Manager conversation = null!;
         conversation = _ui.Conversation("Reception Talk",
         [
-            ("OFFICER", "Name? Never mind. From today you are a number in the Central Jail."),
+            ("OFFICER", "Name? Never mind. From today you are just a number."),
             ("YOU", "I did nothing. This is a mistake."),
-            ("OFFICER", "They all say that. Keep your head down and you might get out one day."),
-            ("OFFICER", "Go to the lockers on the left and put on the orange clothes."),
+            ("OFFICER", "They all say that. Keep your head down."),
+            ("OFFICER", "Go to the lockers and put on the orange clothes."),
             ("OFFICER", "Then to your cell in the block. Move!"),
         ], "OK", () => Close(conversation.SceneObject));
         talk.MsgPanel = conversation.SceneObject;
@@ -296,7 +296,7 @@ internal sealed class MissionStory
         clothes.blckimg = _backdrop;
         clothes.Nextdest = cell.SceneObject;
 
-        cell.MsgPanel = Message("Cell Message", "YOUR CELL", "This is where you sleep from now on. Welcome to the Central Jail.", closes: false);
+        cell.MsgPanel = Message("Cell Message", "YOUR CELL", "This is where you sleep now. Welcome to the Central Jail.", closes: false);
         cell.blckimg = _backdrop;
 
         Story(0, talk, Reception, 13f, ["Report to the officer at the reception", "Change into the prison clothes at the lockers", "Go to your cell in the cell block"],
@@ -406,7 +406,7 @@ internal sealed class MissionStory
         arrive.bathbnt = panel;
         arrive.blckimg = _backdrop;
         leave.blckimg = _backdrop;
-        leave.MsgPanel = Message("Lunch Message", "CAFETERIA", "Somebody wants your tray. Don't mess with the other prisoners... unless they start it.", closes: false);
+        leave.MsgPanel = Message("Lunch Message", "CAFETERIA", "Somebody wants your tray. Don't start it... finish it.", closes: false);
 
         Story(3, arrive, Canteen, 3.5f, ["Go to the cafeteria for lunch", "Eat your lunch", "Beat the prisoners who want your tray"],
         [
@@ -426,7 +426,7 @@ internal sealed class MissionStory
         var spray = _p.Place(root, "Gym", SprayWall, last: true);
         meet.Nextdest = spray.SceneObject;
         meet.MsgPanel = boss;
-        meet.bathbnt = Message("Boss Talk 4", "THE BOSS", "So you are the new one. Spray my sign on the gym wall over there, before the guards look.");
+        meet.bathbnt = Message("Boss Talk 4", "THE BOSS", "New guy? Spray my sign on the gym wall. Quick!");
 
         StoryPlaces.Stand(m.Sprayboy, SprayWall + new Vector3(0.6f, 0, 0), SprayWall + new Vector3(5, 0, 0));
         m.wallsprite.Transform.Position = new Vector3(13.94f, 2.4f, SprayWall.Z);
@@ -476,7 +476,7 @@ internal sealed class MissionStory
         StoryPlaces.Stand(smokerTalk, Smokers - new Vector3(0.8f, 0, 0), Smokers + new Vector3(1, 0, 0));
         give.gymtalkposition = smokerTalk.Transform;
         meet.blckimg = give.blckimg = _backdrop;
-        meet.bathbnt = Message("Boss Talk 5", "THE BOSS", "Good job with the wall. Now take these cigarettes to my two friends by the gym.");
+        meet.bathbnt = Message("Boss Talk 5", "THE BOSS", "Good job. Take these cigarettes to my two friends.");
         for (var s = 0; s < 2; s++)
         {
             var smoker = m.cigerateboy[s];
@@ -512,7 +512,7 @@ internal sealed class MissionStory
         }
         var boss = Boss(root, 6, out var meet);
         meet.MsgPanel = boss;
-        meet.bathbnt = Message("Boss Talk 6", "THE BOSS", "The guard at the gate took my money. Go and teach him a lesson, and the gate is ours.");
+        meet.bathbnt = Message("Boss Talk 6", "THE BOSS", "The gate guard took my money. Teach him a lesson.");
         var attack = _p.Place(root, "Gym", GateSpot, last: true);
         meet.Nextdest = attack.SceneObject;
 

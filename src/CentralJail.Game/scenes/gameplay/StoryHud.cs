@@ -47,7 +47,7 @@ internal sealed class StoryHud
         fade.Color = new Color(0f, 0f, 0f, 0.5f);
         hud.Fade.AddComponent<offme>();
 
-        BarPanel = Box(hud.Dialogs, "Task Bar Panel", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 46), new Color(0, 0, 0, 0.55f));
+        BarPanel = Box(hud.Dialogs, "Task Bar Panel", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(520, 46), new Color(0, 0, 0, 0.55f));
         TaskBar = UiBuilder.Bar(BarPanel, "Task Bar", new Color(0, 0, 0, 0.6f), HoldColor, sprite: Sprite.RoundedRectangle(8));
         TaskBar.fillAmount = 0f;
         BarPanel.SetActive(false);
@@ -69,13 +69,13 @@ internal sealed class StoryHud
 
     public static StoryHud Build(GameplayHud hud) => new(hud);
 
-    /// <summary>A message box in the lower half of the screen with a title, a text and the given buttons; starts hidden.</summary>
+    /// <summary>A message box along the bottom of the screen with a title, a text and the given buttons; starts hidden.</summary>
     public SceneObject Message(string name, string title, string text, params (string Label, Action Click)[] buttons)
     {
-        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(900, 230), PanelColor);
+        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
         Heading(panel, title);
-        var body = UiBuilder.Text(panel, "Text", text, 24);
-        body.Rect.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(860, 90));
+        var body = UiBuilder.Text(panel, "Text", text, 20);
+        body.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
         Row(panel, buttons);
         panel.SetActive(false);
         return panel;
@@ -85,7 +85,7 @@ internal sealed class StoryHud
     public SceneObject HoldButton(string name, string label, Action press, Action release)
     {
         var button = UiBuilder.Button(Hud.Dialogs, name, label);
-        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(300, 84));
+        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(300, 84));
         button.TargetGraphic!.Color = HoldColor;
         button.onPress.AddListener(() =>
         {
@@ -100,7 +100,7 @@ internal sealed class StoryHud
     /// <summary>A conversation of five pages (speaker, line) with a NEXT button and a closing button shown on the last page.</summary>
     public Conversation_Manager Conversation(string name, (string Speaker, string Line)[] pages, string closeLabel, Action close)
     {
-        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(900, 230), PanelColor);
+        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
         var talk = panel.AddComponent<Conversation_Manager>();
         talk.TalkFirst = new SceneObject[pages.Length];
         for (var i = 0; i < pages.Length; i++)
@@ -108,8 +108,8 @@ internal sealed class StoryHud
             var page = panel.Scene.Create($"Page {i}", panel);
             page.AddComponent<UiRect>().Fill();
             Heading(page, pages[i].Speaker);
-            var line = UiBuilder.Text(page, "Line", pages[i].Line, 24);
-            line.Rect.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(860, 90));
+            var line = UiBuilder.Text(page, "Line", pages[i].Line, 20);
+            line.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
             page.SetActive(i == 0);
             talk.TalkFirst[i] = page;
         }
@@ -155,13 +155,13 @@ internal sealed class StoryHud
 
     private static SceneObject[] Row(SceneObject panel, params (string Label, Action Click)[] buttons)
     {
-        const float gap = 250f;
+        const float gap = 200f;
         var start = -(buttons.Length - 1) * gap / 2f;
         var made = new SceneObject[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var button = UiBuilder.Button(panel, buttons[i].Label, buttons[i].Label, buttons[i].Click);
-            button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -22), new Vector2(220, 60));
+            button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -14), new Vector2(180, 56));
             made[i] = button.SceneObject;
         }
         return made;
