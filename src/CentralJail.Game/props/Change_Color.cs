@@ -39,9 +39,7 @@ public sealed class Change_Color : Component
             return null;
         }
         var renderer = renderers[materialIndex];
-        var shared = renderer.Material;
-        _own = new Material($"{shared.Name} (own)", shared.Color);
-        _own.CopyPropertiesFromMaterial(shared);
+        _own = renderer.Material.Copy($"{renderer.Material.Name} (own)");
         renderer.Material = _own;
         return _own;
     }
