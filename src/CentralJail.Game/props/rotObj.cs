@@ -24,7 +24,8 @@ public sealed class rotObj : Component
         }
         if (input.WasMousePressed(MouseButton.Left))
         {
-            _dragging = PressedOnMe(input);
+            // A press the screen UI took (on a button) is no drag of the world under it.
+            _dragging = !input.IsMouseConsumed(MouseButton.Left) && PressedOnMe(input);
         }
         if (_dragging && World.GetService<InputManager>() is { } axes)
         {

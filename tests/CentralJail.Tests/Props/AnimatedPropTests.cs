@@ -78,11 +78,17 @@ public class AnimatedPropTests
         return (turner, wall);
     }
 
-    private void Drag(Vector2 pressAt, params float[] mouseX)
+    private void Drag(Vector2 pressAt, params float[] mouseX) => Drag(pressAt, takenByUi: false, mouseX);
+
+    private void Drag(Vector2 pressAt, bool takenByUi, params float[] mouseX)
     {
         var input = _world.Input;
         input.MousePosition = pressAt;
         input.SetMouseButton(MouseButton.Left, true);
+        if (takenByUi)
+        {
+            input.ConsumeMouse(MouseButton.Left);
+        }
         foreach (var dx in mouseX)
         {
             input.MouseDelta = new Vector2(dx, 0);
@@ -106,12 +112,15 @@ public class AnimatedPropTests
         Assert.Equal(degrees, Rotations.DeltaAngle(0f, knob.Transform.EulerAngles.Y), 0.01f);
     }
 
-    [Fact]
-    public void rotObj_IgnoresADragThatBeganElsewhere()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void rotObj_IgnoresADragThatBeganElsewhere_OrOnAScreenButton(bool onAButton)
     {
         var (knob, _) = DragScene();
+        var at = onAButton ? _world.Input.ScreenSize / 2f : new Vector2(40, 40);
 
-        Drag(new Vector2(40, 40), 10f, 10f, 10f);
+        Drag(at, onAButton, 10f, 10f, 10f);
 
         Assert.Equal(0f, knob.Transform.EulerAngles.Y, 0.01f);
         Assert.False(knob.Dragging);
