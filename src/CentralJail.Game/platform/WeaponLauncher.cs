@@ -8,7 +8,7 @@ namespace CentralJail.Game;
 /// forward axis, at most once per <see cref="FireRate"/> seconds of game time and while the magazine holds a
 /// round; an empty magazine refills after <see cref="ReloadTime"/>. Calls that come too early fire nothing.
 /// </summary>
-public sealed class WeaponLauncher : Component
+public sealed class WeaponLauncher : Component, ISceneCheck
 {
     [NotCopied] private double _lastShot = double.NegativeInfinity;
     [NotCopied] private double _reloadedAt;
@@ -118,4 +118,21 @@ public sealed class WeaponLauncher : Component
     }
 
     private void HideFlash() => MuzzleFlash?.SetActive(false);
+
+    /// <inheritdoc />
+    public IEnumerable<string> SceneProblems()
+    {
+        if (Projectile?.GetComponent<Projectile>() is null)
+        {
+            yield return "the gun has no projectile template with a projectile on it";
+        }
+        if (Muzzle is null)
+        {
+            yield return "the gun has no muzzle";
+        }
+        else if (Owner?.GetComponentsInChildren<Collider>(includeInactive: true).Find(c => !c.IsTrigger && c.Bounds.Contains(Muzzle.Position)) is { } inside)
+        {
+            yield return $"the muzzle lies inside its owner's collider '{inside.Name}', so its shots would start within the shooter";
+        }
+    }
 }

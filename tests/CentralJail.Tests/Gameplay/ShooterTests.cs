@@ -205,13 +205,18 @@ public class ShooterTests
     }
 
     [Fact]
-    public void TheMuzzle_LiesOutsideTheShootersHull()
+    public void TheMuzzle_LiesOutsideTheShootersHull_AndTheSceneCheckSaysSoWhenItDoesNot()
     {
         var shooter = _f.Standing(Vector3.Zero);
         var hull = shooter.GetComponent<CapsuleCollider>()!;
-        var muzzle = Gun(shooter).Muzzle!.Position;
+        var gun = Gun(shooter);
+        _f.World.Step();
 
-        Assert.True(new Vector2(muzzle.X, muzzle.Z).Length() > hull.Radius + 0.15f);
+        Assert.True(new Vector2(gun.Muzzle!.Position.X, gun.Muzzle.Position.Z).Length() > hull.Radius + 0.15f);
+        Assert.Empty(gun.SceneProblems());
+
+        gun.Muzzle.Position = new Vector3(0f, 1.2f, 0.1f);
+        Assert.Contains(gun.SceneProblems(), p => p.Contains("inside its owner", StringComparison.Ordinal));
     }
 
     [Fact]
