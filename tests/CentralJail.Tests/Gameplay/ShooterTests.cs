@@ -193,6 +193,7 @@ public class ShooterTests
     public void AShootersOwnShots_NeverHurtIt()
     {
         var shooter = _f.Standing(Vector3.Zero);
+        Gun(shooter).Spread = 0f; // every shot it fires meanwhile goes where it aims
         _f.PlayerAt(new Vector3(0, 0, 10));
         var own = _f.World.Instantiate(_f.Shots.Normal, new Vector3(0, 1, 0), Quaternion.Identity);
         own.GetComponent<Projectile>()!.Launch(shooter.SceneObject, Vector3.Zero, 1f);
