@@ -23,7 +23,7 @@ public class PropStepBenchmark
         GlobalScripts.CurrLevelIndex = 9;
         _rig.World.Scenes.LoadNow(GamePlayScene.Name);
         _rig.Steps(1);
-        _physics = _rig.World.RequireService<PhysicsWorld>();
+        _physics = _rig.World.Physics;
         _props = Loosen(_rig.World);
         _rig.Steps(2);
     }
