@@ -116,35 +116,43 @@ public sealed class ObjectiveHandler_Tz : Component
         {
             return;
         }
-        var color = toFade.Color;
-        var dt = World.Clock.DeltaTime;
         if (fadeIn)
         {
-            if (color.A < 1f)
-            {
-                toFade.Color = color with { A = color.A + dt };
-            }
-            else
-            {
-                fadeIn = false;
-                fadeOut = true;
-                OutOfViewProcess();
-            }
+            FadingIn();
         }
         else if (fadeOut)
         {
-            if (color.A > 0f)
-            {
-                toFade.Color = color with { A = color.A - dt };
-            }
-            else
-            {
-                fadeOut = false;
-                fading = false;
-                fadeIn = false;
-                toFade.SceneObject.SetActive(false);
-            }
+            FadingOut();
         }
+    }
+
+    // The first half: darken by the frame time, then switch objectives while the screen is covered.
+    private void FadingIn()
+    {
+        var color = toFade.Color;
+        if (color.A < 1f)
+        {
+            toFade.Color = color with { A = color.A + World.Clock.DeltaTime };
+            return;
+        }
+        fadeIn = false;
+        fadeOut = true;
+        OutOfViewProcess();
+    }
+
+    // The second half: lighten by the frame time, then put the image away.
+    private void FadingOut()
+    {
+        var color = toFade.Color;
+        if (color.A > 0f)
+        {
+            toFade.Color = color with { A = color.A - World.Clock.DeltaTime };
+            return;
+        }
+        fadeOut = false;
+        fading = false;
+        fadeIn = false;
+        toFade.SceneObject.SetActive(false);
     }
 
     private void level_caseScenerio()

@@ -163,5 +163,22 @@ public class PanelTests : ProcessWideTest
         intro.Cam.SceneObject.AddComponent<CameraFollow>();
         intro.CamDummie = scene.Create("Point");
         Assert.Empty(intro.SceneProblems());
+        intro.Cam = null!;
+        Assert.Single(intro.SceneProblems()); // reported, not thrown
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Intro_TurnsItsCameraToThePoint_OnlyWhenAskedTo(bool dontRotate)
+    {
+        var f = new StoryFixture();
+        var (intro, _, _) = Intro(f, dummy: true);
+        intro.CamDummie!.Transform.EulerAngles = new System.Numerics.Vector3(0, 120, 0);
+        intro.DontRotate = dontRotate;
+
+        intro.SceneObject.SetActive(true);
+
+        Assert.Equal(dontRotate ? 120f : 0f, intro.Cam.Transform.EulerAngles.Y, 2);
     }
 }
