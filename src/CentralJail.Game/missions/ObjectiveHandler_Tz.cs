@@ -8,7 +8,7 @@ namespace CentralJail.Game;
 /// objective's enemies, covers each switch with a short fade, shows hint texts in the highlighted text
 /// box, and ends the mission with success after the last objective.
 /// </summary>
-public sealed class ObjectiveHandler_Tz : Component
+public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
 {
     public static ObjectiveHandler_Tz? instance;
 
@@ -213,4 +213,25 @@ public sealed class ObjectiveHandler_Tz : Component
     }
 
     private void ShowEnemies() => enemytext.text = Enemies.ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc />
+    public IEnumerable<string> SceneProblems()
+    {
+        if (AllObjectives.Length < MissionReward.MissionCount)
+        {
+            yield return $"objective lists for {AllObjectives.Length} of the {MissionReward.MissionCount} missions";
+        }
+        for (var i = 0; i < AllObjectives.Length; i++)
+        {
+            if (AllObjectives[i] is not { All.Length: > 0 } level)
+            {
+                yield return $"mission {i} has no objective";
+                continue;
+            }
+            if (level.All.Any(o => o is null || o.AsociatedObjects.Any(a => a?.AObject is null)))
+            {
+                yield return $"mission {i} has an objective or associated object left empty";
+            }
+        }
+    }
 }

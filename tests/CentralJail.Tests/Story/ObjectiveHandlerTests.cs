@@ -134,4 +134,34 @@ public class ObjectiveHandlerTests : ProcessWideTest
         Assert.Equal((false, false, true), (first.AObject.ActiveSelf, between.AObject.ActiveSelf, third.AObject.ActiveSelf));
         Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
     }
+
+    public static TheoryData<string, int> BadLists => new()
+    {
+        { "sound", 0 },
+        { "a mission short", 1 },
+        { "an empty list", 1 },
+        { "an empty associated object", 1 },
+    };
+
+    // Every played mission needs a list with at least one objective, or the intro's start of the list fails.
+    [Theory]
+    [MemberData(nameof(BadLists))]
+    public void SceneCheck_ReportsMissingOrEmptyLists(string fault, int problems)
+    {
+        var f = new StoryFixture();
+        var h = f.Handler;
+        switch (fault)
+        {
+            case "a mission short":
+                h.AllObjectives = h.AllObjectives[..9];
+                break;
+            case "an empty list":
+                h.AllObjectives[3].All = [];
+                break;
+            case "an empty associated object":
+                h.AllObjectives[3].All = [StoryFixture.Secure(new AssociatedObject())];
+                break;
+        }
+        Assert.Equal(problems, h.SceneProblems().Count());
+    }
 }
