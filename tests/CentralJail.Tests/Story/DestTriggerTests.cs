@@ -114,8 +114,11 @@ public class DestTriggerTests : ProcessWideTest
         var m = f.Mission;
         var start = Place(f, "Lunch");
         start.OnTriggerEnter(f.PlayerCollider);
-        start.OnTriggerEnter(f.PlayerCollider);
-        Assert.True(m.TaskHighlight[13].ActiveSelf);
+        var pending = f.World.Scheduler.PendingCalls;
+        start.OnTriggerEnter(f.PlayerCollider); // a second entry within the 2 s
+        Assert.Equal(pending, f.World.Scheduler.PendingCalls);
+        Assert.True(m.fadeimg.ActiveSelf && start.blckimg!.ActiveSelf);
+        Assert.Equal([13], Enumerable.Range(0, m.TaskHighlight.Length).Where(i => m.TaskHighlight[i].ActiveSelf));
         f.Seconds(2.1f);
         Assert.Equal((false, true, true), (m.player.ActiveSelf, m.LunchPlayer.ActiveSelf, start.bathbnt!.ActiveSelf));
         Assert.Equal(m.lunching, m.smoothcamera.GetComponent<CameraFollow>()?.target ?? m.lunching);
