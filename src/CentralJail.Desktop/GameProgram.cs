@@ -80,6 +80,7 @@ internal static class GameProgram
             using (file)
             {
                 var log = file is null ? new GameLog(console) : new GameLog(console, file);
+                log.Debug($"Central Jail started: process {Environment.ProcessId}, data folder {dataDir}");
                 if (logProblem is not null)
                 {
                     log.Error($"The log file cannot be written ({logProblem}); the logs go to the console only");
@@ -99,39 +100,51 @@ internal static class GameProgram
 
     private static int RunLogged(Options options, ScriptRunner? script, string dataDir, GameLog log, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
-        Exception? reported = null;
-        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
-        {
-            // Another thread's crash: the process is about to end, so this is the last chance to keep the reason.
-            if (!ReferenceEquals(e.ExceptionObject, reported))
-            {
-                log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
-                log.Flush();
-            }
-        }
-        bool Report(Exception ex)
-        {
-            reported = ex;
-            log.Error($"Unhandled exception, the game stops: {ex}");
-            log.Flush();
-            return false; // let it go on: the crash itself is not hidden
-        }
-        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        using var crashes = new CrashLog(log);
+        using var signals = QuitSignals.Listen();
         try
         {
-            return RunWorld(options, script, dataDir, log, stdout, stderr, environment);
+            return options.MonkeySeed is { } seed
+                ? RunMonkey(seed, options, dataDir, log, signals, stdout, stderr, environment)
+                : RunWorld(options, script, null, options.Frames, dataDir, log, signals, stdout, stderr, environment).ExitCode;
         }
-        catch (Exception ex) when (Report(ex))
+        catch (Exception ex)
         {
-            throw; // never reached: Report lets the exception pass
-        }
-        finally
-        {
-            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+            crashes.Report(ex);
+            throw; // the crash itself is not hidden
         }
     }
 
-    private static int RunWorld(Options options, ScriptRunner? script, string dataDir, GameLog log, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
+    // The monkey plays its frames out: when it quits the game through the menu, the game starts again, as a player would.
+    private static int RunMonkey(int seed, Options options, string dataDir, GameLog log, QuitSignals signals, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
+    {
+        var left = options.Frames ?? MonkeyFrames;
+        long frames = 0, events = 0;
+        int loads = 0, starts = 0;
+        while (true)
+        {
+            var run = RunWorld(options, null, seed + starts, left, dataDir, log, signals, stdout, stderr, environment);
+            starts++;
+            frames += run.Frames;
+            events += run.Events;
+            loads += run.SceneLoads;
+            left -= run.Frames;
+            if (run.ExitCode != 0 || left <= 0 || signals.Requested || run.Frames == 0)
+            {
+                if (run.ExitCode != 0)
+                {
+                    return run.ExitCode;
+                }
+                break;
+            }
+        }
+        var line = $"monkey: seed {seed}, {frames} frames, {events} events, {loads} scene loads, {starts} start(s), {log.ExceptionCount} exception(s)";
+        (log.ExceptionCount == 0 ? stdout : stderr).WriteLine(line + (log.FirstException is { } first ? $"; the first: {first}" : ""));
+        return log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    private static (int ExitCode, long Frames, long Events, int SceneLoads) RunWorld(
+        Options options, ScriptRunner? script, int? monkeySeed, long? frames, string dataDir, GameLog log, QuitSignals signals, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
         var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.json"), log);
         var world = new World(log, prefs);
@@ -144,14 +157,12 @@ internal static class GameProgram
         if (world.Scenes.IndexOf(start) < 0)
         {
             stderr.WriteLine($"CentralJail: no scene named '{start}'; the scenes are: {string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""))}");
-            return 2;
+            return (2, 0, 0, 0);
         }
 
-        var monkey = options.MonkeySeed is { } seed
+        var monkey = monkeySeed is { } seed
             ? new Monkey(world, seed, sceneChance: 1.0 / 600, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount))
             : null;
-        var frames = options.Frames ?? (monkey is null ? null : MonkeyFrames);
-        using var signals = QuitSignals.Listen();
         var hooks = new FrameHooks(signals, monkey);
         IHostDriver driver;
         WindowHost? window = null;
@@ -167,7 +178,7 @@ internal static class GameProgram
             if (window is null)
             {
                 stderr.WriteLine(windowError);
-                return 2;
+                return (2, 0, 0, 0);
             }
             driver = new WindowDriver(world, window, dataDir, frames, hooks);
         }
@@ -181,22 +192,13 @@ internal static class GameProgram
                 driver.RunUntilQuit();
             }
             world.Shutdown();
-            if (monkey is not null)
-            {
-                var line = $"monkey: seed {options.MonkeySeed}, {driver.Frames} frames, {monkey.Events} events, {monkey.SceneLoads} scene loads, {log.ExceptionCount} exception(s)";
-                (log.ExceptionCount == 0 ? stdout : stderr).WriteLine(line + (log.FirstException is { } first ? $"; the first: {first}" : ""));
-                if (script is null)
-                {
-                    return log.ExceptionCount == 0 ? 0 : 1;
-                }
-            }
             if (script is null)
             {
-                return 0;
+                return (0, driver.Frames, monkey?.Events ?? 0, monkey?.SceneLoads ?? 0);
             }
             result = script.Finish(result, world);
             (result.ExitCode == 0 ? stdout : stderr).WriteLine(result.Message);
-            return result.ExitCode;
+            return (result.ExitCode, driver.Frames, 0, 0);
         }
         finally
         {

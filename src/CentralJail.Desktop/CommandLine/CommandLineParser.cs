@@ -65,6 +65,10 @@ internal static class CommandLineParser
                 return (null, $"CentralJail: {ex.Message} (see --help)");
             }
         }
+        if (options.MonkeySeed is not null && options.Script is not null)
+        {
+            return (null, "CentralJail: --monkey and --script do not go together (see --help)");
+        }
         return (options, null);
     }
 

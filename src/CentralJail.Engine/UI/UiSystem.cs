@@ -180,6 +180,7 @@ public sealed class UiSystem : IWorldSystem
 
     private void NavigationStep(InputState input)
     {
+        Refresh(); // a click this frame may have changed the scene; the focus search must not see the list change under it
         var pressed = DirectionOf(input, wentDown: true);
         var held = HeldDirection(input);
         var move = Vector2.Zero;
