@@ -65,7 +65,7 @@ internal static class GameProgram
         var (folderLock, heldMessage) = DataFolderLock.Acquire(dataDir);
         if (folderLock is null)
         {
-            stderr.WriteLine(heldMessage);
+            stderr.WriteLine($"CentralJail: {heldMessage}");
             if (!options.Headless)
             {
                 MessageBox.Show(heldMessage!, environment, options.Frames);

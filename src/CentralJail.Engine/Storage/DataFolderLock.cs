@@ -21,7 +21,7 @@ public sealed class DataFolderLock : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// Locks <paramref name="folder"/>. Returns null and a one-line message when another copy of the game holds
+    /// Locks <paramref name="folder"/>. Returns null and a one-line message (a sentence for the player) when another copy of the game holds
     /// it; the attempt writes nothing, so the other copy's files stay untouched.
     /// </summary>
     public static (DataFolderLock? Lock, string? HeldMessage) Acquire(string folder)
@@ -33,7 +33,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
-            return (null, $"CentralJail: another copy of the game is using the data folder {folder}; quit it first, or start this one with --data-dir and another folder");
+            return (null, $"another copy of the game is using the data folder {folder}; quit it first, or start this one with --data-dir and another folder");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
