@@ -9,6 +9,8 @@ internal static class GameProgram
     /// <summary>Frames a monkey run lasts when --frames is not given.</summary>
     public const long MonkeyFrames = 3600;
 
+    private static readonly IReadOnlyDictionary<string, long> NoFrames = new Dictionary<string, long>();
+
     /// <summary>
     /// Runs the program and returns its exit code: 0 fine, 1 a script expectation failed or the monkey met an
     /// exception, 2 bad input or a data folder that another copy of the game is using.
@@ -119,15 +121,21 @@ internal static class GameProgram
     private static int RunMonkey(int seed, Options options, string dataDir, GameLog log, QuitSignals signals, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
         var left = options.Frames ?? MonkeyFrames;
+        var seeds = new Random(seed); // each start plays on with a seed of its own, so runs of nearby seeds differ
         long frames = 0, events = 0;
         int loads = 0, starts = 0;
+        var byScene = new Dictionary<string, long>(StringComparer.Ordinal);
         while (true)
         {
-            var run = RunWorld(options, null, seed + starts, left, dataDir, log, signals, stdout, stderr, environment);
+            var run = RunWorld(options, null, seeds.Next(), left, dataDir, log, signals, stdout, stderr, environment);
             starts++;
             frames += run.Frames;
             events += run.Events;
             loads += run.SceneLoads;
+            foreach (var (scene, count) in run.FramesByScene)
+            {
+                byScene[scene] = byScene.GetValueOrDefault(scene) + count;
+            }
             left -= run.Frames;
             if (run.ExitCode != 0 || left <= 0 || signals.Requested || run.Frames == 0)
             {
@@ -140,10 +148,11 @@ internal static class GameProgram
         }
         var line = $"monkey: seed {seed}, {frames} frames, {events} events, {loads} scene loads, {starts} start(s), {log.ExceptionCount} exception(s)";
         (log.ExceptionCount == 0 ? stdout : stderr).WriteLine(line + (log.FirstException is { } first ? $"; the first: {first}" : ""));
+        stdout.WriteLine($"monkey: frames by scene: {string.Join(", ", byScene.Select(p => $"\"{p.Key}\" {p.Value}"))}");
         return log.ExceptionCount == 0 ? 0 : 1;
     }
 
-    private static (int ExitCode, long Frames, long Events, int SceneLoads) RunWorld(
+    private static (int ExitCode, long Frames, long Events, int SceneLoads, IReadOnlyDictionary<string, long> FramesByScene) RunWorld(
         Options options, ScriptRunner? script, int? monkeySeed, long? frames, string dataDir, GameLog log, QuitSignals signals, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
         var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.json"), log);
@@ -157,7 +166,7 @@ internal static class GameProgram
         if (world.Scenes.IndexOf(start) < 0)
         {
             stderr.WriteLine($"CentralJail: no scene named '{start}'; the scenes are: {string.Join(", ", world.Scenes.BuildList.Select(s => $"\"{s.Name}\""))}");
-            return (2, 0, 0, 0);
+            return (2, 0, 0, 0, NoFrames);
         }
 
         var monkey = monkeySeed is { } seed
@@ -178,7 +187,7 @@ internal static class GameProgram
             if (window is null)
             {
                 stderr.WriteLine(windowError);
-                return (2, 0, 0, 0);
+                return (2, 0, 0, 0, NoFrames);
             }
             driver = new WindowDriver(world, window, dataDir, frames, hooks);
         }
@@ -194,11 +203,11 @@ internal static class GameProgram
             world.Shutdown();
             if (script is null)
             {
-                return (0, driver.Frames, monkey?.Events ?? 0, monkey?.SceneLoads ?? 0);
+                return (0, driver.Frames, monkey?.Events ?? 0, monkey?.SceneLoads ?? 0, monkey?.FramesByScene ?? NoFrames);
             }
             result = script.Finish(result, world);
             (result.ExitCode == 0 ? stdout : stderr).WriteLine(result.Message);
-            return (result.ExitCode, driver.Frames, 0, 0);
+            return (result.ExitCode, driver.Frames, 0, 0, NoFrames);
         }
         finally
         {

@@ -46,10 +46,14 @@ public sealed class Monkey
     /// <summary>Scenes loaded by the monkey itself.</summary>
     public int SceneLoads { get; private set; }
 
+    /// <summary>Frames played in each scene, by scene name.</summary>
+    public Dictionary<string, long> FramesByScene { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Gives this frame's random input; call it just before the world steps.</summary>
     public void BeforeFrame()
     {
         var input = _world.Input;
+        FramesByScene[_world.Scenes.CurrentName] = FramesByScene.GetValueOrDefault(_world.Scenes.CurrentName) + 1;
         if (_clickHeld)
         {
             input.SetMouseButton(MouseButton.Left, false);
