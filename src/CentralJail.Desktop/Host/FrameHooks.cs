@@ -2,7 +2,10 @@ using CentralJail.Engine;
 
 namespace CentralJail.Desktop;
 
-/// <summary>What every host frame does around the world's step, windowed or headless: the monkey's input before it, and after it the log pushed out (so a crash leaves its last lines behind) and a quit signal turned into a normal quit.</summary>
+/// <summary>
+/// What every host frame does around the world's step, windowed or headless: the monkey's input before it;
+/// after it the log pushed out (so a crash leaves its last lines behind) and a quit signal turned into a quit.
+/// </summary>
 internal sealed class FrameHooks(QuitSignals? signals, Monkey? monkey)
 {
     /// <summary>The random driver of this run, or null.</summary>
