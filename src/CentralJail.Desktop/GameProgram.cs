@@ -170,7 +170,7 @@ internal static class GameProgram
         }
 
         var monkey = monkeySeed is { } seed
-            ? new Monkey(world, seed, sceneChance: 1.0 / 600, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount))
+            ? new Monkey(world, seed, sceneChance: 1.0 / 600, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount), home: options.Scene)
             : null;
         var hooks = new FrameHooks(signals, monkey);
         IHostDriver driver;

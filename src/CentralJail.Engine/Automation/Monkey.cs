@@ -20,15 +20,23 @@ public sealed class Monkey
     private readonly Key[] _keys;
     private readonly PadButton[] _padButtons = Enum.GetValues<PadButton>();
     private readonly PadAxis[] _padAxes = Enum.GetValues<PadAxis>();
+    private readonly string? _home;
     private bool _clickHeld;
+    private int _awayFrames;
+
+    /// <summary>Frames the monkey may spend away from its home scene before it goes back there.</summary>
+    public const int HomeReturnFrames = 120;
 
     /// <summary>
     /// A monkey on <paramref name="world"/>. <paramref name="sceneChance"/> is the chance per frame of loading
-    /// a random scene (0: only the game's own buttons change scenes).
+    /// a random scene (0: only the game's own buttons change scenes). With a <paramref name="home"/> scene the
+    /// monkey goes back there after <see cref="HomeReturnFrames"/> frames elsewhere, so a long run stays where
+    /// it is meant to search.
     /// </summary>
-    public Monkey(World world, int seed, double sceneChance, Action<Random>? beforeLoad = null, InputBindings? bindings = null)
+    public Monkey(World world, int seed, double sceneChance, Action<Random>? beforeLoad = null, string? home = null, InputBindings? bindings = null)
     {
         _world = world;
+        _home = home;
         _random = new Random(seed);
         _sceneChance = sceneChance;
         _beforeLoad = beforeLoad;
@@ -88,13 +96,24 @@ public sealed class Monkey
         {
             ClickAButton(input);
         }
-        if (_sceneChance > 0 && Chance(_sceneChance))
+        _awayFrames = _home is null || _world.Scenes.CurrentName == _home ? 0 : _awayFrames + 1;
+        if (_awayFrames > HomeReturnFrames)
         {
-            _beforeLoad?.Invoke(_random);
-            _world.Scenes.Load(_random.Next(_world.Scenes.BuildList.Count));
-            SceneLoads++;
-            Events++;
+            Load(_world.Scenes.IndexOf(_home!));
         }
+        else if (_sceneChance > 0 && Chance(_sceneChance))
+        {
+            Load(_random.Next(_world.Scenes.BuildList.Count));
+        }
+    }
+
+    private void Load(int buildIndex)
+    {
+        _beforeLoad?.Invoke(_random);
+        _world.Scenes.Load(buildIndex);
+        _awayFrames = 0;
+        SceneLoads++;
+        Events++;
     }
 
     private void ClickAButton(InputState input)
