@@ -1,6 +1,7 @@
 using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Game;
+using Xunit.Abstractions;
 
 namespace CentralJail.Tests.Scenes;
 
@@ -11,9 +12,11 @@ public sealed class MonkeyTests : IDisposable
     private const int Frames = 600;
 
     private readonly World _world = new(new GameLog { Recording = true });
+    private readonly ITestOutputHelper _output;
 
-    public MonkeyTests()
+    public MonkeyTests(ITestOutputHelper output)
     {
+        _output = output;
         GlobalScripts.CurrLevelIndex = 0;
         GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
     }
@@ -84,6 +87,7 @@ public sealed class MonkeyTests : IDisposable
             monkey.BeforeFrame();
             _world.Step();
         }
+        _output.WriteLine($"{frames} frames, {monkey.Events} events, {monkey.SceneLoads} scene loads, {_world.Log.ExceptionCount} exception(s)");
         Assert.True(_world.Log.ExceptionCount == 0, $"{_world.Log.ExceptionCount} exception(s) after {monkey.Events} events; the first: {_world.Log.FirstException}");
     }
 }
