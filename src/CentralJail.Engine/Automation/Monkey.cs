@@ -3,8 +3,8 @@ using System.Numerics;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// A seeded random player for finding crashes. Before each frame it may press or release a key of the input
-/// table or of the menus, lean a stick, press a pad button, move the mouse, click a usable on-screen button,
+/// A seeded random player for finding crashes. Before each frame it may press or release a key of the world's
+/// input table or of the menus, lean a stick, press a pad button, move the mouse, click a usable on-screen button,
 /// and now and then load a random scene of the build list (after <c>beforeLoad</c>, which may pick a random
 /// mission). The same seed on the same build gives the same run.
 /// </summary>
@@ -33,16 +33,17 @@ public sealed class Monkey
     /// monkey goes back there after <see cref="HomeReturnFrames"/> frames elsewhere, so a long run stays where
     /// it is meant to search.
     /// </summary>
-    public Monkey(World world, int seed, double sceneChance, Action<Random>? beforeLoad = null, string? home = null, InputBindings? bindings = null)
+    public Monkey(World world, int seed, double sceneChance, Action<Random>? beforeLoad = null, string? home = null)
     {
         _world = world;
         _home = home;
         _random = new Random(seed);
         _sceneChance = sceneChance;
         _beforeLoad = beforeLoad;
-        bindings ??= InputBindings.Default;
-        _keys = [.. bindings.Axes.Values.SelectMany(a => a.Positive.Concat(a.Negative))
-            .Concat(bindings.Buttons.Values.SelectMany(b => b.Keys))
+        // The keys of the input table the game registered, if any.
+        var bindings = world.GetService<InputManager>()?.Bindings;
+        _keys = [.. (bindings?.Axes.Values ?? []).SelectMany(a => a.Positive.Concat(a.Negative))
+            .Concat((bindings?.Buttons.Values ?? []).SelectMany(b => b.Keys))
             .Concat(MenuKeys)
             .Distinct()
             .Order()];
@@ -118,7 +119,7 @@ public sealed class Monkey
 
     private void ClickAButton(InputState input)
     {
-        var buttons = _world.FindObjectsOfType<Button>().Where(b => b.IsUsable).ToList();
+        var buttons = _world.CurrentScene.FindObjectsOfType<Button>().Where(b => b.IsUsable).ToList();
         if (buttons.Count == 0)
         {
             return;

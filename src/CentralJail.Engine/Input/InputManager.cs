@@ -2,10 +2,10 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// Named axes and buttons over the raw <see cref="World.Input"/>, by the table in <see cref="InputBindings"/>;
-/// registered with <c>world.SetService(new InputManager(world))</c> and read by game code every frame. Key-driven
+/// registered with <c>world.SetService(new InputManager(world, bindings))</c> and read by game code every frame. Key-driven
 /// axes move toward their keys over real time (so they do not freeze while the game is paused); pad and mouse
 /// readings are used as they come. A name the table lacks reads as 0 or not pressed and is reported once in
-/// the error log.
+/// the error log. What the screen UI consumed this frame (see <see cref="InputState"/>) reads as not pressed.
 /// </summary>
 public sealed class InputManager
 {
@@ -14,11 +14,11 @@ public sealed class InputManager
     private readonly HashSet<string> _unknownAxes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownButtons = new(StringComparer.Ordinal);
 
-    /// <summary>Named input for <paramref name="world"/> by <paramref name="bindings"/> (the game's table when omitted).</summary>
-    public InputManager(World world, InputBindings? bindings = null)
+    /// <summary>Named input for <paramref name="world"/> by <paramref name="bindings"/>.</summary>
+    public InputManager(World world, InputBindings bindings)
     {
         _world = world;
-        Bindings = bindings ?? InputBindings.Default;
+        Bindings = bindings;
         foreach (var (name, binding) in Bindings.Axes)
         {
             _axes[name] = new AxisState(binding, world.Clock.UnscaledTime);
@@ -61,13 +61,13 @@ public sealed class InputManager
         => Button(name) is { } b && Any(b, static (r, k) => r.WasKeyReleased(k), static (r, m) => r.WasMouseReleased(m), static (r, p) => r.WasPadReleased(p));
 
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => Raw.IsKeyDown(key);
+    public bool GetKey(Key key) => !Raw.IsKeyConsumed(key) && Raw.IsKeyDown(key);
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => Raw.WasKeyPressed(key);
+    public bool GetKeyDown(Key key) => !Raw.IsKeyConsumed(key) && Raw.WasKeyPressed(key);
 
     /// <summary>True in the frame the key went up.</summary>
-    public bool GetKeyUp(Key key) => Raw.WasKeyReleased(key);
+    public bool GetKeyUp(Key key) => !Raw.IsKeyConsumed(key) && Raw.WasKeyReleased(key);
 
     private AxisState? Axis(string name)
     {
@@ -101,21 +101,21 @@ public sealed class InputManager
         var raw = Raw;
         foreach (var k in b.Keys)
         {
-            if (key(raw, k))
+            if (!raw.IsKeyConsumed(k) && key(raw, k))
             {
                 return true;
             }
         }
         foreach (var m in b.MouseButtons)
         {
-            if (mouse(raw, m))
+            if (!raw.IsMouseConsumed(m) && mouse(raw, m))
             {
                 return true;
             }
         }
         foreach (var p in b.PadButtons)
         {
-            if (pad(raw, p))
+            if (!raw.IsPadConsumed(p) && pad(raw, p))
             {
                 return true;
             }
@@ -129,7 +129,7 @@ public sealed class InputManager
     {
         foreach (var key in keys)
         {
-            if (Raw.IsKeyDown(key))
+            if (GetKey(key))
             {
                 return true;
             }

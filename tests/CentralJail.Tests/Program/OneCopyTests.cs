@@ -1,17 +1,21 @@
 using CentralJail.Desktop;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Program;
 
 /// <summary>One copy of the game per data folder, and the signals that end a copy like closing its window.</summary>
-[Collection("Process-wide state")]
-public sealed class OneCopyTests : IDisposable
+public sealed class OneCopyTests : ProcessWideTest
 {
     private const string Started = "Central Jail started";
 
     private readonly string _dir = Directory.CreateTempSubdirectory("cj-onecopy-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    protected override void Dispose(bool disposing)
+    {
+        Directory.Delete(_dir, recursive: true);
+        base.Dispose(disposing);
+    }
 
     [Fact]
     public void ASecondCopy_SaysSoInOneLine_AndExitsWith2_WithoutTouchingAnyFile()

@@ -1,13 +1,13 @@
 using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>A seeded random player in every scene and every mission finds no exception a player could cause.</summary>
-[Collection("Process-wide state")]
-public sealed class MonkeyTests : IDisposable
+public sealed class MonkeyTests : ProcessWideTest
 {
     private const int Frames = 600;
 
@@ -17,11 +17,8 @@ public sealed class MonkeyTests : IDisposable
     public MonkeyTests(ITestOutputHelper output)
     {
         _output = output;
-        GlobalScripts.CurrLevelIndex = 0;
         GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
     }
-
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
 
     public static TheoryData<string, int> ScenesAndMissions()
     {
@@ -82,11 +79,8 @@ public sealed class MonkeyTests : IDisposable
 
     private void Run(Monkey monkey, int frames)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            monkey.BeforeFrame();
-            _world.Step();
-        }
+        monkey.BeforeFrame();
+        _world.StepFrames(frames, afterEachFrame: monkey.BeforeFrame);
         _output.WriteLine($"{frames} frames, {monkey.Events} events, {monkey.SceneLoads} scene loads, {_world.Log.ExceptionCount} exception(s)");
         Assert.True(_world.Log.ExceptionCount == 0, $"{_world.Log.ExceptionCount} exception(s) after {monkey.Events} events; the first: {_world.Log.FirstException}");
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
 
@@ -25,18 +27,18 @@ public class CharacterRigBindingTests
     {
         var c = new CharacterFixture();
         var normal = c.Rig.Body!;
-        var big = CharacterRigBuilder.AddBody(c.Root, "bighulk", CharacterLook.Big with { Height = 1.2f }).Transform;
+        var big = CharacterRigBuilder.AddBody(c.Root, "bighulk", CharacterLooks.Big with { Height = 1.2f }).Transform;
 
         c.Animator.SetBool("Hulk", true);
-        c.Step(16);
+        c.World.StepFrames(16, CharacterFixture.Frame);
         c.Animator.Avatar = new Avatar("bighulk");
-        c.Step(4);
+        c.World.StepFrames(4, CharacterFixture.Frame);
         Assert.Same(big, c.Rig.Body);
         Assert.Equal(1.2f * 1.8f, big.LocalScale.X, 3);
 
         c.Animator.Avatar = null;
         c.Animator.SetBool("Hulk", false);
-        c.Step(32);
+        c.World.StepFrames(32, CharacterFixture.Frame);
         Assert.Same(normal, c.Rig.Body);
         Assert.Equal(Vector3.One, normal.LocalScale);
         Assert.Equal(0.9f, normal.LocalPosition.Y, 2);
@@ -47,27 +49,35 @@ public class CharacterRigBindingTests
     {
         var c = new CharacterFixture();
         c.Animator.SetFloat("V", 1f);
-        c.Step(3);
+        c.World.StepFrames(3, CharacterFixture.Frame);
         c.Animator.Enabled = false;
         var held = c.Rig.LegL!.LocalRotation;
 
-        c.Step(5);
+        c.World.StepFrames(5, CharacterFixture.Frame);
 
         Assert.Equal(held, c.Rig.LegL!.LocalRotation);
     }
 
-    [Fact]
-    public void RigWithoutAnimator_ReportsOnceAndStaysStill()
+    [Theory]
+    [InlineData(false, true, "animator")]
+    [InlineData(true, false, "motion set")]
+    public void RigMissingAPart_ReportsOnceAndStaysStill(bool animator, bool motions, string missing)
     {
         var world = new World(new GameLog { Recording = true });
         var lonely = world.CurrentScene.Create("Statue");
+        if (animator)
+        {
+            lonely.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        }
         var rig = lonely.AddComponent<CharacterRig>();
+        rig.Motions = motions ? CharacterAnimations.Poses : null;
 
         world.Step();
         world.Step();
 
-        Assert.Single(world.Log.Errors);
-        Assert.Contains("Statue", world.Log.Errors[0], StringComparison.Ordinal);
+        var error = Assert.Single(world.Log.Errors);
+        Assert.Contains("Statue", error, StringComparison.Ordinal);
+        Assert.Contains(missing, error, StringComparison.Ordinal);
         Assert.False(rig.Enabled);
     }
 
@@ -77,7 +87,7 @@ public class CharacterRigBindingTests
         var world = new World(new GameLog { Recording = true });
         var root = world.CurrentScene.Create("Ghost");
         root.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
-        root.AddComponent<CharacterRig>();
+        root.AddComponent<CharacterRig>().Motions = CharacterAnimations.Poses;
 
         world.Step();
         world.Step();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -14,14 +15,14 @@ public static class CharacterShopScene
     public const string Name = "HorseSelection";
 
     /// <summary>What each character costs; character 0 is never for sale.</summary>
-    public static readonly int[] Prices = [0, 500, 1200, 2500];
+    public static readonly ImmutableArray<int> Prices = [0, 500, 1200, 2500];
 
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
     private static readonly (string Name, CharacterLook Look)[] Characters =
     [
-        ("Rookie", CharacterLook.Prisoner),
+        ("Rookie", CharacterLooks.Prisoner),
         ("Bruiser", new CharacterLook(new Color(0.55f, 0.38f, 0.26f), new Color(0.55f, 0.56f, 0.58f), new Color(0.2f, 0.2f, 0.22f), 1.12f)),
         ("Sprinter", new CharacterLook(new Color(0.93f, 0.76f, 0.62f), new Color(0.1f, 0.6f, 0.6f), new Color(0.85f, 0.85f, 0.82f), 0.94f)),
         ("Boss", new CharacterLook(new Color(0.8f, 0.6f, 0.45f), new Color(0.08f, 0.08f, 0.1f), new Color(0.25f, 0.05f, 0.05f), 1.2f)),
@@ -33,8 +34,9 @@ public static class CharacterShopScene
     public static void Build(Scene scene)
     {
         FrontendUi.Stage(scene, new Vector3(1.6f, 1.7f, -4.6f), new Vector3(1.6f, 1.1f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
-        PrisonScenery.CellBlock(scene);
-        PrisonScenery.Stand(scene, StandPosition);
+        var scenery = new PrisonScenery();
+        scenery.CellBlock(scene);
+        scenery.Stand(scene, StandPosition);
 
         var shopObject = scene.Create("HorseSelection");
         FrontendUi.ClickSource(shopObject);
