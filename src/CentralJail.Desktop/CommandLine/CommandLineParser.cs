@@ -16,6 +16,7 @@ internal static class CommandLineParser
           --monkey SEED      a seeded random player presses keys, sticks and on-screen buttons
                              and switches scenes and missions, for --frames N frames (3600 when
                              not given); exit code 1 when a callback threw
+          --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
           --help             show this text
         """;
 
@@ -51,12 +52,13 @@ internal static class CommandLineParser
                 {
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
+                    "--bot" when inline is null => options with { Bot = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
                     "--monkey" => options with { MonkeySeed = Seed(Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" => throw new FormatException($"option {arg} takes no value"),
+                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }

@@ -21,6 +21,9 @@ internal sealed record Options
     /// <summary>Let a seeded random player drive the game (for finding crashes).</summary>
     public int? MonkeySeed { get; init; }
 
+    /// <summary>Let the bot play the gameplay scene.</summary>
+    public bool Bot { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }
