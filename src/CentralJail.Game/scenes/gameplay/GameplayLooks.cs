@@ -5,19 +5,26 @@ namespace CentralJail.Game;
 /// <summary>The materials of the gameplay scene, made fresh per load so a mission's material swaps never leak into the next.</summary>
 internal sealed class GameplayLooks
 {
-    public Material Ground { get; } = new("Yard ground", Color.FromHex("#8C8A7E"));
-    public Material Wall { get; } = new("Prison wall", Color.FromHex("#B9B2A3"));
-    public Material WallTop { get; } = new("Wall coping", Color.FromHex("#6E6A62"));
-    public Material Building { get; } = new("Cell block", Color.FromHex("#C9B79C"));
-    public Material Roof { get; } = new("Roof", Color.FromHex("#5D4E44"));
-    public Material Burnt { get; } = new("Burnt cell block", Color.FromHex("#2B2522"));
+    public Material Ground { get; } = new("Yard ground", Color.FromHex("#A8A598")) { Texture = SurfaceTexture.Concrete, TextureSize = 5f };
+    public Material Land { get; } = new("Land", Color.White) { Texture = SurfaceTexture.Grass, TextureSize = 6f };
+    public Material Verge { get; } = new("Verge", Color.White) { Texture = SurfaceTexture.Dirt, TextureSize = 4f };
+    public Material Fence { get; } = new("Fence", Color.FromHex("#8A9096")) { Texture = SurfaceTexture.Metal, TextureSize = 2f };
+    public Material Wall { get; } = new("Prison wall", Color.FromHex("#D2CBBB")) { Texture = SurfaceTexture.Concrete, TextureSize = 3f };
+    public Material WallTop { get; } = new("Wall coping", Color.FromHex("#7E7A72")) { Texture = SurfaceTexture.Concrete, TextureSize = 2f };
+    public Material Building { get; } = new("Cell block", Color.FromHex("#F2E8DA")) { Texture = SurfaceTexture.Brick, TextureSize = 2f };
+    public Material Roof { get; } = new("Roof", Color.FromHex("#6E6258")) { Texture = SurfaceTexture.Metal, TextureSize = 3f };
+    public Material Burnt { get; } = new("Burnt cell block", Color.FromHex("#4A3E38")) { Texture = SurfaceTexture.Brick, TextureSize = 2f };
+    public Material Leaves { get; } = new("Leaves", Color.FromHex("#6FA04A")) { Texture = SurfaceTexture.Grass, TextureSize = 2f };
+    public Material Bark { get; } = new("Bark", Color.FromHex("#8A6E58")) { Texture = SurfaceTexture.Wood, TextureSize = 1f };
+    public Material Lamp { get; } = new("Lamp", Color.FromHex("#FFF4D0")) { Emission = Color.FromHex("#FFE9A0") };
+    public Material Barrier { get; } = new("Barrier", Color.FromHex("#D8342C"));
     public Material Fire { get; } = new("Fire", Color.FromHex("#FF7A1A")) { Emission = Color.FromHex("#FF5A00") };
     public Material Glass { get; } = new("Window", Color.FromHex("#3A4D5C"));
-    public Material Bars { get; } = new("Bars", Color.FromHex("#3C3C40"));
-    public Material Road { get; } = new("Road", Color.FromHex("#4A4A4E"));
+    public Material Bars { get; } = new("Bars", Color.FromHex("#4A4A50")) { Texture = SurfaceTexture.Metal, TextureSize = 1f };
+    public Material Road { get; } = new("Road", Color.White) { Texture = SurfaceTexture.Road, TextureSize = 8f };
     public Material Bus { get; } = new("Bus", Color.FromHex("#E8B71E"));
-    public Material Tower { get; } = new("Watch tower", Color.FromHex("#7D776B"));
-    public Material Crate { get; } = new("Crate", Color.FromHex("#8A6A3E"));
+    public Material Tower { get; } = new("Watch tower", Color.FromHex("#A39C8E")) { Texture = SurfaceTexture.Concrete, TextureSize = 3f };
+    public Material Crate { get; } = new("Crate", Color.FromHex("#E0C8A0")) { Texture = SurfaceTexture.Wood, TextureSize = 1.2f };
     public Material Marker { get; } = new("Task marker", Color.FromHex("#FFD23F")) { Emission = Color.FromHex("#A07800") };
     public Material Destination { get; } = new("Destination", Color.FromHex("#3FD0FF")) { Emission = Color.FromHex("#1078A0") };
     public Material Spawn { get; } = new("Start point", Color.FromHex("#FFFFFF"));
