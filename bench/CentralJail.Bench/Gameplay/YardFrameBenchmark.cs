@@ -34,6 +34,7 @@ public class YardFrameBenchmark
         {
             fighters[i].max_followdistance = 200f;
             fighters[i].SceneObject.SetActive(i < Chasers);
+            fighters[i].GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // nobody falls, so every run measures the same crowd
         }
         mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // keep the fight going
         TimeController.isGamePaused = true; // and the clock from running out

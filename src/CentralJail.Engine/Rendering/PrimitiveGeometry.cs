@@ -13,7 +13,7 @@ public static class PrimitiveGeometry
         new MeshBuilder().AddBox(Matrix4x4.Identity, Color32.White).Build("Box"),
         new MeshBuilder().AddSphere(Matrix4x4.Identity, Color32.White, slices: 12, rings: 8).Build("Sphere"),
         new MeshBuilder().AddCapsule(Matrix4x4.Identity, Color32.White, slices: 12, capRings: 3).Build("Capsule"),
-        new MeshBuilder().AddCylinder(Matrix4x4.Identity, Color32.White, slices: 16).Build("Cylinder"),
+        new MeshBuilder().AddCylinder(Matrix4x4.Identity, Color32.White, slices: 20).Build("Cylinder"),
         new MeshBuilder().AddPlane(Matrix4x4.Identity, Color32.White).Build("Plane"),
     ];
 
