@@ -21,7 +21,8 @@ internal sealed class GameRig : IDisposable
             Driver = new HeadlessDriver(World, frameLimit: null);
             return;
         }
-        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer(), new UiRenderer()], Environment.GetEnvironmentVariable);
+        Renderer = new SceneRenderer();
+        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [Renderer, new UiRenderer()], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
         Driver = new WindowDriver(World, _host, _folder, frameLimit: null);
     }
@@ -29,6 +30,9 @@ internal sealed class GameRig : IDisposable
     public World World { get; }
 
     public IFrameDriver Driver { get; }
+
+    /// <summary>The 3D layer of a windowed rig.</summary>
+    public SceneRenderer? Renderer { get; }
 
     public void Steps(int frames)
     {

@@ -2,7 +2,7 @@ namespace CentralJail.Desktop;
 
 /// <summary>
 /// Our one surface shader: a directional light with ambient from the sky and the ground, Lambert per pixel,
-/// the material's colour times the vertex colour times its texture, the emission on top, and linear fog
+/// the material's colour times the vertex colour times its texture (a vertex of alpha 0 keeps its own colour: a face on a body whose clothes the material colours), the emission on top, and linear fog
 /// that reaches the clear colour at the camera's far distance. Two variants: with fog for what reaches
 /// into it, without for what lies nearer, where fog would cost every pixel and change none.
 /// </summary>
@@ -23,7 +23,7 @@ internal sealed class LitShader : IDisposable
         uniform int projectUv;
         out vec3 worldNormal;
         out vec2 uv;
-        out vec3 tint;
+        out vec4 tint;
         #ifdef FOG
         out vec3 worldPosition;
         #endif
@@ -40,7 +40,7 @@ internal sealed class LitShader : IDisposable
                 metres = (n.x >= n.y && n.x >= n.z) ? p.zy : ((n.y >= n.z) ? p.xz : p.xy);
             }
             uv = metres * uvTransform.xy + uvTransform.zw;
-            tint = vertexColor.rgb;
+            tint = vertexColor;
         #ifdef FOG
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
@@ -52,7 +52,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 worldNormal;
         in vec2 uv;
-        in vec3 tint;
+        in vec4 tint;
         uniform sampler2D albedo;
         uniform vec4 surfaceColor;
         uniform vec3 emission;
@@ -70,7 +70,7 @@ internal sealed class LitShader : IDisposable
         {
             vec3 n = normalize(worldNormal);
             float lambert = max(dot(n, towardLight), 0.0);
-            vec3 base = surfaceColor.rgb * tint * texture(albedo, uv).rgb;
+            vec3 base = mix(tint.rgb, surfaceColor.rgb * tint.rgb, tint.a) * texture(albedo, uv).rgb;
             vec3 lit = base * (ambient * (0.85 + 0.15 * n.y) + lightColor * lambert) + emission;
         #ifdef FOG
             float fog = clamp((distance(worldPosition, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);

@@ -37,6 +37,12 @@ internal sealed class SceneRenderer : IHostLayer
     /// <summary>The renderers left out of the last frame as outside the view.</summary>
     public int Culled => _list.Culled;
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawList LastFrame => _list;
+
+    /// <summary>The last frame's view-projection matrix (row vectors).</summary>
+    public Matrix4x4 LastViewProjection => _viewProjection;
+
     /// <inheritdoc />
     public void Attach(World world)
     {

@@ -113,31 +113,39 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         _ownsRegular = _ownsBold = false;
     }
 
-    // A text's line widths, measured when its words, face or size changed.
+    // A text's line widths, measured again only when its words, face or size changed.
     private float[] Widths(Text text, Font font, float size, ReadOnlySpan<byte> utf8)
     {
         var words = text.text;
-        if (_measured.TryGetValue(text, out var known) && ReferenceEquals(known.Words, words) && known.Size == size && known.Bold == text.Bold)
+        if (!_measured.TryGetValue(text, out var known))
+        {
+            if (_measured.Count >= MeasuredCacheLimit)
+            {
+                _measured.Clear(); // texts of scenes gone; the live ones are measured again
+            }
+            _measured[text] = known = new MeasuredText();
+        }
+        else if (ReferenceEquals(known.Words, words) && known.Size == size && known.Bold == text.Bold)
         {
             return known.Widths;
         }
-        if (_measured.Count >= MeasuredCacheLimit)
-        {
-            _measured.Clear(); // texts of scenes gone; the live ones are measured again
-        }
         var content = utf8[..^1];
-        var widths = new float[content.Count((byte)'\n') + 1];
-        for (var i = 0; i < widths.Length; i++)
+        var lines = content.Count((byte)'\n') + 1;
+        if (known.Widths.Length < lines)
+        {
+            known.Widths = new float[lines];
+        }
+        for (var i = 0; i < lines; i++)
         {
             var end = content.IndexOf((byte)'\n');
             fixed (byte* start = end < 0 ? utf8[^(content.Length + 1)..] : CopyLine(content[..end]))
             {
-                widths[i] = Raylib.MeasureTextEx(font, (sbyte*)start, size, 0f).X;
+                known.Widths[i] = Raylib.MeasureTextEx(font, (sbyte*)start, size, 0f).X;
             }
             content = end < 0 ? content : content[(end + 1)..];
         }
-        _measured[text] = new MeasuredText(words, size, text.Bold, widths);
-        return widths;
+        (known.Words, known.Size, known.Bold) = (words, size, text.Bold);
+        return known.Widths;
     }
 
     // The regular face on top, the bold one under it and a white patch at the bottom, in one texture.

@@ -57,7 +57,7 @@ public sealed class MeshData
     /// <summary>Each vertex's texture coordinate, in metres of the surface.</summary>
     public Vector2[] Texcoords { get; }
 
-    /// <summary>Each vertex's colour, multiplied with the material's.</summary>
+    /// <summary>Each vertex's colour: multiplied with the material's where its alpha is 255, its own where its alpha is 0 (a face on a body the material dresses).</summary>
     public Color32[] Colors { get; }
 
     /// <summary>Three vertex indices per triangle.</summary>

@@ -59,11 +59,4 @@ public static class PrisonScenery
         figure.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         return figure;
     }
-
-    /// <summary>Puts a piece of gear on a character's head (a cap, a bandana, glasses), in head-joint coordinates.</summary>
-    public static void HeadGear(SceneObject figure, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Color color)
-    {
-        var head = figure.FindChild(CharacterRig.BodyName)!.FindChild(CharacterRig.TorsoName)!.FindChild(CharacterRig.HeadName)!;
-        Primitives.Create(figure.Scene, name, shape, center, size, new Material($"{figure.Name} {name}", color)).SetParent(head, worldPositionStays: false);
-    }
 }

@@ -107,6 +107,23 @@ public class DrawListTests
         Assert.Equal(["Far", "Middle", "Middle too", "Near"], Names(_list.Transparent));
     }
 
+    [Theory]
+    [InlineData("prisoner")]
+    [InlineData("officer")]
+    [InlineData("big form")]
+    public void Character_CostsAHandfulOfDraws(string who)
+    {
+        var look = who switch { "officer" => CharacterLook.Officer, "big form" => CharacterLook.Big, _ => CharacterLook.Prisoner };
+        Add("Floor", Vector3.Zero, new Vector3(20f, 1f, 20f), shape: PrimitiveShape.Plane);
+        var root = _world.CurrentScene.Create("Guard");
+        CharacterRigBuilder.AddBody(root, CharacterRig.BodyName, look);
+
+        _list.Gather(_world, new Vector3(0f, 2f, -5f));
+
+        Assert.InRange(_list.Opaque.Count(i => i.Renderer.Name != "Floor"), 1, 6);
+        Assert.Equal(2, _list.Shadows.Count); // one under each foot
+    }
+
     [Fact]
     public void Gather_TakesTheFirstActiveLight()
     {
