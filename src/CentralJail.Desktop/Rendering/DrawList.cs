@@ -7,7 +7,7 @@ namespace CentralJail.Desktop;
 /// What one frame draws, gathered by walking the scene's active objects: the opaque renderers inside the
 /// view, sorted so each shader variant, mesh and material is bound once (near to far within them); the
 /// see-through ones farthest first; the sun (the first active light in scene order) and a blob shadow under
-/// each shadow caster in view. Renderers merged into a larger mesh are not drawn themselves but still carry
+/// each shadow caster in view, and the particle emitters with particles alive. Renderers merged into a larger mesh are not drawn themselves but still carry
 /// shadows. The lists are kept between frames, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class DrawList
@@ -29,6 +29,7 @@ internal sealed class DrawList
     private readonly List<MeshRenderer> _casters = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _surfaces = [];
     private readonly List<BlobShadow> _shadows = [];
+    private readonly List<ParticleEmitter> _emitters = [];
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
@@ -41,6 +42,9 @@ internal sealed class DrawList
 
     /// <summary>One shadow per caster in view that stands over a surface.</summary>
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    /// <summary>The active emitters with living particles.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>The first active, enabled light in scene order, or null.</summary>
     public DirectionalLight? Light { get; private set; }
@@ -73,6 +77,7 @@ internal sealed class DrawList
         _casters.Clear();
         _surfaces.Clear();
         _shadows.Clear();
+        _emitters.Clear();
         Culled = 0;
         Light = null;
         var roots = world.CurrentScene.Roots;
@@ -114,6 +119,9 @@ internal sealed class DrawList
                     break;
                 case DirectionalLight { IsActiveAndEnabled: true } light when Light is null:
                     Light = light;
+                    break;
+                case ParticleEmitter { IsActiveAndEnabled: true, Count: > 0 } emitter:
+                    _emitters.Add(emitter);
                     break;
             }
         }

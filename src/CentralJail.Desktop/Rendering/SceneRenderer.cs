@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IHostLayer
     private GpuMeshes? _meshes;
     private SurfaceTextures? _textures;
     private LitShader? _shader;
+    private ParticleBatch? _particles;
     private LitProgram? _program;
     private MeshData? _boundMesh;
     private bool _boundProjected;
@@ -49,6 +50,7 @@ internal sealed class SceneRenderer : IHostLayer
         _meshes = new GpuMeshes();
         _textures = new SurfaceTextures();
         _shader = new LitShader();
+        _particles = new ParticleBatch();
     }
 
     /// <inheritdoc />
@@ -74,13 +76,15 @@ internal sealed class SceneRenderer : IHostLayer
         DrawAll(_list.Opaque);
         DrawShadows();
         DrawAll(_list.Transparent);
-        End3D();
+        End3D(camera.Transform.Rotation);
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
         _shader?.Dispose();
+        _particles?.Dispose();
+        _particles = null;
         _textures?.Dispose();
         _meshes?.Dispose();
         _shader = null;
@@ -104,7 +108,7 @@ internal sealed class SceneRenderer : IHostLayer
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void End3D()
+    private void End3D(Quaternion cameraRotation)
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -112,6 +116,7 @@ internal sealed class SceneRenderer : IHostLayer
         _program = null;
         _boundMesh = null;
         _boundTexture = 0;
+        DrawCalls += _particles!.Draw(_list.Emitters, cameraRotation);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }

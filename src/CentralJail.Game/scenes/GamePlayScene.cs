@@ -18,6 +18,7 @@ public static class GamePlayScene
         var looks = new GameplayLooks();
         Sun(scene);
         PrisonYard.Build(scene, looks, out var cellBlock);
+        ImpactEffects.Build(scene);
 
         var mainCamera = Camera(scene, "Main Camera", 0f, new Vector3(0, 38, -42), new Vector3(42, 0, 0));
         mainCamera.Tag = "MainCamera";
@@ -199,6 +200,7 @@ public static class GamePlayScene
             var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.2f + (i % 2 * 0.6f), -3f + (i % 3)), new Vector3(1.6f, 2.8f, 1.6f), looks.Fire, collide: false);
             flame.AddComponent<IntroPan>().Flicker = true;
         }
+        FireSmoke.Add(fire, at + new Vector3(0f, 6.3f, -1f));
         fire.SetActive(false);
         return fire;
     }
