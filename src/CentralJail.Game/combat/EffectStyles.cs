@@ -9,42 +9,101 @@ public static class EffectStyles
     /// <summary>Hot sparks thrown off a landed blow.</summary>
     public static ParticleStyle Sparks { get; } = new()
     {
-        LifeMin = 0.15f, LifeMax = 0.4f, SpeedMin = 2.5f, SpeedMax = 6f, Spread = 70f, Gravity = new Vector3(0f, -9f, 0f), Drag = 2f,
-        StartSize = 0.16f, EndSize = 0.05f, StartColor = new Color(1f, 0.95f, 0.6f), EndColor = new Color(1f, 0.4f, 0.05f, 0f), Additive = true,
+        LifeMin = 0.15f,
+        LifeMax = 0.4f,
+        SpeedMin = 2.5f,
+        SpeedMax = 6f,
+        Spread = 70f,
+        Gravity = new Vector3(0f, -9f, 0f),
+        Drag = 2f,
+        StartSize = 0.16f,
+        EndSize = 0.05f,
+        StartColor = new Color(1f, 0.95f, 0.6f),
+        EndColor = new Color(1f, 0.4f, 0.05f, 0f),
+        Additive = true,
     };
 
     /// <summary>The short white flash at the point of a blow.</summary>
     public static ParticleStyle Flash { get; } = new()
     {
-        LifeMin = 0.1f, LifeMax = 0.15f, SpeedMin = 0f, SpeedMax = 0.1f, Spread = 180f,
-        StartSize = 0.8f, EndSize = 1.3f, StartColor = new Color(1f, 1f, 0.9f, 0.9f), EndColor = new Color(1f, 0.8f, 0.5f, 0f), Additive = true,
+        LifeMin = 0.1f,
+        LifeMax = 0.15f,
+        SpeedMin = 0f,
+        SpeedMax = 0.1f,
+        Spread = 180f,
+        StartSize = 0.8f,
+        EndSize = 1.3f,
+        StartColor = new Color(1f, 1f, 0.9f, 0.9f),
+        EndColor = new Color(1f, 0.8f, 0.5f, 0f),
+        Additive = true,
     };
 
     /// <summary>Dust kicked up by feet on landing and running.</summary>
     public static ParticleStyle Dust { get; } = new()
     {
-        LifeMin = 0.5f, LifeMax = 0.9f, SpeedMin = 0.3f, SpeedMax = 1f, Spread = 80f, Gravity = new Vector3(0f, 0.3f, 0f), Drag = 2.5f, Radius = 0.15f,
-        StartSize = 0.2f, EndSize = 0.6f, StartColor = new Color(0.65f, 0.6f, 0.52f, 0.45f), EndColor = new Color(0.65f, 0.6f, 0.52f, 0f),
+        LifeMin = 0.5f,
+        LifeMax = 0.9f,
+        SpeedMin = 0.3f,
+        SpeedMax = 1f,
+        Spread = 80f,
+        Gravity = new Vector3(0f, 0.3f, 0f),
+        Drag = 2.5f,
+        Radius = 0.15f,
+        StartSize = 0.2f,
+        EndSize = 0.6f,
+        StartColor = new Color(0.65f, 0.6f, 0.52f, 0.45f),
+        EndColor = new Color(0.65f, 0.6f, 0.52f, 0f),
     };
 
     /// <summary>Flames licking up from a burning roof.</summary>
     public static ParticleStyle Fire { get; } = new()
     {
-        LifeMin = 0.5f, LifeMax = 1f, SpeedMin = 1.5f, SpeedMax = 3f, Spread = 15f, Gravity = new Vector3(0f, 1.5f, 0f), Radius = 1.2f,
-        StartSize = 1.1f, EndSize = 0.3f, StartColor = new Color(1f, 0.75f, 0.25f, 0.9f), EndColor = new Color(0.9f, 0.15f, 0.02f, 0f), Additive = true,
+        LifeMin = 0.5f,
+        LifeMax = 1f,
+        SpeedMin = 1.5f,
+        SpeedMax = 3f,
+        Spread = 15f,
+        Gravity = new Vector3(0f, 1.5f, 0f),
+        Radius = 1.2f,
+        StartSize = 1.1f,
+        EndSize = 0.3f,
+        StartColor = new Color(1f, 0.75f, 0.25f, 0.9f),
+        EndColor = new Color(0.9f, 0.15f, 0.02f, 0f),
+        Additive = true,
     };
 
     /// <summary>Dark smoke rising above a fire.</summary>
     public static ParticleStyle Smoke { get; } = new()
     {
-        LifeMin = 2.5f, LifeMax = 4f, SpeedMin = 1.2f, SpeedMax = 2.2f, Spread = 20f, Gravity = new Vector3(0.4f, 0.2f, 0f), Drag = 0.2f, Radius = 1f,
-        StartSize = 1.2f, EndSize = 4.5f, StartColor = new Color(0.2f, 0.19f, 0.18f, 0.6f), EndColor = new Color(0.35f, 0.34f, 0.33f, 0f),
+        LifeMin = 2.5f,
+        LifeMax = 4f,
+        SpeedMin = 1.2f,
+        SpeedMax = 2.2f,
+        Spread = 20f,
+        Gravity = new Vector3(0.4f, 0.2f, 0f),
+        Drag = 0.2f,
+        Radius = 1f,
+        StartSize = 1.2f,
+        EndSize = 4.5f,
+        StartColor = new Color(0.2f, 0.19f, 0.18f, 0.6f),
+        EndColor = new Color(0.35f, 0.34f, 0.33f, 0f),
     };
 
     /// <summary>A burst of green light and dust when the player grows into the big form or shrinks back.</summary>
     public static ParticleStyle FormChange { get; } = new()
     {
-        LifeMin = 0.4f, LifeMax = 0.9f, SpeedMin = 2f, SpeedMax = 5f, Spread = 100f, Gravity = new Vector3(0f, -2f, 0f), Drag = 2f, Radius = 0.5f,
-        StartSize = 0.35f, EndSize = 0.1f, StartColor = new Color(0.6f, 1f, 0.45f, 0.95f), EndColor = new Color(0.2f, 0.8f, 0.2f, 0f), Additive = true,
+        LifeMin = 0.4f,
+        LifeMax = 0.9f,
+        SpeedMin = 2f,
+        SpeedMax = 5f,
+        Spread = 100f,
+        Gravity = new Vector3(0f, -2f, 0f),
+        Drag = 2f,
+        Radius = 0.5f,
+        StartSize = 0.35f,
+        EndSize = 0.1f,
+        StartColor = new Color(0.6f, 1f, 0.45f, 0.95f),
+        EndColor = new Color(0.2f, 0.8f, 0.2f, 0f),
+        Additive = true,
     };
 }
