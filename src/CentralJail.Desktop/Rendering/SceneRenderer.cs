@@ -70,6 +70,10 @@ internal sealed class SceneRenderer : IHostLayer
         var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _viewProjection = view * projection;
         _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
+        if (_list.Light is { Sky.A: > 0f } sky)
+        {
+            SkyBackdrop.Draw(_viewProjection, camera.Transform.Forward, -sky.Transform.Forward, ToBytes(sky.Sky), ToBytes(camera.ClearColor), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
 
         Begin3D(view, projection);
         SetFrame(eye, Rgb(camera.ClearColor), new Vector2(far * LitShader.FogStartShare, far));

@@ -57,8 +57,7 @@ public static class SurfacePainter
         var broad = Fbm(u, v, 2, 4, seed);
         var stain = MathF.Max(0f, Fbm(u, v, 3, 3, seed + 11) - 0.58f) * 0.35f;
         var fine = Fbm(u, v, 32, 2, seed + 5);
-        var formLine = MathF.Abs(v - 0.5f) < 0.006f ? 0.06f : 0f;
-        var shade = 0.82f + (0.12f * broad) + (0.08f * fine) - stain - formLine;
+        var shade = 0.82f + (0.12f * broad) + (0.08f * fine) - stain;
         return new Vector3(0.96f, 0.95f, 0.92f) * shade;
     }
 

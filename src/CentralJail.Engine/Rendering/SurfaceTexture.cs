@@ -6,7 +6,7 @@ public enum SurfaceTexture
     /// <summary>A plain colour.</summary>
     None,
 
-    /// <summary>Cast concrete with stains and form lines.</summary>
+    /// <summary>Cast concrete with stains.</summary>
     Concrete,
 
     /// <summary>Red brick in running bond.</summary>

@@ -276,7 +276,7 @@ public static class GamePlayScene
     {
         var sun = scene.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-        sun.AddComponent<DirectionalLight>();
+        sun.AddComponent<DirectionalLight>().Sky = Color.FromHex("#3E6FB8");
     }
 
     private static SceneObject Hidden(Scene scene, string name)
