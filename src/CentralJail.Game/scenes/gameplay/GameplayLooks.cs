@@ -17,6 +17,14 @@ internal sealed class GameplayLooks
     public Material Leaves { get; } = new("Leaves", Color.FromHex("#6FA04A")) { Texture = SurfaceTexture.Grass, TextureSize = 2f };
     public Material Bark { get; } = new("Bark", Color.FromHex("#8A6E58")) { Texture = SurfaceTexture.Wood, TextureSize = 1f };
     public Material Lamp { get; } = new("Lamp", Color.FromHex("#FFF4D0")) { Emission = Color.FromHex("#FFE9A0") };
+    public Material Tiles { get; } = new("Wall tiles", Color.FromHex("#DDE6EA")) { Texture = SurfaceTexture.Tiles, TextureSize = 1.2f };
+    public Material Door { get; } = new("Steel door", Color.FromHex("#5E6B73")) { Texture = SurfaceTexture.Metal, TextureSize = 1.5f };
+    public Material Plaster { get; } = new("Office plaster", Color.FromHex("#E8DCC2")) { Texture = SurfaceTexture.Plaster, TextureSize = 2f };
+    public Material Awning { get; } = new("Awning", Color.FromHex("#B8322A")) { Texture = SurfaceTexture.Cloth, TextureSize = 0.6f };
+    public Material Sign { get; } = new("Sign", Color.FromHex("#1F4E3D"));
+    public Material SignText { get; } = new("Sign letters", Color.FromHex("#F2F0E6"));
+    public Material Rubber { get; } = new("Rubber", Color.FromHex("#1C1C1E"));
+    public Material Chrome { get; } = new("Chrome", Color.FromHex("#C8CDD2")) { Texture = SurfaceTexture.Metal, TextureSize = 0.5f };
     public Material Barrier { get; } = new("Barrier", Color.FromHex("#D8342C"));
     public Material Fire { get; } = new("Fire", Color.FromHex("#FF7A1A")) { Emission = Color.FromHex("#FF5A00") };
     public Material Glass { get; } = new("Window", Color.FromHex("#3A4D5C"));
