@@ -1,9 +1,10 @@
 namespace CentralJail.Desktop;
 
 /// <summary>
-/// Our one surface shader: a directional light with ambient from the sky and the ground, Lambert per pixel,
-/// the material's colour times the vertex colour times its texture (a vertex of alpha 0 keeps its own colour: a face on a body whose clothes the material colours), the emission on top, and linear fog
-/// that reaches the clear colour at the camera's far distance. Two variants: with fog for what reaches
+/// Our one surface shader: a directional light with ambient from the sky and the ground that dims near the
+/// ground on upright surfaces, Lambert per pixel, the material's colour times the vertex colour times its
+/// texture (a vertex of alpha 0 keeps its own colour: a face on a body whose clothes the material colours),
+/// the emission on top, and linear fog that reaches the clear colour at the camera's far distance. Two variants: with fog for what reaches
 /// into it, without for what lies nearer, where fog would cost every pixel and change none.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -24,6 +25,7 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
+        out float height;
         #ifdef FOG
         out vec3 worldPosition;
         #endif
@@ -41,8 +43,10 @@ internal sealed class LitShader : IDisposable
             }
             uv = metres * uvTransform.xy + uvTransform.zw;
             tint = vertexColor;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            height = world.y;
         #ifdef FOG
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldPosition = world;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -53,6 +57,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
+        in float height;
         uniform sampler2D albedo;
         uniform vec4 surfaceColor;
         uniform vec3 emission;
@@ -71,7 +76,10 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(worldNormal);
             float lambert = max(dot(n, towardLight), 0.0);
             vec3 base = mix(tint.rgb, surfaceColor.rgb * tint.rgb, tint.a) * texture(albedo, uv).rgb;
-            vec3 lit = base * (ambient * (0.85 + 0.15 * n.y) + lightColor * lambert) + emission;
+            // Walls and bodies darken towards the ground they stand on, as the sky's light reaches less of them there.
+            float nearGround = (1.0 - abs(n.y)) * (1.0 - clamp(height / 1.2, 0.0, 1.0));
+            float occlusion = 1.0 - 0.35 * nearGround * nearGround;
+            vec3 lit = base * (ambient * (0.85 + 0.15 * n.y) * occlusion + lightColor * lambert * (1.0 - 0.2 * nearGround)) + emission;
         #ifdef FOG
             float fog = clamp((distance(worldPosition, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             lit = mix(lit, fogColor, fog);
