@@ -74,17 +74,34 @@ internal sealed unsafe class BareFrame : IDisposable
             program.Bind();
             program.SetFrame(_frame.Toward, _frame.Colour, _frame.Ambient, _frame.Eye, _frame.Fog, _frame.FogRange);
         }
+        // Binds only what changes from one recorded draw to the next, as a careful hand-written loop would.
+        LitProgram? bound = null;
+        var vao = uint.MaxValue;
+        var texture = uint.MaxValue;
         foreach (var draw in _draws)
         {
             var program = draw.Fogged ? _shader.Fogged : _shader.Plain;
-            program.Bind();
+            if (program != bound)
+            {
+                program.Bind();
+                bound = program;
+                vao = uint.MaxValue;
+            }
             if (draw.Shadow)
             {
                 Rlgl.DisableDepthMask();
             }
-            Rlgl.EnableVertexArray(draw.Mesh.VaoId);
-            Rlgl.EnableTexture(draw.Texture);
-            program.SetProjected(draw.Projected);
+            if (draw.Mesh.VaoId != vao)
+            {
+                Rlgl.EnableVertexArray(draw.Mesh.VaoId);
+                program.SetProjected(draw.Projected);
+                vao = draw.Mesh.VaoId;
+            }
+            if (draw.Texture != texture)
+            {
+                Rlgl.EnableTexture(draw.Texture);
+                texture = draw.Texture;
+            }
             program.SetTexcoords(draw.Texcoords);
             program.SetSurface(draw.Colour, draw.Emission);
             program.SetPose(draw.Model, _viewProjection);

@@ -5,7 +5,7 @@ namespace CentralJail.Desktop;
 
 /// <summary>
 /// What one frame draws, gathered by walking the scene's active objects: the opaque renderers inside the
-/// view, sorted so each shader variant, mesh and material is bound once (near to far within them); the
+/// view (the low-detail mesh of those far away), sorted so each shader variant, mesh and material is bound once (near to far within them); the
 /// see-through ones farthest first; the sun (the first active light in scene order) and a blob shadow under
 /// each shadow caster in view, and the particle emitters with particles alive. Renderers merged into a larger mesh are not drawn themselves but still carry
 /// shadows. The lists are kept between frames, so a steady scene allocates nothing.
@@ -153,7 +153,7 @@ internal sealed class DrawList
         var toCentre = Vector3.Abs(centre - _eye);
         var fogged = (toCentre + half).Length() > _fogStart;
         var distance = toCentre.Length();
-        var mesh = renderer.DrawnMesh;
+        var mesh = renderer.LowDetailMesh is { } far && distance > renderer.LowDetailDistance ? far : renderer.DrawnMesh;
         if (!opaque)
         {
             InsertFarthestFirst(new DrawItem(renderer, mesh, fogged, distance, 0UL));

@@ -17,6 +17,12 @@ public sealed class MeshRenderer : Component
     /// <summary>A mesh of its own, drawn instead of <see cref="Shape"/> when set.</summary>
     public MeshData? Mesh { get; set; }
 
+    /// <summary>A mesh with less detail drawn instead of <see cref="Mesh"/> beyond <see cref="LowDetailDistance"/>, or none.</summary>
+    public MeshData? LowDetailMesh { get; set; }
+
+    /// <summary>Metres from the camera beyond which <see cref="LowDetailMesh"/> is drawn.</summary>
+    public float LowDetailDistance { get; set; } = 18f;
+
     /// <summary>Metres the texture is shifted on this object, so walls built alike do not repeat it visibly.</summary>
     public Vector2 TextureOffset { get; set; }
 

@@ -37,29 +37,31 @@ public static class CharacterRigBuilder
         var shirt = new Material($"{root.Name} shirt", look.Shirt);
         var trousers = new Material($"{root.Name} trousers", look.Trousers);
         var meshes = CharacterMeshes.Build(look, root.Name);
+        var far = CharacterMeshes.Build(look, root.Name, near: false);
 
         var body = scene.Create(bodyName, root);
         body.Transform.LocalPosition = new Vector3(0f, HipHeight * look.Height, 0f);
         body.Transform.LocalScale = new Vector3(look.Height);
 
-        var torso = Joint(body, CharacterRig.TorsoName, Vector3.Zero, meshes.Torso, shirt);
-        Joint(torso, CharacterRig.HeadName, new Vector3(0f, 0.62f, 0f), meshes.Head, skin);
-        Joint(torso, CharacterRig.ArmLName, new Vector3(-0.3f * look.Bulk, 0.56f, 0f), meshes.ArmL, shirt);
-        Joint(torso, CharacterRig.ArmRName, new Vector3(0.3f * look.Bulk, 0.56f, 0f), meshes.ArmR, shirt);
+        var torso = Joint(body, CharacterRig.TorsoName, Vector3.Zero, (meshes.Torso, far.Torso), shirt);
+        Joint(torso, CharacterRig.HeadName, new Vector3(0f, 0.62f, 0f), (meshes.Head, far.Head), skin);
+        Joint(torso, CharacterRig.ArmLName, new Vector3(-0.3f * look.Bulk, 0.56f, 0f), (meshes.ArmL, far.ArmL), shirt);
+        Joint(torso, CharacterRig.ArmRName, new Vector3(0.3f * look.Bulk, 0.56f, 0f), (meshes.ArmR, far.ArmR), shirt);
         // Only the legs cast: two blobs under the feet read as a shadow and cost two draws, not one per part.
-        Joint(body, CharacterRig.LegLName, new Vector3(-0.12f * look.Bulk, 0f, 0f), meshes.LegL, trousers, castShadow: true);
-        Joint(body, CharacterRig.LegRName, new Vector3(0.12f * look.Bulk, 0f, 0f), meshes.LegR, trousers, castShadow: true);
+        Joint(body, CharacterRig.LegLName, new Vector3(-0.12f * look.Bulk, 0f, 0f), (meshes.LegL, far.LegL), trousers, castShadow: true);
+        Joint(body, CharacterRig.LegRName, new Vector3(0.12f * look.Bulk, 0f, 0f), (meshes.LegR, far.LegR), trousers, castShadow: true);
         return body;
     }
 
     // A joint at its pivot, with its part's mesh drawn by a child so the joint turns the part about its end.
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 position, MeshData mesh, Material material, bool castShadow = false)
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 position, (MeshData Near, MeshData Far) mesh, Material material, bool castShadow = false)
     {
         var joint = parent.Scene.Create(name, parent);
         joint.Transform.LocalPosition = position;
         var part = joint.Scene.Create("Mesh", joint);
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        renderer.Mesh = mesh.Near;
+        renderer.LowDetailMesh = mesh.Far;
         renderer.Material = material;
         renderer.CastShadow = castShadow;
         return joint;
