@@ -3,6 +3,7 @@ namespace CentralJail.Engine;
 /// <summary>
 /// How a surface looks. Materials are shared by reference: every renderer that uses one changes when its
 /// properties change, which the game relies on when it swaps looks by copying one material into another.
+/// A change meant for one object goes to a <see cref="Copy"/> given to that object's renderer.
 /// </summary>
 public sealed class Material(string name, Color color)
 {
@@ -20,6 +21,9 @@ public sealed class Material(string name, Color color)
 
     /// <summary>Metres of surface one repeat of the texture covers.</summary>
     public float TextureSize { get; set; } = 2f;
+
+    /// <summary>A new material with the same properties, for a change meant for one object only.</summary>
+    public Material Copy(string? name = null) => new(name ?? Name, Color) { Emission = Emission, Texture = Texture, TextureSize = TextureSize };
 
     /// <summary>Copies every property of another material into this one (the name stays).</summary>
     public void CopyPropertiesFromMaterial(Material other)

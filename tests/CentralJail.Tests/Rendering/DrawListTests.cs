@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Desktop;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Rendering;
 
@@ -16,7 +17,10 @@ public class DrawListTests
         obj.Transform.LocalScale = scale ?? Vector3.One;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
-        renderer.Material = material ?? MeshRenderer.DefaultMaterial;
+        if (material is not null)
+        {
+            renderer.Material = material;
+        }
         return renderer;
     }
 
@@ -113,7 +117,7 @@ public class DrawListTests
     [InlineData("big form")]
     public void Character_CostsAHandfulOfDraws(string who)
     {
-        var look = who switch { "officer" => CharacterLook.Officer, "big form" => CharacterLook.Big, _ => CharacterLook.Prisoner };
+        var look = who switch { "officer" => CharacterLooks.Officer, "big form" => CharacterLooks.Big, _ => CharacterLooks.Prisoner };
         Add("Floor", Vector3.Zero, new Vector3(20f, 1f, 20f), shape: PrimitiveShape.Plane);
         var root = _world.CurrentScene.Create("Guard");
         CharacterRigBuilder.AddBody(root, CharacterRig.BodyName, look);

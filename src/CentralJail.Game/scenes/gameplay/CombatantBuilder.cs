@@ -11,7 +11,7 @@ internal static class CombatantBuilder
     /// <summary>The player: rig, controller, health, hit boxes and ten attack colliders on hands and feet.</summary>
     public static SceneObject Player(Scene scene, GameplayLooks looks, CameraFollow camera)
     {
-        var root = CharacterRigBuilder.Build(scene, "Player", CharacterLook.Prisoner);
+        var root = GameCharacters.Build(scene, "Player", CharacterLooks.Prisoner);
         root.Tag = "Player";
         Dress(root, looks.MainBody);
         var mover = root.AddComponent<CharacterMover>();
@@ -43,7 +43,7 @@ internal static class CombatantBuilder
     /// <summary>A melee enemy that patrols its points and fights the player.</summary>
     public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage)
     {
-        var root = CharacterRigBuilder.Build(scene, name, look, CharacterAnimations.Fighter);
+        var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
@@ -54,7 +54,7 @@ internal static class CombatantBuilder
         hull.Height = 1.8f;
         hull.Center = new Vector3(0, 0.9f, 0);
         var agent = root.AddComponent<NavAgent>();
-        agent.Speed = look == CharacterLook.Officer ? 3.4f : 3f;
+        agent.Speed = look == CharacterLooks.Officer ? 3.4f : 3f;
         agent.Radius = 0.4f;
 
         var health = root.AddComponent<HealthManager_Tz>();

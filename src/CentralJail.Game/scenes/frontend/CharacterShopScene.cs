@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -14,14 +15,14 @@ public static class CharacterShopScene
     public const string Name = "HorseSelection";
 
     /// <summary>What each character costs; character 0 is never for sale.</summary>
-    public static readonly int[] Prices = [0, 500, 1200, 2500];
+    public static readonly ImmutableArray<int> Prices = [0, 500, 1200, 2500];
 
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
     private static readonly (string Name, CharacterLook Look)[] Characters =
     [
-        ("Rookie", CharacterLook.Prisoner with { HairStyle = CharacterHair.Buzz }),
+        ("Rookie", CharacterLooks.Prisoner with { HairStyle = CharacterHair.Buzz }),
         ("Bruiser", new CharacterLook(new Color(0.55f, 0.38f, 0.26f), new Color(0.55f, 0.56f, 0.58f), new Color(0.2f, 0.2f, 0.22f), 1.12f)
         {
             Bulk = 1.25f, HairStyle = CharacterHair.Bald, Headwear = CharacterHeadwear.Bandana, HeadwearColor = new Color(0.8f, 0.1f, 0.1f), Stripes = new Color(0.3f, 0.3f, 0.32f),
@@ -30,7 +31,7 @@ public static class CharacterShopScene
         {
             Bulk = 0.9f, Hair = new Color(0.85f, 0.65f, 0.3f), Headwear = CharacterHeadwear.Beanie, HeadwearColor = new Color(0.95f, 0.85f, 0.1f), Shoes = new Color(0.9f, 0.9f, 0.92f), Stripes = new Color(0.95f, 0.95f, 0.95f),
         }),
-        ("Boss", CharacterLook.PrisonBoss),
+        ("Boss", CharacterLooks.PrisonBoss),
     ];
 
     private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
@@ -39,8 +40,9 @@ public static class CharacterShopScene
     public static void Build(Scene scene)
     {
         FrontendUi.Stage(scene, new Vector3(1.6f, 1.7f, -4.6f), new Vector3(1.6f, 1.1f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
-        PrisonScenery.CellBlock(scene);
-        PrisonScenery.Stand(scene, StandPosition);
+        var scenery = new PrisonScenery();
+        scenery.CellBlock(scene);
+        scenery.Stand(scene, StandPosition);
 
         var shopObject = scene.Create("HorseSelection");
         FrontendUi.ClickSource(shopObject);
