@@ -96,17 +96,17 @@ public sealed class CameraFollow : Component
 
     private Vector3 Unblocked(Vector3 desired)
     {
-        var physics = World.GetService<PhysicsWorld>();
+        var queries = World.Physics.Queries;
         var from = LookPoint;
         var offset = desired - from;
         var length = offset.Length();
-        if (physics is null || length < 1e-4f)
+        if (length < 1e-4f)
         {
             return desired;
         }
         var direction = offset / length;
         // Only the world's static walls count: characters walking past must not make the camera jump.
-        if (physics.Raycast(from, direction, length, out var hit) && hit.Rigidbody is null && hit.Collider is not CharacterMover)
+        if (queries.Raycast(from, direction, length, out var hit) && hit.Rigidbody is null && hit.Collider is not CharacterMover)
         {
             return from + (direction * MathF.Max(hit.Distance - 0.3f, 0.5f));
         }

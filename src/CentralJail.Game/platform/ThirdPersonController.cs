@@ -6,7 +6,8 @@ namespace CentralJail.Game;
 /// <summary>
 /// The player's third-person controller: walks, runs and sprints relative to the camera's heading, jumps,
 /// and punches and kicks with its attack colliders. It reads the named axes and buttons of the input
-/// manager, and the on-screen buttons call its actions.
+/// manager (a world without one is an error when the controller is enabled), and the on-screen buttons call
+/// its actions.
 /// </summary>
 public sealed class ThirdPersonController : Component
 {
@@ -35,6 +36,9 @@ public sealed class ThirdPersonController : Component
     public bool jump;
 
     [NotCopied] private float _fallSpeed;
+    [NotCopied] private InputManager? _input;
+
+    protected override void OnEnable() => _input = World.RequireService<InputManager>();
 
     protected override void Start()
     {
@@ -47,20 +51,19 @@ public sealed class ThirdPersonController : Component
 
     protected override void Update()
     {
-        var input = World.GetService<InputManager>();
-        if (input is not null)
+        if (_input is { } input)
         {
             h = input.GetAxis("Horizontal");
             v = input.GetAxis("Vertical");
             sprint = input.GetButton("Sprint");
             run = input.GetButton("Run") || v > 0.8f;
             jump |= input.GetButtonDown("Jump");
-            // A click on an on-screen button (pause, punch) is the button's, not a kick.
-            if (input.GetButtonDown("Kick") && World.GetService<UiSystem>() is not { Pressed: not null })
+            // A click on an on-screen button (pause, punch) is consumed by the UI and never reads as a kick here.
+            if (input.GetButtonDown("Kick"))
             {
                 onkickbtn();
             }
-            if (input.GetKeyDown(Key.E) || input.GetKeyDown(Key.Q))
+            if (input.GetButtonDown("Punch"))
             {
                 onpunchbtn();
             }

@@ -1,10 +1,10 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
-[Collection("Process-wide state")]
-public class HealthTests
+public class HealthTests : ProcessWideTest
 {
     private readonly CombatFixture _f = new();
 
@@ -50,10 +50,10 @@ public class HealthTests
         chest.OnTriggerEnter(_f.Fist);
         Assert.Equal(60, _f.Enemy.CurrentHealth);
 
-        _f.Seconds(1.45f);
+        _f.World.StepSeconds(1.45f);
         head.OnTriggerEnter(_f.Fist);
         Assert.Equal(60, _f.Enemy.CurrentHealth);
-        _f.Seconds(0.1f);
+        _f.World.StepSeconds(0.1f);
         head.OnTriggerEnter(_f.Fist);
         Assert.Equal(40, _f.Enemy.CurrentHealth);
     }
@@ -84,7 +84,7 @@ public class HealthTests
         _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
         _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
         Assert.Equal(90, _f.Player.CurrentHealth);
-        _f.Seconds(1.05f);
+        _f.World.StepSeconds(1.05f);
         _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
         Assert.Equal(80, _f.Player.CurrentHealth);
     }
@@ -97,17 +97,10 @@ public class HealthTests
         var box = _f.HitBox(_f.Enemy, "Head");
         _f.World.Step();
         Prison_TransformManager_Vn.isHulk = bigForm;
-        try
+        box.OnTriggerEnter(_f.Fist);
+        if (!bigForm)
         {
-            box.OnTriggerEnter(_f.Fist);
-            if (!bigForm)
-            {
-                _f.Enemy.OnHit(100);
-            }
-        }
-        finally
-        {
-            Prison_TransformManager_Vn.isHulk = false;
+            _f.Enemy.OnHit(100);
         }
         Assert.True(_f.Fighter.dead);
         Assert.Equal(deathType, _f.Enemy.GetComponent<Animator>()!.GetInteger("type"));
@@ -122,7 +115,7 @@ public class HealthTests
         _f.Enemy.OnHit(_f.Fist);
         _f.Player.OnHit(_f.Fist);
         Assert.True(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
-        _f.Seconds(2.05f);
+        _f.World.StepSeconds(2.05f);
         Assert.False(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
         Assert.True(playerBar.ActiveSelf);
         Assert.Equal(0.8f, _f.Player.HealthBar.fillAmount, 3);
@@ -134,9 +127,9 @@ public class HealthTests
         _f.Enemy.OnHit();
         _f.Enemy.OnHit(_f.Fist);
         Assert.Equal(2, _f.Mission.EnemyCount.Count);
-        _f.Seconds(3.9f);
+        _f.World.StepSeconds(3.9f);
         Assert.True(_f.Enemy.SceneObject.ActiveSelf);
-        _f.Seconds(0.2f);
+        _f.World.StepSeconds(0.2f);
         Assert.False(_f.Enemy.SceneObject.ActiveSelf);
     }
 
@@ -145,7 +138,7 @@ public class HealthTests
     {
         _f.Player.OnHit(500);
         Assert.False(_f.Dialogs.failedPanel.ActiveSelf);
-        _f.Seconds(2.05f);
+        _f.World.StepSeconds(2.05f);
         Assert.True(_f.Dialogs.failedPanel.ActiveSelf);
         Assert.Equal(0f, _f.World.Clock.TimeScale);
     }

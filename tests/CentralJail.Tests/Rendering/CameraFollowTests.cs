@@ -186,7 +186,6 @@ public class CameraFollowTests
     public void AvoidingWalls_PullsTheCameraInFrontOfAStaticWall_ButNotOfAMovingBody()
     {
         var world = new World();
-        world.AddSystem(new PhysicsWorld(world));
         var rig = new Rig(world);
         rig.Follow.AvoidWalls = true;
         rig.Follow.Smoothing = 0f;
