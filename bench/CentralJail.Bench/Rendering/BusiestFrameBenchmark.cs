@@ -66,7 +66,7 @@ public class BusiestFrameBenchmark
         {
             mission.levels[5].SetActive(true);
         }
-        var all = world.FindObjectsOfType<FightingPed_Tz>();
+        var all = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
         var active = 0;
         for (var i = 0; i < all.Count; i++)
         {

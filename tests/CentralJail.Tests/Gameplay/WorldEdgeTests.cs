@@ -2,12 +2,12 @@ using System.Numerics;
 using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>The player walked hard against every edge of the prison's world: he is stopped and stays on the ground.</summary>
-[Collection("Process-wide state")]
-public sealed class WorldEdgeTests : IDisposable
+public sealed class WorldEdgeTests : ProcessWideTest
 {
     private readonly World _world = new(new GameLog());
 
@@ -25,11 +25,10 @@ public sealed class WorldEdgeTests : IDisposable
         }
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         _world.Shutdown();
-        GlobalScripts.CurrLevelIndex = 0;
-        Prison_TransformManager_Vn.isHulk = false;
+        base.Dispose(disposing);
     }
 
     // From inside the yard, and from the road outside the gate, towards each way out.
