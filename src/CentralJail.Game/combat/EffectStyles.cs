@@ -55,7 +55,7 @@ public static class EffectStyles
         EndColor = new Color(0.65f, 0.6f, 0.52f, 0f),
     };
 
-    /// <summary>Flames licking up from a burning roof.</summary>
+    /// <summary>Flames licking up from a burning roof (covering, not adding: many added together would burn white).</summary>
     public static ParticleStyle Fire { get; } = new()
     {
         LifeMin = 0.5f,
@@ -65,11 +65,10 @@ public static class EffectStyles
         Spread = 15f,
         Gravity = new Vector3(0f, 1.5f, 0f),
         Radius = 1.2f,
-        StartSize = 1.1f,
-        EndSize = 0.3f,
-        StartColor = new Color(1f, 0.75f, 0.25f, 0.9f),
-        EndColor = new Color(0.9f, 0.15f, 0.02f, 0f),
-        Additive = true,
+        StartSize = 1.8f,
+        EndSize = 0.5f,
+        StartColor = new Color(1f, 0.62f, 0.12f, 0.85f),
+        EndColor = new Color(0.85f, 0.12f, 0.02f, 0f),
     };
 
     /// <summary>Dark smoke rising above a fire.</summary>

@@ -11,7 +11,7 @@ public static class FireSmoke
     {
         for (var i = -1; i <= 1; i++)
         {
-            Stream(fire, "Flames", roofCentre + new Vector3(i * 5f, 0f, 0f), EffectStyles.Fire, 24f, 40);
+            Stream(fire, "Flames", roofCentre + new Vector3(i * 5f, 0f, 0f), EffectStyles.Fire, 40f, 60);
             Stream(fire, "Smoke", roofCentre + new Vector3((i * 5f) + 0.5f, 1.5f, 0f), EffectStyles.Smoke, 5f, 24);
         }
     }

@@ -197,7 +197,7 @@ public static class GamePlayScene
         var at = building.Transform.Position;
         for (var i = 0; i < 7; i++)
         {
-            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.2f + (i % 2 * 0.6f), -3f + (i % 3)), new Vector3(1.6f, 2.8f, 1.6f), looks.Fire, collide: false);
+            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.1f + (i % 2 * 0.3f), -3f + (i % 3)), new Vector3(1.2f, 1.5f, 1.2f), looks.Fire, collide: false);
             flame.AddComponent<IntroPan>().Flicker = true;
         }
         FireSmoke.Add(fire, at + new Vector3(0f, 6.3f, -1f));
