@@ -34,6 +34,33 @@ internal sealed class GameRig : IDisposable
     /// <summary>The 3D layer of a windowed rig.</summary>
     public SceneRenderer? Renderer { get; }
 
+    /// <summary>
+    /// Mission 6 under way with <paramref name="fighters"/> melee enemies chasing the player (its fifteen,
+    /// and mission 5's to make more). Nobody can die and the clock stands, so every run measures the same fight.
+    /// </summary>
+    public void StartFight(int fighters)
+    {
+        GlobalScripts.CurrLevelIndex = 6;
+        World.Scenes.LoadNow(GamePlayScene.Name);
+        Steps(1);
+        var mission = Prisoner_Escape.ins_MissionController!;
+        mission.Objective.SetActive(false);
+        GameManager.instance!.StartGame();
+        if (fighters > 15)
+        {
+            mission.levels[5].SetActive(true);
+        }
+        var all = World.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            all[i].max_followdistance = 200f;
+            all[i].SceneObject.SetActive(i < fighters);
+            all[i].GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        }
+        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        TimeController.isGamePaused = true;
+    }
+
     public void Steps(int frames)
     {
         for (var i = 0; i < frames; i++)

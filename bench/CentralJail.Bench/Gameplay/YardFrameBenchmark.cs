@@ -21,23 +21,7 @@ public class YardFrameBenchmark
     public void Setup()
     {
         _rig = new GameRig(Windowed);
-        var world = _rig.World;
-        GlobalScripts.CurrLevelIndex = 6;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        _rig.Steps(1);
-        var mission = Prisoner_Escape.ins_MissionController!;
-        mission.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
-        mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
-        var fighters = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
-        for (var i = 0; i < fighters.Count; i++)
-        {
-            fighters[i].max_followdistance = 200f;
-            fighters[i].SceneObject.SetActive(i < Chasers);
-            fighters[i].GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // nobody falls, so every run measures the same crowd
-        }
-        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // keep the fight going
-        TimeController.isGamePaused = true; // and the clock from running out
+        _rig.StartFight(Chasers);
         _rig.Steps(300); // they close in; lists and paths settle
     }
 

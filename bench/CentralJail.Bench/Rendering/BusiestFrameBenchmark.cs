@@ -33,7 +33,7 @@ public class BusiestFrameBenchmark
                 world.Scenes.LoadNow(CharacterShopScene.Name);
                 break;
             default:
-                StartFight(world, Moment == "Yard 20" ? 20 : 15);
+                _rig.StartFight(Moment == "Yard 20" ? 20 : 15);
                 break;
         }
         _rig.Steps(300); // fighters close in; lists, paths and uploads settle
@@ -51,32 +51,5 @@ public class BusiestFrameBenchmark
     {
         _bare.Dispose();
         _rig.Dispose();
-    }
-
-    // Mission 6 brings fifteen fighters; five of mission 5's make twenty. Nobody dies and the clock stands, so every run measures the same fight.
-    private void StartFight(World world, int fighters)
-    {
-        GlobalScripts.CurrLevelIndex = 6;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        _rig.Steps(1);
-        var mission = Prisoner_Escape.ins_MissionController!;
-        mission.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
-        if (fighters > 15)
-        {
-            mission.levels[5].SetActive(true);
-        }
-        var all = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
-        var active = 0;
-        for (var i = 0; i < all.Count; i++)
-        {
-            var on = all[i].SceneObject.ActiveInHierarchy && active < fighters;
-            active += on ? 1 : 0;
-            all[i].max_followdistance = 200f;
-            all[i].SceneObject.SetActive(on);
-            all[i].GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
-        }
-        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
-        TimeController.isGamePaused = true;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Tests.UI;
+using CentralJail.Tests.Window;
 using Raylib_cs;
 using Color = CentralJail.Engine.Color;
 using Material = CentralJail.Engine.Material;
@@ -12,9 +13,6 @@ namespace CentralJail.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class MergedPictureTests : IDisposable
 {
-    private const int Width = 320;
-    private const int Height = 200;
-
     private readonly World _world = new();
     private readonly SceneRenderer _renderer = new();
 
@@ -36,19 +34,20 @@ public sealed class MergedPictureTests : IDisposable
         var (merged, mergedDraws) = Render();
 
         var differing = 0;
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < unmerged.Height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < unmerged.Width; x++)
             {
-                var a = unmerged.At(x, y);
-                var b = merged.At(x, y);
+                var a = unmerged[x, y];
+                var b = merged[x, y];
                 if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12)
                 {
                     differing++;
                 }
             }
         }
-        Assert.True(differing <= Width * Height / 500, $"{differing} of {Width * Height} pixels differ");
+        var pixels = unmerged.Width * unmerged.Height;
+        Assert.True(differing <= pixels / 500, $"{differing} of {pixels} pixels differ");
         Assert.True(mergedDraws <= unmergedDraws - 10, $"{unmergedDraws} draws unmerged, {mergedDraws} merged");
     }
 
@@ -89,22 +88,9 @@ public sealed class MergedPictureTests : IDisposable
         return renderer;
     }
 
-    private (RenderedFrame Frame, int Draws) Render()
+    private (Picture Frame, int Draws) Render()
     {
-        _world.Step();
-        var target = Raylib.LoadRenderTexture(Width, Height);
-        try
-        {
-            Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
-            _renderer.Draw(_world);
-            Raylib.EndTextureMode();
-            Raylib.EndDrawing();
-            return (new RenderedFrame(target), _renderer.DrawCalls);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        var picture = SceneRendering.Render(_world, _renderer);
+        return (picture, _renderer.DrawCalls);
     }
 }
