@@ -105,4 +105,34 @@ public static class EffectStyles
         EndColor = new Color(0.2f, 0.8f, 0.2f, 0f),
         Additive = true,
     };
+
+    /// <summary>Water falling from a shower head.</summary>
+    public static ParticleStyle ShowerWater { get; } = new()
+    {
+        LifeMin = 0.3f,
+        LifeMax = 0.45f,
+        SpeedMin = 3f,
+        SpeedMax = 4f,
+        Spread = 12f,
+        Gravity = new Vector3(0f, -9f, 0f),
+        StartSize = 0.08f,
+        EndSize = 0.14f,
+        StartColor = new Color(0.8f, 0.9f, 1f, 0.85f),
+        EndColor = new Color(0.7f, 0.85f, 1f, 0.25f),
+    };
+
+    /// <summary>Red paint mist from a spray can, drifting onto the wall.</summary>
+    public static ParticleStyle SprayPaint { get; } = new()
+    {
+        LifeMin = 0.35f,
+        LifeMax = 0.6f,
+        SpeedMin = 1.8f,
+        SpeedMax = 2.8f,
+        Spread = 18f,
+        Drag = 1.5f,
+        StartSize = 0.08f,
+        EndSize = 0.4f,
+        StartColor = new Color(0.9f, 0.2f, 0.3f, 0.7f),
+        EndColor = new Color(0.9f, 0.2f, 0.3f, 0f),
+    };
 }

@@ -91,6 +91,7 @@ public static class GamePlayScene
         mission.newcomod2 = looks.ToiletTwoClean;
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
+        MissionEffects.Build(scene, mission);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
