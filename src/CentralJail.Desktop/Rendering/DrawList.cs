@@ -13,7 +13,10 @@ namespace CentralJail.Desktop;
 internal sealed class DrawList
 {
     /// <summary>The alpha of a blob shadow right on its surface.</summary>
-    public const float ShadowDarkness = 0.45f;
+    public const float ShadowDarkness = 0.7f;
+
+    /// <summary>How much wider a shadow is than its caster: its edge fades out, so its middle must cover the foot.</summary>
+    public const float ShadowSpread = 1.6f;
 
     /// <summary>Metres above the surface at which a shadow has faded out.</summary>
     public const float ShadowFadeHeight = 8f;
@@ -200,7 +203,7 @@ internal sealed class DrawList
         var darkness = ShadowDarkness * (1f - (MathF.Max(min.Y - ground, 0f) / ShadowFadeHeight));
         if (darkness > 0f)
         {
-            var radius = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f;
+            var radius = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f * ShadowSpread;
             _shadows.Add(new BlobShadow(new Vector3(centre.X, ground + ShadowLift, centre.Z), radius, darkness));
         }
     }

@@ -75,7 +75,8 @@ internal sealed class LitShader : IDisposable
         {
             vec3 n = normalize(worldNormal);
             float lambert = max(dot(n, towardLight), 0.0);
-            vec3 base = mix(tint.rgb, surfaceColor.rgb * tint.rgb, tint.a) * texture(albedo, uv).rgb;
+            vec4 painted = texture(albedo, uv);
+            vec3 base = mix(tint.rgb, surfaceColor.rgb * tint.rgb, tint.a) * painted.rgb;
             // Walls and bodies darken towards the ground they stand on, as the sky's light reaches less of them there.
             float nearGround = (1.0 - abs(n.y)) * (1.0 - clamp(height / 1.2, 0.0, 1.0));
             float occlusion = 1.0 - 0.35 * nearGround * nearGround;
@@ -84,7 +85,7 @@ internal sealed class LitShader : IDisposable
             float fog = clamp((distance(worldPosition, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             lit = mix(lit, fogColor, fog);
         #endif
-            finalColor = vec4(lit, surfaceColor.a);
+            finalColor = vec4(lit, surfaceColor.a * painted.a);
         }
         """;
 

@@ -24,6 +24,9 @@ internal sealed class ParticleBatch : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
+    /// <summary>The soft round dot every particle is drawn with (white, fading to clear at its rim); the blob shadows use it too.</summary>
+    public uint Dot => _dot.Id;
+
     /// <summary>Draws the emitters' particles for a camera turned by <paramref name="cameraRotation"/>; returns the batches drawn.</summary>
     public int Draw(IReadOnlyList<ParticleEmitter> emitters, Quaternion cameraRotation)
     {

@@ -164,12 +164,13 @@ internal sealed class SceneRenderer : IHostLayer
         }
         Rlgl.DisableDepthMask(); // shadows darken what lies under them and hide nothing
         Use(_shader!.Plain);
-        UseMesh(PrimitiveGeometry.Disc, projected: false);
-        UseTexture(Rlgl.GetTextureIdDefault());
-        _program!.SetTexcoords(Vector4.Zero);
+        UseMesh(PrimitiveGeometry.Disc, projected: true);
+        UseTexture(_particles!.Dot); // soft edges: the dot fades to clear at its rim
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
+            var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
+            _program!.SetTexcoords(new Vector4(across, across, 0.5f, 0.5f));
             _program.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
             Draw(Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre));
         }

@@ -176,7 +176,7 @@ public class DrawListTests
 
         var shadow = Assert.Single(_list.Shadows);
         Assert.Equal(new Vector3(x, ground + DrawList.ShadowLift, 0f), shadow.Centre);
-        Assert.Equal(0.5f, shadow.Radius, 4);
+        Assert.Equal(0.5f * DrawList.ShadowSpread, shadow.Radius, 4);
         Assert.Equal(darkness, shadow.Darkness, 4);
     }
 
