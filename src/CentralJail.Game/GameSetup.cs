@@ -11,12 +11,14 @@ public static class GameSetup
     {
         ["expect-event"] = ExpectEvent,
         ["expect-no-event"] = ExpectNoEvent,
+        ["bot"] = Bot,
     };
 
     /// <summary>Registers the build list and the services and systems the game adds to the world's standard ones.</summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register([.. GameScenes.BuildList]);
+        world.AddSystem(new MissionBot(world));
         world.SetService(new InputManager(world, GameBindings.Table));
         world.SetService(settings);
         world.SetService(links);
@@ -51,6 +53,18 @@ public static class GameSetup
         var name = EventName(args[0]);
         var count = world.RequireService<LocalAnalyticsService>().Count(name);
         return count == 0 ? null : $"expected no analytics event \"{name}\", got {count.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    // bot on|off: the bot plays the gameplay scene through the player's input, or lets go.
+    private static string? Bot(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        var state = args.Count == 1 ? args[0].Value as string ?? args[0].Source : null;
+        if (state is not ("on" or "off"))
+        {
+            throw new FormatException("'bot' needs on or off");
+        }
+        world.RequireService<MissionBot>().Enabled = state == "on";
+        return null;
     }
 
     private static string EventName(ScriptLiteral literal) => literal.Value as string ?? literal.Source;
