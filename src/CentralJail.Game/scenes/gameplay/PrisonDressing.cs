@@ -72,12 +72,12 @@ internal static class PrisonDressing
         }
         Part(scene, root, "Sign", PrimitiveShape.Box, new Vector3(16f, 4.1f, front - 0.04f), new Vector3(3.6f, 0.6f, 0.06f), looks.Awning);
         Letters(scene, root, looks, new Vector3(16f, 4.1f, front - 0.08f), 9);
-        // The serving counter along the front, east of the door, with trays on it.
-        Part(scene, root, "Counter", PrimitiveShape.Box, new Vector3(20.5f, 0.5f, front - 0.45f), new Vector3(3.6f, 1f, 0.8f), looks.Door);
-        Part(scene, root, "Counter Top", PrimitiveShape.Box, new Vector3(20.5f, 1.02f, front - 0.45f), new Vector3(3.7f, 0.05f, 0.9f), looks.Chrome);
+        // The serving counter along the front, west of the door behind the lunch table, with trays on it.
+        Part(scene, root, "Counter", PrimitiveShape.Box, new Vector3(11.6f, 0.5f, front - 0.4f), new Vector3(3f, 1f, 0.7f), looks.Door);
+        Part(scene, root, "Counter Top", PrimitiveShape.Box, new Vector3(11.6f, 1.02f, front - 0.4f), new Vector3(3.1f, 0.05f, 0.8f), looks.Chrome);
         for (var i = 0; i < 3; i++)
         {
-            Part(scene, root, "Tray", PrimitiveShape.Box, new Vector3(19.4f + (i * 1.1f), 1.07f, front - 0.45f), new Vector3(0.45f, 0.03f, 0.32f), looks.Awning);
+            Part(scene, root, "Tray", PrimitiveShape.Box, new Vector3(10.6f + (i * 1f), 1.07f, front - 0.4f), new Vector3(0.45f, 0.03f, 0.32f), looks.Awning);
         }
     }
 
