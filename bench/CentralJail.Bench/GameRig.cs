@@ -35,17 +35,29 @@ internal sealed class GameRig : IDisposable
     public SceneRenderer? Renderer { get; }
 
     /// <summary>
+    /// Loads the gameplay scene for a mission and starts play as the play button does, with the player kept
+    /// alive and the clock stopped so the mission never ends while it is measured.
+    /// </summary>
+    public Prisoner_Escape StartMission(int mission)
+    {
+        GlobalScripts.CurrLevelIndex = mission;
+        World.Scenes.LoadNow(GamePlayScene.Name);
+        Steps(1);
+        var controller = Prisoner_Escape.ins_MissionController!;
+        controller.Objective.SetActive(false);
+        GameManager.instance!.StartGame();
+        controller.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        TimeController.isGamePaused = true;
+        return controller;
+    }
+
+    /// <summary>
     /// Mission 6 under way with <paramref name="fighters"/> melee enemies chasing the player (its fifteen,
-    /// and mission 5's to make more). Nobody can die and the clock stands, so every run measures the same fight.
+    /// and mission 5's to make more). Nobody can die, so every run measures the same fight.
     /// </summary>
     public void StartFight(int fighters)
     {
-        GlobalScripts.CurrLevelIndex = 6;
-        World.Scenes.LoadNow(GamePlayScene.Name);
-        Steps(1);
-        var mission = Prisoner_Escape.ins_MissionController!;
-        mission.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
+        var mission = StartMission(6);
         if (fighters > 15)
         {
             mission.levels[5].SetActive(true);
@@ -57,8 +69,6 @@ internal sealed class GameRig : IDisposable
             all[i].SceneObject.SetActive(i < fighters);
             all[i].GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
         }
-        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
-        TimeController.isGamePaused = true;
     }
 
     public void Steps(int frames)

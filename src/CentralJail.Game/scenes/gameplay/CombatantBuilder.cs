@@ -76,6 +76,13 @@ internal static class CombatantBuilder
             (SphereCollider)Fist(scene, FindPart(root, CharacterRig.ArmRName), "Fist R", new Vector3(0, -1.1f, 0.15f), damage, radius: 0.6f).GetComponent<Collider>()!,
         ];
 
+        Patrol(scene, parent, root, name, patrol);
+        return health;
+    }
+
+    /// <summary>A patrol walker on <paramref name="root"/> round the given points, which are kept under <paramref name="parent"/>.</summary>
+    public static NavMeshMovementPoints Patrol(Scene scene, SceneObject parent, SceneObject root, string name, Vector3[] patrol)
+    {
         var points = scene.Create($"{name} Patrol", parent);
         foreach (var p in patrol)
         {
@@ -86,18 +93,21 @@ internal static class CombatantBuilder
         walker.MovingPoints = points.Transform;
         walker.anim = root.GetComponent<Animator>();
         walker.targetSwitchDistance = 2f;
-        return health;
+        return walker;
     }
 
     /// <summary>Hands the health bar of an enemy: a small bar that floats over its head, shown for 2 s after each hit.</summary>
-    public static void GiveBar(HealthManager_Tz enemy, SceneObject canvas)
+    public static void GiveBar(HealthManager_Tz enemy, SceneObject canvas) => enemy.HealthBar = Bar(enemy.SceneObject, canvas);
+
+    /// <summary>A small bar over <paramref name="character"/>'s head; its container starts hidden and the health code shows it after a hit.</summary>
+    public static Image Bar(SceneObject character, SceneObject canvas)
     {
-        var holder = canvas.Scene.Create($"{enemy.Name} Bar", canvas);
+        var holder = canvas.Scene.Create($"{character.Name} Bar", canvas);
         holder.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(90, 12));
-        holder.AddComponent<WorldAnchor>().target = enemy.Transform;
+        holder.AddComponent<WorldAnchor>().target = character.Transform;
         var fill = UiBuilder.Bar(holder, "Health", new Color(0, 0, 0, 0.6f), Color.FromHex("#E23B3B"));
-        enemy.HealthBar = fill;
-        fill.SceneObject.Parent!.SetActive(false); // the container the health code shows after a hit
+        fill.SceneObject.Parent!.SetActive(false);
+        return fill;
     }
 
     private static void Dress(SceneObject root, Material body)
