@@ -4,8 +4,8 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The gameplay scene's shared effects: sparks and a flash where a blow lands, dust where feet land or
-/// run. One emitter of each serves every character, so a brawl of twenty is still one particle batch.
+/// The gameplay scene's shared effects: sparks and a flash where a blow lands or a gun fires, dust where
+/// feet land or run. One emitter of each serves every character, so a brawl of twenty is still one particle batch.
 /// Reached through <see cref="instance"/>, set when it is created and cleared when its scene goes.
 /// </summary>
 public sealed class ImpactEffects : Component
@@ -32,6 +32,13 @@ public sealed class ImpactEffects : Component
     {
         sparks?.Burst(at, towardStriker + new Vector3(0f, 0.5f, 0f), 24);
         flash?.Burst(at, Vector3.UnitY, 1);
+    }
+
+    /// <summary>Sparks and a flash thrown forward out of a gun's muzzle.</summary>
+    public void Shot(Vector3 muzzle, Vector3 forward)
+    {
+        sparks?.Burst(muzzle, forward, 10);
+        flash?.Burst(muzzle, forward, 1);
     }
 
     /// <summary>A puff of dust at a character's feet; <paramref name="amount"/> particles.</summary>
