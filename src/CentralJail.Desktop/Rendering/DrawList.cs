@@ -33,6 +33,7 @@ internal sealed class DrawList
     private readonly List<(Vector3 Min, Vector3 Max)> _surfaces = [];
     private readonly List<BlobShadow> _shadows = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<MeshData> _culledMeshes = [];
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
@@ -53,7 +54,10 @@ internal sealed class DrawList
     public DirectionalLight? Light { get; private set; }
 
     /// <summary>The renderers left out as outside the view in the last gather.</summary>
-    public int Culled { get; private set; }
+    public int Culled => _culledMeshes.Count;
+
+    /// <summary>The meshes of the renderers left out as outside the view: alive, only not seen this frame.</summary>
+    public IReadOnlyList<MeshData> CulledMeshes => _culledMeshes;
 
     /// <summary>The world-space box around a renderer's mesh.</summary>
     public static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer renderer)
@@ -81,7 +85,7 @@ internal sealed class DrawList
         _surfaces.Clear();
         _shadows.Clear();
         _emitters.Clear();
-        Culled = 0;
+        _culledMeshes.Clear();
         Light = null;
         var roots = world.CurrentScene.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -150,7 +154,7 @@ internal sealed class DrawList
         }
         if (_frustum is { } frustum && !frustum.Touches(centre, half))
         {
-            Culled++;
+            _culledMeshes.Add(renderer.DrawnMesh);
             return;
         }
         var toCentre = Vector3.Abs(centre - _eye);

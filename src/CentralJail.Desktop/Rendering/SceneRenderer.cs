@@ -81,6 +81,12 @@ internal sealed class SceneRenderer : IHostLayer
         DrawShadows();
         DrawAll(_list.Transparent);
         End3D(camera.Transform.Rotation);
+        var culled = _list.CulledMeshes;
+        for (var i = 0; i < culled.Count; i++)
+        {
+            _meshes!.Touch(culled[i]);
+        }
+        _meshes!.EndFrame();
     }
 
     /// <inheritdoc />
