@@ -48,7 +48,11 @@ public sealed class LevelIntro : Component, ISceneCheck
     /// <inheritdoc />
     public IEnumerable<string> SceneProblems()
     {
-        if (Cam.GetComponent<CameraFollow>() is null)
+        if (Cam is null)
+        {
+            yield return "the intro has no camera";
+        }
+        else if (Cam.GetComponent<CameraFollow>() is null)
         {
             yield return $"the intro camera '{Cam.Name}' has no camera-follow component";
         }

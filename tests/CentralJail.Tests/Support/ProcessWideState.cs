@@ -40,6 +40,7 @@ public sealed class ProcessWideState
         Value(typeof(GameManager), nameof(GameManager.instance), null),
         Value(typeof(Prisoner_Escape), nameof(Prisoner_Escape.ins_MissionController), null),
         Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
+        Value(typeof(ImpactEffects), nameof(ImpactEffects.instance), null),
     ];
 
     public ProcessWideState() => Reset();

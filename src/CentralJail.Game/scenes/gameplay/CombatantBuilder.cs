@@ -24,6 +24,7 @@ internal static class CombatantBuilder
         health.clips = [.. GameClips.Shared.Punches];
         health.gunhitclips = [GameClips.Shared.Kick];
         AddHitBoxes(root);
+        FormChangeBurst.Add(root);
 
         var controller = root.AddComponent<ThirdPersonController>();
         controller.cameraRig = camera;
@@ -137,7 +138,9 @@ internal static class CombatantBuilder
             collider.Size = part == CharacterRig.HeadName ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f);
             collider.IsTrigger = true;
             box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
+            box.AddComponent<HitSparks>().owner = root;
         }
+        root.AddComponent<FootDust>();
     }
 
     private static SceneObject Fist(Scene scene, SceneObject limb, string name, Vector3 at, int damage, bool capsule = false, float radius = 0.16f)
