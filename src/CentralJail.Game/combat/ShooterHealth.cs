@@ -26,10 +26,10 @@ public sealed class ShooterHealth : Component
 
     protected override void OnCollisionEnter(Collision collision) => Contact(collision.SceneObject);
 
-    // A hitting object counts unless it is a shot of this very shooter, or another collider of an attack already counted.
+    // A hitting object counts unless it is a shot of this shooter or of its side, or another collider of an attack already counted.
     private void Contact(SceneObject other)
     {
-        if (!other.CompareTag("Hit") || other.GetComponent<Projectile>() is { } shot && shot.IsFrom(SceneObject))
+        if (!other.CompareTag("Hit") || Projectile.FromSideOf(other, SceneObject) || other.GetComponent<Projectile>() is { } shot && shot.IsFrom(SceneObject))
         {
             return;
         }

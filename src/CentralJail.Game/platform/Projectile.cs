@@ -5,8 +5,8 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// A shot in flight: a trigger volume on a rigid body that the physics moves. It passes through the gun's
-/// owner, through other trigger volumes and through the hulls of characters whose hit boxes take the hit,
-/// and ends at the first hit box, shooter or other solid thing it meets, leaving its damage source's impact effect there,
+/// owner, through other trigger volumes and through the hulls of characters (their hit boxes take the hit),
+/// and ends at the first hit box or solid thing it meets, leaving its damage source's impact effect there,
 /// or when its lifetime runs out.
 /// </summary>
 public sealed class Projectile : Component
@@ -43,6 +43,10 @@ public sealed class Projectile : Component
         return false;
     }
 
+    /// <summary>True when <paramref name="obj"/> is a shot fired by a character of <paramref name="character"/>'s side (the same tag): shots never hurt their own side.</summary>
+    public static bool FromSideOf(SceneObject obj, SceneObject character)
+        => obj.GetComponent<Projectile>() is { Owner: { } owner } && owner.CompareTag(character.Tag);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (_spent || IsFrom(other.SceneObject) || PassesThrough(other))
@@ -59,15 +63,14 @@ public sealed class Projectile : Component
         Destroy(SceneObject);
     }
 
-    // A hit box stops it, and so does anything solid but the hull of a character whose hit boxes take the
-    // shots; a shooter has no hit boxes, so its hull takes them.
-    private static bool PassesThrough(Collider other)
+    // Hit boxes of the other side stop it; so does anything solid that is not a character's hull.
+    private bool PassesThrough(Collider other)
     {
         if (other.IsTrigger)
         {
-            return other.SceneObject.GetComponent<HitBoxEnemy_Tz>() is null;
+            return other.SceneObject.GetComponent<HitBoxEnemy_Tz>() is not { } box || (Owner is not null && Owner.CompareTag(box.parentobj.Tag));
         }
         var root = other.SceneObject;
-        return (root.CompareTag("Player") || root.CompareTag("Enemy")) && root.GetComponent<HealthManager_Tz>() is not null;
+        return root.CompareTag("Player") || root.CompareTag("Enemy");
     }
 }

@@ -221,11 +221,10 @@ public class ShooterTests
     }
 
     [Fact]
-    public void AShot_HurtsAnyShooterOrEnemyItReaches_ButTheShooterWhoFiredIt()
+    public void AShot_NeverHurtsTheShootersOwnSide()
     {
         var shooter = _f.Standing(Vector3.Zero);
-        Gun(shooter).Spread = 0f;
-        var inTheWay = _f.Standing(new Vector3(0, 0, 5));
+        var other = _f.Standing(new Vector3(4, 0, 0));
         var guard = _f.World.CurrentScene.Create("Guard");
         guard.Tag = "Enemy";
         var health = guard.AddComponent<HealthManager_Tz>();
@@ -236,15 +235,14 @@ public class ShooterTests
         _f.World.Step();
         var shot = _f.World.Instantiate(_f.Shots.Normal, new Vector3(0, 1, 1), Quaternion.Identity);
         shot.GetComponent<Projectile>()!.Launch(shooter.SceneObject, Vector3.Zero, 1f);
+        var touch = shot.GetComponent<Collider>()!;
 
-        box.OnTriggerEnter(shot.GetComponent<Collider>()!);
-        Assert.Equal(100 - shot.GetComponent<damageGiver>()!.DamageToGive, health.CurrentHealth);
-        Assert.False(box.IsArmed);
+        box.OnTriggerEnter(touch);
+        other.GetComponent<ShooterHealth>()!.OnTriggerEnter(touch);
+        _f.World.Step();
 
-        // The officer in the line of fire takes the shots on its hull, and they end there.
-        _f.Seconds(3f);
-        Assert.True(Gun(shooter).ShotsFired > 1);
-        Assert.Equal(1f - (0.2f * Gun(shooter).ShotsFired), Bar(inTheWay).fillAmount, 1e-5f);
-        Assert.Equal(1f, Bar(shooter).fillAmount);
+        Assert.Equal(100, health.CurrentHealth);
+        Assert.Equal(1f, Bar(other).fillAmount);
+        Assert.True(box.IsArmed);
     }
 }

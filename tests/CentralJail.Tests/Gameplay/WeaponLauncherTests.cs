@@ -73,7 +73,6 @@ public class WeaponLauncherTests
         guard.Tag = "Enemy";
         guard.Transform.Position = new Vector3(0, 0, -35);
         guard.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
-        guard.AddComponent<HealthManager_Tz>(); // its hit boxes, not its hull, take shots
         _f.World.Step();
         var launcher = Launcher(new Vector3(0, 1, -40), owner);
 
