@@ -21,15 +21,7 @@ public class YardFrameBenchmark
     public void Setup()
     {
         _rig = new GameRig(Windowed);
-        var world = _rig.World;
-        var mission = _rig.StartMission(6);
-        mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
-        var fighters = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
-        for (var i = 0; i < fighters.Count; i++)
-        {
-            fighters[i].max_followdistance = 200f;
-            fighters[i].SceneObject.SetActive(i < Chasers);
-        }
+        _rig.StartFight(Chasers);
         _rig.Steps(300); // they close in; lists and paths settle
     }
 

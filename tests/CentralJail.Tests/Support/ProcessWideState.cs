@@ -42,6 +42,7 @@ public sealed class ProcessWideState
         Value(typeof(Zel_Ads), nameof(Zel_Ads._instance), null),
         Value(typeof(BackToMainMenuAd), nameof(BackToMainMenuAd.isBack), false),
         Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
+        Value(typeof(ImpactEffects), nameof(ImpactEffects.instance), null),
     ];
 
     public ProcessWideState() => Reset();

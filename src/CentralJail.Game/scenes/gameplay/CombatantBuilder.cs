@@ -24,6 +24,7 @@ internal static class CombatantBuilder
         health.clips = [.. GameClips.Shared.Punches];
         health.gunhitclips = [GameClips.Shared.Kick];
         AddHitBoxes(root);
+        FormChangeBurst.Add(root);
 
         var controller = root.AddComponent<ThirdPersonController>();
         controller.cameraRig = camera;
@@ -33,11 +34,17 @@ internal static class CombatantBuilder
             // Even entries are feet (kicks), odd entries hands (punches).
             var limb = i % 2 == 0 ? (i % 4 == 0 ? CharacterRig.LegLName : CharacterRig.LegRName) : (i % 4 == 1 ? CharacterRig.ArmLName : CharacterRig.ArmRName);
             var reach = i % 2 == 0 ? new Vector3(0, -0.9f, 0.25f) : new Vector3(0, -0.62f, 0.2f);
-            attack[i] = Fist(scene, FindPart(root, limb), $"Attack {i}", reach, 25, capsule: true);
+            attack[i] = Fist(scene, FindPart(root, limb), AttackName(i), reach, 25, capsule: true);
         }
         controller.attackColliders = attack;
         return root;
     }
+
+    /// <summary>
+    /// The name of the player's attack collider at <paramref name="index"/>: "LeftFoot", "LeftHand", "RightFoot",
+    /// "RightHand" in turn. The props know the right fist and foot by name and push lighter for them.
+    /// </summary>
+    public static string AttackName(int index) => (index % 4 < 2 ? "Left" : "Right") + (index % 2 == 0 ? "Foot" : "Hand");
 
     /// <summary>A melee enemy that patrols its points and fights the player.</summary>
     public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage)
@@ -131,7 +138,9 @@ internal static class CombatantBuilder
             collider.Size = part == CharacterRig.HeadName ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f);
             collider.IsTrigger = true;
             box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
+            box.AddComponent<HitSparks>().owner = root;
         }
+        root.AddComponent<FootDust>();
     }
 
     private static SceneObject Fist(Scene scene, SceneObject limb, string name, Vector3 at, int damage, bool capsule = false, float radius = 0.16f)
