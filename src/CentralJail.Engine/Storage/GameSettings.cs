@@ -31,8 +31,8 @@ public sealed class GameSettings
     /// <summary>The player accepted the consent screen; it is not shown again.</summary>
     public bool ConsentGiven { get; set; }
 
-    /// <summary>Play with the on-screen controls (touch screens) instead of keys and gamepad.</summary>
-    public bool TouchMode { get; set; }
+    /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
+    public bool TouchControls { get; set; }
 
     /// <summary>The house ad service raises an error on every call, to exercise the ad wrapper's error handling.</summary>
     public bool HouseAdsFail { get; set; }
@@ -102,7 +102,7 @@ public sealed class GameSettings
         settings.MusicVolume = Read(values, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
         settings.ConsentGiven = Read(values, "consentGiven", settings.ConsentGiven, _ => true, path, log);
-        settings.TouchMode = Read(values, "touchMode", settings.TouchMode, _ => true, path, log);
+        settings.TouchControls = Read(values, "touchControls", settings.TouchControls, _ => true, path, log);
         settings.HouseAdsFail = Read(values, "houseAdsFail", settings.HouseAdsFail, _ => true, path, log);
         settings.KeyBindings = ReadKeyBindings(values, path, log);
         settings.PrivacyPolicyUrl = Read(values, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
@@ -144,7 +144,7 @@ public sealed class GameSettings
             ["musicVolume"] = MusicVolume,
             ["showFrameRate"] = ShowFrameRate,
             ["consentGiven"] = ConsentGiven,
-            ["touchMode"] = TouchMode,
+            ["touchControls"] = TouchControls,
             ["houseAdsFail"] = HouseAdsFail,
             ["keyBindings"] = KeyBindingsJson(),
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,

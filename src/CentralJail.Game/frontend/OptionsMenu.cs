@@ -110,7 +110,7 @@ public sealed class OptionsMenu : Component
 
     public void ToggleTouch()
     {
-        Settings.TouchMode = !Settings.TouchMode;
+        Settings.TouchControls = !Settings.TouchControls;
         Save();
     }
 
@@ -147,7 +147,7 @@ public sealed class OptionsMenu : Component
         musicValue.text = Percent(settings.MusicVolume);
         fullscreenValue.text = OnOff(settings.Fullscreen);
         frameRateValue.text = OnOff(settings.ShowFrameRate);
-        touchValue.text = OnOff(settings.TouchMode);
+        touchValue.text = OnOff(settings.TouchControls);
     }
 
     private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";

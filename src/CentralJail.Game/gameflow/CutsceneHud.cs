@@ -15,6 +15,9 @@ public sealed class CutsceneHud : Component
     /// <summary>The HUD parts hidden during a cut-scene.</summary>
     public List<SceneObject> hudParts = [];
 
+    /// <summary>The key hints, turned off during a cut-scene by their own flag (whether they show at all is the touch mode's say).</summary>
+    public Text keyHints = null!;
+
     /// <summary>The intro's skip button.</summary>
     public SceneObject introSkip = null!;
 
@@ -37,6 +40,7 @@ public sealed class CutsceneHud : Component
             {
                 part.SetActive(!running);
             }
+            keyHints.Enabled = !running;
         }
         var riding = manager.BusRideRunning;
         if (busSkip.ActiveSelf != riding)

@@ -53,7 +53,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
 
         Assert.True(display.Fullscreen);
         Assert.True(F.Settings.ShowFrameRate);
-        Assert.True(F.Settings.TouchMode);
+        Assert.True(F.Settings.TouchControls);
         Assert.Equal("ON", options.touchValue.text);
     }
 

@@ -6,7 +6,7 @@ namespace CentralJail.Tests.Scenes;
 /// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
 public sealed class GameplayPanelTests : RealSceneTest
 {
-    private bool HudShown => F.Object("Player Health").ActiveSelf && F.Object("Time").ActiveSelf && F.Object("Key Hints").ActiveSelf;
+    private bool HudShown => F.Object("Player Health").ActiveSelf && F.Object("Time").ActiveSelf && F.Object("Key Hints").GetComponent<Text>()!.Enabled;
 
     [Theory]
     [InlineData(Key.Escape)]

@@ -20,7 +20,8 @@ internal static class CutsceneControls
 
         var cutscene = scene.Create("Cutscene HUD").AddComponent<CutsceneHud>();
         cutscene.cutscene = mission.Demo1;
-        cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay, hud.KeyHints.SceneObject];
+        cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay];
+        cutscene.keyHints = hud.KeyHints;
         cutscene.introSkip = hud.SkipButton;
         cutscene.busSkip = busSkip.SceneObject;
         cutscene.mission = mission;
