@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// The player's settings in "settings.json" of the data folder: window, sound, frame-rate display and the
+/// The player's settings in "settings.json" of the data folder: window, frame rate, controls, sound and the
 /// outside addresses. The file is made with the defaults on first run; a bad value is reported in the error
 /// log and its default used.
 /// </summary>
@@ -27,6 +27,15 @@ public sealed class GameSettings
 
     /// <summary>Show frames per second in a corner.</summary>
     public bool ShowFrameRate { get; set; }
+
+    /// <summary>
+    /// Frames per second the window runs at; 60 unless changed (0 runs as fast as it can). The game's bars
+    /// change by fixed amounts per frame, so their timing is set for 60.
+    /// </summary>
+    public int FrameRate { get; set; } = 60;
+
+    /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
+    public bool TouchControls { get; set; }
 
     /// <summary>The privacy-policy web page.</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://centraljail.example.org/privacy";
@@ -70,6 +79,8 @@ public sealed class GameSettings
         settings.MasterVolume = Read(root, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
         settings.MusicVolume = Read(root, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(root, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
+        settings.FrameRate = Read(root, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
+        settings.TouchControls = Read(root, "touchControls", settings.TouchControls, _ => true, path, log);
         settings.PrivacyPolicyUrl = Read(root, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
         settings.RatingUrl = Read(root, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
         settings.DeveloperPageUrl = Read(root, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
@@ -92,6 +103,8 @@ public sealed class GameSettings
             ["masterVolume"] = MasterVolume,
             ["musicVolume"] = MusicVolume,
             ["showFrameRate"] = ShowFrameRate,
+            ["frameRate"] = FrameRate,
+            ["touchControls"] = TouchControls,
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,
             ["ratingUrl"] = RatingUrl,
             ["developerPageUrl"] = DeveloperPageUrl,

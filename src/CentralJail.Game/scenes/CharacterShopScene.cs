@@ -19,13 +19,7 @@ public static class CharacterShopScene
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
-    private static readonly (string Name, CharacterLook Look)[] Characters =
-    [
-        ("Rookie", CharacterLook.Prisoner),
-        ("Bruiser", new CharacterLook(new Color(0.55f, 0.38f, 0.26f), new Color(0.55f, 0.56f, 0.58f), new Color(0.2f, 0.2f, 0.22f), 1.12f)),
-        ("Sprinter", new CharacterLook(new Color(0.93f, 0.76f, 0.62f), new Color(0.1f, 0.6f, 0.6f), new Color(0.85f, 0.85f, 0.82f), 0.94f)),
-        ("Boss", new CharacterLook(new Color(0.8f, 0.6f, 0.45f), new Color(0.08f, 0.08f, 0.1f), new Color(0.25f, 0.05f, 0.05f), 1.2f)),
-    ];
+    private static readonly (string Name, CharacterLook Look)[] Characters = ShopCharacters.All;
 
     private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
 
@@ -70,23 +64,7 @@ public static class CharacterShopScene
         var (name, look) = Characters[index];
         var figure = PrisonScenery.Figure(scene, $"Character {index} {name}", look, StandPosition + new Vector3(0f, StandTop, 0f), 180f);
         figure.AddComponent<StandSpinner>();
-        switch (index)
-        {
-            case 0:
-                PrisonScenery.HeadGear(figure, "Buzz Cut", PrimitiveShape.Box, new Vector3(0f, 0.29f, -0.01f), new Vector3(0.27f, 0.05f, 0.27f), new Color(0.2f, 0.14f, 0.08f));
-                break;
-            case 1:
-                PrisonScenery.HeadGear(figure, "Bandana", PrimitiveShape.Cylinder, new Vector3(0f, 0.23f, 0f), new Vector3(0.32f, 0.035f, 0.32f), new Color(0.8f, 0.1f, 0.1f));
-                break;
-            case 2:
-                PrisonScenery.HeadGear(figure, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.31f, 0.05f, 0.31f), new Color(0.95f, 0.85f, 0.1f));
-                PrisonScenery.HeadGear(figure, "Brim", PrimitiveShape.Box, new Vector3(0f, 0.27f, 0.17f), new Vector3(0.24f, 0.025f, 0.16f), new Color(0.95f, 0.85f, 0.1f));
-                break;
-            default:
-                PrisonScenery.HeadGear(figure, "Sunglasses", PrimitiveShape.Box, new Vector3(0f, 0.19f, 0.14f), new Vector3(0.28f, 0.07f, 0.05f), new Color(0.02f, 0.02f, 0.02f));
-                PrisonScenery.HeadGear(figure, "Slick Hair", PrimitiveShape.Box, new Vector3(0f, 0.28f, -0.03f), new Vector3(0.3f, 0.08f, 0.3f), new Color(0.05f, 0.05f, 0.05f));
-                break;
-        }
+        ShopCharacters.Dress(figure.FindChild(CharacterRig.BodyName)!, index);
         return figure;
     }
 

@@ -60,10 +60,11 @@ public static class PrisonScenery
         return figure;
     }
 
-    /// <summary>Puts a piece of gear on a character's head (a cap, a bandana, glasses), in head-joint coordinates.</summary>
-    public static void HeadGear(SceneObject figure, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Color color)
+    /// <summary>Puts a piece of gear on the head of a character's body (a cap, a bandana, glasses), in head-joint coordinates.</summary>
+    public static void HeadGear(SceneObject body, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Color color)
     {
-        var head = figure.FindChild(CharacterRig.BodyName)!.FindChild(CharacterRig.TorsoName)!.FindChild(CharacterRig.HeadName)!;
-        Primitives.Create(figure.Scene, name, shape, center, size, new Material($"{figure.Name} {name}", color)).SetParent(head, worldPositionStays: false);
+        var head = body.FindChild(CharacterRig.TorsoName)!.FindChild(CharacterRig.HeadName)!;
+        var owner = body.Parent?.Name ?? body.Name;
+        Primitives.Create(body.Scene, name, shape, center, size, new Material($"{owner} {body.Name} {name}", color)).SetParent(head, worldPositionStays: false);
     }
 }

@@ -8,12 +8,32 @@ internal static class CombatantBuilder
 {
     private static readonly string[] HitBoxParts = [CharacterRig.TorsoName, CharacterRig.HeadName];
 
-    /// <summary>The player: rig, controller, health, hit boxes and ten attack colliders on hands and feet.</summary>
-    public static SceneObject Player(Scene scene, GameplayLooks looks, CameraFollow camera)
+    /// <summary>
+    /// The player: a rig with one body per shop character and the big body, the controller and its
+    /// behaviours, health, hit boxes, ten attack colliders, the stamina, the transformation and its flame burst.
+    /// The screen parts (bars, buttons) are wired by <see cref="PlayerControls"/>.
+    /// </summary>
+    public static SceneObject Player(Scene scene, GameplayLooks looks, OrbitCamera camera)
     {
-        var root = CharacterRigBuilder.Build(scene, "Player", CharacterLook.Prisoner);
+        var root = CharacterRigBuilder.Build(scene, "Player", ShopCharacters.All[0].Look);
         root.Tag = "Player";
-        Dress(root, looks.MainBody);
+        var bodies = new SceneObject[ShopCharacters.All.Length];
+        bodies[0] = root.FindChild(CharacterRig.BodyName)!;
+        for (var i = 1; i < bodies.Length; i++)
+        {
+            bodies[i] = CharacterRigBuilder.AddBody(root, $"{CharacterRig.BodyName} {i}", ShopCharacters.All[i].Look);
+        }
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            ShopCharacters.Dress(bodies[i], i);
+        }
+        Dress(bodies[0], looks.MainBody); // the first inmate changes clothes with the story
+        var big = CharacterRigBuilder.AddBody(root, "Big Body", CharacterLook.Big);
+        big.SetActive(false);
+        var change = root.AddComponent<PlayerChange_Tz>();
+        change.players = bodies;
+        change.avater = [.. bodies.Select(b => new Avatar(b.Name))];
+
         var mover = root.AddComponent<CharacterMover>();
         mover.Radius = 0.35f;
         mover.Height = 1.8f;
@@ -23,19 +43,38 @@ internal static class CombatantBuilder
         health.EnemyTag = "Car";
         health.clips = [.. GameClips.Shared.Punches];
         health.gunhitclips = [GameClips.Shared.Kick];
-        AddHitBoxes(root);
+        // On the root, not on a body: the hit boxes and fists stay whichever body is shown.
+        HitBox(root, root, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f));
+        HitBox(root, root, new Vector3(0, 1.75f, 0), new Vector3(0.34f));
 
         var controller = root.AddComponent<ThirdPersonController>();
         controller.cameraRig = camera;
+        root.AddComponent<WalkingBehaviour>();
+        root.AddComponent<AimingBehaviour>();
+        root.AddComponent<FlyingBehaviour>();
+        root.AddComponent<Stamina_Controls>();
         var attack = new SceneObject[10];
         for (var i = 0; i < attack.Length; i++)
         {
-            // Even entries are feet (kicks), odd entries hands (punches).
-            var limb = i % 2 == 0 ? (i % 4 == 0 ? CharacterRig.LegLName : CharacterRig.LegRName) : (i % 4 == 1 ? CharacterRig.ArmLName : CharacterRig.ArmRName);
-            var reach = i % 2 == 0 ? new Vector3(0, -0.9f, 0.25f) : new Vector3(0, -0.62f, 0.2f);
-            attack[i] = Fist(scene, FindPart(root, limb), $"Attack {i}", reach, 25, capsule: true);
+            // Even entries are feet (kicks), odd entries hands (punches), left and right in turn.
+            var side = i % 4 < 2 ? -0.18f : 0.18f;
+            var reach = i % 2 == 0 ? new Vector3(side, 0.55f, 0.75f) : new Vector3(side, 1.3f, 0.7f);
+            attack[i] = Fist(scene, root, $"Attack {i}", reach, 25, capsule: true);
         }
         controller.attackColliders = attack;
+
+        var transform = root.AddComponent<Prison_TransformManager_Vn>();
+        transform.bighulk = big;
+        transform.bigavatar = new Avatar(big.Name);
+        var burst = scene.Create("Flame Burst", root);
+        burst.AddComponent<FlameBurst>();
+        for (var i = 0; i < 10; i++)
+        {
+            var quad = Primitives.Create(scene, i % 3 == 2 ? "Smoke" : "Flame", PrimitiveShape.Box, Vector3.Zero, Vector3.One, i % 3 == 2 ? looks.Smoke : looks.Fire);
+            quad.SetParent(burst, worldPositionStays: false);
+        }
+        burst.SetActive(false);
+        root.AddComponent<EffectEvent>().effect = burst;
         return root;
     }
 
@@ -99,28 +138,33 @@ internal static class CombatantBuilder
         fill.SceneObject.Parent!.SetActive(false); // the container the health code shows after a hit
     }
 
-    private static void Dress(SceneObject root, Material body)
+    private static void Dress(SceneObject body, Material clothes)
     {
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Material.Name.EndsWith("shirt", StringComparison.Ordinal) || renderer.Material.Name.EndsWith("trousers", StringComparison.Ordinal))
             {
-                renderer.Material = body;
+                renderer.Material = clothes;
             }
         }
+    }
+
+    private static void HitBox(SceneObject root, SceneObject parent, Vector3 at, Vector3 size)
+    {
+        var box = root.Scene.Create("Hit Box", parent);
+        box.Transform.LocalPosition = at;
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = true;
+        box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
     }
 
     private static void AddHitBoxes(SceneObject root)
     {
         foreach (var part in HitBoxParts)
         {
-            var joint = FindPart(root, part);
-            var box = root.Scene.Create("Hit Box", joint);
-            box.Transform.LocalPosition = part == CharacterRig.HeadName ? new Vector3(0, 0.16f, 0) : new Vector3(0, 0.31f, 0);
-            var collider = box.AddComponent<BoxCollider>();
-            collider.Size = part == CharacterRig.HeadName ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f);
-            collider.IsTrigger = true;
-            box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
+            var head = part == CharacterRig.HeadName;
+            HitBox(root, FindPart(root, part), head ? new Vector3(0, 0.16f, 0) : new Vector3(0, 0.31f, 0), head ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f));
         }
     }
 

@@ -1,0 +1,267 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The camera that orbits the player, after every frame's updates. The look input turns it (the input
+/// manager's "Mouse X"/"Mouse Y", or in touch mode the joystick axes named by <see cref="Axis_X"/> and
+/// <see cref="Axis_Y"/>, each clamped to −1…1). A static wall between the player and the camera makes it
+/// rise and look down over him rather than close in on his back; it never comes nearer than
+/// <see cref="MinDistance"/>, never sits inside a marker of <see cref="keepOut"/>, and characters in the way
+/// are not drawn while they block the view instead of pulling the camera in.
+/// </summary>
+public sealed class OrbitCamera : Component
+{
+    /// <summary>The highest and lowest pitch, short of looking straight down or up.</summary>
+    public const float MaxPitch = 80f;
+
+    /// <summary>The camera never comes nearer the point it looks at than this.</summary>
+    public const float MinDistance = 2.2f;
+
+    private const float WallGap = 0.3f;
+    private const float PitchStep = 5f;
+    private const float BlockRadius = 0.7f;
+
+    public string Axis_X = "Look X";
+    public string Axis_Y = "Look Y";
+
+    /// <summary>Degrees per second at full look input.</summary>
+    public float aimingSpeed = 140f;
+
+    public float defaultFieldOfView = 60f;
+
+    /// <summary>The field of view the camera eases to; the controller sets the sprint one.</summary>
+    public float targetFieldOfView = 60f;
+
+    /// <summary>The transform the camera orbits.</summary>
+    public Transform? target;
+
+    /// <summary>Markers and other shapes without colliders the camera must not sit inside.</summary>
+    public SceneObject[] keepOut = [];
+
+    private float _pitch = 18f;
+    [NotCopied] private bool _placed;
+    [NotCopied] private List<(SceneObject Root, List<MeshRenderer> Renderers)>? _characters;
+    [NotCopied] private readonly List<MeshRenderer> _hidden = [];
+
+    /// <summary>Metres from the point looked at to the camera when nothing is in the way.</summary>
+    public float Distance { get; set; } = 6.5f;
+
+    /// <summary>Metres the camera closes in while the player aims.</summary>
+    public float AimDistance { get; set; } = 3f;
+
+    /// <summary>Metres above the target's origin of the point the camera looks at.</summary>
+    public float LookHeight { get; set; } = 1.4f;
+
+    /// <summary>The world heading of the camera in degrees, clockwise seen from above.</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Degrees above the horizontal the player has turned the camera to, within ±<see cref="MaxPitch"/>.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = Math.Clamp(value, -MaxPitch, MaxPitch);
+    }
+
+    /// <summary>The pitch the camera actually took in the last frame: higher than <see cref="Pitch"/> when a wall stood behind.</summary>
+    public float PlacedPitch { get; private set; }
+
+    /// <summary>How fast the camera closes on its place, per second.</summary>
+    public float Smoothing { get; set; } = 8f;
+
+    /// <summary>The world point the camera looks at.</summary>
+    public Vector3 LookPoint => target is null ? Transform.Position : target.Position + new Vector3(0f, LookHeight, 0f);
+
+    private bool Aiming => target?.SceneObject.GetComponent<AimingBehaviour>() is { aim: true };
+
+    protected override void OnEnable()
+    {
+        _placed = false;
+        targetFieldOfView = defaultFieldOfView;
+    }
+
+    protected override void OnDisable() => ShowHidden();
+
+    protected override void LateUpdate()
+    {
+        if (target is null)
+        {
+            return;
+        }
+        Look();
+        var look = LookPoint;
+        var distance = Aiming ? AimDistance : Distance;
+        var desired = KeptOut(Place(look, distance, out var pitch));
+        PlacedPitch = pitch;
+        if (!_placed || Smoothing <= 0f)
+        {
+            // A camera switched on starts in its place rather than flying in.
+            Transform.Position = desired;
+            _placed = true;
+        }
+        else
+        {
+            var t = 1f - MathF.Exp(-Smoothing * Time.UnscaledDeltaTime);
+            Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
+        }
+        Transform.LookAt(look);
+        FieldOfView();
+        HideBlockers(look);
+    }
+
+    private void Look()
+    {
+        var touch = ThirdPersonController.Touch_controlls;
+        var x = Math.Clamp(ControlAxes.Axis(World, touch ? Axis_X : "Mouse X", touch), -1f, 1f);
+        var y = Math.Clamp(ControlAxes.Axis(World, touch ? Axis_Y : "Mouse Y", touch), -1f, 1f);
+        var dt = Time.DeltaTime;
+        Yaw += x * aimingSpeed * dt;
+        Pitch -= y * aimingSpeed * dt * 0.5f;
+    }
+
+    /// <summary>The place on the orbit: at the player's pitch when clear, else the lowest higher pitch that is clear, else as far as the wall lets at the top.</summary>
+    private Vector3 Place(Vector3 look, float distance, out float placedPitch)
+    {
+        var best = MinDistance;
+        var bestPitch = Math.Max(_pitch, 0f);
+        for (var p = _pitch; p <= MaxPitch + 0.01f; p += PitchStep)
+        {
+            var direction = Back(p);
+            var free = FreeLength(look, direction, distance);
+            if (free >= distance)
+            {
+                placedPitch = p;
+                return look + (direction * distance);
+            }
+            if (free > best)
+            {
+                best = free;
+                bestPitch = p;
+            }
+        }
+        placedPitch = bestPitch;
+        return look + (Back(bestPitch) * Math.Max(best, MinDistance));
+    }
+
+    private Vector3 Back(float pitchDegrees)
+    {
+        var yaw = Yaw * (MathF.PI / 180f);
+        var pitch = pitchDegrees * (MathF.PI / 180f);
+        return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
+    }
+
+    // How far the camera may go along a direction before a static wall (less the gap); characters do not count.
+    private float FreeLength(Vector3 from, Vector3 direction, float length)
+    {
+        if (World.GetService<PhysicsWorld>() is not { } physics)
+        {
+            return length;
+        }
+        var travelled = 0f;
+        for (var tries = 0; tries < 6 && travelled < length; tries++)
+        {
+            if (!physics.Raycast(from + (direction * travelled), direction, length - travelled, out var hit))
+            {
+                return length;
+            }
+            if (hit.Rigidbody is null && hit.Collider is not CharacterMover)
+            {
+                return travelled + hit.Distance - WallGap;
+            }
+            travelled += hit.Distance + 0.05f; // a character: look past it
+        }
+        return length;
+    }
+
+    // Out of any active marker's box, by going over it.
+    private Vector3 KeptOut(Vector3 position)
+    {
+        foreach (var marker in keepOut)
+        {
+            if (!marker.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var centre = marker.Transform.Position;
+            var half = (Vector3.Abs(marker.Transform.LossyScale) * 0.5f) + new Vector3(0.4f);
+            var d = Vector3.Abs(position - centre);
+            if (d.X < half.X && d.Y < half.Y && d.Z < half.Z)
+            {
+                position.Y = centre.Y + half.Y;
+            }
+        }
+        return position;
+    }
+
+    private void FieldOfView()
+    {
+        if (GetComponent<Camera>() is not { } camera)
+        {
+            return;
+        }
+        var t = 1f - MathF.Exp(-6f * Time.UnscaledDeltaTime);
+        camera.FieldOfView += (targetFieldOfView - camera.FieldOfView) * t;
+    }
+
+    // Characters between the camera and the player are skipped while they block him.
+    private void HideBlockers(Vector3 look)
+    {
+        ShowHidden();
+        _characters ??= Characters();
+        var eye = Transform.Position;
+        var segment = look - eye;
+        var length = segment.Length();
+        if (length < 1e-3f)
+        {
+            return;
+        }
+        var direction = segment / length;
+        foreach (var (root, renderers) in _characters)
+        {
+            if (!root.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var centre = root.Transform.Position + new Vector3(0f, 0.9f, 0f);
+            var along = Vector3.Dot(centre - eye, direction);
+            if (along <= 0f || along >= length - 0.5f)
+            {
+                continue;
+            }
+            if (Vector3.Distance(eye + (direction * along), centre) < BlockRadius)
+            {
+                foreach (var renderer in renderers)
+                {
+                    if (renderer.Enabled)
+                    {
+                        renderer.Enabled = false;
+                        _hidden.Add(renderer);
+                    }
+                }
+            }
+        }
+    }
+
+    private void ShowHidden()
+    {
+        foreach (var renderer in _hidden)
+        {
+            renderer.Enabled = true;
+        }
+        _hidden.Clear();
+    }
+
+    private List<(SceneObject, List<MeshRenderer>)> Characters()
+    {
+        var list = new List<(SceneObject, List<MeshRenderer>)>();
+        foreach (var rig in World.FindObjectsOfType<CharacterRig>(includeInactive: true))
+        {
+            if (rig.Transform != target)
+            {
+                list.Add((rig.SceneObject, rig.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)));
+            }
+        }
+        return list;
+    }
+}
