@@ -22,6 +22,7 @@ internal static class CombatantBuilder
         for (var i = 1; i < bodies.Length; i++)
         {
             bodies[i] = CharacterRigBuilder.AddBody(root, $"{CharacterRig.BodyName} {i}", ShopCharacters.All[i].Look);
+            bodies[i].SetActive(false); // until the set-up shows the chosen one
         }
         for (var i = 0; i < bodies.Length; i++)
         {
