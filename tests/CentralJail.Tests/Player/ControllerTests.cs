@@ -1,0 +1,106 @@
+using System.Numerics;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Player;
+
+[Collection("Process-wide state")]
+public class ControllerTests
+{
+    [Theory]
+    [InlineData(true, 0.9f, true)]
+    [InlineData(true, 0.8f, false)]
+    [InlineData(false, 0.9f, true)]
+    [InlineData(false, 0.5f, false)]
+    public void PushingMoreThan80PercentForward_Runs_InBothModes(bool touch, float forward, bool runs)
+    {
+        var f = new GameplayFixture(2, touch: touch);
+        f.Play();
+        f.Axes.Hold("Vertical", forward);
+        f.Seconds(1f);
+        Assert.Equal(touch, ThirdPersonController.Touch_controlls);
+        Assert.Equal(runs, f.Walking.run);
+        var pace = runs ? f.Walking.runSpeed : f.Walking.walkSpeed;
+        Assert.Equal(ControllerSpeeds.MetresPerSecond(pace) * forward, f.Controller.Speed, 0.05f);
+    }
+
+    [Fact]
+    public void TheRunButton_RunsForAsLongAsItIsHeld()
+    {
+        var f = new GameplayFixture(2, touch: true);
+        f.Play();
+        f.Axes.Hold("Vertical", 0.5f);
+        f.Walking.onrunbtdown();
+        f.Seconds(1f);
+        Assert.True(f.Walking.run);
+        Assert.Equal(ControllerSpeeds.MetresPerSecond(f.Walking.runSpeed) * 0.5f, f.Controller.Speed, 0.05f);
+        f.Walking.onrunbtup();
+        f.World.Step();
+        Assert.False(f.Walking.run);
+    }
+
+    [Fact]
+    public void Jumping_OnlyFromTheGround()
+    {
+        var f = new GameplayFixture(2);
+        f.Play();
+        f.Seconds(0.5f);
+        Assert.True(f.Walking.IsGrounded);
+        var ground = f.Player.Transform.Position.Y;
+
+        f.Walking.onjumpbt();
+        f.Seconds(0.25f);
+        var up = f.Player.Transform.Position.Y;
+        Assert.True(up > ground + 0.5f);
+        f.Walking.onjumpbt(); // in the air: nothing
+        Assert.False(f.Walking.jump);
+        f.Seconds(1.5f);
+        Assert.Equal(ground, f.Player.Transform.Position.Y, 0.05f);
+        Assert.False(f.Walking.jump);
+    }
+
+    [Theory]
+    [InlineData("Idle", true)]
+    [InlineData("Idle 0", false)]
+    [InlineData("Punch1", false)]
+    public void TheKeyboardKick_KicksOnlyInIdle(string state, bool kicks)
+    {
+        var f = new GameplayFixture(2);
+        f.Play();
+        f.Seconds(0.5f);
+        f.Animator.Play(state);
+        f.World.Input.SetKey(Key.F, true);
+        f.World.Step();
+        Assert.Equal(kicks, f.Animator.GetInteger("Kick") > 0);
+    }
+
+    [Fact]
+    public void TheSprintButton_SprintsWithFullForwardInput_AndWidensTheView()
+    {
+        var f = new GameplayFixture(2, touch: true);
+        f.Play();
+        f.Controller.onsprintbtdown();
+        Assert.Equal(1f, f.Controller.v);
+        f.Axes.Hold("Vertical", 1f);
+        f.Seconds(1f);
+        Assert.True(f.Controller.IsSprinting);
+        Assert.Equal(ControllerSpeeds.Sprint, f.Controller.Speed, 0.05f);
+        Assert.Equal(f.Controller.sprintFOV, f.Controller.cameraRig!.targetFieldOfView);
+        f.Controller.onsprintbtup();
+        f.World.Step();
+        Assert.False(f.Controller.IsSprinting);
+    }
+
+    [Fact]
+    public void AKeyPress_MovesThePlayerInTheFrameItIsSeen()
+    {
+        var f = new GameplayFixture(2);
+        f.Play();
+        f.Seconds(0.5f);
+        var before = f.Player.Transform.Position;
+        f.World.Input.SetKey(Key.W, true);
+        f.World.Step();
+        var moved = Vector3.Distance(before with { Y = 0 }, f.Player.Transform.Position with { Y = 0 });
+        Assert.True(moved > 0f, "the first frame with the key down already moves");
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Player;
+
+[Collection("Process-wide state")]
+public class FairFightTests
+{
+    private static List<HealthManager_Tz> Enemies(GameplayFixture f)
+        => [.. f.World.FindObjectsOfType<HealthManager_Tz>().Where(h => h.SceneObject.CompareTag("Enemy"))];
+
+    [Fact]
+    public void AnEnemy_IsBeatenByPunches_ThroughItsHitBoxes_AndCountedOnce()
+    {
+        var f = new GameplayFixture(1);
+        f.Play();
+        var enemy = Assert.Single(Enemies(f));
+        var punches = 0;
+        for (var frame = 0; frame < 60 * 20 && !enemy.IsDead; frame++)
+        {
+            if (frame % 50 == 0)
+            {
+                // Step up to the enemy, face it, and punch.
+                var e = enemy.Transform;
+                var at = e.Position + (Vector3.Normalize(e.Forward with { Y = 0 }) * 1f);
+                f.PlacePlayer(at with { Y = f.Player.Transform.Position.Y });
+                f.Player.Transform.Rotation = Rotations.LookRotation(e.Position - at, Vector3.UnitY);
+                f.Controller.onpunchbtn();
+                punches++;
+            }
+            f.World.Step();
+        }
+        Assert.True(enemy.IsDead, $"the enemy still stands after {punches} punches with {enemy.CurrentHealth} health");
+        Assert.InRange(punches, 4, 12);
+        f.Seconds(1f);
+        Assert.Equal(1, Prisoner_Escape.ins_MissionController!.EnemyCount.Count);
+    }
+
+    [Fact]
+    public void EnemiesAroundAnIdlePlayer_NeverHurtEachOther()
+    {
+        var f = new GameplayFixture(6);
+        f.Play();
+        f.Health.OnHit(-1_000_000); // the player outlasts the test
+        var enemies = Enemies(f);
+        f.Seconds(40f);
+        Assert.True(f.Health.CurrentHealth < 1_000_000, "the enemies did fight the player");
+        Assert.All(enemies, e => Assert.Equal(e.HP, e.CurrentHealth));
+        Assert.Equal(0, Prisoner_Escape.ins_MissionController!.EnemyCount.Count);
+    }
+
+    [Fact]
+    public void DuringTheBriefing_NoEnemyReachesOrHurtsThePlayer()
+    {
+        var f = new GameplayFixture(1);
+        var enemy = Assert.Single(Enemies(f));
+        var start = Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position);
+        f.Seconds(10f);
+        Assert.Equal(f.Health.HP, f.Health.CurrentHealth);
+        Assert.True(Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position) >= MathF.Min(start, 3f));
+
+        f.Play();
+        f.Seconds(15f);
+        Assert.True(f.Health.CurrentHealth < f.Health.HP, "after PLAY the fight is on");
+    }
+}
