@@ -20,6 +20,7 @@ internal sealed class RaylibInputSource : IHostLayer
     private readonly bool[] _held = new bool[KeyCodes];
     private readonly List<int> _heldKeys = new(16);
     private bool _mouseSeen;
+    private bool _captured;
 
     /// <inheritdoc />
     public void Attach(World world)
@@ -30,6 +31,8 @@ internal sealed class RaylibInputSource : IHostLayer
     public void BeforeStep(World world)
     {
         var input = world.Input;
+        input.WindowFocused = Raylib.IsWindowFocused();
+        Capture(input.CaptureCursor && input.WindowFocused);
         ReadKeys(input);
         ReadMouse(input);
         ReadPad(input);
@@ -39,6 +42,25 @@ internal sealed class RaylibInputSource : IHostLayer
     /// <inheritdoc />
     public void Dispose()
     {
+    }
+
+    // Mouse look: a captured cursor is hidden and held in the window, and its motion still reads as a delta.
+    private void Capture(bool wanted)
+    {
+        if (wanted == _captured)
+        {
+            return;
+        }
+        _captured = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+        _mouseSeen = false; // the jump of the cursor is not a motion
     }
 
     private void ReadKeys(InputState input)

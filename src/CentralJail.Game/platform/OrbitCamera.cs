@@ -23,6 +23,8 @@ public sealed class OrbitCamera : Component
     private const float PitchStep = 5f;
     private const float BlockRadius = 0.7f;
 
+    private static readonly float[] ClearanceOffsets = [-0.8f, 0.8f];
+
     public string Axis_X = "Look X";
     public string Axis_Y = "Look Y";
 
@@ -129,7 +131,7 @@ public sealed class OrbitCamera : Component
         {
             var direction = Back(p);
             var free = FreeLength(look, direction, distance);
-            if (free >= distance)
+            if (free >= distance && Clearance(look, look + (direction * distance)))
             {
                 placedPitch = p;
                 return look + (direction * distance);
@@ -142,6 +144,22 @@ public sealed class OrbitCamera : Component
         }
         placedPitch = bestPitch;
         return look + (Back(bestPitch) * Math.Max(best, MinDistance));
+    }
+
+    // Eaves and copings stand out past the walls' colliders: the view must also clear a little above and below.
+    private bool Clearance(Vector3 look, Vector3 eye)
+    {
+        foreach (var lift in ClearanceOffsets)
+        {
+            var end = eye + new Vector3(0f, lift, 0f);
+            var offset = end - look;
+            var length = offset.Length();
+            if (FreeLength(look, offset / length, length) < length)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private Vector3 Back(float pitchDegrees)

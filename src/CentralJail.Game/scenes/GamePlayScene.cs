@@ -41,6 +41,7 @@ public static class GamePlayScene
         var mission = controller.AddComponent<Prisoner_Escape>();
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
         manager.SceneObject.AddComponent<EscapeKey>().onEscape = () => TogglePause(manager);
+        manager.SceneObject.AddComponent<PlayFocus>().manager = manager;
         var hud = GameplayHud.Build(scene, manager, mission);
         PlayerControls.Build(scene, hud, player, follow, content);
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;

@@ -80,9 +80,18 @@ internal static class CombatantBuilder
     }
 
     /// <summary>A melee enemy that patrols its points and fights the player.</summary>
-    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage)
+    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
     {
         var root = CharacterRigBuilder.Build(scene, name, look, CharacterAnimations.Fighter);
+        if (look == EnemyLooks.Inmate)
+        {
+            EnemyLooks.Mark(root.FindChild(CharacterRig.BodyName)!);
+        }
+        // A red diamond over the head tells a foe from afar, before any blow shows its health bar.
+        var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
+        sign.SetParent(root, worldPositionStays: false);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.35f * look.Height, 0f);
+        sign.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
@@ -103,6 +112,7 @@ internal static class CombatantBuilder
         AddHitBoxes(root);
         scene.Create("Hittransform", root).Transform.LocalPosition = new Vector3(0, 0, -0.6f);
 
+        sign.AddComponent<EnemyMarker>().health = health;
         var fighter = root.AddComponent<FightingPed_Tz>();
         fighter.navAgent = agent;
         fighter.Target = target;

@@ -13,6 +13,7 @@ internal sealed class GameplayLooks
     public Material Burnt { get; } = new("Burnt cell block", Color.FromHex("#2B2522"));
     public Material Fire { get; } = new("Fire", Color.FromHex("#FF7A1A")) { Emission = Color.FromHex("#FF5A00") };
     public Material Smoke { get; } = new("Smoke", Color.FromHex("#4A4644"));
+    public Material EnemyMarker { get; } = new("Enemy marker", Color.FromHex("#FF2A2A")) { Emission = Color.FromHex("#B00000") };
     public Material Glass { get; } = new("Window", Color.FromHex("#3A4D5C"));
     public Material Bars { get; } = new("Bars", Color.FromHex("#3C3C40"));
     public Material Road { get; } = new("Road", Color.FromHex("#4A4A4E"));

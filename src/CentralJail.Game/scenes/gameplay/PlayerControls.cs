@@ -53,7 +53,7 @@ internal static class PlayerControls
 
         var touchOnly = GameplayHud.Group(controls, "Touch Only");
         Stick(touchOnly, "Move Stick", new Vector2(0f, 1f), new Vector2(40, -40), "Mouse X", "Vertical");
-        Stick(touchOnly, "Look Pad", new Vector2(1f, 1f), new Vector2(-520, -40), LookX, LookY);
+        Stick(touchOnly, "Look Pad", new Vector2(1f, 0f), new Vector2(-40, 120), LookX, LookY);
         GameplayHud.Round(touchOnly, "Jump", "JUMP", new Vector2(-40, -40), null).onPress.AddListener(walking.onjumpbt);
         Hold(touchOnly, "Run", "RUN", new Vector2(-160, -40), walking.onrunbtdown, walking.onrunbtup);
         Hold(touchOnly, "Sprint", "SPRINT", new Vector2(-280, -40), controller.onsprintbtdown, controller.onsprintbtup);
