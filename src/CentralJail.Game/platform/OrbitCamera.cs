@@ -24,6 +24,7 @@ public sealed class OrbitCamera : Component
     private const float BlockRadius = 0.7f;
 
     private static readonly float[] ClearanceOffsets = [-0.8f, 0.8f];
+    private static readonly float[] BodyHeights = [0.3f, 1f, 1.7f];
 
     public string Axis_X = "Look X";
     public string Axis_Y = "Look Y";
@@ -46,6 +47,7 @@ public sealed class OrbitCamera : Component
     [NotCopied] private bool _placed;
     [NotCopied] private List<(SceneObject Root, List<MeshRenderer> Renderers)>? _characters;
     [NotCopied] private readonly List<MeshRenderer> _hidden = [];
+    [NotCopied] private double _listedAt = double.NegativeInfinity;
 
     /// <summary>Metres from the point looked at to the camera when nothing is in the way.</summary>
     public float Distance { get; set; } = 6.5f;
@@ -80,6 +82,7 @@ public sealed class OrbitCamera : Component
     protected override void OnEnable()
     {
         _placed = false;
+        _characters = null;
         targetFieldOfView = defaultFieldOfView;
     }
 
@@ -109,7 +112,7 @@ public sealed class OrbitCamera : Component
         }
         Transform.LookAt(look);
         FieldOfView();
-        HideBlockers(look);
+        HideBlockers();
     }
 
     private void Look()
@@ -223,42 +226,58 @@ public sealed class OrbitCamera : Component
     }
 
     // Characters between the camera and the player are skipped while they block him.
-    private void HideBlockers(Vector3 look)
+    private void HideBlockers()
     {
         ShowHidden();
-        _characters ??= Characters();
-        var eye = Transform.Position;
-        var segment = look - eye;
-        var length = segment.Length();
-        if (length < 1e-3f)
+        // Characters come and go (spawners, scripted scenes): the list is made again every couple of seconds.
+        if (_characters is null || World.Clock.UnscaledTime - _listedAt > 2.0)
         {
-            return;
+            _characters = Characters();
+            _listedAt = World.Clock.UnscaledTime;
         }
-        var direction = segment / length;
+        var eye = Transform.Position;
+        var feet = target!.Position;
         foreach (var (root, renderers) in _characters)
         {
-            if (!root.ActiveInHierarchy)
+            if (!root.ActiveInHierarchy || !Blocks(eye, feet, root.Transform.Position))
             {
                 continue;
             }
-            var centre = root.Transform.Position + new Vector3(0f, 0.9f, 0f);
-            var along = Vector3.Dot(centre - eye, direction);
-            if (along <= 0f || along >= length - 0.5f)
+            foreach (var renderer in renderers)
             {
-                continue;
-            }
-            if (Vector3.Distance(eye + (direction * along), centre) < BlockRadius)
-            {
-                foreach (var renderer in renderers)
+                if (renderer.Enabled)
                 {
-                    if (renderer.Enabled)
-                    {
-                        renderer.Enabled = false;
-                        _hidden.Add(renderer);
-                    }
+                    renderer.Enabled = false;
+                    _hidden.Add(renderer);
                 }
             }
         }
+    }
+
+    // A character blocks when a point of its body comes near a line from the camera to the player's feet, middle or head.
+    private static bool Blocks(Vector3 eye, Vector3 feet, Vector3 other)
+    {
+        foreach (var playerHeight in BodyHeights)
+        {
+            var point = feet + new Vector3(0f, playerHeight, 0f);
+            var line = point - eye;
+            var length = line.Length();
+            if (length < 1e-3f)
+            {
+                continue;
+            }
+            var direction = line / length;
+            foreach (var height in BodyHeights)
+            {
+                var body = other + new Vector3(0f, height, 0f);
+                var along = Vector3.Dot(body - eye, direction);
+                if (along > 0f && along < length - 0.6f && Vector3.Distance(eye + (direction * along), body) < BlockRadius)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private void ShowHidden()
