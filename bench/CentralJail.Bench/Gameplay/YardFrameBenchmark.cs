@@ -4,8 +4,9 @@ using CentralJail.Game;
 namespace CentralJail.Bench;
 
 /// <summary>
-/// A frame of the real gameplay scene with 20 melee enemies chasing and punching the player: the logic
-/// alone, and the whole windowed frame at 1280×720 (needs a display: run under xvfb-run).
+/// A frame of the real gameplay scene with 20 melee enemies chasing and punching the player, who punches
+/// back whenever he is ready: the logic alone, and the whole windowed frame at 1280×720 (needs a display:
+/// run under xvfb-run). Nobody dies, so the fight keeps its size.
 /// </summary>
 [MemoryDiagnoser]
 public class YardFrameBenchmark
@@ -13,6 +14,7 @@ public class YardFrameBenchmark
     private const int Chasers = 20;
 
     private GameRig _rig = null!;
+    private ThirdPersonController _player = null!;
 
     [Params(false, true)]
     public bool Windowed { get; set; }
@@ -34,14 +36,20 @@ public class YardFrameBenchmark
         {
             fighters[i].max_followdistance = 200f;
             fighters[i].SceneObject.SetActive(i < Chasers);
+            fighters[i].GetComponent<HealthManager_Tz>()!.OnHit(-1_000_000_000); // keep the fight going
         }
-        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue; // keep the fight going
+        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        _player = mission.player.GetComponent<ThirdPersonController>()!;
         TimeController.isGamePaused = true; // and the clock from running out
         _rig.Steps(300); // they close in; lists and paths settle
     }
 
     [Benchmark]
-    public void Frame() => _rig.Driver.StepFrame();
+    public void Frame()
+    {
+        _player.onpunchbtn();
+        _rig.Driver.StepFrame();
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _rig.Dispose();
