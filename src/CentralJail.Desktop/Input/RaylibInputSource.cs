@@ -97,7 +97,8 @@ internal sealed class RaylibInputSource : IHostLayer
 
     private void ReadMouse(InputState input)
     {
-        input.MousePosition = Raylib.GetMousePosition();
+        // A captured cursor is no pointer: it must not hover or press the on-screen buttons while it turns the camera.
+        input.MousePosition = _captured ? new Vector2(-1f, -1f) : Raylib.GetMousePosition();
         // The first delta after start is the whole cursor position, not a motion.
         input.MouseDelta = _mouseSeen ? Raylib.GetMouseDelta() : Vector2.Zero;
         _mouseSeen = true;
