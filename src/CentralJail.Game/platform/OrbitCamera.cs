@@ -125,28 +125,31 @@ public sealed class OrbitCamera : Component
         Pitch -= y * aimingSpeed * dt * 0.5f;
     }
 
-    /// <summary>The place on the orbit: at the player's pitch when clear, else the lowest higher pitch that is clear, else as far as the wall lets at the top.</summary>
+    /// <summary>
+    /// The place on the orbit: at the player's pitch when clear; else the lowest higher pitch from which the
+    /// camera stays on the player's side of the wall behind him and sees him clearly; else at the top, as
+    /// far back as the wall lets (never nearer than <see cref="MinDistance"/>).
+    /// </summary>
     private Vector3 Place(Vector3 look, float distance, out float placedPitch)
     {
-        var best = MinDistance;
-        var bestPitch = Math.Max(_pitch, 0f);
+        var behind = FreeLength(look, Back(0f), distance); // how far back a wall lets the camera go
         for (var p = _pitch; p <= MaxPitch + 0.01f; p += PitchStep)
         {
+            if (distance * MathF.Cos(p * (MathF.PI / 180f)) > behind)
+            {
+                continue; // from here the camera would look over the wall from its far side
+            }
             var direction = Back(p);
-            var free = FreeLength(look, direction, distance);
-            if (free >= distance && Clearance(look, look + (direction * distance)))
+            if (FreeLength(look, direction, distance) >= distance && Clearance(look, look + (direction * distance)))
             {
                 placedPitch = p;
                 return look + (direction * distance);
             }
-            if (free > best)
-            {
-                best = free;
-                bestPitch = p;
-            }
         }
-        placedPitch = bestPitch;
-        return look + (Back(bestPitch) * Math.Max(best, MinDistance));
+        placedPitch = MaxPitch;
+        var top = Back(MaxPitch);
+        var reach = MathF.Min(FreeLength(look, top, distance), behind / MathF.Cos(MaxPitch * (MathF.PI / 180f)));
+        return look + (top * Math.Clamp(reach, MinDistance, distance));
     }
 
     // Eaves and copings stand out past the walls' colliders: the view must also clear a little above and below.
