@@ -55,12 +55,13 @@ public class OrbitCameraTests
     [Fact]
     public void AWallBehind_MakesItRiseAndLookDown_NeverCloserThanTheMinimum()
     {
-        Box("Wall", _player.Transform.Position + new Vector3(0f, 2f, -2.5f), new Vector3(12f, 4f, 0.5f));
+        var wall = Box("Wall", _player.Transform.Position + new Vector3(0f, 2f, -2.5f), new Vector3(12f, 4f, 0.5f));
         _world.Step();
         _world.Step();
         Assert.True(_camera.PlacedPitch > 40f, $"pitched to {_camera.PlacedPitch}");
         Assert.True(Vector3.Distance(Eye, _camera.LookPoint) >= OrbitCamera.MinDistance - 1e-3f);
         Assert.True(Eye.Y > 4f, "over the wall");
+        Assert.True(Eye.Z > wall.Transform.Position.Z + 0.25f, "and on the player's side of it");
         var physics = _world.RequireService<PhysicsWorld>();
         var toEye = Eye - _camera.LookPoint;
         Assert.False(physics.Raycast(_camera.LookPoint, Vector3.Normalize(toEye), toEye.Length(), out _));
