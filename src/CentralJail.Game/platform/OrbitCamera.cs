@@ -22,6 +22,7 @@ public sealed class OrbitCamera : Component
     private const float WallGap = 0.3f;
     private const float PitchStep = 5f;
     private const float BlockRadius = 0.7f;
+    private const float ShoulderOffset = 0.5f;
 
     private static readonly float[] ClearanceOffsets = [-0.8f, 0.8f];
     private static readonly float[] BodyHeights = [0.3f, 1f, 1.7f];
@@ -96,7 +97,14 @@ public sealed class OrbitCamera : Component
         }
         Look();
         var look = LookPoint;
-        var distance = Aiming ? AimDistance : Distance;
+        var aiming = Aiming;
+        if (aiming)
+        {
+            // Over the right shoulder: the player stands off the middle of the view he aims along.
+            var yaw = Yaw * (MathF.PI / 180f);
+            look += new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * ShoulderOffset;
+        }
+        var distance = aiming ? AimDistance : Distance;
         var desired = KeptOut(Place(look, distance, out var pitch));
         PlacedPitch = pitch;
         if (!_placed || Smoothing <= 0f)

@@ -106,6 +106,16 @@ public class OrbitCameraTests
     }
 
     [Fact]
+    public void Aiming_ClosesInOverTheRightShoulder()
+    {
+        _player.AddComponent<AimingBehaviour>().aim = true;
+        _world.Step();
+        var toPlayer = _camera.LookPoint - Eye;
+        Assert.True(toPlayer.Length() < 3.5f);
+        Assert.True(Eye.X > _player.Transform.Position.X + 0.3f, "facing +z, the right shoulder is at +x");
+    }
+
+    [Fact]
     public void ThePitch_StaysShortOfStraightUpOrDown()
     {
         _camera.Pitch = 120f;
