@@ -25,6 +25,30 @@ public class ControllerTests
     }
 
     [Fact]
+    public void InTouchMode_TheMoveStickDrivesThePlayer_AndLettingGoStopsHim()
+    {
+        var f = new GameplayFixture(2, touch: true);
+        f.Play();
+        f.Seconds(0.2f);
+        var stick = f.World.Find("Move Stick")!.GetComponent<OnScreenJoystick>()!;
+        var area = stick.GetComponent<UiRect>()!.PixelRect;
+        f.World.Input.MousePosition = area.Center;
+        f.World.Input.SetMouseButton(MouseButton.Left, true);
+        f.World.Step();
+        f.World.Input.MousePosition = area.Center - new Vector2(0f, area.Height * 0.5f); // pushed fully up
+        f.Seconds(1f);
+        Assert.Equal(1f, f.Axes.Joystick("Vertical"), 0.01f);
+        Assert.True(f.Walking.run);
+        Assert.True(f.Controller.Speed > 4f);
+        Assert.Equal(0, f.Animator.GetInteger("Kick")); // a press on the stick is no kick
+
+        f.World.Input.SetMouseButton(MouseButton.Left, false);
+        f.Seconds(0.5f);
+        Assert.Equal(0f, f.Axes.Joystick("Vertical"));
+        Assert.True(f.Controller.Speed < 0.1f);
+    }
+
+    [Fact]
     public void TheRunButton_RunsForAsLongAsItIsHeld()
     {
         var f = new GameplayFixture(2, touch: true);
