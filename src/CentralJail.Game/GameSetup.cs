@@ -17,11 +17,11 @@ public static class GameSetup
     /// <summary>Registers the build list and the services and systems the game needs.</summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
-        world.Scenes.Register(GameScenes.BuildList);
+        world.Scenes.Register([.. GameScenes.BuildList]);
         world.AddSystem(new PhysicsWorld(world));
         world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
         world.AddSystem(new UiSystem(world));
-        world.SetService(new InputManager(world));
+        world.SetService(new InputManager(world, GameBindings.Table));
         world.SetService(new ControlAxes());
         world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);

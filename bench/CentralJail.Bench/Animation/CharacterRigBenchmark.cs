@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Bench;
 
@@ -26,7 +27,7 @@ public class CharacterRigBenchmark
         _rigs = new CharacterRig[Characters];
         for (var i = 0; i < Characters; i++)
         {
-            var root = CharacterRigBuilder.Build(_world.CurrentScene, $"Prisoner {i}", CharacterLook.Prisoner, CharacterAnimations.Fighter);
+            var root = GameCharacters.Build(_world.CurrentScene, $"Prisoner {i}", CharacterLooks.Prisoner, CharacterAnimations.Fighter);
             root.Transform.LocalPosition = new System.Numerics.Vector3(i % 20 * 2f, 0f, i / 20 * 2f);
             var animator = root.GetComponent<Animator>()!;
             _rigs[i] = root.GetComponent<CharacterRig>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Bench;
 

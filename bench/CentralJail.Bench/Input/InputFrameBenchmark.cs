@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Bench;
 
@@ -16,7 +17,7 @@ public class InputFrameBenchmark
     public void Setup()
     {
         _world = new World();
-        _input = new InputManager(_world);
+        _input = new InputManager(_world, GameBindings.Table);
         _world.Input.GamepadConnected = true;
     }
 

@@ -4,7 +4,7 @@ namespace CentralJail.Engine;
 /// A mixing buffer the synthesiser renders notes and noise into. In a loop buffer whatever rings past the end
 /// continues at the start, so the clip joins itself without a seam; otherwise the tail is cut at the end.
 /// </summary>
-internal sealed class ClipBuilder
+public sealed class ClipBuilder
 {
     private const double Rate = AudioClip.SampleRate;
 

@@ -5,7 +5,7 @@ namespace CentralJail.Engine;
 /// with time constant <see cref="Decay"/> toward <see cref="Sustain"/>, held until the note is released, then
 /// a linear fade over <see cref="Release"/> seconds. Every note starts and ends at zero, so nothing clicks.
 /// </summary>
-internal readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
+public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
     /// <summary>A struck sound: a quick rise, then a fall with time constant <paramref name="decay"/> to silence.</summary>
     public static Envelope Percussive(double decay, double attack = 0.001) => new(attack, decay, 0, 0.01);

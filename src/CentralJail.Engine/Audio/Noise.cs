@@ -1,7 +1,7 @@
 namespace CentralJail.Engine;
 
 /// <summary>A seeded white-noise source (xorshift), so synthesised clips come out the same on every run.</summary>
-internal struct Noise
+public struct Noise
 {
     private uint _state;
 

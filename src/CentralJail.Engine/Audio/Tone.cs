@@ -5,7 +5,7 @@ namespace CentralJail.Engine;
 /// <see cref="GlideFrom"/> set the pitch starts there and slides to <see cref="Frequency"/> with time constant
 /// <see cref="GlideTime"/> (drums, thumps and sighs).
 /// </summary>
-internal readonly record struct Tone(double Frequency, Waveform Wave, double Amplitude, Envelope Envelope)
+public readonly record struct Tone(double Frequency, Waveform Wave, double Amplitude, Envelope Envelope)
 {
     /// <summary>The starting pitch of a slide, or 0 for a steady pitch.</summary>
     public double GlideFrom { get; init; }

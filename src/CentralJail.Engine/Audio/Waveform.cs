@@ -1,7 +1,7 @@
 namespace CentralJail.Engine;
 
 /// <summary>The oscillator shapes the synthesiser knows.</summary>
-internal enum Waveform
+public enum Waveform
 {
     /// <summary>A pure tone.</summary>
     Sine,

@@ -2,7 +2,7 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// Named axes and buttons over the raw <see cref="World.Input"/>, by the table in <see cref="InputBindings"/>;
-/// registered with <c>world.SetService(new InputManager(world))</c> and read by game code every frame. Key-driven
+/// registered with <c>world.SetService(new InputManager(world, bindings))</c> and read by game code every frame. Key-driven
 /// axes move toward their keys over real time (so they do not freeze while the game is paused); pad and mouse
 /// readings are used as they come. A name the table lacks reads as 0 or not pressed and is reported once in
 /// the error log.
@@ -14,11 +14,11 @@ public sealed class InputManager
     private readonly HashSet<string> _unknownAxes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownButtons = new(StringComparer.Ordinal);
 
-    /// <summary>Named input for <paramref name="world"/> by <paramref name="bindings"/> (the game's table when omitted).</summary>
-    public InputManager(World world, InputBindings? bindings = null)
+    /// <summary>Named input for <paramref name="world"/> by <paramref name="bindings"/>.</summary>
+    public InputManager(World world, InputBindings bindings)
     {
         _world = world;
-        Bindings = bindings ?? InputBindings.Default;
+        Bindings = bindings;
         foreach (var (name, binding) in Bindings.Axes)
         {
             _axes[name] = new AxisState(binding, world.Clock.UnscaledTime);

@@ -3,6 +3,7 @@ namespace CentralJail.Engine;
 /// <summary>
 /// How a surface looks. Materials are shared by reference: every renderer that uses one changes when its
 /// properties change, which the game relies on when it swaps looks by copying one material into another.
+/// A change meant for one object goes to a <see cref="Copy"/> given to that object's renderer.
 /// </summary>
 public sealed class Material(string name, Color color)
 {
@@ -14,6 +15,9 @@ public sealed class Material(string name, Color color)
 
     /// <summary>Light the surface gives off by itself (fire, screens), added to the lit colour.</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>A new material with the same properties, for a change meant for one object only.</summary>
+    public Material Copy(string? name = null) => new(name ?? Name, Color) { Emission = Emission };
 
     /// <summary>Copies every property of another material into this one (the name stays).</summary>
     public void CopyPropertiesFromMaterial(Material other)

@@ -5,14 +5,14 @@ namespace CentralJail.Engine;
 /// <summary>Draws its object as one of the built-in primitive shapes with a shared material.</summary>
 public sealed class MeshRenderer : Component
 {
-    /// <summary>The material used when none was given.</summary>
-    public static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
-
     /// <summary>The shape to draw.</summary>
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
-    /// <summary>The shared material; changing its properties changes every renderer that uses it.</summary>
-    public Material Material { get; set; } = DefaultMaterial;
+    /// <summary>
+    /// The shared material; changing its properties changes every renderer that uses it. A renderer given none
+    /// has a plain grey one of its own.
+    /// </summary>
+    public Material Material { get; set; } = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
     /// <summary>Whether it casts a blob shadow on the floor (characters do, walls do not).</summary>
     public bool CastShadow { get; set; }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
@@ -9,7 +10,7 @@ namespace CentralJail.Game;
 public sealed class HitBoxEnemy_Tz : Component
 {
     /// <summary>The names spawned copies of the three projectile templates carry.</summary>
-    public static readonly string[] ProjectileNames = ["bullet_normal(Clone)", "bullet_normal spider(Clone)", "bullet_normal 1(Clone)"];
+    public static readonly ImmutableArray<string> ProjectileNames = ["bullet_normal(Clone)", "bullet_normal spider(Clone)", "bullet_normal 1(Clone)"];
 
     public SceneObject parentobj = null!;
     private bool resetanim;
@@ -40,7 +41,7 @@ public sealed class HitBoxEnemy_Tz : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.SceneObject;
-        if (!Accept(other.CompareTag("Hit") && Array.IndexOf(ProjectileNames, other.Name) >= 0))
+        if (!Accept(other.CompareTag("Hit") && ProjectileNames.Contains(other.Name)))
         {
             return;
         }

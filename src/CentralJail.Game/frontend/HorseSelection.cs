@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using CentralJail.Engine;
 
@@ -11,7 +12,7 @@ namespace CentralJail.Game;
 public sealed class HorseSelection : Component
 {
     /// <summary>The rating-bar values per character: first, second and third bar.</summary>
-    internal static readonly float[][] RatingBars =
+    internal static readonly ImmutableArray<ImmutableArray<float>> RatingBars =
     [
         [1.5f, 2.0f, 2.5f],
         [2.0f, 2.5f, 1.5f],
@@ -61,7 +62,7 @@ public sealed class HorseSelection : Component
         buybutton.SetActive(false);
         price.SetActive(false);
         World.Prefs.SetInt("SelectedHorse", 0);
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         foreach (var model in GOList)
         {
             model.SetActive(false);
@@ -170,9 +171,9 @@ public sealed class HorseSelection : Component
             return;
         }
         var values = RatingBars[current_player];
-        image1.fillAmount = Time.DeltaTime + (values[0] / WiatTime);
-        image2.fillAmount = Time.DeltaTime + (values[1] / WiatTime);
-        image3.fillAmount = Time.DeltaTime + (values[2] / WiatTime);
+        image1.fillAmount = World.Clock.DeltaTime + (values[0] / WiatTime);
+        image2.fillAmount = World.Clock.DeltaTime + (values[1] / WiatTime);
+        image3.fillAmount = World.Clock.DeltaTime + (values[2] / WiatTime);
     }
 
     // Browsing wraps at both ends and stores the shown character at once.

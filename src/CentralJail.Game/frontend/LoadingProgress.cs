@@ -20,7 +20,7 @@ public sealed class LoadingProgress : Component
 
     protected override void Update()
     {
-        _elapsed += Time.DeltaTime;
+        _elapsed += World.Clock.DeltaTime;
         bar.fillAmount = _elapsed / duration;
     }
 }

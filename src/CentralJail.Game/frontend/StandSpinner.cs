@@ -9,5 +9,5 @@ public sealed class StandSpinner : Component
     /// <summary>Degrees per second.</summary>
     public float degreesPerSecond = 45f;
 
-    protected override void Update() => Transform.Rotate(new Vector3(0f, degreesPerSecond * Time.DeltaTime, 0f), Space.World);
+    protected override void Update() => Transform.Rotate(new Vector3(0f, degreesPerSecond * World.Clock.DeltaTime, 0f), Space.World);
 }

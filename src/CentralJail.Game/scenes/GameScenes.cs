@@ -9,7 +9,7 @@ namespace CentralJail.Game;
 public static class GameScenes
 {
     /// <summary>Every scene of the game, in build order.</summary>
-    public static SceneDefinition[] BuildList { get; } =
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } =
     [
         new(StartupScene.Name, StartupScene.Build),
         new(MainMenuScene.Name, MainMenuScene.Build),

@@ -1,5 +1,6 @@
 using CentralJail.Desktop;
 using CentralJail.Engine;
+using CentralJail.Game;
 using Raylib_cs;
 
 namespace CentralJail.Tests.Desktop;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Gameplay;
 

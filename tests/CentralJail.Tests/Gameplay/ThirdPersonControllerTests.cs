@@ -13,7 +13,7 @@ public class ThirdPersonControllerTests
     public ThirdPersonControllerTests()
     {
         _world.AddSystem(new UiSystem(_world));
-        _world.SetService(new InputManager(_world));
+        _world.SetService(new InputManager(_world, GameBindings.Table));
         var player = _world.CurrentScene.Create("Player");
         _animator = player.AddComponent<Animator>();
         _animator.Controller = CharacterAnimations.Controller;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Input;
 
@@ -11,7 +12,7 @@ public class InputManagerTests
     public InputManagerTests()
     {
         _world.Log.Recording = true;
-        _input = new InputManager(_world);
+        _input = new InputManager(_world, GameBindings.Table);
     }
 
     private InputState Raw => _world.Input;

@@ -72,7 +72,7 @@ public class OrbitCameraTests
     {
         _world.Step();
         var open = Eye;
-        var other = CharacterRigBuilder.Build(_world.CurrentScene, "Guard", CharacterLook.Officer);
+        var other = GameCharacters.Build(_world.CurrentScene, "Guard", CharacterLooks.Officer);
         other.Transform.Position = Vector3.Lerp(_player.Transform.Position, open with { Y = 0f }, 0.5f);
         other.AddComponent<Rigidbody>().IsKinematic = true;
         var hull = other.AddComponent<CapsuleCollider>();

@@ -16,7 +16,10 @@ public class DrawListTests
         obj.Transform.LocalScale = scale ?? Vector3.One;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
-        renderer.Material = material ?? MeshRenderer.DefaultMaterial;
+        if (material is not null)
+        {
+            renderer.Material = material;
+        }
         return renderer;
     }
 

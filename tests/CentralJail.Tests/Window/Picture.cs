@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace CentralJail.Tests.Window;
 
-/// <summary>A screenshot read back into memory (image decoding needs no window).</summary>
+/// <summary>A screenshot or a rendered frame read back into memory (decoding a file needs no window).</summary>
 internal sealed unsafe class Picture
 {
     private readonly Color[] _pixels;
@@ -24,6 +24,19 @@ internal sealed unsafe class Picture
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         Assert.True(image.Data != null, $"{path} is not a readable image");
+        return Take(image);
+    }
+
+    /// <summary>What was drawn into a render texture (it needs the window), the right way up.</summary>
+    public static Picture Of(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image); // render textures come out upside down
+        return Take(image);
+    }
+
+    private static Picture Take(Image image)
+    {
         try
         {
             var colours = Raylib.LoadImageColors(image);

@@ -12,11 +12,8 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static bool IsRed(Color c) => c.R > 150 && c.G < 60 && c.B < 60;
-
-    private static bool IsBlue(Color c) => c.B > 150 && c.R < 60 && c.G < 60;
-
-    private static bool IsYellow(Color c) => c.R > 150 && c.G > c.R * 0.85 && c.B < 60; // not the orange guard
+    // The title screen's START button, in the menus' action colour.
+    private static bool IsAction(Color c) => c.R > 200 && c.G is > 90 and < 140 && c.B < 60;
 
     private (int ExitCode, string Output, string Errors) RunScript(params string[] lines)
     {
@@ -29,7 +26,7 @@ public sealed class WindowRunTests : IDisposable
         => Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
 
     [Fact]
-    public void Startup_IsDrawnLit_WithTheRightOfTheWorldOnTheRight()
+    public void Startup_IsDrawnOverItsBackdrop()
     {
         var shot = Path.Combine(_folder, "startup.png");
         var run = RunScript("frames 10", "expect-scene Startup", $"screenshot {shot}");
@@ -38,56 +35,16 @@ public sealed class WindowRunTests : IDisposable
         var picture = Picture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 50, $"only {picture.DistinctColours()} colours: a blank or unlit frame");
-        // The start-up scene looks along +z with a red crate at +x and a blue one at -x.
-        var red = picture.Find(IsRed);
-        var blue = picture.Find(IsBlue);
-        Assert.True(red.Count > 2000, $"{red.Count} red pixels");
-        Assert.True(blue.Count > 2000, $"{blue.Count} blue pixels");
-        Assert.True(red.MeanX > picture.Width * 0.6, $"red is at x = {red.MeanX:F0}, not on the right");
-        Assert.True(blue.MeanX < picture.Width * 0.4, $"blue is at x = {blue.MeanX:F0}, not on the left");
+        AssertButtonCentred(picture);
     }
 
-    [Fact]
-    public void MaterialChanges_ShowOnTheNextFrame()
+    // Lighting, handedness, material changes and fog are proved on a scene of the tests' own (SceneRendererTests).
+    private static void AssertButtonCentred(Picture picture)
     {
-        var before = Path.Combine(_folder, "before.png");
-        var after = Path.Combine(_folder, "after.png");
-        var run = RunScript(
-            "frames 3",
-            $"screenshot {before}",
-            "set MeshRenderer@\"Red Crate\".Material.Color.G 1",
-            "set MeshRenderer@\"Blue Crate\".Material.Emission.R 1",
-            "frames 1",
-            $"screenshot {after}");
-
-        Passed(run);
-        var first = Picture.Load(before);
-        var second = Picture.Load(after);
-        Assert.True(first.Find(IsYellow).Count < 100, "yellow before the change");
-        Assert.True(second.Find(IsRed).Count < 100, $"{second.Find(IsRed).Count} red pixels left after the change");
-        Assert.True(second.Find(IsYellow).Count > 2000, "the crate did not turn yellow");
-        // Emission adds to the lit colour: the blue crate glows magenta, even on its shaded side.
-        Assert.True(second.Find(IsBlue).Count < 100, $"{second.Find(IsBlue).Count} blue pixels left after the glow");
-        Assert.True(second.Find(c => c.R > 240 && c.B > 150 && c.G < 60).Count > 2000, "the blue crate does not glow");
+        var button = picture.Find(IsAction);
+        Assert.True(button.Count > picture.Width * picture.Height / 200, $"{button.Count} pixels of the START button");
+        Assert.True(Math.Abs(button.MeanX - (picture.Width / 2.0)) < picture.Width * 0.05, $"the START button is at x = {button.MeanX:F0} of {picture.Width}");
     }
-
-    [Fact]
-    public void Fog_ReachesTheClearColourAtTheFarDistance()
-    {
-        var clear = Path.Combine(_folder, "clear.png");
-        var foggy = Path.Combine(_folder, "foggy.png");
-        var run = RunScript("frames 3", $"screenshot {clear}", "set Camera.FarClip 15.2", "frames 1", $"screenshot {foggy}");
-
-        Passed(run);
-        // The pillar stands some 14.6 m from the camera: plain stone at the usual far distance, all but
-        // sky-coloured when the far distance is just beyond it. The sky is the camera's clear colour.
-        var (x, y) = (640, 265);
-        var sky = Picture.Load(clear)[640, 20];
-        Assert.True(Difference(Picture.Load(clear)[x, y], sky) > 60, "no pillar to fog");
-        Assert.True(Difference(Picture.Load(foggy)[x, y], sky) < 16, $"the fogged pillar is {Picture.Load(foggy)[x, y]}, the sky {sky}");
-    }
-
-    private static int Difference(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     [Theory]
     [InlineData("""{ "windowWidth": 800, "windowHeight": 600 }""", 800, 600)]
@@ -102,7 +59,7 @@ public sealed class WindowRunTests : IDisposable
 
         var picture = Picture.Load(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
-        Assert.True(picture.Find(IsRed).MeanX > width * 0.6, "the scene is not drawn to the window's size");
+        AssertButtonCentred(picture);
     }
 
     [Theory]

@@ -7,9 +7,9 @@ namespace CentralJail.Engine;
 /// have advanced. The body it poses is the child named like the animator's avatar, or the child "Body"
 /// when there is no avatar or no such child; under it "Torso" (holding "Head", "ArmL" and "ArmR"), "LegL"
 /// and "LegR", each a joint at its pivot (see <see cref="CharacterRigBuilder"/>). A part that is missing is
-/// left out. The pose comes from the state each layer-0 state plays (<see cref="CharacterAnimations.MotionOf"/>),
-/// cross-faded as the animator fades, walking and running by the parameters "speed", "H" and "V", and
-/// grown into the big form while "Hulk" is set. A disabled animator leaves the pose as it is.
+/// left out. The pose of each layer-0 state comes from <see cref="Motions"/>, cross-faded as the animator
+/// fades, walking and running by the set's pace parameters, and grown into the large form while the set's
+/// large-form parameter is set. A disabled animator leaves the pose as it is.
 /// </summary>
 public sealed class CharacterRig : Component
 {
@@ -41,20 +41,24 @@ public sealed class CharacterRig : Component
     [NotCopied] private bool _bound;
     [NotCopied] private Avatar? _boundAvatar;
     [NotCopied] private AnimatorController? _adopted;
-    [NotCopied] private CharacterMotion[] _motions = [];
+    [NotCopied] private CharacterMotionSet? _adoptedMotions;
+    [NotCopied] private CharacterMotionSampler[] _motions = [];
     [NotCopied] private List<(Transform Body, Vector3 Position, Vector3 Scale)>? _restPoses;
     private Vector3 _bodyRestPosition;
     private Vector3 _bodyRestScale = Vector3.One;
     private int _speed = -1;
     private int _h = -1;
     private int _v = -1;
-    private int _hulk = -1;
+    private int _largeForm = -1;
     private float _stride;
     private float _breath;
-    private float _big;
+    private float _growth;
 
-    /// <summary>How much larger the big form is than the normal one.</summary>
-    public float BigScale { get; set; } = 1.8f;
+    /// <summary>How much larger the large form is than the normal one.</summary>
+    public float LargeScale { get; set; } = 1.8f;
+
+    /// <summary>The motions of the animator's states; a rig without them stays still.</summary>
+    public CharacterMotionSet? Motions { get; set; }
 
     /// <summary>The body joint posed, or null before the first frame or when there is none.</summary>
     public Transform? Body { get; private set; }
@@ -86,13 +90,18 @@ public sealed class CharacterRig : Component
             World.Log.Error($"{SceneObject.Path}: a character rig needs an animator on the same object; it stays still");
             Enabled = false;
         }
+        else if (Motions is null)
+        {
+            World.Log.Error($"{SceneObject.Path}: a character rig needs a motion set; it stays still");
+            Enabled = false;
+        }
     }
 
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         var animator = _animator;
-        if (animator is not { IsActiveAndEnabled: true } || animator.Controller is not { } controller)
+        if (animator is not { IsActiveAndEnabled: true } || animator.Controller is not { } controller || Motions is not { } motions)
         {
             return;
         }
@@ -104,30 +113,30 @@ public sealed class CharacterRig : Component
         {
             return;
         }
-        if (!ReferenceEquals(controller, _adopted))
+        if (!ReferenceEquals(controller, _adopted) || !ReferenceEquals(motions, _adoptedMotions))
         {
-            Adopt(animator, controller);
+            Adopt(animator, controller, motions);
         }
         var dt = animator.LastDeltaTime;
         var pace = Pace(animator);
         _stride = Wrap(_stride + (dt * (0.9f + (1.1f * pace))));
         _breath = Wrap(_breath + (dt / BreathPeriod));
-        var big = _hulk >= 0 && animator.IntAt(_hulk) != 0 ? 1f : 0f;
-        _big = big > _big ? MathF.Min(big, _big + (dt * FormChangeRate)) : MathF.Max(big, _big - (dt * FormChangeRate));
+        var large = _largeForm >= 0 && animator.IntAt(_largeForm) != 0 ? 1f : 0f;
+        _growth = large > _growth ? MathF.Min(large, _growth + (dt * FormChangeRate)) : MathF.Max(large, _growth - (dt * FormChangeRate));
 
         var input = new CharacterMotionInput(_stride, _breath, pace);
         var current = animator.GetCurrentState()!;
-        var pose = CharacterMotions.Sample(_motions[current.Index], current.ClipTime(animator.GetNormalizedTime()), input);
+        var pose = _motions[current.Index](current.ClipTime(animator.GetNormalizedTime()), input);
         if (animator.GetNextState() is { } next)
         {
-            var into = CharacterMotions.Sample(_motions[next.Index], next.ClipTime(animator.GetNextNormalizedTime()), input);
+            var into = _motions[next.Index](next.ClipTime(animator.GetNextNormalizedTime()), input);
             pose = CharacterPose.Lerp(pose, into, animator.GetTransitionWeight());
         }
-        if (_big > 0f)
+        if (_growth > 0f)
         {
-            CharacterMotions.AddBigStance(ref pose, _big);
+            motions.LargeStance?.Invoke(ref pose, _growth);
         }
-        Apply(pose, 1f + ((BigScale - 1f) * _big));
+        Apply(pose, 1f + ((LargeScale - 1f) * _growth));
     }
 
     private float Pace(Animator animator)
@@ -190,15 +199,19 @@ public sealed class CharacterRig : Component
     }
 
     // The motions of the states and the parameters read are looked up once per controller, not per frame.
-    private void Adopt(Animator animator, AnimatorController controller)
+    private void Adopt(Animator animator, AnimatorController controller, CharacterMotionSet motions)
     {
         _adopted = controller;
-        _motions = [.. controller.Layers[0].States.Select(s => CharacterAnimations.MotionOf(s.Name))];
-        _speed = animator.FindParameterIndex("speed", AnimatorParameterType.Float);
-        _h = animator.FindParameterIndex("H", AnimatorParameterType.Float);
-        _v = animator.FindParameterIndex("V", AnimatorParameterType.Float);
-        _hulk = animator.FindParameterIndex("Hulk", AnimatorParameterType.Bool);
+        _adoptedMotions = motions;
+        _motions = [.. controller.Layers[0].States.Select(s => motions.For(s.Name))];
+        _speed = Find(animator, motions.PaceParameter, AnimatorParameterType.Float);
+        _h = Find(animator, motions.MoveParameters?.X, AnimatorParameterType.Float);
+        _v = Find(animator, motions.MoveParameters?.Y, AnimatorParameterType.Float);
+        _largeForm = Find(animator, motions.LargeFormParameter, AnimatorParameterType.Bool);
     }
+
+    private static int Find(Animator animator, string? name, AnimatorParameterType type)
+        => name is null ? -1 : animator.FindParameterIndex(name, type);
 
     private static float Wrap(float phase) => phase - MathF.Floor(phase);
 }

@@ -14,14 +14,14 @@ public static class CharacterRigBuilder
 
     /// <summary>
     /// Makes a character named <paramref name="name"/> at the scene's origin, playing
-    /// <paramref name="controller"/> (<see cref="CharacterAnimations.Controller"/> when omitted).
+    /// <paramref name="controller"/> with the poses of <paramref name="motions"/>.
     /// </summary>
-    public static SceneObject Build(Scene scene, string name, CharacterLook look, AnimatorController? controller = null)
+    public static SceneObject Build(Scene scene, string name, CharacterLook look, AnimatorController controller, CharacterMotionSet motions)
     {
         var root = scene.Create(name);
-        root.AddComponent<Animator>().Controller = controller ?? CharacterAnimations.Controller;
+        root.AddComponent<Animator>().Controller = controller;
         AddBody(root, CharacterRig.BodyName, look);
-        root.AddComponent<CharacterRig>();
+        root.AddComponent<CharacterRig>().Motions = motions;
         return root;
     }
 

@@ -15,9 +15,9 @@ internal static class CombatantBuilder
     /// </summary>
     public static SceneObject Player(Scene scene, GameplayLooks looks, OrbitCamera camera)
     {
-        var root = CharacterRigBuilder.Build(scene, "Player", ShopCharacters.All[0].Look);
+        var root = GameCharacters.Build(scene, "Player", ShopCharacters.All[0].Look);
         root.Tag = "Player";
-        var bodies = new SceneObject[ShopCharacters.All.Length];
+        var bodies = new SceneObject[ShopCharacters.All.Count];
         bodies[0] = root.FindChild(CharacterRig.BodyName)!;
         for (var i = 1; i < bodies.Length; i++)
         {
@@ -29,7 +29,7 @@ internal static class CombatantBuilder
             ShopCharacters.Dress(bodies[i], i);
         }
         Dress(bodies[0], looks.MainBody); // the first inmate changes clothes with the story
-        var big = CharacterRigBuilder.AddBody(root, "Big Body", CharacterLook.Big);
+        var big = CharacterRigBuilder.AddBody(root, "Big Body", CharacterLooks.Big);
         big.SetActive(false);
         var change = root.AddComponent<PlayerChange_Tz>();
         change.players = bodies;
@@ -82,7 +82,7 @@ internal static class CombatantBuilder
     /// <summary>A melee enemy that patrols its points and fights the player.</summary>
     public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
     {
-        var root = CharacterRigBuilder.Build(scene, name, look, CharacterAnimations.Fighter);
+        var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
         if (look == EnemyLooks.Inmate)
         {
             EnemyLooks.Mark(root.FindChild(CharacterRig.BodyName)!);
@@ -102,7 +102,7 @@ internal static class CombatantBuilder
         hull.Height = 1.8f;
         hull.Center = new Vector3(0, 0.9f, 0);
         var agent = root.AddComponent<NavAgent>();
-        agent.Speed = look == CharacterLook.Officer ? 3.4f : 3f;
+        agent.Speed = look == CharacterLooks.Officer ? 3.4f : 3f;
         agent.Radius = 0.4f;
 
         var health = root.AddComponent<HealthManager_Tz>();

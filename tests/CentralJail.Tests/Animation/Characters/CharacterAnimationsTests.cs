@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Animation.Characters;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Animation.Characters;
 
@@ -9,7 +10,7 @@ public sealed class CharacterFixture
     public CharacterFixture(AnimatorController? controller = null)
     {
         World = new World(new GameLog { Recording = true });
-        Root = CharacterRigBuilder.Build(World.CurrentScene, "Guard", CharacterLook.Officer, controller);
+        Root = GameCharacters.Build(World.CurrentScene, "Guard", CharacterLooks.Officer, controller);
         Animator = Root.GetComponent<Animator>()!;
         Rig = Root.GetComponent<CharacterRig>()!;
         World.Step(0f);

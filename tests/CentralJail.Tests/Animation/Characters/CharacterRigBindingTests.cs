@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Animation.Characters;
 
@@ -25,7 +26,7 @@ public class CharacterRigBindingTests
     {
         var c = new CharacterFixture();
         var normal = c.Rig.Body!;
-        var big = CharacterRigBuilder.AddBody(c.Root, "bighulk", CharacterLook.Big with { Height = 1.2f }).Transform;
+        var big = CharacterRigBuilder.AddBody(c.Root, "bighulk", CharacterLooks.Big with { Height = 1.2f }).Transform;
 
         c.Animator.SetBool("Hulk", true);
         c.Step(16);
@@ -56,18 +57,26 @@ public class CharacterRigBindingTests
         Assert.Equal(held, c.Rig.LegL!.LocalRotation);
     }
 
-    [Fact]
-    public void RigWithoutAnimator_ReportsOnceAndStaysStill()
+    [Theory]
+    [InlineData(false, true, "animator")]
+    [InlineData(true, false, "motion set")]
+    public void RigMissingAPart_ReportsOnceAndStaysStill(bool animator, bool motions, string missing)
     {
         var world = new World(new GameLog { Recording = true });
         var lonely = world.CurrentScene.Create("Statue");
+        if (animator)
+        {
+            lonely.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
+        }
         var rig = lonely.AddComponent<CharacterRig>();
+        rig.Motions = motions ? CharacterAnimations.Poses : null;
 
         world.Step();
         world.Step();
 
-        Assert.Single(world.Log.Errors);
-        Assert.Contains("Statue", world.Log.Errors[0], StringComparison.Ordinal);
+        var error = Assert.Single(world.Log.Errors);
+        Assert.Contains("Statue", error, StringComparison.Ordinal);
+        Assert.Contains(missing, error, StringComparison.Ordinal);
         Assert.False(rig.Enabled);
     }
 
@@ -77,7 +86,7 @@ public class CharacterRigBindingTests
         var world = new World(new GameLog { Recording = true });
         var root = world.CurrentScene.Create("Ghost");
         root.AddComponent<Animator>().Controller = CharacterAnimations.Controller;
-        root.AddComponent<CharacterRig>();
+        root.AddComponent<CharacterRig>().Motions = CharacterAnimations.Poses;
 
         world.Step();
         world.Step();

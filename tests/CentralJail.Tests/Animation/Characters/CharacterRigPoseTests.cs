@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Animation.Characters;
 

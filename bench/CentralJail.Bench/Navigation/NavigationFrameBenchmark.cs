@@ -10,7 +10,7 @@ namespace CentralJail.Bench;
 /// navigation re-plans, steers and moves them all.
 /// </summary>
 [MemoryDiagnoser]
-public class NavigationFrameBench
+public class NavigationFrameBenchmark
 {
     private readonly List<NavAgent> _guards = [];
     private World _world = null!;
@@ -23,7 +23,7 @@ public class NavigationFrameBench
     public void Setup()
     {
         _world = new World();
-        var nav = _world.AddSystem(new NavigationSystem(_world, new StaticObstacleSource(PrisonYard.Obstacles())));
+        var nav = _world.AddSystem(new NavigationSystem(_world, new StaticObstacleSource(ObstacleYard.Obstacles())));
         var grid = nav.Grid;
         var placed = 0;
         // Spread the guards over the whole yard, beyond the inner walls too.
@@ -51,7 +51,7 @@ public class NavigationFrameBench
     public void Frame()
     {
         _time += Clock.FixedStep;
-        var target = PrisonYard.TargetAt(_time);
+        var target = ObstacleYard.TargetAt(_time);
         for (var i = 0; i < _guards.Count; i++)
         {
             _guards[i].SetDestination(target);

@@ -99,7 +99,7 @@ public static class GamePlayScene
         manager.p2 = Hidden(scene, "Opening 2");
         manager.object1 = Hidden(scene, "Opening Object 1");
         manager.object2 = Hidden(scene, "Opening Object 2");
-        var openingPrisoner = CharacterRigBuilder.Build(scene, "Opening Prisoner", CharacterLook.Prisoner);
+        var openingPrisoner = GameCharacters.Build(scene, "Opening Prisoner", CharacterLooks.Prisoner);
         openingPrisoner.SetActive(false);
         manager.Prisoner = openingPrisoner.GetComponent<Animator>()!;
     }
@@ -204,18 +204,18 @@ public static class GamePlayScene
     {
         SceneObject Extra(string name, CharacterLook look)
         {
-            var character = CharacterRigBuilder.Build(scene, name, look);
+            var character = GameCharacters.Build(scene, name, look);
             character.SetActive(false);
             return character;
         }
-        mission.BathingPlayer = Extra("Bathing Player", CharacterLook.Prisoner);
-        mission.LunchPlayer = Extra("Lunch Player", CharacterLook.Prisoner);
-        mission.Toiletboy = Extra("Toilet Boy", CharacterLook.Prisoner);
-        mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLook.Prisoner);
-        mission.Sprayboy = Extra("Spray Boy", CharacterLook.Prisoner);
-        mission.AttackBoy = Extra("Attack Boy", CharacterLook.Prisoner);
-        mission.level2fighter = Extra("Clothes Fighter", CharacterLook.Officer);
-        mission.cigerateboy = [Extra("Smoker 1", CharacterLook.Prisoner), Extra("Smoker 2", CharacterLook.Prisoner)];
+        mission.BathingPlayer = Extra("Bathing Player", CharacterLooks.Prisoner);
+        mission.LunchPlayer = Extra("Lunch Player", CharacterLooks.Prisoner);
+        mission.Toiletboy = Extra("Toilet Boy", CharacterLooks.Prisoner);
+        mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);
+        mission.Sprayboy = Extra("Spray Boy", CharacterLooks.Prisoner);
+        mission.AttackBoy = Extra("Attack Boy", CharacterLooks.Prisoner);
+        mission.level2fighter = Extra("Clothes Fighter", CharacterLooks.Officer);
+        mission.cigerateboy = [Extra("Smoker 1", CharacterLooks.Prisoner), Extra("Smoker 2", CharacterLooks.Prisoner)];
         mission.playerSideCam = Camera(scene, "Side Camera", 8f, new Vector3(4, 2, -4), new Vector3(10, -45, 0));
         mission.playerSideCam.SetActive(false);
         mission.bathcam = Camera(scene, "Bath Camera", 8f, new Vector3(-14, 3, 8), new Vector3(20, 0, 0));

@@ -25,8 +25,8 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         FrontendUi.Stage(scene, new Vector3(0.8f, 1.8f, -6f), new Vector3(0.8f, 1.5f, 0f), GameClips.Shared.MenuMusic, new Color(0.16f, 0.18f, 0.22f));
-        PrisonScenery.CellBlock(scene);
-        var prisoner = PrisonScenery.Figure(scene, "Prisoner", CharacterLook.Prisoner, new Vector3(2f, 0f, -1.5f), 195f);
+        new PrisonScenery().CellBlock(scene);
+        var prisoner = PrisonScenery.Figure(scene, "Prisoner", CharacterLooks.Prisoner, new Vector3(2f, 0f, -1.5f), 195f);
 
         var menuObject = scene.Create("MainMenu");
         FrontendUi.ClickSource(menuObject);

@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>
 /// Makes the game's sounds from oscillators, envelopes and seeded noise. Every function is pure: the same call
@@ -121,80 +123,5 @@ public static class ClipSynth
     }
 
     /// <summary>A seamless music loop for a kind of scene: drums, a bass line, chord pads and an arpeggio.</summary>
-    public static AudioClip Music(MusicKind kind)
-    {
-        var style = MusicStyle.For(kind);
-        var b = new ClipBuilder(style.Length, loop: true);
-        var step = style.Step;
-        for (var bar = 0; bar < style.Bars.Length; bar++)
-        {
-            var chord = style.Bars[bar];
-            var barStart = bar * 16 * step;
-            foreach (var note in chord.Notes)
-            {
-                // Two slightly detuned oscillators per pad note make it shimmer instead of buzz.
-                foreach (var detune in (ReadOnlySpan<double>)[0.998, 1.002])
-                {
-                    b.AddTone(barStart, 16 * step, new Tone(Tone.Pitch(note) * detune, style.PadVoice.Wave, style.PadVoice.Amplitude, Envelope.Pad(0.3, 0.4)));
-                }
-            }
-            for (var s = 0; s < 16; s++)
-            {
-                var global = (bar * 16) + s;
-                var at = barStart + (s * step);
-                AddDrums(b, style, global, at);
-                if (NoteAt(style.Bass, global, out var bassLength) is { } bassPick)
-                {
-                    var pitch = chord.Bass + bassPick switch { 'o' => 12, '5' => 7, _ => 0 };
-                    b.AddTone(at, (bassLength * step) - 0.02, new Tone(Tone.Pitch(pitch), style.BassVoice.Wave, style.BassVoice.Amplitude, new Envelope(0.005, 0.3, 0.6, 0.03)));
-                }
-                if (NoteAt(style.Arpeggio, global, out var arpLength) is { } arpPick)
-                {
-                    var index = arpPick - '0';
-                    var pitch = index < chord.Notes.Length ? chord.Notes[index] : chord.Notes[0] + 12;
-                    b.AddTone(at, arpLength * step, new Tone(Tone.Pitch(pitch + 12), style.ArpeggioVoice.Wave, style.ArpeggioVoice.Amplitude, new Envelope(0.004, style.ArpeggioDecay, 0, 0.05)));
-                }
-            }
-        }
-        return b.Build(style.Name, 0.8f);
-    }
-
-    private static void AddDrums(ClipBuilder b, MusicStyle style, int step, double at)
-    {
-        var level = style.Drums;
-        var seed = (uint)step * 7;
-        if (Hit(style.Kick, step))
-        {
-            b.AddTone(at, 0.3, new Tone(45, Waveform.Sine, 0.9 * level, Envelope.Percussive(0.12)) { GlideFrom = 140, GlideTime = 0.03 });
-            b.AddNoise(at, 0.01, 0.15 * level, Envelope.Percussive(0.003), seed, highPass: 4000);
-        }
-        if (Hit(style.Snare, step))
-        {
-            b.AddNoise(at, 0.25, 0.35 * level, Envelope.Percussive(0.06), seed + 1, lowPass: 6000, highPass: 800);
-            b.AddTone(at, 0.2, new Tone(190, Waveform.Triangle, 0.3 * level, Envelope.Percussive(0.04)));
-        }
-        if (Hit(style.Hat, step))
-        {
-            b.AddNoise(at, 0.06, 0.18 * level, Envelope.Percussive(0.015), seed + 2, highPass: 7000);
-        }
-    }
-
-    private static bool Hit(string pattern, int step) => pattern[step % pattern.Length] == 'x';
-
-    // The note that starts at this step, if any, and how many steps it lasts with the holds after it.
-    private static char? NoteAt(string pattern, int step, out int length)
-    {
-        length = 0;
-        var pick = pattern[step % pattern.Length];
-        if (pick is '.' or '-')
-        {
-            return null;
-        }
-        length = 1;
-        while (length < pattern.Length && pattern[(step + length) % pattern.Length] == '-')
-        {
-            length++;
-        }
-        return pick;
-    }
+    public static AudioClip Music(MusicKind kind) => ScoreSynth.Render(MusicStyle.For(kind), 0.8f);
 }

@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>
 /// The animator controllers of the game's characters and the motion a <see cref="CharacterRig"/> shows for
@@ -62,8 +64,21 @@ public static class CharacterAnimations
     /// <summary>The controller whose ready state is "Firststate": melee enemies.</summary>
     public static AnimatorController Fighter { get; } = Build("Fighter", "Firststate");
 
-    /// <summary>The motion shown for a state of these controllers; standing for a name it does not know.</summary>
-    public static CharacterMotion MotionOf(string stateName) => Motions.GetValueOrDefault(stateName, CharacterMotion.Locomotion);
+    /// <summary>
+    /// The poses the rig shows for these controllers: walking and running by "speed" or by "H" and "V", and
+    /// the big form's stance while "Hulk" is set.
+    /// </summary>
+    public static CharacterMotionSet Poses { get; } = new(
+        Sampler(CharacterMotion.Locomotion),
+        Motions.Select(m => KeyValuePair.Create(m.Key, Sampler(m.Value))))
+    {
+        PaceParameter = "speed",
+        MoveParameters = ("H", "V"),
+        LargeFormParameter = "Hulk",
+        LargeStance = CharacterMotions.AddBigStance,
+    };
+
+    private static CharacterMotionSampler Sampler(CharacterMotion motion) => (float t, in CharacterMotionInput input) => CharacterMotions.Sample(motion, t, input);
 
     private static AnimatorController Build(string name, string ready)
     {

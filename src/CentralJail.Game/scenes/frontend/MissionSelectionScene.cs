@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -13,7 +14,7 @@ public static class MissionSelectionScene
     public const string Name = "MissionSelection";
 
     /// <summary>The missions in order: a title and what the player does.</summary>
-    public static readonly (string Title, string Story)[] Missions =
+    public static readonly ImmutableArray<(string Title, string Story)> Missions =
     [
         ("The Arrival", "The prison bus drops you at Central Jail.\nMeet the officer and change into prison clothes."),
         ("First Day", "Find your cell and settle in.\nTake a shower before lights out."),
@@ -33,7 +34,7 @@ public static class MissionSelectionScene
     public static void Build(Scene scene)
     {
         FrontendUi.Stage(scene, new Vector3(0f, 1.7f, -6.5f), new Vector3(0f, 1.5f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
-        PrisonScenery.CellBlock(scene);
+        new PrisonScenery().CellBlock(scene);
 
         var selectionObject = scene.Create("MissionSelection");
         FrontendUi.ClickSource(selectionObject);

@@ -7,9 +7,9 @@ namespace CentralJail.Game;
 internal static class ShopCharacters
 {
     /// <summary>Name and look of each character, by its "SelectedHorse" number.</summary>
-    public static readonly (string Name, CharacterLook Look)[] All =
+    public static IReadOnlyList<(string Name, CharacterLook Look)> All { get; } =
     [
-        ("Rookie", CharacterLook.Prisoner),
+        ("Rookie", CharacterLooks.Prisoner),
         ("Bruiser", new CharacterLook(new Color(0.55f, 0.38f, 0.26f), new Color(0.55f, 0.56f, 0.58f), new Color(0.2f, 0.2f, 0.22f), 1.12f)),
         ("Sprinter", new CharacterLook(new Color(0.93f, 0.76f, 0.62f), new Color(0.1f, 0.6f, 0.6f), new Color(0.85f, 0.85f, 0.82f), 0.94f)),
         ("Boss", new CharacterLook(new Color(0.8f, 0.6f, 0.45f), new Color(0.08f, 0.08f, 0.1f), new Color(0.25f, 0.05f, 0.05f), 1.2f)),

@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>The kinds of movement a character rig can show; each animator state of a character maps to one.</summary>
 public enum CharacterMotion

@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>
 /// Every sound of the game, synthesised once per program. Clips are immutable, so one shared set serves all

@@ -1,4 +1,6 @@
-namespace CentralJail.Engine;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
 
 /// <summary>The kinds of scene that have their own music loop.</summary>
 public enum MusicKind

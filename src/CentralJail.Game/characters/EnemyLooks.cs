@@ -10,7 +10,7 @@ namespace CentralJail.Game;
 internal static class EnemyLooks
 {
     /// <summary>The hostile inmates' look.</summary>
-    public static readonly CharacterLook Inmate = new(new Color(0.8f, 0.62f, 0.48f), new Color(0.55f, 0.08f, 0.1f), new Color(0.32f, 0.06f, 0.08f));
+    public static CharacterLook Inmate { get; } = new(new Color(0.8f, 0.62f, 0.48f), new Color(0.55f, 0.08f, 0.1f), new Color(0.32f, 0.06f, 0.08f));
 
     /// <summary>Puts the headband and the number patch on a body of the inmate look.</summary>
     public static void Mark(SceneObject body)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CentralJail.Engine;
 
-namespace CentralJail.Engine;
+namespace CentralJail.Game;
 
 /// <summary>
 /// The poses of each <see cref="CharacterMotion"/> over its state's normalised time. They are drawn broadly

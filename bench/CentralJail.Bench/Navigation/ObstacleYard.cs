@@ -4,7 +4,7 @@ using CentralJail.Engine;
 namespace CentralJail.Bench;
 
 /// <summary>A walled yard of 60 x 60 m: ground, outer walls, two inner walls with gaps, a building in the middle and some crates.</summary>
-internal static class PrisonYard
+internal static class ObstacleYard
 {
     public const float Half = 30f;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -14,12 +15,11 @@ public static class CharacterShopScene
     public const string Name = "HorseSelection";
 
     /// <summary>What each character costs; character 0 is never for sale.</summary>
-    public static readonly int[] Prices = [0, 500, 1200, 2500];
+    public static readonly ImmutableArray<int> Prices = [0, 500, 1200, 2500];
 
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
-    private static readonly (string Name, CharacterLook Look)[] Characters = ShopCharacters.All;
 
     private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
 
@@ -27,8 +27,9 @@ public static class CharacterShopScene
     public static void Build(Scene scene)
     {
         FrontendUi.Stage(scene, new Vector3(1.6f, 1.7f, -4.6f), new Vector3(1.6f, 1.1f, 0f), GameClips.Shared.ShopMusic, new Color(0.16f, 0.18f, 0.22f));
-        PrisonScenery.CellBlock(scene);
-        PrisonScenery.Stand(scene, StandPosition);
+        var scenery = new PrisonScenery();
+        scenery.CellBlock(scene);
+        scenery.Stand(scene, StandPosition);
 
         var shopObject = scene.Create("HorseSelection");
         FrontendUi.ClickSource(shopObject);
@@ -37,7 +38,7 @@ public static class CharacterShopScene
         shop.buttonSound = GameClips.Shared.Click;
         shop.prices = [.. Prices];
         shop.WiatTime = 3;
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             shop.GOList.Add(Model(scene, i));
         }
@@ -46,7 +47,7 @@ public static class CharacterShopScene
         FrontendUi.Button(canvas, "Back", "← BACK", Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), shop.ButtonBack, FrontendUi.SecondaryColor);
         FrontendUi.Label(canvas, "Heading", "CHOOSE YOUR INMATE", new Vector2(0.5f, 0f), new Vector2(-90f, 30f), new Vector2(640f, 64f), 46f, bold: true);
         shop.AvailableCoins = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f));
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             shop.playerunlock.Add(FrontendUi.Group(canvas, $"Unlock {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero));
         }
@@ -61,7 +62,7 @@ public static class CharacterShopScene
 
     private static SceneObject Model(Scene scene, int index)
     {
-        var (name, look) = Characters[index];
+        var (name, look) = ShopCharacters.All[index];
         var figure = PrisonScenery.Figure(scene, $"Character {index} {name}", look, StandPosition + new Vector3(0f, StandTop, 0f), 180f);
         figure.AddComponent<StandSpinner>();
         ShopCharacters.Dress(figure.FindChild(CharacterRig.BodyName)!, index);
@@ -73,10 +74,10 @@ public static class CharacterShopScene
         Arrow(canvas, "Previous", SpriteDirection.Left, new Vector2(150f, 360f), shop.ShowPrevious);
         Arrow(canvas, "Next", SpriteDirection.Right, new Vector2(700f, 360f), shop.ShowNext);
         var row = FrontendUi.Group(canvas, "Characters", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(4 * 170f, 64f));
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             var character = i;
-            FrontendUi.Button(row, Characters[i].Name, Characters[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
+            FrontendUi.Button(row, ShopCharacters.All[i].Name, ShopCharacters.All[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
                 () => shop.Playerselection(character), FrontendUi.SecondaryColor, 26f);
         }
     }
