@@ -14,16 +14,12 @@ public static class GameSetup
         ["axis"] = HoldAxis,
     };
 
-    /// <summary>Registers the build list and the services and systems the game needs.</summary>
+    /// <summary>Registers the build list and the services and systems the game adds to the world's standard ones.</summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register([.. GameScenes.BuildList]);
-        world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new NavigationSystem(world, new ColliderObstacleSource()));
-        world.AddSystem(new UiSystem(world));
         world.SetService(new InputManager(world, GameBindings.Table));
         world.SetService(new ControlAxes());
-        world.SetService<IAudioOutput>(new SilentAudioOutput(world.Clock)); // the window's audio layer replaces it
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);

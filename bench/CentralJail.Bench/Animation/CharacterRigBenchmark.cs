@@ -43,7 +43,7 @@ public class CharacterRigBenchmark
             }
             animator.SetBool("Hulk", i % 10 == 0);
         }
-        _animation = AnimationSystem.For(_world);
+        _animation = _world.Animation;
         for (var i = 0; i < 60; i++)
         {
             _world.Step(); // past the first binds and the big forms' growth

@@ -22,7 +22,7 @@ public class FrontEndFrameBenchmark
         _rig.Steps(120);
         if (Scene == MissionSelectionScene.Name)
         {
-            var selection = world.FindObjectOfType<MissionSelection_Escape>()!;
+            var selection = world.CurrentScene.FindObjectOfType<MissionSelection_Escape>()!;
             selection.Mission();
             selection.OnBtnLevel1(2); // the detail panel and the pulsing play button
         }

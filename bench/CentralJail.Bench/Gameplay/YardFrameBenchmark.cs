@@ -31,7 +31,7 @@ public class YardFrameBenchmark
         mission.Objective.SetActive(false);
         GameManager.instance!.StartGame();
         mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
-        var fighters = world.FindObjectsOfType<FightingPed_Tz>();
+        var fighters = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
         for (var i = 0; i < fighters.Count; i++)
         {
             fighters[i].max_followdistance = 200f;

@@ -22,8 +22,8 @@ public class NavigationFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
-        var nav = _world.AddSystem(new NavigationSystem(_world, new StaticObstacleSource(ObstacleYard.Obstacles())));
+        _world = new World(navObstacles: new StaticObstacleSource(ObstacleYard.Obstacles()));
+        var nav = _world.Navigation;
         var grid = nav.Grid;
         var placed = 0;
         // Spread the guards over the whole yard, beyond the inner walls too.

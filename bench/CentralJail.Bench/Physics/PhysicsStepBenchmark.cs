@@ -27,7 +27,7 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         var world = new World();
-        _physics = world.AddSystem(new PhysicsWorld(world));
+        _physics = world.Physics;
         var random = new Random(1);
         float Next(float low, float high) => low + ((float)random.NextDouble() * (high - low));
 

@@ -23,7 +23,6 @@ public class UiFrameBenchmark
     public void Setup()
     {
         _world = new World();
-        _world.AddSystem(new UiSystem(_world));
         var canvas = UiBuilder.Canvas(_world.CurrentScene, "Canvas");
         for (var row = 0; row < 10; row++)
         {

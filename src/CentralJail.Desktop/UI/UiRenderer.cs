@@ -28,11 +28,7 @@ internal sealed class UiRenderer : IHostLayer
     /// <inheritdoc />
     public void Draw(World world)
     {
-        var ui = world.GetService<UiSystem>();
-        if (ui is null)
-        {
-            return;
-        }
+        var ui = world.Ui;
         var graphics = ui.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {

@@ -2,21 +2,18 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// Advances every enabled animator once per frame, after the components' Update and the due delayed calls,
-/// so what the game set this frame shows this frame. Each world gets one, made by the first animator.
+/// so what the game set this frame shows this frame. The world makes it (see <see cref="World.Animation"/>).
 /// </summary>
 public sealed class AnimationSystem : IWorldSystem
 {
     private readonly List<Animator> _animators = [];
 
-    private AnimationSystem()
+    internal AnimationSystem()
     {
     }
 
     /// <summary>How many animators are enabled and active.</summary>
     public int Count => _animators.Count;
-
-    /// <summary>The world's animation system, added on first use.</summary>
-    public static AnimationSystem For(World world) => world.GetService<AnimationSystem>() ?? world.AddSystem(new AnimationSystem());
 
     internal void Add(Animator animator)
     {

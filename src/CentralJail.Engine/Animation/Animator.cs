@@ -190,7 +190,7 @@ public sealed class Animator : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        _system = AnimationSystem.For(World);
+        _system = World.Animation;
         _system.Add(this);
     }
 

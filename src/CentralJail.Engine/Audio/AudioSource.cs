@@ -45,7 +45,7 @@ public sealed class AudioSource : Component
     /// <summary>True while the main clip plays (one-shots do not count).</summary>
     public bool IsPlaying => !_voice.IsNone && Output is { } output && output.IsPlaying(_voice);
 
-    private IAudioOutput? Output => HasOwner ? World.GetService<IAudioOutput>() : null;
+    private IAudioOutput? Output => HasOwner ? World.RequireService<IAudioOutput>() : null;
 
     /// <summary>Starts the clip from its beginning, cutting off the main clip if it plays. Does nothing while the source is disabled or inactive, or has no clip.</summary>
     public void Play()
@@ -98,7 +98,7 @@ public sealed class AudioSource : Component
     {
         if (clip is not null)
         {
-            world.GetService<IAudioOutput>()?.Play(clip, volume, loop: false, isMusic: false);
+            world.RequireService<IAudioOutput>().Play(clip, volume, loop: false, isMusic: false);
         }
     }
 

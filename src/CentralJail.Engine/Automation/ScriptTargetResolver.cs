@@ -37,7 +37,7 @@ internal static class ScriptTargetResolver
         var (className, selectorKind, selector) = ParseTarget(target);
         var type = FindType(className);
         var candidates = new List<Component>();
-        foreach (var obj in world.AllObjects())
+        foreach (var obj in world.CurrentScene.AllObjects())
         {
             foreach (var c in obj.Components)
             {
@@ -89,7 +89,7 @@ internal static class ScriptTargetResolver
 
     private static string ListOwners(World world, Type type)
     {
-        var owners = world.AllObjects().Where(o => o.Components.Any(c => IsOrDerives(c.GetType(), type))).Select(o => $"{o.Name} (tag {o.Tag})").ToList();
+        var owners = world.CurrentScene.AllObjects().Where(o => o.Components.Any(c => IsOrDerives(c.GetType(), type))).Select(o => $"{o.Name} (tag {o.Tag})").ToList();
         return owners.Count == 0 ? "no object" : string.Join(", ", owners);
     }
 

@@ -3,42 +3,55 @@ using System.Numerics;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// One running engine: the clock, the current scene and its objects, the scheduler, the scene list, the
-/// preference store, the logs and the systems. Components reach it through their object, so several
-/// worlds can run side by side in tests.
+/// One running engine: the clock, the current scene, the scheduler, the scene list, the preference store,
+/// the logs, the services and the standard systems. Components reach it through their object, so several
+/// worlds can run side by side in tests. The scene answers the finds; <see cref="FramePasses"/> runs the
+/// components' hooks.
 ///
 /// A frame (<see cref="Step"/>) runs: clock → Start of new components → fixed steps (FixedUpdate, then the
 /// systems' fixed step, while game time advances) → systems' BeforeUpdate → Update → due delayed calls and
 /// routines → systems' Update → LateUpdate → systems' LateUpdate → end of frame (destruction, scene change,
-/// preference file, input edges). Structural changes made during a pass take effect for later passes; destruction waits for the end
-/// of the frame.
+/// preference file, input edges). Structural changes made during a pass take effect for later passes;
+/// destruction waits for the end of the frame.
+///
+/// Each of those system hooks visits the systems in one fixed order: <see cref="Physics"/>, <see cref="Ui"/>,
+/// <see cref="Navigation"/>, <see cref="Animation"/>, then the systems the game adds with
+/// <see cref="AddSystem{T}"/>, in the order it adds them. The world makes the standard systems itself, so a
+/// component always finds its system.
 /// </summary>
 public sealed class World
 {
     private const int MaxFixedStepsPerFrame = 6;
 
-    private readonly List<Component> _order = [];
-    private readonly List<Component> _fixed = [];
-    private readonly List<Component> _update = [];
-    private readonly List<Component> _late = [];
+    private readonly FramePasses _passes;
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<IWorldSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
-    private bool _orderDirty = true;
     private double _fixedAccumulator;
 
-    /// <summary>Makes an engine with the given logs and preference store (in-memory ones when omitted).</summary>
-    public World(GameLog? log = null, PreferenceStore? prefs = null)
+    /// <summary>
+    /// Makes an engine with the given logs and preference store (in-memory ones when omitted). Navigation
+    /// bakes around <paramref name="navObstacles"/> (the scene's solid colliders when omitted) with
+    /// <paramref name="navSettings"/> (the defaults when omitted).
+    /// </summary>
+    /// <exception cref="ArgumentException">The navigation settings cannot work.</exception>
+    public World(GameLog? log = null, PreferenceStore? prefs = null, INavObstacleSource? navObstacles = null, NavSettings? navSettings = null)
     {
         Log = log ?? new GameLog();
         Prefs = prefs ?? new PreferenceStore(Log);
         Clock = new Clock();
         Lifecycle = new Lifecycle(this);
+        _passes = new FramePasses(Lifecycle);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
         CurrentScene = new Scene(this, "Untitled", -1);
+        Physics = Standard(new PhysicsWorld(this));
+        Ui = Standard(new UiSystem(this));
+        Navigation = Standard(new NavigationSystem(this, navObstacles ?? new ColliderObstacleSource(), navSettings));
+        Animation = Standard(new AnimationSystem());
+        SetService<IAudioOutput>(new SilentAudioOutput(Clock)); // the window's audio layer replaces it
     }
 
     /// <summary>The game clock.</summary>
@@ -62,6 +75,18 @@ public sealed class World
     /// <summary>The scene whose objects live now.</summary>
     public Scene CurrentScene { get; internal set; }
 
+    /// <summary>Rigid bodies, colliders, movers and their queries; steps first in each fixed step.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The screen UI; reads the pointer and the focus keys before the components' Update.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Navigation agents; they move after the components' Update.</summary>
+    public NavigationSystem Navigation { get; }
+
+    /// <summary>Animators; they advance after navigation has moved the agents.</summary>
+    public AnimationSystem Animation { get; }
+
     /// <summary>True once something asked the program to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -70,9 +95,20 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>Adds a system that takes part in every frame.</summary>
+    private T Standard<T>(T system) where T : IWorldSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    /// <summary>Adds a system of the game; it runs after the standard systems, in the order added, and is a service under its type.</summary>
+    /// <exception cref="InvalidOperationException">A system of this type is already registered.</exception>
     public T AddSystem<T>(T system) where T : IWorldSystem
     {
+        if (_services.ContainsKey(typeof(T)))
+        {
+            throw new InvalidOperationException($"A {typeof(T).Name} is already registered with this world");
+        }
         _systems.Add(system);
         _services[typeof(T)] = system;
         return system;
@@ -102,20 +138,20 @@ public sealed class World
             throw new InvalidOperationException("The world has shut down");
         }
         Clock.Advance(Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime));
-        RebuildOrder();
-        StartPass();
-        FixedPasses();
+        _passes.Refresh(CurrentScene);
+        _passes.Start();
+        FixedSteps();
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].BeforeUpdate();
         }
-        Pass(_update, Hook.Update);
+        _passes.Update();
         Scheduler.Tick();
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].Update();
         }
-        Pass(_late, Hook.LateUpdate);
+        _passes.LateUpdate();
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].LateUpdate();
@@ -123,20 +159,7 @@ public sealed class World
         EndOfFrame();
     }
 
-    private void StartPass()
-    {
-        for (var i = 0; i < _order.Count; i++)
-        {
-            var c = _order[i];
-            if (!c.Started && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                Lifecycle.Call(c, Hook.Start);
-            }
-        }
-    }
-
-    private void FixedPasses()
+    private void FixedSteps()
     {
         _fixedAccumulator += Clock.DeltaTime;
         var steps = 0;
@@ -148,22 +171,10 @@ public sealed class World
                 _fixedAccumulator = 0; // a long stall: drop the backlog rather than spiral
                 break;
             }
-            Pass(_fixed, Hook.FixedUpdate);
+            _passes.FixedUpdate();
             for (var i = 0; i < _systems.Count; i++)
             {
                 _systems[i].FixedStep(Clock.FixedStep);
-            }
-        }
-    }
-
-    private void Pass(List<Component> list, Hook hook)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                Lifecycle.Call(c, hook);
             }
         }
     }
@@ -181,180 +192,8 @@ public sealed class World
 
     internal void MarkOrderDirty()
     {
-        _orderDirty = true;
+        _passes.MarkDirty();
         StructureVersion++;
-    }
-
-    private void RebuildOrder()
-    {
-        if (!_orderDirty)
-        {
-            return;
-        }
-        _orderDirty = false;
-        _order.Clear();
-        _fixed.Clear();
-        _update.Clear();
-        _late.Clear();
-        var roots = CurrentScene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Collect(roots[i]);
-        }
-    }
-
-    private void Collect(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return;
-        }
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            _order.Add(c);
-            var mask = HookMask.Of(c.GetType());
-            if ((mask & Hook.FixedUpdate) != 0)
-            {
-                _fixed.Add(c);
-            }
-            if ((mask & Hook.Update) != 0)
-            {
-                _update.Add(c);
-            }
-            if ((mask & Hook.LateUpdate) != 0)
-            {
-                _late.Add(c);
-            }
-        }
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i]);
-        }
-    }
-
-    // ---- Finding -----------------------------------------------------------------------------------
-
-    /// <summary>The first active object with the name (or the '/'-separated path) in scene order, or null.</summary>
-    public SceneObject? Find(string nameOrPath)
-    {
-        if (nameOrPath.Contains('/', StringComparison.Ordinal))
-        {
-            return FindByPath(nameOrPath);
-        }
-        return FindFirst(CurrentScene.Roots, new NameMatch(nameOrPath), includeInactive: false);
-    }
-
-    /// <summary>The first active object with exactly this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FindFirst(CurrentScene.Roots, new TagMatch(tag), includeInactive: false);
-
-    /// <summary>Every active object with exactly this tag, in scene order.</summary>
-    public SceneObject[] FindObjectsWithTag(string tag)
-    {
-        var found = new List<SceneObject>();
-        Visit(CurrentScene.Roots, o =>
-        {
-            if (o.CompareTag(tag))
-            {
-                found.Add(o);
-            }
-        }, includeInactive: false);
-        return [.. found];
-    }
-
-    /// <summary>The first live component of a kind in the scene, on active objects unless asked otherwise.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-        => FindFirst(CurrentScene.Roots, new ComponentMatch<T>(), includeInactive)?.GetComponent<T>();
-
-    /// <summary>Every live component of a kind in the scene, in scene order.</summary>
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var found = new List<T>();
-        Visit(CurrentScene.Roots, o => o.GetComponents(found), includeInactive);
-        return found;
-    }
-
-    /// <summary>Every object of the scene, active or not, in scene order.</summary>
-    public List<SceneObject> AllObjects()
-    {
-        var found = new List<SceneObject>();
-        Visit(CurrentScene.Roots, found.Add, includeInactive: true);
-        return found;
-    }
-
-    private SceneObject? FindByPath(string path)
-    {
-        var parts = path.Trim('/').Split('/');
-        SceneObject? current = null;
-        foreach (var part in parts)
-        {
-            current = current is null
-                ? CurrentScene.Roots.FirstOrDefault(r => r.Name == part && !r.IsDestroyed)
-                : current.FindChild(part);
-            if (current is null)
-            {
-                return null;
-            }
-        }
-        return current is { ActiveInHierarchy: true } ? current : null;
-    }
-
-    // Struct matchers keep the per-frame lookups of the game (by name, by tag) free of closures.
-    private interface IObjectMatch
-    {
-        bool Matches(SceneObject obj);
-    }
-
-    private readonly struct NameMatch(string name) : IObjectMatch
-    {
-        public bool Matches(SceneObject obj) => obj.Name == name;
-    }
-
-    private readonly struct TagMatch(string tag) : IObjectMatch
-    {
-        public bool Matches(SceneObject obj) => obj.CompareTag(tag);
-    }
-
-    private readonly struct ComponentMatch<T> : IObjectMatch where T : class
-    {
-        public bool Matches(SceneObject obj) => obj.GetComponent<T>() is not null;
-    }
-
-    private static SceneObject? FindFirst<TMatch>(IReadOnlyList<SceneObject> objects, TMatch match, bool includeInactive) where TMatch : struct, IObjectMatch
-    {
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
-            {
-                continue;
-            }
-            if (match.Matches(o))
-            {
-                return o;
-            }
-            var inner = FindFirst(o.Children, match, includeInactive);
-            if (inner is not null)
-            {
-                return inner;
-            }
-        }
-        return null;
-    }
-
-    private static void Visit(IReadOnlyList<SceneObject> objects, Action<SceneObject> action, bool includeInactive)
-    {
-        foreach (var o in objects)
-        {
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
-            {
-                continue;
-            }
-            action(o);
-            Visit(o.Children, action, includeInactive);
-        }
     }
 
     // ---- Copies and destruction --------------------------------------------------------------------
@@ -507,7 +346,7 @@ public sealed class World
         {
             return;
         }
-        Visit(CurrentScene.Roots, o =>
+        CurrentScene.Visit(o =>
         {
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)

@@ -5,7 +5,7 @@ namespace CentralJail.Engine;
 /// registered with <c>world.SetService(new InputManager(world, bindings))</c> and read by game code every frame. Key-driven
 /// axes move toward their keys over real time (so they do not freeze while the game is paused); pad and mouse
 /// readings are used as they come. A name the table lacks reads as 0 or not pressed and is reported once in
-/// the error log.
+/// the error log. What the screen UI consumed this frame (see <see cref="InputState"/>) reads as not pressed.
 /// </summary>
 public sealed class InputManager
 {
@@ -61,13 +61,13 @@ public sealed class InputManager
         => Button(name) is { } b && Any(b, static (r, k) => r.WasKeyReleased(k), static (r, m) => r.WasMouseReleased(m), static (r, p) => r.WasPadReleased(p));
 
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => Raw.IsKeyDown(key);
+    public bool GetKey(Key key) => !Raw.IsKeyConsumed(key) && Raw.IsKeyDown(key);
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => Raw.WasKeyPressed(key);
+    public bool GetKeyDown(Key key) => !Raw.IsKeyConsumed(key) && Raw.WasKeyPressed(key);
 
     /// <summary>True in the frame the key went up.</summary>
-    public bool GetKeyUp(Key key) => Raw.WasKeyReleased(key);
+    public bool GetKeyUp(Key key) => !Raw.IsKeyConsumed(key) && Raw.WasKeyReleased(key);
 
     private AxisState? Axis(string name)
     {
@@ -101,21 +101,21 @@ public sealed class InputManager
         var raw = Raw;
         foreach (var k in b.Keys)
         {
-            if (key(raw, k))
+            if (!raw.IsKeyConsumed(k) && key(raw, k))
             {
                 return true;
             }
         }
         foreach (var m in b.MouseButtons)
         {
-            if (mouse(raw, m))
+            if (!raw.IsMouseConsumed(m) && mouse(raw, m))
             {
                 return true;
             }
         }
         foreach (var p in b.PadButtons)
         {
-            if (pad(raw, p))
+            if (!raw.IsPadConsumed(p) && pad(raw, p))
             {
                 return true;
             }
@@ -129,7 +129,7 @@ public sealed class InputManager
     {
         foreach (var key in keys)
         {
-            if (Raw.IsKeyDown(key))
+            if (GetKey(key))
             {
                 return true;
             }

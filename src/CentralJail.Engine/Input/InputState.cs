@@ -6,6 +6,10 @@ namespace CentralJail.Engine;
 /// The raw input of one frame as the host (or a script) reports it before the frame: keys held and keys
 /// that went down or up, the mouse, and the first gamepad. Edges clear at the end of each frame. Named
 /// axes and buttons are built on top of this.
+///
+/// The screen UI reads it first and marks what it used (a press on a button, a key that moved the focus)
+/// as consumed; a consumed input stays consumed until it is let go, and <see cref="InputManager"/> reports it
+/// to gameplay as not pressed. The raw readings here are unchanged by it.
 /// </summary>
 public sealed class InputState
 {
@@ -23,6 +27,13 @@ public sealed class InputState
     private readonly bool[] _padPressed = new bool[PadButtons];
     private readonly bool[] _padReleased = new bool[PadButtons];
     private readonly float[] _padAxes = [0f, 0f, 0f, 0f, -1f, -1f];
+    private readonly HashSet<Key> _consumedKeys = [];
+    private readonly bool[] _mouseConsumed = new bool[MouseButtons];
+    private readonly bool[] _padConsumed = new bool[PadButtons];
+    private readonly Predicate<Key> _keyNotHeld;
+
+    /// <summary>Nothing held, the pointer at the window's corner, the triggers at rest.</summary>
+    public InputState() => _keyNotHeld = key => !_down.Contains(key);
 
     /// <summary>The window's drawable size in pixels (the host keeps it current).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -118,8 +129,56 @@ public sealed class InputState
     /// <summary>A gamepad axis value (-1 to 1).</summary>
     public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
 
+    /// <summary>The UI took this key (held or gone down this frame): gameplay does not see it until it is let go.</summary>
+    public void ConsumeKey(Key key)
+    {
+        if (_down.Contains(key) || _pressed.Contains(key))
+        {
+            _consumedKeys.Add(key);
+        }
+    }
+
+    /// <summary>The UI took this mouse button (held or gone down this frame): gameplay does not see it until it is let go.</summary>
+    public void ConsumeMouse(MouseButton button)
+    {
+        var i = (int)button;
+        _mouseConsumed[i] |= _mouseDown[i] || _mousePressed[i];
+    }
+
+    /// <summary>The UI took this gamepad button (held or gone down this frame): gameplay does not see it until it is let go.</summary>
+    public void ConsumePad(PadButton button)
+    {
+        var i = (int)button;
+        if ((uint)i < PadButtons)
+        {
+            _padConsumed[i] |= _padDown[i] || _padPressed[i];
+        }
+    }
+
+    /// <summary>True while the UI has taken the key.</summary>
+    public bool IsKeyConsumed(Key key) => _consumedKeys.Contains(key);
+
+    /// <summary>True while the UI has taken the mouse button.</summary>
+    public bool IsMouseConsumed(MouseButton button) => _mouseConsumed[(int)button];
+
+    /// <summary>True while the UI has taken the gamepad button.</summary>
+    public bool IsPadConsumed(PadButton button) => (uint)button < PadButtons && _padConsumed[(int)button];
+
     internal void EndFrame()
     {
+        // What the UI took stays taken until it is let go (its release frame included).
+        if (_consumedKeys.Count > 0)
+        {
+            _consumedKeys.RemoveWhere(_keyNotHeld);
+        }
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            _mouseConsumed[i] &= _mouseDown[i];
+        }
+        for (var i = 0; i < PadButtons; i++)
+        {
+            _padConsumed[i] &= _padDown[i];
+        }
         if (_pressed.Count > 0)
         {
             _pressed.Clear();

@@ -168,12 +168,7 @@ public sealed class NavAgent : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        _system = World.GetService<NavigationSystem>();
-        if (_system is null)
-        {
-            World.Log.Error($"{SceneObject.Path}: a NavAgent needs a NavigationSystem added to the world; it will stand still");
-            return;
-        }
+        _system = World.Navigation;
         _system.Register(this);
     }
 

@@ -5,7 +5,8 @@ namespace CentralJail.Engine;
 /// an <see cref="INavObstacleSource"/> gives), plans paths for the <see cref="NavAgent"/> components and
 /// moves them every frame by scaled time, so a time scale of 0 freezes them. Agents join while they are
 /// enabled. Re-plans are spread out: each agent waits a few frames between plans, and one frame's
-/// re-plans together search a limited number of cells.
+/// re-plans together search a limited number of cells. The world makes it, with the obstacle source and
+/// settings given to the world's constructor.
 /// </summary>
 public sealed class NavigationSystem : IWorldSystem
 {
@@ -19,9 +20,8 @@ public sealed class NavigationSystem : IWorldSystem
     private Scene? _bakedScene;
     private int _replanCursor;
 
-    /// <summary>Navigation for <paramref name="world"/>, with obstacles from <paramref name="obstacles"/>; default settings when none are given.</summary>
     /// <exception cref="ArgumentException">The settings cannot work.</exception>
-    public NavigationSystem(World world, INavObstacleSource obstacles, NavSettings? settings = null)
+    internal NavigationSystem(World world, INavObstacleSource obstacles, NavSettings? settings = null)
     {
         _world = world;
         _source = obstacles;

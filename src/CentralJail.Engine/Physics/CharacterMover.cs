@@ -62,7 +62,8 @@ public sealed class CharacterMover : Collider
 
     /// <summary>
     /// Moves by <paramref name="motion"/> (world units, usually speed × frame time), sliding along what it
-    /// meets. A disabled or inactive mover does not move. Without a physics world it moves freely.
+    /// meets. A disabled or inactive mover does not move; one that has not joined the physics yet (its enable
+    /// step still waits while its scene is built) moves freely.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -70,7 +71,7 @@ public sealed class CharacterMover : Collider
         {
             return CollisionFlags.None;
         }
-        var physics = IsRegistered ? World.GetService<PhysicsWorld>() : null;
+        var physics = IsRegistered ? World.Physics : null;
         Vector3 moved;
         if (physics is null)
         {

@@ -13,7 +13,7 @@ internal sealed class CharacterSweep
     private const int MaxSlides = 4;
     private const int MaxCastSteps = 32;
 
-    private readonly PhysicsWorld _physics;
+    private readonly PhysicsQueries _queries;
     private readonly List<Collider> _near = [];
     private readonly List<MoverTouch> _hits = [];
     private WorldShape _start;
@@ -21,7 +21,7 @@ internal sealed class CharacterSweep
     private float _walkable;
     private float _stepTop;
 
-    public CharacterSweep(PhysicsWorld physics) => _physics = physics;
+    public CharacterSweep(PhysicsQueries queries) => _queries = queries;
 
     public CollisionFlags Move(CharacterMover mover, Vector3 motion, out Vector3 moved)
     {
@@ -33,7 +33,7 @@ internal sealed class CharacterSweep
         var climb = onGround && horizontal.LengthSquared() > 1e-12f ? mover.StepOffset : 0f;
         var snap = onGround ? mover.StepOffset : 0f;
         var reach = horizontal.Length() + MathF.Abs(motion.Y) + climb + snap + (_skin * 2f) + 0.05f;
-        _physics.GatherSolids(_start.Bounds.Expanded(reach), mover, _near);
+        _queries.GatherSolids(_start.Bounds.Expanded(reach), mover, _near);
 
         var offset = Depenetrate();
         _stepTop = _start.P0.Y - _start.Radius + offset.Y + mover.StepOffset;

@@ -12,7 +12,7 @@ public abstract class Collider : Component
     private Vector3 _center;
     private bool _shapeSet;
     private bool _isTrigger;
-    [NotCopied] private PhysicsWorld? _physics;
+    [NotCopied] private ColliderRegistry? _registry;
     [NotCopied] private Matrix4x4 _cachedMatrix;
     [NotCopied] private bool _shapeValid;
     [NotCopied] private WorldShape _shape;
@@ -113,22 +113,14 @@ public abstract class Collider : Component
     /// <inheritdoc />
     protected internal sealed override void OnEnable()
     {
-        if (World.GetService<PhysicsWorld>() is { } physics)
-        {
-            Join(physics);
-        }
-    }
-
-    internal void Join(PhysicsWorld physics)
-    {
-        _physics = physics;
-        physics.Register(this);
+        _registry = World.Physics.Registry;
+        _registry.Register(this);
     }
 
     /// <inheritdoc />
     protected internal sealed override void OnDisable()
     {
-        _physics?.Unregister(this);
-        _physics = null;
+        _registry?.Unregister(this);
+        _registry = null;
     }
 }

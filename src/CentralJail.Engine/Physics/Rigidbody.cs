@@ -14,7 +14,7 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
-    [NotCopied] private PhysicsWorld? _physics;
+    [NotCopied] private ColliderRegistry? _registry;
     [NotCopied] private bool _sleeping;
     [NotCopied] internal int ListIndex = -1;
     [NotCopied] internal int SolverIndex;
@@ -166,23 +166,15 @@ public sealed class Rigidbody : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        if (World.GetService<PhysicsWorld>() is { } physics)
-        {
-            Join(physics);
-        }
-    }
-
-    internal void Join(PhysicsWorld physics)
-    {
         HasPose = false;
-        _physics = physics;
-        physics.Register(this);
+        _registry = World.Physics.Registry;
+        _registry.Register(this);
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
-        _physics?.Unregister(this);
-        _physics = null;
+        _registry?.Unregister(this);
+        _registry = null;
     }
 }

@@ -1,6 +1,9 @@
 namespace CentralJail.Engine;
 
-/// <summary>A loaded scene: its name, its build position and its root objects.</summary>
+/// <summary>
+/// A loaded scene: its name, its build position and its root objects. It owns its objects and answers the
+/// finds by name or path, by tag and by component kind, always in scene order.
+/// </summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
@@ -43,6 +46,131 @@ public sealed class Scene
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    // ---- Finding -----------------------------------------------------------------------------------
+
+    /// <summary>The first active object with the name (or the '/'-separated path) in scene order, or null.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/', StringComparison.Ordinal))
+        {
+            return FindByPath(nameOrPath);
+        }
+        return FindFirst(_roots, new NameMatch(nameOrPath), includeInactive: false);
+    }
+
+    /// <summary>The first active object with exactly this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => FindFirst(_roots, new TagMatch(tag), includeInactive: false);
+
+    /// <summary>Every active object with exactly this tag, in scene order.</summary>
+    public SceneObject[] FindObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        Visit(_roots, o =>
+        {
+            if (o.CompareTag(tag))
+            {
+                found.Add(o);
+            }
+        }, includeInactive: false);
+        return [.. found];
+    }
+
+    /// <summary>The first live component of a kind in the scene, on active objects unless asked otherwise.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+        => FindFirst(_roots, new ComponentMatch<T>(), includeInactive)?.GetComponent<T>();
+
+    /// <summary>Every live component of a kind in the scene, in scene order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        Visit(_roots, o => o.GetComponents(found), includeInactive);
+        return found;
+    }
+
+    /// <summary>Every object of the scene, active or not, in scene order.</summary>
+    public List<SceneObject> AllObjects()
+    {
+        var found = new List<SceneObject>();
+        Visit(_roots, found.Add, includeInactive: true);
+        return found;
+    }
+
+    /// <summary>Runs <paramref name="action"/> on every live object, in scene order (active ones only unless asked otherwise).</summary>
+    internal void Visit(Action<SceneObject> action, bool includeInactive) => Visit(_roots, action, includeInactive);
+
+    private SceneObject? FindByPath(string path)
+    {
+        var parts = path.Trim('/').Split('/');
+        SceneObject? current = null;
+        foreach (var part in parts)
+        {
+            current = current is null
+                ? _roots.FirstOrDefault(r => r.Name == part && !r.IsDestroyed)
+                : current.FindChild(part);
+            if (current is null)
+            {
+                return null;
+            }
+        }
+        return current is { ActiveInHierarchy: true } ? current : null;
+    }
+
+    // Struct matchers keep the per-frame lookups of the game (by name, by tag) free of closures.
+    private interface IObjectMatch
+    {
+        bool Matches(SceneObject obj);
+    }
+
+    private readonly struct NameMatch(string name) : IObjectMatch
+    {
+        public bool Matches(SceneObject obj) => obj.Name == name;
+    }
+
+    private readonly struct TagMatch(string tag) : IObjectMatch
+    {
+        public bool Matches(SceneObject obj) => obj.CompareTag(tag);
+    }
+
+    private readonly struct ComponentMatch<T> : IObjectMatch where T : class
+    {
+        public bool Matches(SceneObject obj) => obj.GetComponent<T>() is not null;
+    }
+
+    private static SceneObject? FindFirst<TMatch>(IReadOnlyList<SceneObject> objects, TMatch match, bool includeInactive) where TMatch : struct, IObjectMatch
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+            if (match.Matches(o))
+            {
+                return o;
+            }
+            var inner = FindFirst(o.Children, match, includeInactive);
+            if (inner is not null)
+            {
+                return inner;
+            }
+        }
+        return null;
+    }
+
+    private static void Visit(IReadOnlyList<SceneObject> objects, Action<SceneObject> action, bool includeInactive)
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+            action(o);
+            Visit(o.Children, action, includeInactive);
+        }
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} (#{BuildIndex})";

@@ -5,41 +5,26 @@ namespace CentralJail.Engine;
 /// <summary>
 /// Runs the screen UI: keeps the canvases, graphics and buttons of the scene in drawing order (rebuilt only
 /// when the scene's structure changes), sends the pointer's presses, releases and clicks to the topmost
-/// button under it, and moves a keyboard / gamepad focus between buttons. Every button action runs guarded:
-/// one that throws is logged with the button's path and the game goes on.
+/// button under it, and lets a <see cref="FocusNavigator"/> move a keyboard / gamepad focus between buttons.
+/// What it used (the pointer on a button, the focus keys) it marks consumed, so gameplay does not also act
+/// on it. Every button action runs guarded: one that throws is logged with the button's path and the game
+/// goes on.
 /// </summary>
 public sealed class UiSystem : IWorldSystem
 {
-    /// <summary>Seconds a held direction waits before the focus moves again.</summary>
-    public const float RepeatDelay = 0.4f;
-
-    /// <summary>Seconds between further moves while a direction stays held.</summary>
-    public const float RepeatInterval = 0.15f;
-
-    /// <summary>How far the left stick must lean to count as a direction.</summary>
-    public const float StickThreshold = 0.5f;
-
-    private static readonly (Key Key, PadButton Pad, Vector2 Direction)[] Directions =
-    [
-        (Key.Up, PadButton.LeftFaceUp, new Vector2(0f, -1f)),
-        (Key.Down, PadButton.LeftFaceDown, new Vector2(0f, 1f)),
-        (Key.Left, PadButton.LeftFaceLeft, new Vector2(-1f, 0f)),
-        (Key.Right, PadButton.LeftFaceRight, new Vector2(1f, 0f)),
-    ];
-
-    private const float OutsideConePenalty = 1e6f;
-
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = [];
     private readonly List<Button> _buttons = [];
     private readonly List<HitTarget> _targets = [];
+    private readonly FocusNavigator _focus;
     private int _builtVersion = -1;
-    private Vector2 _repeatDirection;
-    private float _repeatTimer;
 
-    /// <summary>A UI system for one world; register it with <see cref="World.AddSystem{T}"/>.</summary>
-    public UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        _focus = new FocusNavigator(this);
+    }
 
     /// <summary>The canvases of the scene on active objects, in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -72,7 +57,7 @@ public sealed class UiSystem : IWorldSystem
     }
 
     /// <summary>The button the keyboard or gamepad would click, or null (until the first arrow or d-pad input).</summary>
-    public Button? Focused { get; private set; }
+    public Button? Focused => _focus.Focused;
 
     /// <summary>The usable button under the pointer, or null.</summary>
     public Button? Hovered { get; private set; }
@@ -98,9 +83,9 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Moves the focus to a button (null clears it); a button that cannot take the focus now is ignored.</summary>
     public void Focus(Button? button)
     {
-        if (button is null || IsFocusable(button))
+        if (button is null || _focus.IsFocusable(button))
         {
-            Focused = button;
+            _focus.Focused = button;
         }
     }
 
@@ -108,12 +93,9 @@ public sealed class UiSystem : IWorldSystem
     public void BeforeUpdate()
     {
         Refresh();
-        if (Focused is not null && !IsFocusable(Focused))
-        {
-            Focused = null;
-        }
+        _focus.Validate();
         PointerStep(_world.Input);
-        NavigationStep(_world.Input);
+        _focus.Step(_world.Input, _world.Clock.UnscaledDeltaTime);
     }
 
     /// <summary>Gives every button the look of its state.</summary>
@@ -138,10 +120,9 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Forgets the buttons of the scene that goes away.</summary>
     public void SceneUnloading(Scene scene)
     {
-        Focused = null;
+        _focus.Reset();
         Hovered = null;
         Pressed = null;
-        _repeatDirection = Vector2.Zero;
     }
 
     private void PointerStep(InputState input)
@@ -159,10 +140,11 @@ public sealed class UiSystem : IWorldSystem
         }
         if (input.WasMousePressed(MouseButton.Left))
         {
-            Focused = null; // pointer use hides the keyboard focus
+            _focus.Focused = null; // pointer use hides the keyboard focus
             if (Hovered is not null)
             {
                 Pressed = Hovered;
+                input.ConsumeMouse(MouseButton.Left); // the press is the button's until it is let go
                 Pressed.onPress.InvokeGuarded(Pressed, nameof(Button.onPress));
             }
         }
@@ -177,147 +159,6 @@ public sealed class UiSystem : IWorldSystem
             }
         }
     }
-
-    private void NavigationStep(InputState input)
-    {
-        var pressed = DirectionOf(input, wentDown: true);
-        var held = HeldDirection(input);
-        var move = Vector2.Zero;
-        if (pressed != Vector2.Zero)
-        {
-            move = pressed;
-            _repeatDirection = held == pressed ? pressed : Vector2.Zero; // a tap within the frame does not repeat
-            _repeatTimer = RepeatDelay;
-        }
-        else if (held == Vector2.Zero)
-        {
-            _repeatDirection = Vector2.Zero;
-        }
-        else if (held != _repeatDirection)
-        {
-            move = held; // the stick just leaned into a direction
-            _repeatDirection = held;
-            _repeatTimer = RepeatDelay;
-        }
-        else
-        {
-            // Real time: menus run while the game is paused.
-            _repeatTimer -= _world.Clock.UnscaledDeltaTime;
-            if (_repeatTimer <= 0f)
-            {
-                move = held;
-                _repeatTimer += RepeatInterval;
-            }
-        }
-        if (move != Vector2.Zero)
-        {
-            Navigate(move);
-        }
-
-        if (Focused is { } focused && (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.KpEnter)
-            || input.WasKeyPressed(Key.Space) || input.WasPadPressed(PadButton.RightFaceDown)))
-        {
-            focused.onPress.InvokeGuarded(focused, nameof(Button.onPress));
-            focused.onRelease.InvokeGuarded(focused, nameof(Button.onRelease));
-            if (focused.IsUsable)
-            {
-                focused.onClick.InvokeGuarded(focused, nameof(Button.onClick));
-            }
-        }
-    }
-
-    /// <summary>The first arrow key or d-pad direction that went down this frame (or is held), or zero.</summary>
-    private static Vector2 DirectionOf(InputState input, bool wentDown)
-    {
-        foreach (var (key, pad, direction) in Directions)
-        {
-            if (wentDown ? input.WasKeyPressed(key) || input.WasPadPressed(pad) : input.IsKeyDown(key) || input.IsPadDown(pad))
-            {
-                return direction;
-            }
-        }
-        return Vector2.Zero;
-    }
-
-    private static Vector2 HeldDirection(InputState input)
-    {
-        var held = DirectionOf(input, wentDown: false);
-        if (held != Vector2.Zero)
-        {
-            return held;
-        }
-        var x = input.GetPadAxis(PadAxis.LeftX);
-        var y = input.GetPadAxis(PadAxis.LeftY); // negative is up, as on screen
-        if (MathF.Abs(x) >= MathF.Abs(y))
-        {
-            return MathF.Abs(x) > StickThreshold ? new Vector2(MathF.Sign(x), 0f) : Vector2.Zero;
-        }
-        return MathF.Abs(y) > StickThreshold ? new Vector2(0f, MathF.Sign(y)) : Vector2.Zero;
-    }
-
-    /// <summary>Moves the focus to the nearest focusable button in a direction; the first input only places it.</summary>
-    private void Navigate(Vector2 direction)
-    {
-        if (Focused is null)
-        {
-            Focused = FirstFocusable();
-            return;
-        }
-        var from = Focused.Rect.PixelRect.Center;
-        Button? best = null;
-        var bestScore = float.MaxValue;
-        for (var i = 0; i < _buttons.Count; i++)
-        {
-            var candidate = _buttons[i];
-            if (candidate == Focused || !IsFocusable(candidate))
-            {
-                continue;
-            }
-            var offset = candidate.Rect.PixelRect.Center - from;
-            var along = Vector2.Dot(offset, direction);
-            if (along < 1f)
-            {
-                continue;
-            }
-            // Buttons within 45° of the direction come first; among them sideways distance counts double.
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across) + (across > along ? OutsideConePenalty : 0f);
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = candidate;
-            }
-        }
-        if (best is not null)
-        {
-            Focused = best;
-        }
-    }
-
-    /// <summary>The first focusable button, in scene order, of the topmost canvas that has one.</summary>
-    private Button? FirstFocusable()
-    {
-        Canvas? top = null;
-        for (var i = _buttons.Count - 1; i >= 0 && top is null; i--)
-        {
-            if (IsFocusable(_buttons[i]))
-            {
-                top = _buttons[i].Rect.Canvas;
-            }
-        }
-        for (var i = 0; i < _buttons.Count; i++)
-        {
-            if (_buttons[i].Rect.Canvas == top && IsFocusable(_buttons[i]))
-            {
-                return _buttons[i];
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Usable, on a navigable canvas, and not covered: a click at its centre would reach it.</summary>
-    private bool IsFocusable(Button button)
-        => button.IsUsable && button.Rect.Canvas is { KeyboardNavigation: true } && HitTest(button.Rect.PixelRect.Center) == button;
 
     private void Refresh()
     {

@@ -173,7 +173,7 @@ public sealed class HealthManager_Tz : Component
             Animator?.SetTrigger("Dead");
             PlayFrom(gunhitclips);
             Invoke(nameof(offthis_obj), 4f);
-            World.FindWithTag("GameController")!.GetComponent<Prisoner_Escape>()!.Counter_enemy();
+            World.CurrentScene.FindWithTag("GameController")!.GetComponent<Prisoner_Escape>()!.Counter_enemy();
         }
     }
 
@@ -201,7 +201,7 @@ public sealed class HealthManager_Tz : Component
         {
             return;
         }
-        var at = World.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
+        var at = World.CurrentScene.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
         AudioSource.PlayClipAtPoint(World, list[Random.Shared.Next(0, list.Length)], at);
     }
 

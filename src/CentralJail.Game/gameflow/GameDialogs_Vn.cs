@@ -88,7 +88,7 @@ public sealed class GameDialogs_Vn : Component
     public void Dia_Failed()
     {
         GameAnalytics.LogEvent(World, "fail" + Mission);
-        World.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Stop();
+        World.CurrentScene.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Stop();
         if (diaCalled)
         {
             return;
@@ -140,7 +140,7 @@ public sealed class GameDialogs_Vn : Component
         PauseBtn.SetActive(true);
         World.Clock.TimeScale = 1f;
         ShowUI();
-        World.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
+        World.CurrentScene.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
     }
 
     public void Dia_Rate() => RateUsPanel.SetActive(true);

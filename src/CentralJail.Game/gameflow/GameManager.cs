@@ -74,7 +74,7 @@ public sealed class GameManager : Component
         World.Clock.TimeScale = 1f;
         Player.SetActive(true);
         GameDialogs_Vn.instance!.ShowUI();
-        World.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
+        World.CurrentScene.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Play();
         GamePlayed = true;
     }
 

@@ -179,7 +179,7 @@ public sealed class Prisoner_Escape : Component
     public void playeffectonbuild()
     {
         fire.SetActive(true);
-        World.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.PlayOneShot(firesound);
+        World.CurrentScene.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.PlayOneShot(firesound);
     }
 
     public void changebuildmat() => building.GetComponent<MeshRenderer>()!.Material = mat;
@@ -227,7 +227,7 @@ public sealed class Prisoner_Escape : Component
 
     private void ShowLevelOneMarker()
     {
-        mylevel = World.Find("Level1");
+        mylevel = World.CurrentScene.Find("Level1");
         if (mylevel is { Children.Count: > 0 })
         {
             mylevel.Children[0].SetActive(true);

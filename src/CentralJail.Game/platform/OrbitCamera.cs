@@ -186,10 +186,7 @@ public sealed class OrbitCamera : Component
     // How far the camera may go along a direction before a static wall (less the gap); characters do not count.
     private float FreeLength(Vector3 from, Vector3 direction, float length)
     {
-        if (World.GetService<PhysicsWorld>() is not { } physics)
-        {
-            return length;
-        }
+        var physics = World.Physics.Queries;
         var travelled = 0f;
         for (var tries = 0; tries < 6 && travelled < length; tries++)
         {
@@ -303,7 +300,7 @@ public sealed class OrbitCamera : Component
     private List<(SceneObject, List<MeshRenderer>)> Characters()
     {
         var list = new List<(SceneObject, List<MeshRenderer>)>();
-        foreach (var rig in World.FindObjectsOfType<CharacterRig>(includeInactive: true))
+        foreach (var rig in World.CurrentScene.FindObjectsOfType<CharacterRig>(includeInactive: true))
         {
             if (rig.Transform != target)
             {

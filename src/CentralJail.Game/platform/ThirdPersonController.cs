@@ -9,7 +9,7 @@ namespace CentralJail.Game;
 /// run or sprint, and moves the body relative to the orbit camera's heading with eased acceleration; it
 /// punches and kicks with its attack colliders, jumps when the walking behaviour asks on the ground, and
 /// flies while the flying behaviour has flight on. Its walking, aiming and flying behaviours sit on the
-/// same object.
+/// same object. A world without an input manager is an error when the controller is enabled.
 /// </summary>
 public sealed class ThirdPersonController : Component
 {
@@ -49,6 +49,7 @@ public sealed class ThirdPersonController : Component
     [NotCopied] private float _speed;
     [NotCopied] private Vector3 _heading = Vector3.UnitZ;
     [NotCopied] private float _fallSpeed;
+    [NotCopied] private InputManager _input = null!;
 
     /// <summary>True in a frame in which the controller sprints: sprint held, moving, not aiming.</summary>
     public bool IsSprinting { get; private set; }
@@ -60,13 +61,18 @@ public sealed class ThirdPersonController : Component
 
     private Animator? Anim => _animator ??= GetComponent<Animator>();
 
+    private CharacterMover? Mover => _mover ??= GetComponent<CharacterMover>();
+
+    private AimingBehaviour? Aiming => _aiming ??= GetComponent<AimingBehaviour>();
+
+    private FlyingBehaviour? Flying => _flying ??= GetComponent<FlyingBehaviour>();
+
     protected override void Awake() => Touch_controlls = touch;
+
+    protected override void OnEnable() => _input = World.RequireService<InputManager>();
 
     protected override void Start()
     {
-        _aiming = GetComponent<AimingBehaviour>();
-        _flying = GetComponent<FlyingBehaviour>();
-        _mover = GetComponent<CharacterMover>();
         SetAttackColliders(false);
         _heading = Flat(Transform.Forward, Vector3.UnitZ);
         if (cameraRig is not null)
@@ -78,7 +84,6 @@ public sealed class ThirdPersonController : Component
     protected override void Update()
     {
         Touch_controlls = touch;
-        var input = World.GetService<InputManager>();
         if (touch)
         {
             h = ControlAxes.Axis(World, "Mouse X", touch: true);
@@ -88,15 +93,12 @@ public sealed class ThirdPersonController : Component
         {
             h = ControlAxes.Axis(World, "Horizontal", touch: false);
             v = ControlAxes.Axis(World, "Vertical", touch: false);
-            sprint = input?.GetButton("Sprint") ?? false;
-            if (input is not null)
-            {
-                KeyboardAttacks(input);
-            }
+            sprint = _input.GetButton("Sprint");
+            KeyboardAttacks();
         }
         if (Walking is { } walking)
         {
-            var runKey = !touch && input is not null && input.GetButton("Run");
+            var runKey = !touch && _input.GetButton("Run");
             walking.run = v > RunThreshold || walking.RunButtonHeld || runKey;
         }
         Move();
@@ -111,14 +113,14 @@ public sealed class ThirdPersonController : Component
         }
     }
 
-    private void KeyboardAttacks(InputManager input)
+    // A click on an on-screen button (pause, punch) is consumed by the UI and never reads as a kick here.
+    private void KeyboardAttacks()
     {
-        if (Anim is { } animator && animator.GetCurrentStateName(0) == "Idle" && input.GetButtonDown("Kick")
-            && World.GetService<UiSystem>() is not { Pressed: not null })
+        if (Anim is { } animator && animator.GetCurrentStateName(0) == "Idle" && _input.GetButtonDown("Kick"))
         {
             onkickbtn();
         }
-        if (input.GetKeyDown(Key.E) || input.GetKeyDown(Key.Q))
+        if (_input.GetButtonDown("Punch"))
         {
             onpunchbtn();
         }
@@ -132,8 +134,8 @@ public sealed class ThirdPersonController : Component
             return;
         }
         var walking = Walking;
-        var aiming = _aiming is { aim: true };
-        var flying = _flying is { IsFlying: true };
+        var aiming = Aiming is { aim: true };
+        var flying = Flying is { IsFlying: true };
         var yaw = cameraRig?.Yaw ?? Transform.EulerAngles.Y;
         var wish = Vector3.Transform(new Vector3(h, 0f, v), Rotations.FromEuler(0f, yaw, 0f));
         var amount = Math.Min(wish.Length(), 1f);
@@ -154,13 +156,13 @@ public sealed class ThirdPersonController : Component
 
         var vertical = VerticalSpeed(dt, flying, walking);
         var motion = (_heading * _speed) + new Vector3(0f, vertical, 0f);
-        if (_mover is null)
+        if (Mover is null)
         {
             Transform.Position += motion * dt;
         }
         else
         {
-            _mover.Move(motion * dt);
+            Mover.Move(motion * dt);
         }
         Anim?.SetFloat("speed", _speed / ControllerSpeeds.Run);
     }
@@ -181,7 +183,7 @@ public sealed class ThirdPersonController : Component
 
     private float VerticalSpeed(float dt, bool flying, WalkingBehaviour? walking)
     {
-        if (_flying is { IsLifting: true })
+        if (Flying is { IsLifting: true })
         {
             _fallSpeed = 0f;
             return FlyingBehaviour.LiftSpeed;
@@ -191,7 +193,7 @@ public sealed class ThirdPersonController : Component
             _fallSpeed = 0f; // gravity is off while flying: the player hovers
             return 0f;
         }
-        if (_mover is { IsGrounded: true })
+        if (Mover is { IsGrounded: true })
         {
             _fallSpeed = -1f; // a little down keeps the mover on slopes and steps
             if (walking is { jump: true })

@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
@@ -24,7 +25,7 @@ public class AnimatorClockTests
         f.Animator.Speed = speed;
         f.World.Clock.TimeScale = timeScale;
 
-        f.Step(4);
+        f.World.StepFrames(4, AnimatorFixture.Frame);
 
         Assert.Equal(timeAfterFourFrames, f.Animator.GetNormalizedTime());
         Assert.Equal(timeAfterFourFrames / 4f, f.Animator.LastDeltaTime);
@@ -34,18 +35,18 @@ public class AnimatorClockTests
     public void DisabledAnimator_NeitherAdvancesNorChangesState()
     {
         var f = new AnimatorFixture(Controller());
-        f.Step(2);
+        f.World.StepFrames(2, AnimatorFixture.Frame);
         f.Animator.Enabled = false;
 
         f.Animator.SetTrigger("go");
-        f.Step(5);
+        f.World.StepFrames(5, AnimatorFixture.Frame);
 
         Assert.True(f.Animator.IsInState("A"));
         Assert.Equal(0.125f, f.Animator.GetNormalizedTime());
         Assert.Equal(0f, f.Animator.LastDeltaTime);
 
         f.Animator.Enabled = true;
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("B"));
     }
 
@@ -53,10 +54,10 @@ public class AnimatorClockTests
     public void InactiveObject_FreezesItsAnimator()
     {
         var f = new AnimatorFixture(Controller());
-        f.Step(2);
+        f.World.StepFrames(2, AnimatorFixture.Frame);
 
         f.Object.SetActive(false);
-        f.Step(5);
+        f.World.StepFrames(5, AnimatorFixture.Frame);
         f.Object.SetActive(true);
 
         Assert.Equal(0.125f, f.Animator.GetNormalizedTime());
@@ -69,22 +70,22 @@ public class AnimatorClockTests
         var copy = f.World.Instantiate(f.Object, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<Animator>()!;
 
         copy.SetTrigger("go");
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.True(copy.IsInState("B"));
         Assert.True(f.Animator.IsInState("A"));
-        Assert.Equal(2, AnimationSystem.For(f.World).Count);
+        Assert.Equal(2, f.World.Animation.Count);
     }
 
     [Fact]
     public void DestroyedAnimator_LeavesTheSystem()
     {
         var f = new AnimatorFixture(Controller());
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         f.World.Destroy(f.Object);
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
-        Assert.Equal(0, AnimationSystem.For(f.World).Count);
+        Assert.Equal(0, f.World.Animation.Count);
     }
 }

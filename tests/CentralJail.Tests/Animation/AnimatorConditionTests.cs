@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
@@ -50,7 +51,7 @@ public class AnimatorConditionTests
                 }
                 break;
         }
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.Equal(taken ? "B" : "A", f.Animator.GetCurrentStateName());
         Assert.Empty(f.Errors);
@@ -67,11 +68,11 @@ public class AnimatorConditionTests
         var f = new AnimatorFixture(controller);
 
         f.Animator.SetBool("a", true);
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("A"));
 
         f.Animator.SetInteger("n", 2);
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("B"));
     }
 }

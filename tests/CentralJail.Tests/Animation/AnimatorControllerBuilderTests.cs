@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
@@ -54,7 +55,7 @@ public class AnimatorControllerBuilderTests
         Assert.Equal(3, f.Animator.GetInteger("n"));
         Assert.True(f.Animator.GetBool("b"));
         Assert.Equal(0.5f, f.Animator.GetFloat("f"));
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("B"));
     }
 }

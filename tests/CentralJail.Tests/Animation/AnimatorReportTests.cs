@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
@@ -29,7 +30,7 @@ public class AnimatorReportTests
         for (var i = 0; i < 3; i++)
         {
             misuse(f.Animator);
-            f.Step();
+            f.World.StepFrames(1, AnimatorFixture.Frame);
         }
 
         var error = Assert.Single(f.Errors);
@@ -57,7 +58,7 @@ public class AnimatorReportTests
 
         f.Animator.SetBool("Hulk", true);
         f.Animator.SetBool("Hulk", true);
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.False(f.Animator.GetBool("Hulk"));
         Assert.Equal("", f.Animator.GetCurrentStateName());

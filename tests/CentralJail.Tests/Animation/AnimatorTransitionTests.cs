@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
@@ -17,11 +18,11 @@ public class AnimatorTransitionTests
         var f = new AnimatorFixture(controller);
 
         f.Animator.SetTrigger("go");
-        f.Step(3);
+        f.World.StepFrames(3, AnimatorFixture.Frame);
         Assert.Equal("B", f.Animator.GetCurrentStateName());
 
         f.Animator.SetTrigger("go");
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.Equal("C", f.Animator.GetCurrentStateName());
     }
 
@@ -37,11 +38,11 @@ public class AnimatorTransitionTests
         var f = new AnimatorFixture(controller);
 
         f.Animator.SetTrigger("fire");
-        f.Step(3);
+        f.World.StepFrames(3, AnimatorFixture.Frame);
         f.Animator.SetBool("ready", true);
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.Equal("B", f.Animator.GetCurrentStateName());
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.Equal("C", f.Animator.GetCurrentStateName());
     }
 
@@ -53,7 +54,7 @@ public class AnimatorTransitionTests
 
         f.Animator.SetTrigger("go");
         f.Animator.ResetTrigger("go");
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.True(f.Animator.IsInState("A"));
     }
@@ -72,9 +73,9 @@ public class AnimatorTransitionTests
             .Build();
         var f = new AnimatorFixture(controller);
 
-        f.Step(framesToSwitch - 1);
+        f.World.StepFrames(framesToSwitch - 1, AnimatorFixture.Frame);
         Assert.Equal("A", f.Animator.GetCurrentStateName());
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.Equal("B", f.Animator.GetCurrentStateName());
         Assert.Equal(0f, f.Animator.GetNormalizedTime());
     }
@@ -90,9 +91,9 @@ public class AnimatorTransitionTests
         var f = new AnimatorFixture(controller);
 
         f.Animator.SetBool("done", true);
-        f.Step(7);
+        f.World.StepFrames(7, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("A"));
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("B"));
     }
 
@@ -108,11 +109,11 @@ public class AnimatorTransitionTests
     public void AnyState_LeavesWhateverStatePlays()
     {
         var f = new AnimatorFixture(HitController(false));
-        f.Step(2);
+        f.World.StepFrames(2, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInState("Walk"));
 
         f.Animator.SetTrigger("hit");
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.True(f.Animator.IsInState("Hit"));
     }
@@ -122,10 +123,10 @@ public class AnimatorTransitionTests
     {
         var f = new AnimatorFixture(HitController(false));
         f.Animator.SetTrigger("die");
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         f.Animator.SetTrigger("hit");
-        f.Step(4);
+        f.World.StepFrames(4, AnimatorFixture.Frame);
 
         Assert.True(f.Animator.IsInState("Dead"));
     }
@@ -137,11 +138,11 @@ public class AnimatorTransitionTests
     {
         var f = new AnimatorFixture(HitController(canTransitionToSelf));
         f.Animator.SetTrigger("hit");
-        f.Step(9);
+        f.World.StepFrames(9, AnimatorFixture.Frame);
         Assert.Equal(0.5f, f.Animator.GetNormalizedTime());
 
         f.Animator.SetTrigger("hit");
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.True(f.Animator.IsInState("Hit"));
         Assert.Equal(timeAfterSecondHit + (canTransitionToSelf ? 0f : AnimatorFixture.Frame), f.Animator.GetNormalizedTime());
@@ -155,7 +156,7 @@ public class AnimatorTransitionTests
 
         f.Animator.Play("B");
         Assert.True(f.Animator.IsInState("B"));
-        f.Step(4);
+        f.World.StepFrames(4, AnimatorFixture.Frame);
         f.Animator.Play("B");
         Assert.Equal(0.25f, f.Animator.GetNormalizedTime());
 
@@ -175,8 +176,8 @@ public class AnimatorTransitionTests
         var f = new AnimatorFixture(controller);
 
         f.Animator.SetTrigger("go");
-        f.Step();
-        f.Step(4);
+        f.World.StepFrames(1, AnimatorFixture.Frame);
+        f.World.StepFrames(4, AnimatorFixture.Frame);
 
         Assert.True(f.Animator.IsInTransition());
         Assert.Equal("A", f.Animator.GetCurrentStateName());
@@ -184,7 +185,7 @@ public class AnimatorTransitionTests
         Assert.Equal(0.5f, f.Animator.GetTransitionWeight());
         Assert.Equal(5f, f.Object.Transform.LocalPosition.X, 4);
 
-        f.Step(4);
+        f.World.StepFrames(4, AnimatorFixture.Frame);
         Assert.False(f.Animator.IsInTransition());
         Assert.Equal("B", f.Animator.GetCurrentStateName());
         Assert.Equal(10f, f.Object.Transform.LocalPosition.X, 4);
@@ -198,7 +199,7 @@ public class AnimatorTransitionTests
             .Transition("A", "B", duration: 1f)
             .Build();
         var f = new AnimatorFixture(controller);
-        f.Step(2);
+        f.World.StepFrames(2, AnimatorFixture.Frame);
         Assert.True(f.Animator.IsInTransition());
 
         f.Animator.Play("C");
@@ -217,7 +218,7 @@ public class AnimatorTransitionTests
             .Build();
         var f = new AnimatorFixture(controller);
 
-        f.Step();
+        f.World.StepFrames(1, AnimatorFixture.Frame);
 
         Assert.Equal(2f, f.Object.Transform.LocalPosition.Y, 4);
         Assert.Equal("Shifted", f.Animator.GetCurrentStateName(1));

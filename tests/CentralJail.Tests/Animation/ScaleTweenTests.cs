@@ -1,10 +1,13 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
 public class ScaleTweenTests
 {
+    private const float Frame = 1f / 16f;
+
     private static (World World, SceneObject Button, ScaleTween Tween) PlayButton()
     {
         var world = new World();
@@ -19,14 +22,6 @@ public class ScaleTweenTests
         return (world, button, tween);
     }
 
-    private static void Run(World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Step(1f / 16f);
-        }
-    }
-
     [Theory]
     [InlineData(4, 2.5f)]
     [InlineData(8, 3f)]
@@ -37,7 +32,7 @@ public class ScaleTweenTests
     {
         var (world, button, _) = PlayButton();
 
-        Run(world, frames);
+        world.StepFrames(frames, Frame);
 
         Assert.Equal(expectedScale, button.Transform.LocalScale.X, 4);
     }
@@ -48,7 +43,7 @@ public class ScaleTweenTests
         var (world, button, _) = PlayButton();
         world.Clock.TimeScale = 0f;
 
-        Run(world, 8);
+        world.StepFrames(8, Frame);
 
         Assert.Equal(3f, button.Transform.LocalScale.X, 4);
     }
@@ -57,11 +52,11 @@ public class ScaleTweenTests
     public void Disabling_PutsTheScaleBack()
     {
         var (world, button, tween) = PlayButton();
-        Run(world, 5);
+        world.StepFrames(5, Frame);
 
         tween.Enabled = false;
         Assert.Equal(new Vector3(2f), button.Transform.LocalScale);
-        Run(world, 3);
+        world.StepFrames(3, Frame);
         Assert.Equal(new Vector3(2f), button.Transform.LocalScale);
     }
 
@@ -69,13 +64,13 @@ public class ScaleTweenTests
     public void HidingTheObject_PutsTheScaleBack_AndShowingItStartsAgain()
     {
         var (world, button, _) = PlayButton();
-        Run(world, 5);
+        world.StepFrames(5, Frame);
 
         button.SetActive(false);
         Assert.Equal(new Vector3(2f), button.Transform.LocalScale);
 
         button.SetActive(true);
-        Run(world, 4);
+        world.StepFrames(4, Frame);
         Assert.Equal(2.5f, button.Transform.LocalScale.X, 4);
     }
 

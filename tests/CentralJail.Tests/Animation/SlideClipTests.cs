@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation;
 
@@ -26,11 +27,11 @@ public class SlideClipTests
         var f = Menu(easing);
 
         f.Animator.Play("slide");
-        f.Step(8);
+        f.World.StepFrames(8, AnimatorFixture.Frame);
         Assert.Equal(Shown, f.Object.Transform.LocalPosition);
         Assert.Equal(Vector3.One, f.Object.Transform.LocalScale);
 
-        f.Step(8);
+        f.World.StepFrames(8, AnimatorFixture.Frame);
         Assert.Equal(Shown, f.Object.Transform.LocalPosition);
     }
 
@@ -43,7 +44,7 @@ public class SlideClipTests
         foreach (var f in new[] { linear, eased })
         {
             f.Animator.Play("slide");
-            f.Step(4);
+            f.World.StepFrames(4, AnimatorFixture.Frame);
         }
 
         Assert.Equal(Vector3.Lerp(Hidden, Shown, 0.5f), linear.Object.Transform.LocalPosition);
@@ -58,7 +59,7 @@ public class SlideClipTests
         f.World.Clock.TimeScale = 0f;
 
         f.Animator.Play("Slideback");
-        f.Step(8);
+        f.World.StepFrames(8, AnimatorFixture.Frame);
 
         Assert.Equal(Hidden, f.Object.Transform.LocalPosition);
     }
@@ -69,7 +70,7 @@ public class SlideClipTests
         var f = Menu(Easing.Linear);
         f.Object.Transform.LocalPosition = new Vector3(3f, 4f, 5f);
 
-        f.Step(4);
+        f.World.StepFrames(4, AnimatorFixture.Frame);
 
         Assert.Equal(new Vector3(3f, 4f, 5f), f.Object.Transform.LocalPosition);
     }

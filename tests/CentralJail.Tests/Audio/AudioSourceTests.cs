@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Audio;
 
@@ -26,14 +27,6 @@ public class AudioSourceTests
         return source;
     }
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _world.Step();
-        }
-    }
-
     [Theory]
     [InlineData(false, 5, true)]   // 1/12 s into a 0.1 s clip
     [InlineData(false, 7, false)]  // past its end
@@ -42,7 +35,7 @@ public class AudioSourceTests
     {
         var source = Source(Short, loop: loop);
         source.Play();
-        Frames(frames);
+        _world.StepFrames(frames);
 
         Assert.Equal(playing, source.IsPlaying);
     }
@@ -52,9 +45,9 @@ public class AudioSourceTests
     {
         var source = Source(Short);
         source.Play();
-        Frames(4);
+        _world.StepFrames(4);
         source.Play();
-        Frames(4); // 8 frames since the first start, 4 since the second
+        _world.StepFrames(4); // 8 frames since the first start, 4 since the second
 
         Assert.True(source.IsPlaying);
         Assert.Equal(1, _output.PlayingCount);

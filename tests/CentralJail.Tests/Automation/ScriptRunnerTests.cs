@@ -1,9 +1,9 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Automation;
 
-[Collection("Process-wide state")]
-public class ScriptRunnerTests
+public class ScriptRunnerTests : ProcessWideTest
 {
     private readonly ScriptFixture _fixture = new();
 

@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Core;
 
@@ -115,10 +116,7 @@ public class LifecycleTests
     {
         var victim = Add("Victim");
         _world.Destroy(victim.SceneObject, 0.5f);
-        for (var i = 0; i < 29; i++)
-        {
-            _world.Step();
-        }
+        _world.StepFrames(29);
         Assert.False(victim.SceneObject.IsDestroyed);
         _world.Step();
         Assert.True(victim.SceneObject.IsDestroyed);
@@ -189,11 +187,11 @@ public class LifecycleTests
         hidden.SetActive(false);
         var child = _world.CurrentScene.Create("Cell", a);
 
-        Assert.Same(a, _world.Find("Guard"));
-        Assert.Same(child, _world.Find("Guard/Cell"));
-        Assert.Null(_world.Find("Hidden"));
-        Assert.Equal([a, b], _world.FindObjectsWithTag("Enemy"));
-        Assert.Null(_world.FindWithTag("enemy"));
+        Assert.Same(a, _world.CurrentScene.Find("Guard"));
+        Assert.Same(child, _world.CurrentScene.Find("Guard/Cell"));
+        Assert.Null(_world.CurrentScene.Find("Hidden"));
+        Assert.Equal([a, b], _world.CurrentScene.FindObjectsWithTag("Enemy"));
+        Assert.Null(_world.CurrentScene.FindWithTag("enemy"));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class SceneLoadingTests
     {
         _world.Scenes.LoadNow(0);
         Assert.Equal(["One.Awake", "One.OnEnable"], _journal);
-        var one = _world.Find("One")!.GetComponent<Probe>()!;
+        var one = _world.CurrentScene.Find("One")!.GetComponent<Probe>()!;
         one.OnUpdate = _ => _world.Scenes.Load("Second Scene");
         _world.Step();
 
@@ -41,7 +41,7 @@ public class SceneLoadingTests
     public void LoadDropsPendingCallsAndRoutines_ButStaticsSurvive()
     {
         _world.Scenes.LoadNow("First");
-        var one = _world.Find("One")!.GetComponent<Probe>()!;
+        var one = _world.CurrentScene.Find("One")!.GetComponent<Probe>()!;
         one.Invoke(nameof(Probe.Fire), 0.1f);
         one.StartRoutine(Forever());
         _survivor = 7;
@@ -53,7 +53,7 @@ public class SceneLoadingTests
         Assert.Equal(0, one.Fired);
         Assert.Equal(7, _survivor);
         Assert.Equal("First", _world.Scenes.CurrentName);
-        Assert.NotSame(one, _world.Find("One")!.GetComponent<Probe>());
+        Assert.NotSame(one, _world.CurrentScene.Find("One")!.GetComponent<Probe>());
 
         static System.Collections.IEnumerator Forever()
         {
@@ -76,7 +76,7 @@ public class SceneLoadingTests
 
         Assert.False(loaded);
         Assert.Equal("First", _world.Scenes.CurrentName);
-        Assert.NotNull(_world.Find("One"));
+        Assert.NotNull(_world.CurrentScene.Find("One"));
         Assert.Single(_world.Log.Errors);
         Assert.Contains("staying in 'First'", _world.Log.Errors[0], StringComparison.Ordinal);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Core;
 
@@ -15,14 +16,6 @@ public class SchedulerTests
         return probe;
     }
 
-    private void Steps(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world.Step();
-        }
-    }
-
     [Fact]
     public void DelayedCall_FiresAfterItsGameTime_PublicOrPrivate_AndSeveralOfOneName()
     {
@@ -30,13 +23,13 @@ public class SchedulerTests
         p.Invoke(nameof(Probe.Fire), 0.5f);
         p.Invoke(nameof(Probe.Fire), 1f);
         p.Invoke("SecretFire", 0.25f);
-        Steps(14);
+        _world.StepFrames(14);
         Assert.DoesNotContain("P.SecretFire", _journal);
-        Steps(1);
+        _world.StepFrames(1);
         Assert.Contains("P.SecretFire", _journal);
-        Steps(15);
+        _world.StepFrames(15);
         Assert.Equal(1, p.Fired);
-        Steps(30);
+        _world.StepFrames(30);
         Assert.Equal(2, p.Fired);
     }
 
@@ -49,7 +42,7 @@ public class SchedulerTests
         Assert.True(p.IsInvoking(nameof(Probe.Fire)));
         p.CancelInvoke(nameof(Probe.Fire));
         Assert.False(p.IsInvoking(nameof(Probe.Fire)));
-        Steps(10);
+        _world.StepFrames(10);
         Assert.Equal(0, p.Fired);
         Assert.Contains("P.SecretFire", _journal);
     }
@@ -84,16 +77,16 @@ public class SchedulerTests
         p.Invoke(nameof(Probe.Fire), 0.1f);
         p.StartRoutine(Body());
         _world.Clock.TimeScale = 0f;
-        Steps(120);
+        _world.StepFrames(120);
         Assert.Equal(0, p.Fired);
         Assert.Equal(0, resumed);
         Assert.Equal(120, p.Updates);
 
         _world.Clock.TimeScale = 1f;
-        Steps(6);
+        _world.StepFrames(6);
         Assert.Equal(1, p.Fired);
         Assert.Equal(1, resumed);
-        Steps(1);
+        _world.StepFrames(1);
         Assert.Equal(2, resumed);
     }
 
@@ -129,7 +122,7 @@ public class SchedulerTests
         p.Invoke(nameof(Probe.Fire), 0.2f);
         p.StartRoutine(Forever());
         _world.Destroy(p);
-        Steps(30);
+        _world.StepFrames(30);
         Assert.Equal(0, p.Fired);
         Assert.Equal(2, steps); // once when started, once in the frame that ends with the destruction
         Assert.Equal(0, _world.Scheduler.PendingCalls);
@@ -150,10 +143,10 @@ public class SchedulerTests
         }
         p.StartRoutine(Count());
         p.Invoke(nameof(Probe.Fire), 0.1f);
-        Steps(2);
+        _world.StepFrames(2);
         p.SceneObject.SetActive(false);
         var before = steps;
-        Steps(10);
+        _world.StepFrames(10);
         Assert.Equal(before, steps);
         Assert.Equal(1, p.Fired);
     }
@@ -181,9 +174,9 @@ public class SchedulerTests
             log.Add("waiter done");
         }
         p.StartRoutine(Waiter());
-        Steps(29);
+        _world.StepFrames(29);
         Assert.Equal(["inner"], log);
-        Steps(3);
+        _world.StepFrames(3);
         Assert.Equal(["inner", "inner done", "outer done", "waiter done"], log);
         Assert.True(outer.IsFinished);
     }
@@ -193,7 +186,7 @@ public class SchedulerTests
     {
         var p = Add();
         p.InvokeRepeating(nameof(Probe.Fire), 0.5f, 0.25f);
-        Steps(60);
+        _world.StepFrames(60);
         Assert.Equal(3, p.Fired);
         Assert.Throws<InvalidOperationException>(() => p.InvokeRepeating(nameof(Probe.Fire), 0f, 0f));
     }

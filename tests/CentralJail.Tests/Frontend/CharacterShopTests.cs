@@ -1,5 +1,6 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
@@ -45,7 +46,7 @@ public sealed class CharacterShopTests
     private void Open(int coins)
     {
         _f.World.Prefs.SetInt("coins", coins);
-        _f.Step();
+        _f.World.StepFrames(1);
     }
 
     [Fact]
@@ -162,9 +163,9 @@ public sealed class CharacterShopTests
         Assert.False(ShopOwnership.Owns(_f.World.Prefs, 2));
         Assert.True(BuyShown);
 
-        _f.Wait(1.9f);
+        _f.World.StepSeconds(1.9f);
         Assert.True(_shop.not_money.ActiveSelf);
-        _f.Wait(0.2f);
+        _f.World.StepSeconds(0.2f);
         Assert.False(_shop.not_money.ActiveSelf);
     }
 
@@ -232,7 +233,7 @@ public sealed class CharacterShopTests
         Open(0);
 
         _f.World.Input.SetKey(key, true);
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.Equal([shown], ShownModels);
         Assert.Equal(2, _f.Clicks);
@@ -247,7 +248,7 @@ public sealed class CharacterShopTests
         Assert.False(_shop.Selectbtn.ActiveSelf);
 
         _shop.ShowNext();
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.True(_shop.Selectbtn.ActiveSelf);
     }

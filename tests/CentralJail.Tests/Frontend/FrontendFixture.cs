@@ -1,5 +1,6 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
@@ -74,14 +75,4 @@ internal sealed class FrontendFixture
 
     public bool Opened(string address) => World.Log.CountDebug("open " + address) > 0;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-        }
-    }
-
-    /// <summary>Runs frames for the given seconds of game time at the default step.</summary>
-    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Clock.FixedStep));
 }

@@ -1,5 +1,6 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
@@ -14,17 +15,17 @@ public sealed class LoadingProgressTests
         progress.bar = f.Create("Fill", screen).AddComponent<Image>();
 
         screen.SetActive(true);
-        f.Wait(2.5f);
+        f.World.StepSeconds(2.5f);
         Assert.Equal(0.5f, progress.bar.fillAmount, 2);
         f.World.Clock.TimeScale = 0f;
-        f.Wait(1f);
+        f.World.StepSeconds(1f);
         Assert.Equal(0.5f, progress.bar.fillAmount, 2);
 
         f.World.Clock.TimeScale = 1f;
         screen.SetActive(false);
         screen.SetActive(true);
         Assert.Equal(0f, progress.bar.fillAmount);
-        f.Wait(6f);
+        f.World.StepSeconds(6f);
         Assert.Equal(1f, progress.bar.fillAmount);
     }
 }

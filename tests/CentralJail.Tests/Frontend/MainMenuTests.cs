@@ -1,17 +1,16 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-[Collection("Process-wide state")]
-public sealed class MainMenuTests : IDisposable
+public sealed class MainMenuTests : ProcessWideTest
 {
     private readonly FrontendFixture _f = new();
     private readonly MainMenu_Escape _menu;
 
     public MainMenuTests()
     {
-        Zel_AdIDs.isAnalyticsReady = false;
         _menu = _f.Menu<MainMenu_Escape>();
         _menu.dialogexit = _f.Create("dialogexit", active: false);
         _menu.play = _f.Create("play");
@@ -23,8 +22,6 @@ public sealed class MainMenuTests : IDisposable
         _menu.buttonSound = _f.Click;
         _menu.coinsText = _f.Create("coinsText").AddComponent<Text>();
     }
-
-    public void Dispose() => Zel_AdIDs.isAnalyticsReady = false;
 
     private string SliderState => _menu.Sliderbtn.GetComponent<Animator>()!.GetCurrentStateName();
 
@@ -43,7 +40,7 @@ public sealed class MainMenuTests : IDisposable
         }
         _menu.coins = sceneCoins;
 
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.Equal(shown, _menu.coinsText.text);
     }
@@ -51,24 +48,24 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Play_SlidesTheColumnAway_AndLoadsTheNextSceneOnlyTwoSecondsLater()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _menu.Play();
-        _f.Wait(1.9f);
+        _f.World.StepSeconds(1.9f);
 
         Assert.Equal("Here", _f.SceneName);
         Assert.Equal("Slideback", SliderState);
         Assert.Equal(1, _f.Clicks);
 
-        _f.Wait(0.2f);
+        _f.World.StepSeconds(0.2f);
         Assert.Equal("After", _f.SceneName);
     }
 
     [Fact]
     public void Continue_LoadsTheNextSceneInTheSameFrame()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _menu.Continue();
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.Equal("After", _f.SceneName);
         Assert.Equal(1, _f.Clicks);
@@ -78,16 +75,16 @@ public sealed class MainMenuTests : IDisposable
     public void ExitThenNo_BringsBackExactlyTheFourHiddenObjects()
     {
         var hiddenByTheScene = _f.Create("other", active: false);
-        _f.Step();
+        _f.World.StepFrames(1);
 
         _menu.Exit();
-        _f.Step();
+        _f.World.StepFrames(1);
         Assert.True(_menu.dialogexit.ActiveSelf);
         Assert.All(new[] { _menu.play, _menu.feedback, _menu.exitbt, _menu.playerobj1 }, o => Assert.False(o.ActiveSelf));
         Assert.Equal("Slideback", SliderState);
 
         _menu.ButtonNo();
-        _f.Step();
+        _f.World.StepFrames(1);
         Assert.False(_menu.dialogexit.ActiveSelf);
         Assert.All(new[] { _menu.play, _menu.feedback, _menu.exitbt, _menu.playerobj1 }, o => Assert.True(o.ActiveSelf));
         Assert.False(hiddenByTheScene.ActiveSelf);
@@ -98,7 +95,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void ArmorsAndBack_SlideBothPanels_WithoutAClick()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _menu.Armors();
         Assert.Equal(("Slideback", "inventorysilde"), (SliderState, InventoryState));
 
@@ -110,7 +107,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Yes_ClicksAndQuits()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _menu.ButtonYes();
 
         Assert.True(_f.World.QuitRequested);
@@ -125,7 +122,7 @@ public sealed class MainMenuTests : IDisposable
     public void StoreLinks_OpenAndClick_AndRecordTheirEventOnlyWhileAnalyticsIsReady(string operation, string eventName, bool ready)
     {
         Zel_AdIDs.isAnalyticsReady = ready;
-        _f.Step();
+        _f.World.StepFrames(1);
 
         typeof(MainMenu_Escape).GetMethod(operation)!.Invoke(_menu, null);
 
@@ -138,7 +135,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void PrivacyPolicy_OpensThePrivacyPage_WithoutAClick()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _menu.PrivacyPolicymain();
 
         Assert.True(_f.Opened(_f.Settings.PrivacyPolicyUrl));

@@ -1,10 +1,10 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-[Collection("Process-wide state")]
-public sealed class MissionSelectionTests : IDisposable
+public sealed class MissionSelectionTests : ProcessWideTest
 {
     private const int Missions = 10;
 
@@ -13,8 +13,6 @@ public sealed class MissionSelectionTests : IDisposable
 
     public MissionSelectionTests()
     {
-        Zel_AdIDs.isAnalyticsReady = false;
-        GlobalScripts.CurrLevelIndex = 0;
         _selection = _f.Menu<MissionSelection_Escape>();
         _selection.loading = _f.Create("loading", active: false);
         _selection.ModeSelection = _f.Create("ModeSelection");
@@ -35,12 +33,6 @@ public sealed class MissionSelectionTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Zel_AdIDs.isAnalyticsReady = false;
-        GlobalScripts.CurrLevelIndex = 0;
-    }
-
     [Theory]
     [InlineData(null, "0", 1)]
     [InlineData(0, "0", 1)]
@@ -55,7 +47,7 @@ public sealed class MissionSelectionTests : IDisposable
             _f.World.Prefs.SetInt("Tank1", value);
         }
 
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.Equal(1, _f.World.Log.CountDebug("Open Tanks1 Level: " + logged));
         Assert.Equal(repaired, _f.World.Prefs.GetInt("Tank1"));
@@ -67,7 +59,7 @@ public sealed class MissionSelectionTests : IDisposable
     {
         _f.World.Prefs.SetInt("Tank1", 3);
 
-        _f.Step();
+        _f.World.StepFrames(1);
 
         for (var j = 0; j < Missions; j++)
         {
@@ -85,7 +77,7 @@ public sealed class MissionSelectionTests : IDisposable
     public void ChoosingAMission_ShowsItAndItsPlayButton_StoresTheIndex_AndRecordsTheEventOnlyWhileReady(bool ready)
     {
         Zel_AdIDs.isAnalyticsReady = ready;
-        _f.Step();
+        _f.World.StepFrames(1);
         _selection.mylevelcontent[2].SetActive(true);
 
         _selection.OnBtnLevel1(7);
@@ -100,7 +92,7 @@ public sealed class MissionSelectionTests : IDisposable
     [Fact]
     public void ALockedMission_ShowsItsDetails_HidesThePlayButton_AndKeepsTheChosenIndex()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _selection.OnBtnLevel1(4);
 
         _selection.lockbtn(6);
@@ -114,38 +106,38 @@ public sealed class MissionSelectionTests : IDisposable
     [Fact]
     public void PlayNow_ShowsTheLoadingScreen_AndLoadsGamePlayFiveSecondsLater()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _selection.playNow();
         Assert.True(_selection.loading.ActiveSelf);
 
-        _f.Wait(4.9f);
+        _f.World.StepSeconds(4.9f);
         Assert.Equal("Here", _f.SceneName);
 
-        _f.Wait(0.2f);
+        _f.World.StepSeconds(0.2f);
         Assert.Equal("GamePlay", _f.SceneName);
     }
 
     [Fact]
     public void PlayNow_WaitsOnTheGameClock()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _selection.playNow();
         _f.World.Clock.TimeScale = 0f;
 
-        _f.Wait(6f);
+        _f.World.StepSeconds(6f);
         Assert.Equal("Here", _f.SceneName);
 
         _f.World.Clock.TimeScale = 1f;
-        _f.Wait(5.1f);
+        _f.World.StepSeconds(5.1f);
         Assert.Equal("GamePlay", _f.SceneName);
     }
 
     [Fact]
     public void Back_ClicksAndLoadsThePreviousBuildPosition()
     {
-        _f.Step();
+        _f.World.StepFrames(1);
         _selection.OnBtnBack();
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.Equal("Before", _f.SceneName);
         Assert.Equal(1, _f.Clicks);

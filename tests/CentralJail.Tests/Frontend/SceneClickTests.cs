@@ -1,23 +1,18 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
 /// <summary>Pointer clicks on the real front-end scenes reach the operations their buttons are meant for.</summary>
-[Collection("Process-wide state")]
-public sealed class SceneClickTests : IDisposable
+public sealed class SceneClickTests : ProcessWideTest
 {
     private readonly World _world = new(new GameLog { Recording = true });
 
     public SceneClickTests()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
-    }
+        => GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
 
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
-
-    private SceneObject Object(string name) => _world.AllObjects().Single(o => o.Name == name);
+    private SceneObject Object(string name) => _world.CurrentScene.AllObjects().Single(o => o.Name == name);
 
     private void Click(string buttonObject)
     {

@@ -1,4 +1,5 @@
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
@@ -20,11 +21,11 @@ public sealed class StartupControllerTests
     public void Buttons_LoadTheMainMenuByName_AndOpenThePrivacyPage()
     {
         var start = _f.Create("Start").AddComponent<StartImagecontroller>();
-        _f.Step();
+        _f.World.StepFrames(1);
 
         start.privacy();
         start.loadscene();
-        _f.Step();
+        _f.World.StepFrames(1);
 
         Assert.True(_f.Opened(_f.Settings.PrivacyPolicyUrl));
         Assert.Equal("MainMenu_ Escape", _f.SceneName);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
@@ -13,9 +14,7 @@ internal sealed class CombatFixture
     public CombatFixture(int mission = 1)
     {
         GlobalScripts.CurrLevelIndex = mission;
-        Prison_TransformManager_Vn.isHulk = false;
         World.SetService<IAudioOutput>(Audio);
-        World.AddSystem(new NavigationSystem(World, new StaticObstacleSource([])));
         var scene = World.CurrentScene;
 
         var controller = scene.Create("GameController");
@@ -49,7 +48,7 @@ internal sealed class CombatFixture
         set => typeof(GameManager).GetField("GamePlayed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(Manager, value);
     }
 
-    public World World { get; } = new(new GameLog { Recording = true });
+    public World World { get; } = new(new GameLog { Recording = true }, navObstacles: new StaticObstacleSource([]));
 
     public SilentAudioOutput Audio => _audio ??= new SilentAudioOutput(World.Clock);
 
@@ -89,14 +88,6 @@ internal sealed class CombatFixture
     }
 
     public static Collision CollisionWith(Collider other) => new(other, [new ContactPoint(new Vector3(0, 1, 0), Vector3.UnitY, 0f)], Vector3.Zero);
-
-    public void Seconds(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
-        {
-            World.Step();
-        }
-    }
 
     private HealthManager_Tz Character(string name, string tag, int hp)
     {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
-[Collection("Process-wide state")]
-public class FighterTests
+public class FighterTests : ProcessWideTest
 {
     private readonly CombatFixture _f = new();
 
@@ -75,18 +75,18 @@ public class FighterTests
         var animator = _f.Fighter.GetComponent<Animator>()!;
         Fighter(false, 1f);
 
-        _f.Seconds(0.95f);
+        _f.World.StepSeconds(0.95f);
         Assert.Equal(0, animator.GetInteger("hitnumber"));
-        _f.Seconds(0.1f);
+        _f.World.StepSeconds(0.1f);
         var variant = animator.GetInteger("hitnumber");
         Assert.InRange(variant, 1, 3);
         Assert.Equal(variant, _f.Fighter.LastPunch);
         Assert.True(fist.Enabled);
 
-        _f.Seconds(0.45f);
+        _f.World.StepSeconds(0.45f);
         Assert.Equal(0, animator.GetInteger("hitnumber"));
         Assert.True(fist.Enabled);
-        _f.Seconds(1.1f);
+        _f.World.StepSeconds(1.1f);
         Assert.False(fist.Enabled);
     }
 
@@ -99,7 +99,7 @@ public class FighterTests
         _f.Enemy.OnHit();
         _f.World.Step();
         _f.Fighter.Transform.Position = new Vector3(1, 0, 0);
-        _f.Seconds(0.5f);
+        _f.World.StepSeconds(0.5f);
         Assert.False(_f.Fighter.navAgent.Enabled);
         Assert.False(_f.Fighter.InContact && _f.Fighter.navAgent.Enabled);
     }

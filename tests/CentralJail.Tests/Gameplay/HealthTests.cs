@@ -1,10 +1,10 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
-[Collection("Process-wide state")]
-public class HealthTests
+public class HealthTests : ProcessWideTest
 {
     private readonly CombatFixture _f = new();
 
@@ -49,10 +49,10 @@ public class HealthTests
         chest.OnTriggerEnter(_f.Fist);
         Assert.Equal(60, _f.Enemy.CurrentHealth);
 
-        _f.Seconds(1.45f);
+        _f.World.StepSeconds(1.45f);
         head.OnTriggerEnter(_f.Fist);
         Assert.Equal(60, _f.Enemy.CurrentHealth);
-        _f.Seconds(0.1f);
+        _f.World.StepSeconds(0.1f);
         head.OnTriggerEnter(_f.Fist);
         Assert.Equal(40, _f.Enemy.CurrentHealth);
     }
@@ -83,7 +83,7 @@ public class HealthTests
         _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
         _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
         Assert.Equal(90, _f.Player.CurrentHealth);
-        _f.Seconds(1.05f);
+        _f.World.StepSeconds(1.05f);
         _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
         Assert.Equal(80, _f.Player.CurrentHealth);
     }
@@ -96,17 +96,10 @@ public class HealthTests
         var box = _f.HitBox(_f.Enemy, "Head");
         _f.World.Step();
         Prison_TransformManager_Vn.isHulk = bigForm;
-        try
+        box.OnTriggerEnter(_f.Fist);
+        if (!bigForm)
         {
-            box.OnTriggerEnter(_f.Fist);
-            if (!bigForm)
-            {
-                _f.Enemy.OnHit(100);
-            }
-        }
-        finally
-        {
-            Prison_TransformManager_Vn.isHulk = false;
+            _f.Enemy.OnHit(100);
         }
         Assert.True(_f.Fighter.dead);
         Assert.Equal(deathType, _f.Enemy.GetComponent<Animator>()!.GetInteger("type"));
@@ -121,7 +114,7 @@ public class HealthTests
         _f.Enemy.OnHit(_f.Fist);
         _f.Player.OnHit(_f.Fist);
         Assert.True(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
-        _f.Seconds(2.05f);
+        _f.World.StepSeconds(2.05f);
         Assert.False(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
         Assert.True(playerBar.ActiveSelf);
         Assert.Equal(0.8f, _f.Player.HealthBar.fillAmount, 3);
@@ -134,7 +127,7 @@ public class HealthTests
         _f.World.Step();
         _f.Enemy.OnHit();
         var animator = _f.Enemy.GetComponent<Animator>()!;
-        _f.Seconds(0.5f);
+        _f.World.StepSeconds(0.5f);
         Assert.True(animator.IsInState("DeathForward"));
 
         _f.Enemy.OnHit(_f.Fist);
@@ -143,9 +136,9 @@ public class HealthTests
         box.ondamage();
         Assert.Equal(1, _f.Mission.EnemyCount.Count);
         Assert.False(animator.GetBool("Dead")); // no second death asked for
-        _f.Seconds(3.4f);
+        _f.World.StepSeconds(3.4f);
         Assert.True(_f.Enemy.SceneObject.ActiveSelf);
-        _f.Seconds(0.2f);
+        _f.World.StepSeconds(0.2f);
         Assert.False(_f.Enemy.SceneObject.ActiveSelf);
     }
 
@@ -178,7 +171,7 @@ public class HealthTests
     {
         _f.Player.OnHit(500);
         Assert.False(_f.Dialogs.failedPanel.ActiveSelf);
-        _f.Seconds(2.05f);
+        _f.World.StepSeconds(2.05f);
         Assert.True(_f.Dialogs.failedPanel.ActiveSelf);
         Assert.Equal(0f, _f.World.Clock.TimeScale);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Input;
 
@@ -16,14 +17,6 @@ public class InputManagerTests
     }
 
     private InputState Raw => _world.Input;
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _world.Step();
-        }
-    }
 
     [Theory]
     [InlineData("Horizontal", new[] { Key.D }, 1f)]
@@ -93,11 +86,7 @@ public class InputManagerTests
     public void Axis_FromAHeldKey_RisesAtThreeUnitsASecond(int frames, float expected)
     {
         Raw.SetKey(Key.W, true);
-        for (var i = 0; i < frames; i++)
-        {
-            _world.Step();
-            _input.GetAxis("Vertical"); // read every frame, as the game does
-        }
+        _world.StepFrames(frames, afterEachFrame: () => _input.GetAxis("Vertical")); // read every frame, as the game does
 
         Assert.Equal(expected, _input.GetAxis("Vertical"), 4);
     }
@@ -106,15 +95,15 @@ public class InputManagerTests
     public void Axis_FallsBackOnRelease_AndSnapsThroughZeroWhenReversed()
     {
         Raw.SetKey(Key.D, true);
-        Frames(30);
+        _world.StepFrames(30);
         Assert.Equal(1f, _input.GetAxis("Horizontal"));
 
         Raw.SetKey(Key.D, false);
-        Frames(10);
+        _world.StepFrames(10);
         Assert.Equal(0.5f, _input.GetAxis("Horizontal"), 4);
 
         Raw.SetKey(Key.A, true);
-        Frames(1);
+        _world.StepFrames(1);
         Assert.Equal(-0.05f, _input.GetAxis("Horizontal"), 4);
     }
 
@@ -123,7 +112,7 @@ public class InputManagerTests
     {
         _world.Clock.TimeScale = 0f;
         Raw.SetKey(Key.W, true);
-        Frames(10);
+        _world.StepFrames(10);
 
         Assert.Equal(0.5f, _input.GetAxis("Vertical"), 4);
     }
@@ -132,7 +121,7 @@ public class InputManagerTests
     public void Axis_ReadTwiceInAFrame_GivesTheSameValue()
     {
         Raw.SetKey(Key.W, true);
-        Frames(3);
+        _world.StepFrames(3);
 
         Assert.Equal(_input.GetAxis("Vertical"), _input.GetAxis("Vertical"));
     }
@@ -141,6 +130,7 @@ public class InputManagerTests
     {
         { "Sprint", "key LeftShift" }, { "Sprint", "pad RightTrigger1" },
         { "Kick", "key F" }, { "Kick", "mouse Left" }, { "Kick", "pad RightFaceLeft" },
+        { "Punch", "key E" }, { "Punch", "key Q" },
         { "Run", "key LeftControl" }, { "Run", "key R" }, { "Run", "pad RightFaceRight" },
         { "Jump", "key Space" }, { "Jump", "pad RightFaceDown" },
         { "Aim", "mouse Right" }, { "Aim", "pad LeftTrigger1" },
@@ -173,6 +163,49 @@ public class InputManagerTests
         Assert.True(_input.GetButtonUp(button) && !_input.GetButton(button));
         _world.Step();
         Assert.False(_input.GetButtonUp(button));
+    }
+
+    private void Consume(string input)
+    {
+        var (device, name) = (input.Split(' ')[0], input.Split(' ')[1]);
+        switch (device)
+        {
+            case "key": Raw.ConsumeKey(Enum.Parse<Key>(name)); break;
+            case "mouse": Raw.ConsumeMouse(Enum.Parse<MouseButton>(name)); break;
+            default: Raw.ConsumePad(Enum.Parse<PadButton>(name)); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("Kick", "mouse Left")]
+    [InlineData("Jump", "key Space")]
+    [InlineData("Jump", "pad RightFaceDown")]
+    public void ConsumedInput_ReadsAsNotPressed_UntilItIsLetGo_ThenANewPressCounts(string button, string input)
+    {
+        Set(input, true);
+        Consume(input);
+        Assert.False(_input.GetButtonDown(button) || _input.GetButton(button));
+        _world.Step();
+        Assert.False(_input.GetButton(button));
+
+        Set(input, false);
+        Assert.False(_input.GetButtonUp(button));
+        _world.Step();
+        Set(input, true);
+        Assert.True(_input.GetButtonDown(button) && _input.GetButton(button));
+    }
+
+    [Fact]
+    public void AConsumedKey_LeavesTheAxesAndTheRawStateAlone_ForTheUi()
+    {
+        Raw.SetKey(Key.Right, true);
+        Raw.ConsumeKey(Key.Right);
+        Raw.ConsumeKey(Key.Left); // not held: nothing to take
+
+        Assert.Equal(0f, _input.GetAxisRaw("Horizontal"));
+        Assert.False(_input.GetKey(Key.Right));
+        Assert.True(Raw.IsKeyDown(Key.Right) && Raw.WasKeyPressed(Key.Right));
+        Assert.False(Raw.IsKeyConsumed(Key.Left));
     }
 
     [Fact]

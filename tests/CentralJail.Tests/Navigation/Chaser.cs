@@ -1,6 +1,6 @@
 using CentralJail.Engine;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 /// <summary>Sends its agent to the target every frame, the way the melee fighters do.</summary>
 internal sealed class Chaser : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 /// <summary>
 /// A small map drawn in text, one metre per character, the top line farthest along +z: '#' is a wall

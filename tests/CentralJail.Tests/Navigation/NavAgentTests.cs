@@ -1,7 +1,8 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 public class NavAgentTests
 {
@@ -29,7 +30,7 @@ public class NavAgentTests
         var goal = WallWithGaps.Goal;
         Assert.True(agent.SetDestination(goal));
 
-        nav.Run(10f, () => Assert.True(nav.Nav.Grid.IsWalkable(agent.Transform.Position), $"off the open ground at {agent.Transform.Position}"));
+        nav.World.StepSeconds(10f, afterEachFrame: () => Assert.True(nav.Nav.Grid.IsWalkable(agent.Transform.Position), $"off the open ground at {agent.Transform.Position}"));
 
         Assert.InRange(NavTestWorld.FlatDistance(agent, goal), stoppingDistance - 0.1f, stoppingDistance + 0.1f);
         Assert.InRange(agent.RemainingDistance, 0f, stoppingDistance + 0.1f);
@@ -44,18 +45,18 @@ public class NavAgentTests
         var nav = new NavTestWorld(WallWithGaps);
         var agent = nav.AddAgent(WallWithGaps.Start);
         agent.SetDestination(WallWithGaps.Goal);
-        nav.Run(0.5f);
+        nav.World.StepSeconds(0.5f);
 
         agent.IsStopped = true;
         var held = agent.Transform.Position;
-        nav.Run(1f);
+        nav.World.StepSeconds(1f);
 
         Assert.Equal(held, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
         Assert.True(agent.HasPath);
 
         agent.IsStopped = false;
-        nav.Run(10f);
+        nav.World.StepSeconds(10f);
         Assert.True(NavTestWorld.FlatDistance(agent, WallWithGaps.Goal) < 0.1f);
     }
 
@@ -67,11 +68,11 @@ public class NavAgentTests
         agent.SetDestination(WallWithGaps.Goal);
 
         nav.World.Clock.TimeScale = 0f;
-        nav.Run(1f);
+        nav.World.StepSeconds(1f);
         Assert.Equal(WallWithGaps.Start, agent.Transform.Position);
 
         nav.World.Clock.TimeScale = 1f;
-        nav.Run(0.5f);
+        nav.World.StepSeconds(0.5f);
         Assert.True(NavTestWorld.FlatDistance(agent, WallWithGaps.Start) > 0.5f);
     }
 
@@ -88,7 +89,7 @@ public class NavAgentTests
         b.SetDestination(new Vector3(bgx, 0f, bgz));
         var closest = float.MaxValue;
 
-        nav.Run(12f, () => closest = MathF.Min(closest, NavTestWorld.FlatDistance(a, b.Transform.Position)));
+        nav.World.StepSeconds(12f, afterEachFrame: () => closest = MathF.Min(closest, NavTestWorld.FlatDistance(a, b.Transform.Position)));
 
         Assert.True(closest >= a.Radius + b.Radius - 0.1f, $"{name}: came within {closest}");
         Assert.True(NavTestWorld.FlatDistance(a, new Vector3(agx, 0f, agz)) < 0.3f, $"{name}: A did not arrive");
@@ -108,7 +109,7 @@ public class NavAgentTests
         }
         var closest = float.MaxValue;
 
-        nav.Run(8f, () =>
+        nav.World.StepSeconds(8f, afterEachFrame: () =>
         {
             for (var i = 0; i < agents.Count; i++)
             {
@@ -140,7 +141,7 @@ public class NavAgentTests
         var target = nav.AddChaseTarget(agent, new Vector3(15f, 0f, 4f));
         var frame = 0;
 
-        nav.Run(2f, () => target.Position = new Vector3(15f, 0f, 4f) + offset(++frame));
+        nav.World.StepSeconds(2f, afterEachFrame: () => target.Position = new Vector3(15f, 0f, 4f) + offset(++frame));
 
         Assert.True(agent.PlanCount == 1, $"{name}: {agent.PlanCount} plans");
         Assert.True(NavPath.FlatDistance(agent.Path.End, target.Position) < 0.2f, $"{name}: the path ends at {agent.Path.End}");
@@ -168,7 +169,7 @@ public class NavAgentTests
         var target = nav.AddChaseTarget(agent, north);
         var frame = 0;
 
-        nav.Run(1f, () => target.Position = ++frame % 2 == 0 ? north : south);
+        nav.World.StepSeconds(1f, afterEachFrame: () => target.Position = ++frame % 2 == 0 ? north : south);
 
         Assert.InRange(agent.PlanCount, 2, (60 / 6) + 1);
     }
@@ -190,7 +191,7 @@ public class NavAgentTests
         var agent = nav.AddAgent(map.Start);
 
         agent.SetDestination(map.Goal);
-        nav.Run(8f);
+        nav.World.StepSeconds(8f);
 
         Assert.Equal(PathStatus.Partial, agent.PathStatus);
         Assert.True(agent.Velocity.Length() < 0.05f);
@@ -203,11 +204,11 @@ public class NavAgentTests
         var nav = new NavTestWorld(Open);
         var agent = nav.AddAgent(new Vector3(2f, 0f, 2f));
         agent.SetDestination(new Vector3(15f, 0f, 15f));
-        nav.Run(0.2f);
+        nav.World.StepSeconds(0.2f);
 
         agent.Enabled = false;
         var held = agent.Transform.Position;
-        nav.Run(1f);
+        nav.World.StepSeconds(1f);
 
         Assert.Equal(0, nav.Nav.AgentCount);
         Assert.Equal(held, agent.Transform.Position);
@@ -216,7 +217,7 @@ public class NavAgentTests
 
         agent.Enabled = true;
         Assert.True(agent.SetDestination(new Vector3(15f, 0f, 15f)));
-        nav.Run(0.5f);
+        nav.World.StepSeconds(0.5f);
         Assert.Equal(1, nav.Nav.AgentCount);
         Assert.NotEqual(held, agent.Transform.Position);
     }
@@ -246,7 +247,7 @@ public class NavAgentTests
         agent.UpdateRotation = updateRotation;
         agent.SetDestination(new Vector3(18f, 0f, 10f));
 
-        nav.Run(1.5f);
+        nav.World.StepSeconds(1.5f);
 
         var facing = Vector3.Dot(agent.Transform.Forward, Vector3.UnitX);
         Assert.True(updateRotation ? facing > 0.99f : agent.Transform.Forward == Vector3.UnitZ, $"forward {agent.Transform.Forward}");
@@ -260,7 +261,7 @@ public class NavAgentTests
         template.Speed = 6f;
         template.StoppingDistance = 2f;
         template.SetDestination(new Vector3(15f, 0f, 15f));
-        nav.Run(0.2f);
+        nav.World.StepSeconds(0.2f);
 
         var copy = nav.World.Instantiate(template.SceneObject, new Vector3(5f, 0f, 5f), Quaternion.Identity).GetComponent<NavAgent>()!;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 public class NavGridTests
 {

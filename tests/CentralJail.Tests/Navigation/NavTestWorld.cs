@@ -1,7 +1,8 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 /// <summary>A world with navigation over a <see cref="GridMap"/> (one metre per character, default grid settings).</summary>
 internal sealed class NavTestWorld
@@ -9,9 +10,9 @@ internal sealed class NavTestWorld
     public NavTestWorld(GridMap map, NavSettings? settings = null)
     {
         Map = map;
-        World = new World();
+        World = new World(navObstacles: new StaticObstacleSource(map.Obstacles, map.Area), navSettings: settings);
         World.Log.Recording = true;
-        Nav = World.AddSystem(new NavigationSystem(World, new StaticObstacleSource(map.Obstacles, map.Area), settings));
+        Nav = World.Navigation;
     }
 
     public GridMap Map { get; }
@@ -36,17 +37,6 @@ internal sealed class NavTestWorld
         chaser.Agent = agent;
         chaser.Target = target;
         return target;
-    }
-
-    /// <summary>Steps whole frames of 1/60 s, calling <paramref name="eachFrame"/> after each.</summary>
-    public void Run(float seconds, Action? eachFrame = null)
-    {
-        var frames = (int)MathF.Round(seconds * 60f);
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-            eachFrame?.Invoke();
-        }
     }
 
     public static float FlatDistance(NavAgent a, Vector3 point) => NavPath.FlatDistance(a.Transform.Position, point);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
-namespace CentralJail.Tests;
+namespace CentralJail.Tests.Navigation;
 
 public class NavigationSystemTests
 {
@@ -23,9 +24,9 @@ public class NavigationSystemTests
     [Fact]
     public void SceneLoad_BakesTheNewSceneOnceAndItsAgentsWalk()
     {
-        var world = new World();
         var source = new PerSceneSource();
-        var nav = world.AddSystem(new NavigationSystem(world, source));
+        var world = new World(navObstacles: source);
+        var nav = world.Navigation;
         NavAgent? agent = null;
         world.Scenes.Register(
             new SceneDefinition("Cells", _ => { }),
@@ -39,10 +40,7 @@ public class NavigationSystemTests
 
         world.Scenes.LoadNow("Yard");
         agent!.SetDestination(new Vector3(8f, 0f, 0f));
-        for (var i = 0; i < 300; i++)
-        {
-            world.Step();
-        }
+        world.StepFrames(300);
 
         Assert.Equal(["Cells", "Yard"], source.Asked);
         Assert.False(nav.Grid.IsWalkable(new Vector3(5f, 0f, 0f)));
@@ -53,8 +51,8 @@ public class NavigationSystemTests
     [Fact]
     public void SceneUnload_DropsTheOldScenesAgents()
     {
-        var world = new World();
-        var nav = world.AddSystem(new NavigationSystem(world, new PerSceneSource()));
+        var world = new World(navObstacles: new PerSceneSource());
+        var nav = world.Navigation;
         world.Scenes.Register(
             new SceneDefinition("Yard", s => s.Create("Guard").AddComponent<NavAgent>()),
             new SceneDefinition("Cells", _ => { }));
@@ -69,10 +67,9 @@ public class NavigationSystemTests
     [Fact]
     public void OversizedGrid_IsLoggedAndAgentsStandStill()
     {
-        var world = new World();
-        world.Log.Recording = true;
         var source = new StaticObstacleSource([], new NavArea(-100f, -100f, 100f, 100f));
-        world.AddSystem(new NavigationSystem(world, source, new NavSettings { MaxCells = 1000 }));
+        var world = new World(navObstacles: source, navSettings: new NavSettings { MaxCells = 1000 });
+        world.Log.Recording = true;
         var agent = world.CurrentScene.Create("Guard").AddComponent<NavAgent>();
 
         Assert.False(agent.SetDestination(new Vector3(5f, 0f, 5f)));
@@ -84,22 +81,8 @@ public class NavigationSystemTests
     }
 
     [Fact]
-    public void AgentWithoutTheSystem_IsLoggedAndRefusesDestinations()
-    {
-        var world = new World();
-        world.Log.Recording = true;
-
-        var agent = world.CurrentScene.Create("Guard").AddComponent<NavAgent>();
-
-        Assert.Equal(["Guard: a NavAgent needs a NavigationSystem added to the world; it will stand still"], world.Log.Errors);
-        Assert.False(agent.SetDestination(new Vector3(5f, 0f, 5f)));
-    }
-
-    [Fact]
     public void Settings_ThatCannotWork_AreRefusedAtOnce()
     {
-        var world = new World();
-
-        Assert.Throws<ArgumentException>(() => new NavigationSystem(world, new StaticObstacleSource([]), new NavSettings { CellSize = 0f }));
+        Assert.Throws<ArgumentException>(() => new World(navObstacles: new StaticObstacleSource([]), navSettings: new NavSettings { CellSize = 0f }));
     }
 }

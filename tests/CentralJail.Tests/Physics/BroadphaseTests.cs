@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -69,10 +70,10 @@ public class BroadphaseTests
             }
             if (round >= 3)
             {
-                _scene.Step(40);
+                _scene.World.StepFrames(40);
             }
             _scene.Heard.Clear();
-            _scene.Step();
+            _scene.World.StepFrames(1);
 
             var found = _scene.Heard
                 .Select(line => line.Split(' '))

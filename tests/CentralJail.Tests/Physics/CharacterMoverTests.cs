@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -22,7 +23,7 @@ public class CharacterMoverTests
         for (var i = 0; i < frames; i++)
         {
             mover.Move((velocity + new Vector3(0, -5f, 0)) * Dt);
-            _scene.Step();
+            _scene.World.StepFrames(1);
         }
     }
 

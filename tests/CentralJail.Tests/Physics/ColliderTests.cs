@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -66,14 +67,14 @@ public class ColliderTests
         var root = _scene.Object("Enemy", new Vector3(0, 5, 0));
         var body = root.AddComponent<Rigidbody>();
         var hand = _scene.Object("Hand", new Vector3(0.5f, 5, 0), root).AddComponent<SphereCollider>();
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.Same(body, hand.AttachedRigidbody);
 
-        _scene.Step(30);
+        _scene.World.StepFrames(30);
         Assert.True(hand.Bounds.Center.Y < 4.5f);
 
         body.Enabled = false;
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.Null(hand.AttachedRigidbody);
     }
 
@@ -85,7 +86,7 @@ public class ColliderTests
         template.Friction = 0.1f;
         var body = _scene.Body(template);
         body.Mass = 0.05f;
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
 
         var copy = _scene.World.Instantiate(template.SceneObject, new Vector3(5, 3, 0), Quaternion.Identity);
         var copied = copy.GetComponent<SphereCollider>()!;
@@ -95,43 +96,10 @@ public class ColliderTests
         Assert.Equal(0.05f, copiedBody.Mass);
         Assert.Same(copiedBody, copied.AttachedRigidbody);
 
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
         Assert.Equal(0.2f, template.Transform.Position.Y, 1);
         Assert.Equal(0.2f, copy.Transform.Position.Y, 1);
         Assert.Equal(5f, copy.Transform.Position.X, 2);
-    }
-
-    [Fact]
-    public void WithoutAPhysicsWorld_CollidersAndBodiesStayStill()
-    {
-        var world = new World();
-        var ball = world.CurrentScene.Create("Ball");
-        ball.AddComponent<SphereCollider>().IsTrigger = true;
-        var body = ball.AddComponent<Rigidbody>();
-        body.AddForce(Vector3.UnitX, ForceMode.VelocityChange);
-        for (var i = 0; i < 10; i++)
-        {
-            world.Step();
-        }
-        Assert.Equal(Vector3.Zero, ball.Transform.Position);
-        Assert.Null(ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
-    }
-
-    [Fact]
-    public void PhysicsAddedLater_TakesInWhatIsAlreadyThere()
-    {
-        var world = new World();
-        var ball = world.CurrentScene.Create("Ball");
-        ball.Transform.Position = new Vector3(0, 5, 0);
-        ball.AddComponent<SphereCollider>();
-        var body = ball.AddComponent<Rigidbody>();
-        world.Step();
-
-        world.AddSystem(new PhysicsWorld(world));
-        world.Step();
-
-        Assert.True(body.Velocity.Y < 0f);
-        Assert.Same(body, ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
     }
 
     [Fact]

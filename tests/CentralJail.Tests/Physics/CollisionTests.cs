@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -19,7 +20,7 @@ public class CollisionTests
     public void BallLandingOnFloor_BothHearOneEntry_WithContactsFacingEachSide()
     {
         var (_, body, ballEars, floorEars) = BallOverFloor();
-        _scene.Step(180);
+        _scene.World.StepFrames(180);
 
         Assert.Equal(["Floor hit Ball", "Ball hit Floor"], _scene.Heard);
         var ballSide = Assert.Single(ballEars.Entered);
@@ -43,11 +44,11 @@ public class CollisionTests
     public void LiftingARestingBall_IsHeardAsLeaving()
     {
         var (ball, _, _, _) = BallOverFloor(0.5f);
-        _scene.Step(10);
+        _scene.World.StepFrames(10);
         _scene.Heard.Clear();
 
         ball.Transform.Position = new Vector3(0, 5, 0);
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.Equal(["Floor left Ball", "Ball left Floor"], _scene.Heard);
     }
@@ -61,7 +62,7 @@ public class CollisionTests
         {
             bodies.Add(_scene.Body(_scene.Box($"Crate {i}", new Vector3(0, 0.5f + (i * 1.05f), 0), Vector3.One)));
         }
-        _scene.Step(240);
+        _scene.World.StepFrames(240);
 
         for (var i = 0; i < 3; i++)
         {
@@ -80,7 +81,7 @@ public class CollisionTests
         var body = _scene.Body(bullet, gravity: false);
         body.Velocity = new Vector3(200, 0, 0);
         _scene.Listen(wall);
-        _scene.Step(10);
+        _scene.World.StepFrames(10);
 
         Assert.True(body.Transform.Position.X < 0f, $"{body.Transform.Position}");
         Assert.Equal(["Wall hit bullet_normal(Clone)"], _scene.Heard);
@@ -100,10 +101,10 @@ public class CollisionTests
         for (var i = 0; i < 60; i++)
         {
             pusher.Transform.Position += new Vector3(2f / 60f, 0, 0);
-            _scene.Step();
+            _scene.World.StepFrames(1);
         }
         pusher.Transform.Position = wall.Transform.Position; // shoved into the wall: no physical meeting
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.True(crate.Transform.Position.X > 0.4f, $"{crate.Transform.Position}");
         Assert.Equal(["Crate hit Pusher", "Crate left Pusher"], _scene.Heard);
@@ -120,7 +121,7 @@ public class CollisionTests
         crate.Friction = friction;
         var body = _scene.Body(crate);
         body.Velocity = new Vector3(3, 0, 0);
-        _scene.Step(120);
+        _scene.World.StepFrames(120);
 
         Assert.Equal(stops, body.Velocity.X < 0.05f);
         Assert.Equal(0.5f, body.Transform.Position.Y, 1);
@@ -135,7 +136,7 @@ public class CollisionTests
         var bounced = false;
         for (var i = 0; i < 120; i++)
         {
-            _scene.Step();
+            _scene.World.StepFrames(1);
             bounced |= body.Velocity.Y > 1f;
             if (bounced)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -10,7 +11,7 @@ internal sealed class PhysicsScene
     {
         World = new World();
         World.Log.Recording = true;
-        Physics = World.AddSystem(new PhysicsWorld(World));
+        Physics = World.Physics;
     }
 
     public World World { get; }
@@ -61,11 +62,4 @@ internal sealed class PhysicsScene
         return journal;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-        }
-    }
 }

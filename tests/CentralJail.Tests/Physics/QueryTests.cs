@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -35,7 +36,7 @@ public class QueryTests
             default: obj.AddComponent<CapsuleCollider>(); obj.Transform.Position = new Vector3(10, -0.9f, 0); break;
         }
 
-        Assert.True(_scene.Physics.Raycast(Vector3.Zero, new Vector3(3, 0, 0), 100f, out var hit));
+        Assert.True(_scene.Physics.Queries.Raycast(Vector3.Zero, new Vector3(3, 0, 0), 100f, out var hit));
 
         Assert.Equal(distance, hit.Distance, 3);
         Assert.Equal(normalX, hit.Normal.X, 3);
@@ -51,10 +52,10 @@ public class QueryTests
         var near = _scene.Box("Near", new Vector3(8, 0, 0), Vector3.One);
         var own = _scene.Sphere("Own", Vector3.Zero, 1f);
 
-        Assert.True(_scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 50f, out var hit));
+        Assert.True(_scene.Physics.Queries.Raycast(Vector3.Zero, Vector3.UnitX, 50f, out var hit));
         Assert.Same(near, hit.Collider);
-        Assert.False(_scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 7f, out _));
-        Assert.False(_scene.Physics.Raycast(Vector3.Zero, -Vector3.UnitX, 50f, out _));
+        Assert.False(_scene.Physics.Queries.Raycast(Vector3.Zero, Vector3.UnitX, 7f, out _));
+        Assert.False(_scene.Physics.Queries.Raycast(Vector3.Zero, -Vector3.UnitX, 50f, out _));
         Assert.NotSame(own, hit.Collider);
     }
 
@@ -64,9 +65,9 @@ public class QueryTests
         var volume = _scene.Box("Volume", new Vector3(5, 0, 0), new Vector3(2), trigger: true);
         var wall = _scene.Box("Wall", new Vector3(10, 0, 0), Vector3.One);
 
-        Assert.True(_scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 50f, out var solid));
+        Assert.True(_scene.Physics.Queries.Raycast(Vector3.Zero, Vector3.UnitX, 50f, out var solid));
         Assert.Same(wall, solid.Collider);
-        Assert.True(_scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 50f, out var any, ignoreTriggers: false));
+        Assert.True(_scene.Physics.Queries.Raycast(Vector3.Zero, Vector3.UnitX, 50f, out var any, ignoreTriggers: false));
         Assert.Same(volume, any.Collider);
     }
 
@@ -77,16 +78,16 @@ public class QueryTests
         {
             _scene.Box($"Pillar {i}", new Vector3(i * 5f, 0, 6), Vector3.One);
         }
-        _scene.Step();
+        _scene.World.StepFrames(1);
         var ball = _scene.Sphere("Ball", new Vector3(150, 0.2f, 0.3f), 0.5f);
         _scene.Body(ball, gravity: false);
 
-        Assert.True(_scene.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 1000f, out var hit));
+        Assert.True(_scene.Physics.Queries.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 1000f, out var hit));
         Assert.Same(ball, hit.Collider);
 
-        _scene.Step();
+        _scene.World.StepFrames(1);
         ball.Transform.Position = new Vector3(100, 0, 0);
-        Assert.True(_scene.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 1000f, out hit));
+        Assert.True(_scene.Physics.Queries.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 1000f, out hit));
         Assert.Equal(99.5f, hit.Distance, 3);
     }
 
@@ -101,8 +102,8 @@ public class QueryTests
         turned.Transform.EulerAngles = new Vector3(0, 45, 0);
         var found = new List<Collider>();
 
-        Assert.Equal(3, _scene.Physics.OverlapSphere(Vector3.Zero, 1.5f, found));
+        Assert.Equal(3, _scene.Physics.Queries.OverlapSphere(Vector3.Zero, 1.5f, found));
         Assert.Equal<Collider>([b, a, turned], found);
-        Assert.Equal(4, _scene.Physics.OverlapSphere(Vector3.Zero, 1.5f, found, ignoreTriggers: false));
+        Assert.Equal(4, _scene.Physics.Queries.OverlapSphere(Vector3.Zero, 1.5f, found, ignoreTriggers: false));
     }
 }

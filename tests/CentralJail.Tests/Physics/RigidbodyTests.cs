@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -30,15 +31,15 @@ public class RigidbodyTests
     public void ForcesAndTorques_ChangeTheVelocities_ByTheirMode(ForceMode mode, float speed, float spin)
     {
         var body = FloatingBall();
-        _scene.Step();
+        _scene.World.StepFrames(1);
         body.AddForce(new Vector3(10, 0, 0), mode);
         body.AddTorque(new Vector3(0, 10, 0), mode);
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.Equal(speed, body.Velocity.X, 4);
         Assert.Equal(spin, body.AngularVelocity.Y, 3);
 
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.Equal(speed, body.Velocity.X, 4); // once only
     }
 
@@ -49,7 +50,7 @@ public class RigidbodyTests
         body.Transform.EulerAngles = new Vector3(0, 90, 0);
         body.AddRelativeForce(new Vector3(0, 0, 6), ForceMode.VelocityChange);
         body.AddRelativeTorque(new Vector3(0, 0, 3), ForceMode.VelocityChange);
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.True(Vector3.Distance(new Vector3(6, 0, 0), body.Velocity) < 1e-4f, $"{body.Velocity}");
         Assert.True(Vector3.Distance(new Vector3(3, 0, 0), body.AngularVelocity) < 1e-4f, $"{body.AngularVelocity}");
@@ -59,7 +60,7 @@ public class RigidbodyTests
     public void Gravity_PullsForASecond_AtNineEightyOne()
     {
         var body = _scene.Body(_scene.Sphere("Ball", new Vector3(0, 10, 0), 0.5f));
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
 
         Assert.Equal(-9.81f, body.Velocity.Y, 3);
         Assert.InRange(10f - body.Transform.Position.Y, 4.9f, 5.0f);
@@ -71,13 +72,13 @@ public class RigidbodyTests
         var body = _scene.Body(_scene.Sphere("Ball", new Vector3(0, 10, 0), 0.5f));
         _scene.World.Clock.TimeScale = 0f;
         body.AddForce(new Vector3(5, 0, 0), ForceMode.VelocityChange);
-        _scene.Step(30);
+        _scene.World.StepFrames(30);
 
         Assert.Equal(new Vector3(0, 10, 0), body.Transform.Position);
         Assert.Equal(Vector3.Zero, body.Velocity);
 
         _scene.World.Clock.TimeScale = 1f;
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.Equal(5f, body.Velocity.X, 4);
     }
 
@@ -86,9 +87,9 @@ public class RigidbodyTests
     {
         var body = _scene.Body(_scene.Box("Door", Vector3.Zero, Vector3.One), kinematic: true);
         body.AddForce(new Vector3(0, 100, 0), ForceMode.VelocityChange);
-        _scene.Step();
+        _scene.World.StepFrames(1);
         body.Transform.Position = new Vector3(0.5f, 0, 0);
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.Equal(new Vector3(0.5f, 0, 0), body.Transform.Position);
         Assert.Equal(30f, body.Velocity.X, 3);
@@ -102,7 +103,7 @@ public class RigidbodyTests
         body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         body.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
         body.AddTorque(new Vector3(0, 0, 5), ForceMode.VelocityChange);
-        _scene.Step(30);
+        _scene.World.StepFrames(30);
 
         Assert.Equal(5f, body.Transform.Position.Y, 4);
         Assert.Equal(0.5f, body.Transform.Position.X, 2);
@@ -115,7 +116,7 @@ public class RigidbodyTests
         var body = FloatingBall();
         body.Drag = 2f;
         body.Velocity = new Vector3(4, 0, 0);
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
 
         Assert.InRange(body.Velocity.X, 0.4f, 0.7f);
     }
@@ -125,22 +126,22 @@ public class RigidbodyTests
     {
         var floor = _scene.Floor();
         var body = _scene.Body(_scene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One));
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
         Assert.True(body.IsSleeping);
 
         body.AddForce(new Vector3(0, 3, 0), ForceMode.VelocityChange);
         Assert.False(body.IsSleeping);
-        _scene.Step(120);
+        _scene.World.StepFrames(120);
         Assert.True(body.IsSleeping);
 
         body.Transform.Position = new Vector3(2, 0.5f, 0);
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.False(body.IsSleeping);
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
         Assert.True(body.IsSleeping);
 
         floor.Enabled = false;
-        _scene.Step(30);
+        _scene.World.StepFrames(30);
         Assert.True(body.Transform.Position.Y < 0f, $"{body.Transform.Position}");
     }
 
@@ -149,11 +150,11 @@ public class RigidbodyTests
     {
         var platform = _scene.Box("Platform", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
         var body = _scene.Body(_scene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One));
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
         Assert.True(body.IsSleeping);
 
         platform.Transform.Position = new Vector3(0, -1.5f, 0);
-        _scene.Step(60);
+        _scene.World.StepFrames(60);
 
         Assert.Equal(-0.5f, body.Transform.Position.Y, 1);
     }
@@ -168,11 +169,11 @@ public class RigidbodyTests
         var fist = _scene.Sphere("RightHand", new Vector3(-3, 0.5f, 0), 0.2f, trigger: true);
         fist.Tag = "Hit";
         _scene.Body(fist, kinematic: true);
-        _scene.Step(5);
+        _scene.World.StepFrames(5);
         Assert.Equal(new Vector3(0, 0.5f, 0), crate.Transform.Position);
 
         fist.Transform.Position = new Vector3(-0.6f, 0.5f, 0);
-        _scene.Step(20);
+        _scene.World.StepFrames(20);
 
         Assert.False(body.IsKinematic);
         Assert.True(crate.Transform.Position.X > 0.2f && crate.Transform.Position.Y > 0.6f, $"{crate.Transform.Position}");

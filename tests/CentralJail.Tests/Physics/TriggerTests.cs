@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Physics;
 
@@ -15,7 +16,7 @@ public class TriggerTests
         _scene.Body(ball, kinematic: true);
         _scene.Listen(volume);
         _scene.Listen(ball);
-        _scene.Step();
+        _scene.World.StepFrames(1);
         return (volume, ball);
     }
 
@@ -26,16 +27,16 @@ public class TriggerTests
         Assert.Empty(_scene.Heard);
 
         ball.Transform.Position = new Vector3(1.2f, 0, 0);
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.Equal(["Volume enter Ball", "Ball enter Volume"], _scene.Heard);
 
         _scene.Heard.Clear();
-        _scene.Step(2);
+        _scene.World.StepFrames(2);
         Assert.Equal(["Volume stay Ball", "Ball stay Volume", "Volume stay Ball", "Ball stay Volume"], _scene.Heard);
 
         _scene.Heard.Clear();
         ball.Transform.Position = new Vector3(1.6f, 0, 0);
-        _scene.Step(2);
+        _scene.World.StepFrames(2);
         Assert.Equal(["Volume exit Ball", "Ball exit Volume"], _scene.Heard);
     }
 
@@ -54,7 +55,7 @@ public class TriggerTests
     {
         var (volume, ball) = VolumeAndBall();
         ball.Transform.Position = Vector3.Zero;
-        _scene.Step();
+        _scene.World.StepFrames(1);
         _scene.Heard.Clear();
 
         switch (how)
@@ -65,7 +66,7 @@ public class TriggerTests
             case "ball collider destroyed": _scene.World.Destroy(ball); break;
             default: volume.SceneObject.SetActive(false); break;
         }
-        _scene.Step(3);
+        _scene.World.StepFrames(3);
 
         var departure = _scene.Heard.SkipWhile(line => line.Contains("stay", StringComparison.Ordinal)).ToList();
         Assert.Equal(expected, departure);
@@ -78,7 +79,7 @@ public class TriggerTests
         volume.GetComponent<ContactJournal>()!.OnEnter = (journal, _) => journal.SceneObject.SetActive(false);
 
         ball.Transform.Position = Vector3.Zero;
-        _scene.Step(2);
+        _scene.World.StepFrames(2);
 
         // The volume went inactive inside its own handler; the ball still hears the entry, then the volume leave.
         Assert.Equal(["Volume enter Ball", "Ball enter Volume", "Ball exit Volume"], _scene.Heard);
@@ -89,7 +90,7 @@ public class TriggerTests
     {
         _scene.Listen(_scene.Box("Volume", Vector3.Zero, new Vector3(2), trigger: true));
         _scene.Listen(_scene.Sphere("Stone", Vector3.Zero, 0.5f));
-        _scene.Step(3);
+        _scene.World.StepFrames(3);
         Assert.Empty(_scene.Heard);
     }
 
@@ -104,7 +105,7 @@ public class TriggerTests
         rod.Direction = 0;
         rod.Height = 8f;
         _scene.Body(rod, kinematic: true);
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.Equal(["C enter Rod", "A enter Rod", "B enter Rod"], _scene.Heard);
     }
@@ -115,7 +116,7 @@ public class TriggerTests
         var (volume, ball) = VolumeAndBall();
         volume.SceneObject.AddComponent<Thrower>();
         ball.Transform.Position = Vector3.Zero;
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.Equal(["Volume enter Ball", "Ball enter Volume"], _scene.Heard);
         Assert.Contains(_scene.World.Log.Errors, line => line.StartsWith("Volume/Thrower.OnTriggerEnter threw InvalidOperationException", StringComparison.Ordinal));
@@ -131,11 +132,11 @@ public class TriggerTests
         var guard = _scene.Box("Guard", new Vector3(3, 0, 0), new Vector3(1, 2, 1));
         _scene.Listen(guard);
         _scene.Listen(fist);
-        _scene.Step();
+        _scene.World.StepFrames(1);
         Assert.Empty(_scene.Heard);
 
         player.Transform.Position = new Vector3(1.7f, 0, 0);
-        _scene.Step();
+        _scene.World.StepFrames(1);
 
         Assert.Equal(["Fist enter Guard", "Guard enter Fist"], _scene.Heard);
     }

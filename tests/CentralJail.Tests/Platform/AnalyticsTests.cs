@@ -1,10 +1,10 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Platform;
 
-[Collection("Process-wide state")]
-public sealed class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests : ProcessWideTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("cj-analytics-").FullName;
     private readonly World _world = new(new GameLog { Recording = true });
@@ -12,16 +12,15 @@ public sealed class AnalyticsTests : IDisposable
 
     public AnalyticsTests()
     {
-        Zel_AdIDs.isAnalyticsReady = false;
         _service = new LocalAnalyticsService(Path.Combine(_dir, "analytics.jsonl"), _world.Log);
         _world.SetService<IAnalyticsService>(_service);
         _world.AddSystem(_service);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Zel_AdIDs.isAnalyticsReady = false;
         Directory.Delete(_dir, recursive: true);
+        base.Dispose(disposing);
     }
 
     [Fact]

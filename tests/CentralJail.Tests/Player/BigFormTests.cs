@@ -1,9 +1,9 @@
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class BigFormTests
+public class BigFormTests : ProcessWideTest
 {
     private readonly GameplayFixture _f = new(2);
 
@@ -15,7 +15,7 @@ public class BigFormTests
         _f.Form.player_transformbar.fillAmount = 0f;
         var frames = _f.FramesUntil(() => _f.Form.transformbtn.ActiveSelf);
         Assert.Equal(401, frames);
-        _f.Frames(30);
+        _f.World.StepFrames(30);
         Assert.True(_f.Form.transformbtn.ActiveSelf);
         Assert.Equal(1f, _f.Form.player_transformbar.fillAmount);
         Assert.True(_f.Form.Button.GetComponent<CentralJail.Engine.ScaleTween>()!.Enabled);
@@ -33,9 +33,9 @@ public class BigFormTests
         Assert.True(Prison_TransformManager_Vn.isHulk);
         Assert.False(_f.Form.transformbtn.ActiveSelf);
         Assert.False(_f.Controls.ActiveSelf);
-        _f.Seconds(1.9f);
+        _f.World.StepSeconds(1.9f);
         Assert.False(BigBodyShown);
-        _f.Seconds(0.2f);
+        _f.World.StepSeconds(0.2f);
         Assert.True(BigBodyShown);
         Assert.False(_f.Bodies.players[_f.Bodies.Current].ActiveSelf);
         Assert.True(_f.Animator.GetBool("Hulk"));
@@ -62,11 +62,11 @@ public class BigFormTests
         _f.Form.playertransformbighulk();
         GameManager.instance!.OnTapPause();
         var before = _f.Form.player_transformbar.fillAmount;
-        _f.Seconds(3f);
+        _f.World.StepSeconds(3f);
         Assert.False(BigBodyShown);
         Assert.Equal(before - (180 * Prison_TransformManager_Vn.DrainPerFrame), _f.Form.player_transformbar.fillAmount, 3);
         GameManager.instance.OnTapResume();
-        _f.Seconds(2.1f);
+        _f.World.StepSeconds(2.1f);
         Assert.True(BigBodyShown);
     }
 
@@ -76,7 +76,7 @@ public class BigFormTests
         _f.Play();
         _f.Form.player_transformbar.fillAmount = 0.1f;
         _f.Form.playertransformbighulk();
-        _f.Seconds(3f);
+        _f.World.StepSeconds(3f);
         Assert.False(Prison_TransformManager_Vn.isHulk);
         Assert.False(BigBodyShown);
         Assert.False(_f.Animator.GetBool("Hulk"));
@@ -99,7 +99,7 @@ public class BigFormTests
         {
             _f.Health.OnHit(10_000);
         }
-        _f.Seconds(2.1f); // the change ends inside the 1-s or 2-s wait, or after the dialog opened
+        _f.World.StepSeconds(2.1f); // the change ends inside the 1-s or 2-s wait, or after the dialog opened
         Assert.False(_f.Controls.ActiveSelf);
         Assert.False(GameDialogs_Vn.instance!.PauseBtn.ActiveSelf);
     }

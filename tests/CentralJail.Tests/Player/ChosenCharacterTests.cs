@@ -1,9 +1,9 @@
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class ChosenCharacterTests
+public class ChosenCharacterTests : ProcessWideTest
 {
     [Theory]
     [InlineData(0, 0, 0, 0)]
@@ -36,7 +36,7 @@ public class ChosenCharacterTests
         f.Play();
         f.Form.player_transformbar.fillAmount = 1f;
         f.Form.playertransformbighulk();
-        f.Seconds(2.1f);
+        f.World.StepSeconds(2.1f);
         Assert.Equal(1, f.Log.CountDebug("current player" + worn));
     }
 }

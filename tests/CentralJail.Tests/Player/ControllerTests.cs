@@ -1,11 +1,11 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class ControllerTests
+public class ControllerTests : ProcessWideTest
 {
     [Theory]
     [InlineData(true, 0.9f, true)]
@@ -17,7 +17,7 @@ public class ControllerTests
         var f = new GameplayFixture(2, touch: touch);
         f.Play();
         f.Axes.Hold("Vertical", forward);
-        f.Seconds(1f);
+        f.World.StepSeconds(1f);
         Assert.Equal(touch, ThirdPersonController.Touch_controlls);
         Assert.Equal(runs, f.Walking.run);
         var pace = runs ? f.Walking.runSpeed : f.Walking.walkSpeed;
@@ -29,21 +29,21 @@ public class ControllerTests
     {
         var f = new GameplayFixture(2, touch: true);
         f.Play();
-        f.Seconds(0.2f);
-        var stick = f.World.Find("Move Stick")!.GetComponent<OnScreenJoystick>()!;
+        f.World.StepSeconds(0.2f);
+        var stick = f.World.CurrentScene.Find("Move Stick")!.GetComponent<OnScreenJoystick>()!;
         var area = stick.GetComponent<UiRect>()!.PixelRect;
         f.World.Input.MousePosition = area.Center;
         f.World.Input.SetMouseButton(MouseButton.Left, true);
         f.World.Step();
         f.World.Input.MousePosition = area.Center - new Vector2(0f, area.Height * 0.5f); // pushed fully up
-        f.Seconds(1f);
+        f.World.StepSeconds(1f);
         Assert.Equal(1f, f.Axes.Joystick("Vertical"), 0.01f);
         Assert.True(f.Walking.run);
         Assert.True(f.Controller.Speed > 4f);
         Assert.Equal(0, f.Animator.GetInteger("Kick")); // a press on the stick is no kick
 
         f.World.Input.SetMouseButton(MouseButton.Left, false);
-        f.Seconds(0.5f);
+        f.World.StepSeconds(0.5f);
         Assert.Equal(0f, f.Axes.Joystick("Vertical"));
         Assert.True(f.Controller.Speed < 0.1f);
     }
@@ -55,7 +55,7 @@ public class ControllerTests
         f.Play();
         f.Axes.Hold("Vertical", 0.5f);
         f.Walking.onrunbtdown();
-        f.Seconds(1f);
+        f.World.StepSeconds(1f);
         Assert.True(f.Walking.run);
         Assert.Equal(ControllerSpeeds.MetresPerSecond(f.Walking.runSpeed) * 0.5f, f.Controller.Speed, 0.05f);
         f.Walking.onrunbtup();
@@ -68,17 +68,17 @@ public class ControllerTests
     {
         var f = new GameplayFixture(2);
         f.Play();
-        f.Seconds(0.5f);
+        f.World.StepSeconds(0.5f);
         Assert.True(f.Walking.IsGrounded);
         var ground = f.Player.Transform.Position.Y;
 
         f.Walking.onjumpbt();
-        f.Seconds(0.25f);
+        f.World.StepSeconds(0.25f);
         var up = f.Player.Transform.Position.Y;
         Assert.True(up > ground + 0.5f);
         f.Walking.onjumpbt(); // in the air: nothing
         Assert.False(f.Walking.jump);
-        f.Seconds(1.5f);
+        f.World.StepSeconds(1.5f);
         Assert.Equal(ground, f.Player.Transform.Position.Y, 0.05f);
         Assert.False(f.Walking.jump);
     }
@@ -91,7 +91,7 @@ public class ControllerTests
     {
         var f = new GameplayFixture(2);
         f.Play();
-        f.Seconds(0.5f);
+        f.World.StepSeconds(0.5f);
         f.Animator.Play(state);
         f.World.Input.SetKey(Key.F, true);
         f.World.Step();
@@ -106,7 +106,7 @@ public class ControllerTests
         f.Controller.onsprintbtdown();
         Assert.Equal(1f, f.Controller.v);
         f.Axes.Hold("Vertical", 1f);
-        f.Seconds(1f);
+        f.World.StepSeconds(1f);
         Assert.True(f.Controller.IsSprinting);
         Assert.Equal(ControllerSpeeds.Sprint, f.Controller.Speed, 0.05f);
         Assert.Equal(f.Controller.sprintFOV, f.Controller.cameraRig!.targetFieldOfView);
@@ -120,7 +120,7 @@ public class ControllerTests
     {
         var f = new GameplayFixture(2);
         f.Play();
-        f.Seconds(0.5f);
+        f.World.StepSeconds(0.5f);
         var before = f.Player.Transform.Position;
         f.World.Input.SetKey(Key.W, true);
         f.World.Step();

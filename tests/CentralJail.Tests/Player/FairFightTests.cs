@@ -1,14 +1,14 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class FairFightTests
+public class FairFightTests : ProcessWideTest
 {
     private static List<HealthManager_Tz> Enemies(GameplayFixture f)
-        => [.. f.World.FindObjectsOfType<HealthManager_Tz>().Where(h => h.SceneObject.CompareTag("Enemy"))];
+        => [.. f.World.CurrentScene.FindObjectsOfType<HealthManager_Tz>().Where(h => h.SceneObject.CompareTag("Enemy"))];
 
     [Fact]
     public void AnEnemy_IsBeatenByPunches_ThroughItsHitBoxes_AndCountedOnce()
@@ -33,7 +33,7 @@ public class FairFightTests
         }
         Assert.True(enemy.IsDead, $"the enemy still stands after {punches} punches with {enemy.CurrentHealth} health");
         Assert.InRange(punches, 4, 12);
-        f.Seconds(1f);
+        f.World.StepSeconds(1f);
         Assert.Equal(1, Prisoner_Escape.ins_MissionController!.EnemyCount.Count);
     }
 
@@ -44,7 +44,7 @@ public class FairFightTests
         f.Play();
         f.Health.OnHit(-1_000_000); // the player outlasts the test
         var enemies = Enemies(f);
-        f.Seconds(40f);
+        f.World.StepSeconds(40f);
         Assert.True(f.Health.CurrentHealth < 1_000_000, "the enemies did fight the player");
         Assert.All(enemies, e => Assert.Equal(e.HP, e.CurrentHealth));
         Assert.Equal(0, Prisoner_Escape.ins_MissionController!.EnemyCount.Count);
@@ -56,12 +56,12 @@ public class FairFightTests
         var f = new GameplayFixture(1);
         var enemy = Assert.Single(Enemies(f));
         var start = Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position);
-        f.Seconds(10f);
+        f.World.StepSeconds(10f);
         Assert.Equal(f.Health.HP, f.Health.CurrentHealth);
         Assert.True(Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position) >= MathF.Min(start, 3f));
 
         f.Play();
-        f.Seconds(15f);
+        f.World.StepSeconds(15f);
         Assert.True(f.Health.CurrentHealth < f.Health.HP, "after PLAY the fight is on");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
@@ -12,12 +13,10 @@ internal sealed class GameplayFixture
         World = new World(Log);
         GameSetup.Install(World, new GameSettings { TouchControls = touch }, new LoggingLinkOpener(Log), new LocalAnalyticsService(null, Log));
         GlobalScripts.CurrLevelIndex = mission;
-        Prison_TransformManager_Vn.isHulk = false;
         prefs?.Invoke(World.Prefs);
         World.Scenes.LoadNow(GamePlayScene.Name);
-        World.Step();
-        World.Step(); // the mission shows the player in the first frame; his parts start in the second
-        Player = World.Find("Player")!;
+        World.StepFrames(2); // the mission shows the player in the first frame; his parts start in the second
+        Player = World.CurrentScene.Find("Player")!;
     }
 
     public GameLog Log { get; } = new() { Recording = true };
@@ -53,16 +52,6 @@ internal sealed class GameplayFixture
         GameManager.instance.StartGame();
         World.Step();
     }
-
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            World.Step();
-        }
-    }
-
-    public void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f));
 
     /// <summary>Frames until <paramref name="done"/> holds, at most <paramref name="limit"/>; returns how many ran.</summary>
     public int FramesUntil(Func<bool> done, int limit = 2000)

@@ -1,11 +1,11 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class OrbitCameraTests
+public class OrbitCameraTests : ProcessWideTest
 {
     private readonly World _world = new();
     private readonly SceneObject _player;
@@ -14,7 +14,6 @@ public class OrbitCameraTests
     public OrbitCameraTests()
     {
         ThirdPersonController.Touch_controlls = false;
-        _world.AddSystem(new PhysicsWorld(_world));
         _player = _world.CurrentScene.Create("Player");
         _player.Transform.Position = new Vector3(2f, 0f, 3f);
         var camera = _world.CurrentScene.Create("Camera");
@@ -62,7 +61,7 @@ public class OrbitCameraTests
         Assert.True(Vector3.Distance(Eye, _camera.LookPoint) >= OrbitCamera.MinDistance - 1e-3f);
         Assert.True(Eye.Y > 4f, "over the wall");
         Assert.True(Eye.Z > wall.Transform.Position.Z + 0.25f, "and on the player's side of it");
-        var physics = _world.RequireService<PhysicsWorld>();
+        var physics = _world.Physics.Queries;
         var toEye = Eye - _camera.LookPoint;
         Assert.False(physics.Raycast(_camera.LookPoint, Vector3.Normalize(toEye), toEye.Length(), out _));
     }

@@ -1,9 +1,9 @@
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class PlayFocusTests
+public class PlayFocusTests : ProcessWideTest
 {
     private readonly GameplayFixture _f = new(2);
 

@@ -1,10 +1,10 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-[Collection("Process-wide state")]
-public class StaminaAndFlightTests
+public class StaminaAndFlightTests : ProcessWideTest
 {
     private readonly GameplayFixture _f = new(2);
 
@@ -31,7 +31,7 @@ public class StaminaAndFlightTests
 
         var refilled = _f.FramesUntil(() => Fill >= 1f);
         Assert.InRange(refilled + 1, 30, 31);
-        _f.Seconds(3f);
+        _f.World.StepSeconds(3f);
         Assert.False(_f.Stamina.staminatext.ActiveSelf);
     }
 
@@ -39,19 +39,19 @@ public class StaminaAndFlightTests
     public void AQuickPress_TurnsFlightOn_UntilTheNextPress_WithGravityOff()
     {
         _f.Flying.flybtndown();
-        _f.Frames(5);
+        _f.World.StepFrames(5);
         _f.Flying.flybtnup();
         var afterRelease = Fill;
-        _f.Frames(3);
+        _f.World.StepFrames(3);
         Assert.True(Fill > afterRelease); // refilling once released
-        _f.Seconds(3f);
+        _f.World.StepSeconds(3f);
         Assert.True(_f.Flying.IsFlying);
         var height = _f.Player.Transform.Position.Y;
-        _f.Seconds(1f);
+        _f.World.StepSeconds(1f);
         Assert.Equal(height, _f.Player.Transform.Position.Y, 2); // hovering: no gravity while flying
 
         _f.Flying.flybtndown();
-        _f.Frames(2);
+        _f.World.StepFrames(2);
         _f.Flying.flybtnup();
         Assert.False(_f.Flying.IsFlying);
         Assert.False(_f.Animator.GetBool("Fly"));
@@ -60,11 +60,11 @@ public class StaminaAndFlightTests
     [Fact]
     public void AFullBar_StaysFull_AndThePressReleasedInTheSameFrameToggleNothing()
     {
-        _f.Frames(10);
+        _f.World.StepFrames(10);
         Assert.Equal(1f, Fill);
         _f.Flying.flybtndown();
         _f.Flying.flybtnup();
-        _f.Frames(2);
+        _f.World.StepFrames(2);
         Assert.False(_f.Flying.IsFlying);
     }
 
@@ -72,11 +72,11 @@ public class StaminaAndFlightTests
     public void TheFlyKey_WorksLikeTheButton()
     {
         _f.World.Input.SetKey(Key.G, true);
-        _f.Frames(3);
+        _f.World.StepFrames(3);
         Assert.True(_f.Flying.IsFlying);
         Assert.True(Fill < 1f);
         _f.World.Input.SetKey(Key.G, false);
-        _f.Frames(2);
+        _f.World.StepFrames(2);
         Assert.True(_f.Stamina.get_staminarate());
     }
 }

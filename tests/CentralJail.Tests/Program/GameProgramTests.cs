@@ -1,14 +1,18 @@
 using System.Diagnostics;
 using CentralJail.Desktop;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Program;
 
-[Collection("Process-wide state")]
-public sealed class GameProgramTests : IDisposable
+public sealed class GameProgramTests : ProcessWideTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("cj-program-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    protected override void Dispose(bool disposing)
+    {
+        Directory.Delete(_dir, recursive: true);
+        base.Dispose(disposing);
+    }
 
     private (int Code, string Out, string Err) Run(params string[] args)
     {
@@ -84,16 +88,13 @@ public sealed class GameProgramTests : IDisposable
     public void TheBuiltProgram_ExitsWithTheScriptsCode()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "CentralJail.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("dotnet");
         foreach (var arg in new[] { dll, "--headless", "--data-dir", _dir, "--script", Script("frames 2\nexpect-scene #1\n") })
         {
             start.ArgumentList.Add(arg);
         }
-        using var process = Process.Start(start)!;
-        var err = process.StandardError.ReadToEnd();
-        process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000));
-        Assert.Equal(1, process.ExitCode);
+        var (code, _, err) = ChildProcess.Run(start, TimeSpan.FromSeconds(60));
+        Assert.Equal(1, code);
         Assert.Contains("check.txt:2: expected scene #1, got Startup (#0)", err, StringComparison.Ordinal);
     }
 

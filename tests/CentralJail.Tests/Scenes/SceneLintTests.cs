@@ -2,12 +2,12 @@ using System.Collections;
 using System.Reflection;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>Every scene of the build list loads, runs a second of frames without errors, and fills every required reference.</summary>
-[Collection("Process-wide state")]
-public class SceneLintTests
+public class SceneLintTests : ProcessWideTest
 {
     public static TheoryData<string> SceneNames()
     {
@@ -26,14 +26,10 @@ public class SceneLintTests
         var log = new GameLog { Recording = true };
         var world = new World(log);
         GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        GlobalScripts.CurrLevelIndex = 0;
 
         world.Scenes.LoadNow(name);
         var missing = MissingReferences(world).ToList();
-        for (var i = 0; i < 60; i++)
-        {
-            world.Step();
-        }
+        world.StepFrames(60);
 
         Assert.Empty(missing);
         Assert.Empty(log.Errors);
@@ -44,7 +40,7 @@ public class SceneLintTests
     private static IEnumerable<string> MissingReferences(World world)
     {
         var nullability = new NullabilityInfoContext();
-        foreach (var obj in world.AllObjects())
+        foreach (var obj in world.CurrentScene.AllObjects())
         {
             foreach (var component in obj.Components)
             {

@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>A scene's materials are made by its build: what one visit changes is gone on the next, and other scenes never see it.</summary>
-[Collection("Process-wide state")]
-public class SceneResourceTests
+public class SceneResourceTests : ProcessWideTest
 {
     private static readonly Color Changed = new(1f, 0f, 1f);
 
@@ -44,5 +44,5 @@ public class SceneResourceTests
         Assert.Equal("Cell wall", shared.Copy().Name);
     }
 
-    private static Material WallMaterial(World world) => world.Find("Back Wall")!.GetComponent<MeshRenderer>()!.Material;
+    private static Material WallMaterial(World world) => world.CurrentScene.Find("Back Wall")!.GetComponent<MeshRenderer>()!.Material;
 }

@@ -1,20 +1,18 @@
 using CentralJail.Desktop;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>Every automation script in a "Scripts" folder of the tests, run against the real scenes through the headless program.</summary>
-[Collection("Process-wide state")]
-public sealed class SceneScriptTests : IDisposable
+public sealed class SceneScriptTests : ProcessWideTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("cj-scripts-").FullName;
 
-    public SceneScriptTests() => ResetPlayState();
-
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        ResetPlayState();
         Directory.Delete(_dir, recursive: true);
+        base.Dispose(disposing);
     }
 
     public static TheoryData<string> Scripts()
@@ -40,12 +38,5 @@ public sealed class SceneScriptTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Contains("passed", stdout.ToString(), StringComparison.Ordinal);
-    }
-
-    private static void ResetPlayState()
-    {
-        Zel_AdIDs.isAnalyticsReady = false;
-        GlobalScripts.CurrLevelIndex = 0;
-        Prison_TransformManager_Vn.isHulk = false;
     }
 }

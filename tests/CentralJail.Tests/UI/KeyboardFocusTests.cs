@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.UI;
 
@@ -95,10 +96,10 @@ public class KeyboardFocusTests
         _ui.World.Step();
         Assert.Same(column[1], _ui.Ui.Focused);
 
-        _ui.Steps(20); // 1/3 s: before the repeat delay
+        _ui.World.StepFrames(20); // 1/3 s: before the repeat delay
         Assert.Same(column[1], _ui.Ui.Focused);
 
-        _ui.Steps(10); // past the delay, before the second repeat
+        _ui.World.StepFrames(10); // past the delay, before the second repeat
         Assert.Same(column[2], _ui.Ui.Focused);
     }
 

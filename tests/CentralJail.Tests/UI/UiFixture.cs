@@ -1,5 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.UI;
 
@@ -9,7 +10,7 @@ internal sealed class UiFixture
     public UiFixture()
     {
         World.Log.Recording = true;
-        Ui = World.AddSystem(new UiSystem(World));
+        Ui = World.Ui;
         Canvas = UiBuilder.Canvas(World.CurrentScene, "Canvas");
     }
 
@@ -28,14 +29,6 @@ internal sealed class UiFixture
         button.onPress.AddListener(() => log.Add($"{name} press"));
         button.onRelease.AddListener(() => log.Add($"{name} release"));
         return button;
-    }
-
-    public void Steps(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-        }
     }
 
     public void PointerAt(Vector2 pixel)

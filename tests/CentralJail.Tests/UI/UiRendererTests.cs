@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Desktop;
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 using Raylib_cs;
 using Color = CentralJail.Engine.Color;
 using Image = CentralJail.Engine.Image;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Window;
 
@@ -21,27 +22,12 @@ internal static class WindowedGame
         {
             Assert.Fail(XvfbMissing);
         }
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo("xvfb-run") { WorkingDirectory = workingDirectory };
         foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args])
         {
             start.ArgumentList.Add(arg);
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the windowed run did not end within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, errors.Result);
+        return ChildProcess.Run(start, Limit);
     }
 
     private static bool OnPath(string program)

@@ -1,5 +1,6 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
 
@@ -73,7 +74,7 @@ public class CharacterAnimationsTests
         var c = new CharacterFixture(fighter ? CharacterAnimations.Fighter : null);
 
         set(c.Animator);
-        c.Step(8);
+        c.World.StepFrames(8, CharacterFixture.Frame);
 
         Assert.Equal(state, c.Animator.GetCurrentStateName());
     }
@@ -85,10 +86,10 @@ public class CharacterAnimationsTests
     {
         var c = new CharacterFixture(CharacterAnimations.Fighter);
         c.Animator.SetInteger("hitnumber", punch == "Punch1" ? 1 : 3);
-        c.Step(2);
+        c.World.StepFrames(2, CharacterFixture.Frame);
         c.Animator.SetInteger("hitnumber", 0); // the fighter clears it 0.4 s into the punch
 
-        c.Step((int)MathF.Ceiling((length + 0.3f) * 16f));
+        c.World.StepSeconds(length + 0.3f, CharacterFixture.Frame);
 
         Assert.True(c.Animator.IsInState("Firststate"));
     }
@@ -98,11 +99,11 @@ public class CharacterAnimationsTests
     {
         var c = new CharacterFixture();
         c.Animator.SetTrigger("Dead");
-        c.Step(3);
+        c.World.StepFrames(3, CharacterFixture.Frame);
 
         c.Animator.SetTrigger("Bodyhit");
         c.Animator.SetTrigger("Firethrow");
-        c.Step(20);
+        c.World.StepFrames(20, CharacterFixture.Frame);
 
         Assert.Equal("DeathBack", c.Animator.GetCurrentStateName());
     }
@@ -112,13 +113,13 @@ public class CharacterAnimationsTests
     {
         var c = new CharacterFixture();
         c.Animator.SetBool("Hulk", true);
-        c.Step(8);
+        c.World.StepFrames(8, CharacterFixture.Frame);
         c.Animator.SetInteger("Punch", 1);
-        c.Step(3);
+        c.World.StepFrames(3, CharacterFixture.Frame);
         Assert.True(c.Animator.IsInState("Punch1"));
         c.Animator.SetInteger("Punch", 0);
 
-        c.Step(24);
+        c.World.StepFrames(24, CharacterFixture.Frame);
 
         Assert.True(c.Animator.IsInState("Idle 0"));
     }

@@ -1,12 +1,16 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
 
 /// <summary>One blocky character in a world, with the points of its body that show a pose.</summary>
 public sealed class CharacterFixture
 {
+    /// <summary>The fixture's frame: long, so a pose settles in few frames.</summary>
+    public const float Frame = 1f / 16f;
+
     public CharacterFixture(AnimatorController? controller = null)
     {
         World = new World(new GameLog { Recording = true });
@@ -36,19 +40,11 @@ public sealed class CharacterFixture
 
     public Vector3 FootR => Rig.LegR!.TransformPoint(new Vector3(0f, -0.9f, 0f));
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step(1f / 16f);
-        }
-    }
-
     /// <summary>Holds the animator still at a point of a state and poses the rig there.</summary>
     public void Freeze(string state, float normalizedTime)
     {
         Animator.Play(state, normalizedTime: normalizedTime);
         Animator.Speed = 0f;
-        World.Step(1f / 16f);
+        World.Step(Frame);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
 
@@ -29,15 +30,15 @@ public class CharacterRigBindingTests
         var big = CharacterRigBuilder.AddBody(c.Root, "bighulk", CharacterLooks.Big with { Height = 1.2f }).Transform;
 
         c.Animator.SetBool("Hulk", true);
-        c.Step(16);
+        c.World.StepFrames(16, CharacterFixture.Frame);
         c.Animator.Avatar = new Avatar("bighulk");
-        c.Step(4);
+        c.World.StepFrames(4, CharacterFixture.Frame);
         Assert.Same(big, c.Rig.Body);
         Assert.Equal(1.2f * 1.8f, big.LocalScale.X, 3);
 
         c.Animator.Avatar = null;
         c.Animator.SetBool("Hulk", false);
-        c.Step(32);
+        c.World.StepFrames(32, CharacterFixture.Frame);
         Assert.Same(normal, c.Rig.Body);
         Assert.Equal(Vector3.One, normal.LocalScale);
         Assert.Equal(0.9f, normal.LocalPosition.Y, 2);
@@ -48,11 +49,11 @@ public class CharacterRigBindingTests
     {
         var c = new CharacterFixture();
         c.Animator.SetFloat("V", 1f);
-        c.Step(3);
+        c.World.StepFrames(3, CharacterFixture.Frame);
         c.Animator.Enabled = false;
         var held = c.Rig.LegL!.LocalRotation;
 
-        c.Step(5);
+        c.World.StepFrames(5, CharacterFixture.Frame);
 
         Assert.Equal(held, c.Rig.LegL!.LocalRotation);
     }

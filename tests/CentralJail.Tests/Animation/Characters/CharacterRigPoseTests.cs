@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
 
@@ -81,7 +82,7 @@ public class CharacterRigPoseTests
         var best = 0f;
         for (var i = 0; i < 16; i++)
         {
-            c.Step();
+            c.World.StepFrames(1, CharacterFixture.Frame);
             best = MathF.Max(best, MathF.Abs(c.FootL.Z - c.FootR.Z));
         }
 
@@ -97,7 +98,7 @@ public class CharacterRigPoseTests
         var best = 0f;
         for (var i = 0; i < 8; i++)
         {
-            c.Step();
+            c.World.StepFrames(1, CharacterFixture.Frame);
             best = MathF.Max(best, MathF.Abs(c.FootL.Z - c.FootR.Z));
         }
 
@@ -113,7 +114,7 @@ public class CharacterRigPoseTests
 
         for (var i = 0; i < 64; i++)
         {
-            c.Step();
+            c.World.StepFrames(1, CharacterFixture.Frame);
             lowest = MathF.Min(lowest, c.Rig.Torso!.LocalEulerAngles.X is var x && x > 180f ? x - 360f : x);
             highest = MathF.Max(highest, c.Rig.Torso!.LocalEulerAngles.X is var y && y > 180f ? y - 360f : y);
         }
@@ -127,14 +128,14 @@ public class CharacterRigPoseTests
         var c = new CharacterFixture();
 
         c.Animator.SetBool("Hulk", true);
-        c.Step(16);
+        c.World.StepFrames(16, CharacterFixture.Frame);
         Assert.Equal("Idle 0", c.Animator.GetCurrentStateName());
         Assert.Equal(1.8f, c.Rig.Body!.LocalScale.X, 3);
         Assert.True(c.Neck.Y > 2.5f, $"neck at {c.Neck.Y}");
         Assert.Equal(0f, c.FootL.Y, 1);
 
         c.Animator.SetBool("Hulk", false);
-        c.Step(16);
+        c.World.StepFrames(16, CharacterFixture.Frame);
         Assert.Equal(1f, c.Rig.Body!.LocalScale.X, 3);
         Assert.Equal(1.52f, c.Neck.Y, 1);
     }

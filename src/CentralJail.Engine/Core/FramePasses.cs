@@ -1,0 +1,107 @@
+namespace CentralJail.Engine;
+
+/// <summary>
+/// The components' per-hook passes of a frame: Start for the new ones, then FixedUpdate, Update and
+/// LateUpdate each over the components that override it, in scene order. The lists are rebuilt only after
+/// the scene's structure changed.
+/// </summary>
+internal sealed class FramePasses
+{
+    private readonly Lifecycle _lifecycle;
+    private readonly List<Component> _order = [];
+    private readonly List<Component> _fixed = [];
+    private readonly List<Component> _update = [];
+    private readonly List<Component> _late = [];
+    private bool _dirty = true;
+
+    public FramePasses(Lifecycle lifecycle) => _lifecycle = lifecycle;
+
+    /// <summary>The scene's structure changed: rebuild before the next pass.</summary>
+    public void MarkDirty() => _dirty = true;
+
+    /// <summary>Brings the lists up to date with the scene's active objects.</summary>
+    public void Refresh(Scene scene)
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+        _dirty = false;
+        _order.Clear();
+        _fixed.Clear();
+        _update.Clear();
+        _late.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+    }
+
+    /// <summary>Start of every component that is active and enabled and has not started.</summary>
+    public void Start()
+    {
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var c = _order[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                _lifecycle.Call(c, Hook.Start);
+            }
+        }
+    }
+
+    /// <summary>One fixed step's FixedUpdate.</summary>
+    public void FixedUpdate() => Run(_fixed, Hook.FixedUpdate);
+
+    /// <summary>The frame's Update.</summary>
+    public void Update() => Run(_update, Hook.Update);
+
+    /// <summary>The frame's LateUpdate.</summary>
+    public void LateUpdate() => Run(_late, Hook.LateUpdate);
+
+    private void Run(List<Component> list, Hook hook)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                _lifecycle.Call(c, hook);
+            }
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            _order.Add(c);
+            var mask = HookMask.Of(c.GetType());
+            if ((mask & Hook.FixedUpdate) != 0)
+            {
+                _fixed.Add(c);
+            }
+            if ((mask & Hook.Update) != 0)
+            {
+                _update.Add(c);
+            }
+            if ((mask & Hook.LateUpdate) != 0)
+            {
+                _late.Add(c);
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+}
