@@ -46,7 +46,8 @@ public sealed class OrbitCamera : Component
 
     private float _pitch = 18f;
     [NotCopied] private bool _placed;
-    [NotCopied] private List<(SceneObject Root, List<MeshRenderer> Renderers)>? _characters;
+    [NotCopied] private readonly List<(SceneObject Root, List<MeshRenderer> Renderers)> _characters = [];
+    [NotCopied] private readonly Dictionary<SceneObject, List<MeshRenderer>> _renderers = [];
     [NotCopied] private readonly List<MeshRenderer> _hidden = [];
     [NotCopied] private double _listedAt = double.NegativeInfinity;
 
@@ -83,7 +84,7 @@ public sealed class OrbitCamera : Component
     protected override void OnEnable()
     {
         _placed = false;
-        _characters = null;
+        _listedAt = double.NegativeInfinity;
         targetFieldOfView = defaultFieldOfView;
     }
 
@@ -238,9 +239,9 @@ public sealed class OrbitCamera : Component
     {
         ShowHidden();
         // Characters come and go (spawners, scripted scenes): the list is made again every couple of seconds.
-        if (_characters is null || World.Clock.UnscaledTime - _listedAt > 2.0)
+        if (World.Clock.UnscaledTime - _listedAt > 2.0)
         {
-            _characters = Characters();
+            ListCharacters();
             _listedAt = World.Clock.UnscaledTime;
         }
         var eye = Transform.Position;
@@ -297,16 +298,23 @@ public sealed class OrbitCamera : Component
         _hidden.Clear();
     }
 
-    private List<(SceneObject, List<MeshRenderer>)> Characters()
+    // Each character's renderers are gathered once; a new list of characters costs one find.
+    private void ListCharacters()
     {
-        var list = new List<(SceneObject, List<MeshRenderer>)>();
+        _characters.Clear();
         foreach (var rig in World.CurrentScene.FindObjectsOfType<CharacterRig>(includeInactive: true))
         {
-            if (rig.Transform != target)
+            if (rig.Transform == target)
             {
-                list.Add((rig.SceneObject, rig.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)));
+                continue;
             }
+            var root = rig.SceneObject;
+            if (!_renderers.TryGetValue(root, out var renderers))
+            {
+                renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                _renderers[root] = renderers;
+            }
+            _characters.Add((root, renderers));
         }
-        return list;
     }
 }
