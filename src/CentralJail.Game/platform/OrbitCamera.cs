@@ -238,8 +238,9 @@ public sealed class OrbitCamera : Component
     private void HideBlockers()
     {
         ShowHidden();
-        // Characters come and go (spawners, scripted scenes): the list is made again every couple of seconds.
-        if (World.Clock.UnscaledTime - _listedAt > 2.0)
+        // Characters come and go (spawners, scripted scenes): the list is made when the camera is switched on
+        // and again every ten seconds (a walk over the whole scene, too dear for every frame).
+        if (World.Clock.UnscaledTime - _listedAt > 10.0)
         {
             ListCharacters();
             _listedAt = World.Clock.UnscaledTime;
