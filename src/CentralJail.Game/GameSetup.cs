@@ -12,12 +12,14 @@ public static class GameSetup
         ["expect-event"] = ExpectEvent,
         ["expect-no-event"] = ExpectNoEvent,
         ["axis"] = HoldAxis,
+        ["bot"] = Bot,
     };
 
     /// <summary>Registers the build list and the services and systems the game adds to the world's standard ones.</summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register([.. GameScenes.BuildList]);
+        world.AddSystem(new MissionBot(world));
         world.SetService(new InputManager(world, GameBindings.Table));
         world.SetService(new ControlAxes());
         world.SetService(settings);
@@ -75,6 +77,18 @@ public static class GameSetup
             throw new FormatException($"'axis {name}' needs a value from -1 to 1 (or off), got {args[1].Source}");
         }
         axes.Hold(name, (float)value);
+        return null;
+    }
+
+    // bot on|off: the bot plays the gameplay scene through the player's input, or lets go.
+    private static string? Bot(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        var state = args.Count == 1 ? args[0].Value as string ?? args[0].Source : null;
+        if (state is not ("on" or "off"))
+        {
+            throw new FormatException("'bot' needs on or off");
+        }
+        world.RequireService<MissionBot>().Enabled = state == "on";
         return null;
     }
 

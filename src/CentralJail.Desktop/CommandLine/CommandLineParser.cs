@@ -13,6 +13,7 @@ internal static class CommandLineParser
           --data-dir DIR     keep saved progress, settings and logs in DIR
           --frames N         stop after N frames
           --script FILE      run an automation script (see README.md)
+          --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
           --help             show this text
         """;
 
@@ -48,11 +49,12 @@ internal static class CommandLineParser
                 {
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
+                    "--bot" when inline is null => options with { Bot = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" => throw new FormatException($"option {arg} takes no value"),
+                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }

@@ -22,6 +22,11 @@ internal sealed class RaylibInputSource : IHostLayer
     private bool _mouseSeen;
     private bool _captured;
 
+    // The devices' last readings: only a change is reported, so what a bot or script holds stays held.
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _padHeld = new bool[PadButtons];
+    private Vector2 _lastMouse = new(float.NaN);
+
     /// <inheritdoc />
     public void Attach(World world)
     {
@@ -98,23 +103,43 @@ internal sealed class RaylibInputSource : IHostLayer
     private void ReadMouse(InputState input)
     {
         // A captured cursor is no pointer: it must not hover or press the on-screen buttons while it turns the camera.
-        input.MousePosition = _captured ? new Vector2(-1f, -1f) : Raylib.GetMousePosition();
+        var mouse = _captured ? new Vector2(-1f, -1f) : Raylib.GetMousePosition();
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            input.MousePosition = mouse;
+        }
         // The first delta after start is the whole cursor position, not a motion.
         input.MouseDelta = _mouseSeen ? Raylib.GetMouseDelta() : Vector2.Zero;
         _mouseSeen = true;
         input.MouseWheel = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        Report(input, MouseButton.Left, Raylib_cs.MouseButton.Left);
+        Report(input, MouseButton.Right, Raylib_cs.MouseButton.Right);
+        Report(input, MouseButton.Middle, Raylib_cs.MouseButton.Middle);
     }
 
-    private static void ReadPad(InputState input)
+    private void Report(InputState input, MouseButton button, Raylib_cs.MouseButton device)
+    {
+        var down = Raylib.IsMouseButtonDown(device);
+        if (_mouseHeld[(int)button] != down)
+        {
+            _mouseHeld[(int)button] = down;
+            input.SetMouseButton(button, down);
+        }
+    }
+
+    private void ReadPad(InputState input)
     {
         var connected = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = connected;
         for (var b = 1; b < PadButtons; b++)
         {
-            input.SetPadButton((PadButton)b, connected && Raylib.IsGamepadButtonDown(0, (GamepadButton)b));
+            var down = connected && Raylib.IsGamepadButtonDown(0, (GamepadButton)b);
+            if (_padHeld[b] != down)
+            {
+                _padHeld[b] = down;
+                input.SetPadButton((PadButton)b, down);
+            }
         }
         for (var a = 0; a < PadAxes; a++)
         {

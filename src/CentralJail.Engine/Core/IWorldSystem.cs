@@ -6,6 +6,9 @@ namespace CentralJail.Engine;
 /// </summary>
 public interface IWorldSystem
 {
+    /// <summary>First thing in a frame, before anything reads the input (something that feeds input, like a bot).</summary>
+    void FrameStart() { }
+
     /// <summary>Before the components' Update (input events, screen UI clicks).</summary>
     void BeforeUpdate() { }
 

@@ -8,7 +8,7 @@ namespace CentralJail.Engine;
 /// worlds can run side by side in tests. The scene answers the finds; <see cref="FramePasses"/> runs the
 /// components' hooks.
 ///
-/// A frame (<see cref="Step"/>) runs: clock → Start of new components → fixed steps (FixedUpdate, then the
+/// A frame (<see cref="Step"/>) runs: clock → systems' FrameStart (input feeds) → Start of new components → fixed steps (FixedUpdate, then the
 /// systems' fixed step, while game time advances) → systems' BeforeUpdate → Update → due delayed calls and
 /// routines → systems' Update → LateUpdate → systems' LateUpdate → end of frame (destruction, scene change,
 /// preference file, input edges). Structural changes made during a pass take effect for later passes;
@@ -138,6 +138,10 @@ public sealed class World
             throw new InvalidOperationException("The world has shut down");
         }
         Clock.Advance(Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime));
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].FrameStart();
+        }
         _passes.Refresh(CurrentScene);
         _passes.Start();
         FixedSteps();

@@ -5,7 +5,9 @@ namespace CentralJail.Game;
 /// <summary>
 /// The mission controller: when the gameplay scene starts it activates the chosen mission's content, places
 /// the player and sets the statement, health and enemy count; it counts defeated enemies toward success,
-/// holds the fire ending of mission 4, and the intro and bus sequence of mission 0.
+/// holds the fire ending of mission 4, the intro and bus sequence of mission 0, and the scripted tasks:
+/// the hold-to-fill bar of the bath, toilet and spray tasks, the clothes change, the cigarettes, the attack
+/// and the gate that ends a task mission.
 /// </summary>
 public sealed class Prisoner_Escape : Component
 {
@@ -75,11 +77,24 @@ public sealed class Prisoner_Escape : Component
     public SceneObject? Dust;
     public SceneObject? objetiveobject;
     private bool skip;
+    private int tolet;
+    private bool Bath;
+    private int first;
+    private int cont;
+
+    // The gate ends a task mission once; later presses of its buttons change nothing.
+    [NotCopied] private bool _gateScheduled;
 
     private static int Mission => GlobalScripts.CurrLevelIndex;
 
     /// <summary>Enemies defeated so far, and how many end the mission.</summary>
     public (int Count, int Total) EnemyCount => (enemycount, totalenemy);
+
+    /// <summary>True while a hold-to-fill task fills its bar.</summary>
+    public bool TaskRunning => Bath;
+
+    /// <summary>The task bar's image.</summary>
+    public Image TaskBar => BathBar.GetComponent<Image>()!;
 
     protected override void Start()
     {
@@ -231,6 +246,259 @@ public sealed class Prisoner_Escape : Component
         if (mylevel is { Children.Count: > 0 })
         {
             mylevel.Children[0].SetActive(true);
+        }
+    }
+
+    // ---- Hold-to-fill tasks ----------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (!Bath)
+        {
+            return;
+        }
+        var bar = TaskBar;
+        bar.fillAmount += 0.005f; // per frame, as the task bars always were
+        if (Mission == 4)
+        {
+            mycolore = mycolore with { A = mycolore.A + 0.005f };
+            wallsprite.GetComponent<MeshRenderer>()!.Material.Color = mycolore;
+        }
+        if (bar.fillAmount != 1f)
+        {
+            return;
+        }
+        switch (Mission)
+        {
+            case 1:
+                BathingPlayer.GetComponent<Animator>()?.SetBool("wash", false);
+                Bath = false;
+                BarMain.SetActive(false);
+                Barbtn.SetActive(false);
+                map.SetActive(true);
+                Controls.SetActive(true);
+                bathcam.SetActive(false);
+                smoothcamera.SetActive(true);
+                hose.SetActive(false);
+                ShowOnlyMarker(1);
+                break;
+            case 2:
+                Bath = false;
+                BarMain.SetActive(false);
+                toiltbtn.SetActive(false);
+                map.SetActive(true);
+                Controls.SetActive(true);
+                bathcam.SetActive(false);
+                smoothcamera.SetActive(true);
+                player.SetActive(true);
+                toiletman1.SetActive(false);
+                toiletman2.SetActive(false);
+                bar.fillAmount = 0f;
+                if (tolet == 1)
+                {
+                    GameManager.instance!.OnSuccessAfter();
+                    oldcomod2.CopyPropertiesFromMaterial(newcomod2);
+                }
+                else
+                {
+                    tolet++;
+                    oldcomod1.CopyPropertiesFromMaterial(newcomod1);
+                }
+                break;
+            case 4:
+                Bath = false;
+                BarMain.SetActive(false);
+                Barbtn.SetActive(false);
+                wallsprite.SetActive(true);
+                sprayparts.SetActive(false);
+                Sprayboy.GetComponent<Animator>()?.Play("Idle");
+                fadeimg.SetActive(true);
+                Invoke(nameof(AfterSpray), 2f);
+                break;
+        }
+    }
+
+    public void BathNow()
+    {
+        Controls.SetActive(false);
+        Bath = true;
+        hose.SetActive(true);
+        BathingPlayer.Transform.Position = bathpos.Transform.Position;
+        BathingPlayer.GetComponent<Animator>()?.SetBool("wash", true);
+    }
+
+    public void Bathoff()
+    {
+        Bath = false;
+        hose.SetActive(false);
+        BathingPlayer.GetComponent<Animator>()?.SetBool("wash", false);
+    }
+
+    public void ToiletWash()
+    {
+        Bath = true;
+        Cleaners("washcomode", true);
+    }
+
+    public void ToiletWashoff()
+    {
+        Bath = false;
+        Cleaners("idleknee", false);
+    }
+
+    private void Cleaners(string state, bool sound)
+    {
+        foreach (var boy in new[] { Toiletboy, Toiletboy1 })
+        {
+            boy.GetComponent<Animator>()?.Play(state);
+            if (boy.GetComponent<AudioSource>() is { } source)
+            {
+                source.Enabled = sound;
+            }
+        }
+    }
+
+    public void Sprayon()
+    {
+        Sprayboy.GetComponent<Animator>()?.Play("Spray");
+        sprayparts.SetActive(true);
+        Bath = true;
+    }
+
+    public void Sprayoff()
+    {
+        Bath = false;
+        Sprayboy.GetComponent<Animator>()?.Play("Idle");
+        sprayparts.SetActive(false);
+    }
+
+    public void AfterSpray()
+    {
+        policShout.SetActive(true);
+        Sprayboy.SetActive(false);
+        ScheduleGate(4f);
+    }
+
+    public void Gateoff()
+    {
+        if (cellgate.GetComponent<Animator>() is { } gate)
+        {
+            gate.Enabled = true;
+        }
+        GameManager.instance!.OnSuccessAfter();
+    }
+
+    // One gate per mission: a second press of the cigarette or attack button would pay and record the success again.
+    private void ScheduleGate(float delay)
+    {
+        if (_gateScheduled)
+        {
+            return;
+        }
+        _gateScheduled = true;
+        Invoke(nameof(Gateoff), delay);
+    }
+
+    // ---- Clothes, cigarettes, attack ---------------------------------------------------------------
+
+    public void ChangeClothes()
+    {
+        fadeimg.SetActive(true);
+        if (Mission is not (0 or 1 or 3))
+        {
+            return;
+        }
+        if (first == 0)
+        {
+            Invoke(nameof(delay), 2f);
+            first = 1;
+        }
+        else if (first == 1)
+        {
+            Invoke(nameof(delayCloth_on), 2f);
+            first = 2; // the opponent comes in once, however often the button is pressed
+        }
+    }
+
+    public void delay()
+    {
+        switch (Mission)
+        {
+            case 0:
+                MainBody.CopyPropertiesFromMaterial(NewBody);
+                GameplayView();
+                ShowOnlyMarker(12);
+                break;
+            case 1:
+                GameplayView();
+                SetCameraTarget(BathPlayer);
+                BathingPlayer.SetActive(true);
+                player.SetActive(false);
+                ShowOnlyMarker(2);
+                break;
+            case 3:
+                GameplayView();
+                SetCameraTarget(lunching);
+                LunchPlayer.SetActive(true);
+                player.SetActive(false);
+                break;
+        }
+    }
+
+    public void delayCloth_on()
+    {
+        GameplayView();
+        SetCameraTarget(player.Transform);
+        BathingPlayer.SetActive(false);
+        player.SetActive(true);
+        level2fighter.SetActive(true);
+        fightbtns.SetActive(true);
+        ShowOnlyMarker(3);
+    }
+
+    private void GameplayView()
+    {
+        Controls.SetActive(true);
+        smoothcamera.SetActive(true);
+        playerSideCam.SetActive(false);
+    }
+
+    public void okCIgerate()
+    {
+        if (cont == 0)
+        {
+            cont = 1;
+            cigerateboy[0].GetComponent<Animator>()?.Play("Smoker");
+        }
+        else if (cont == 1)
+        {
+            cigerateboy[1].GetComponent<Animator>()?.Play("Smoker");
+            ScheduleGate(6f);
+        }
+    }
+
+    public void Attacking()
+    {
+        AttackBoy.GetComponent<Animator>()?.Play("Attack");
+        ScheduleGate(4f);
+    }
+
+    /// <summary>Deactivates every task marker, then shows marker <paramref name="k"/>.</summary>
+    public void ShowOnlyMarker(int k)
+    {
+        foreach (var marker in TaskHighlight)
+        {
+            marker.SetActive(false);
+        }
+        TaskHighlight[k].SetActive(true);
+    }
+
+    /// <summary>Points the gameplay camera's follow at <paramref name="target"/>.</summary>
+    public void SetCameraTarget(Transform target)
+    {
+        if (smoothcamera.GetComponent<OrbitCamera>() is { } follow)
+        {
+            follow.target = target;
         }
     }
 }

@@ -4,7 +4,8 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The camera that orbits the player, after every frame's updates. The look input turns it (the input
+/// The camera that orbits the player, after every frame's updates (and, keeping its angle on whoever it
+/// follows, the cameras of talks and intros: <see cref="FollowHeading"/>). The look input turns it (the input
 /// manager's "Mouse X"/"Mouse Y", or in touch mode the joystick axes named by <see cref="Axis_X"/> and
 /// <see cref="Axis_Y"/>, each clamped to −1…1). A static wall between the player and the camera makes it
 /// rise and look down over him rather than close in on his back; it never comes nearer than
@@ -45,6 +46,7 @@ public sealed class OrbitCamera : Component
     public SceneObject[] keepOut = [];
 
     private float _pitch = 18f;
+    [NotCopied] private float _yaw;
     [NotCopied] private bool _placed;
     [NotCopied] private readonly List<(SceneObject Root, List<MeshRenderer> Renderers)> _characters = [];
     [NotCopied] private readonly Dictionary<SceneObject, List<MeshRenderer>> _renderers = [];
@@ -73,6 +75,13 @@ public sealed class OrbitCamera : Component
     /// <summary>The pitch the camera actually took in the last frame: higher than <see cref="Pitch"/> when a wall stood behind.</summary>
     public float PlacedPitch { get; private set; }
 
+    /// <summary>
+    /// True: <see cref="Yaw"/> is measured from the target's heading and the look input is not read (a camera
+    /// for talks and intros that keeps its angle on whoever it follows). False: the player's orbit camera,
+    /// whose <see cref="Yaw"/> is a heading in the world that the look input turns.
+    /// </summary>
+    public bool FollowHeading { get; set; } = true;
+
     /// <summary>How fast the camera closes on its place, per second.</summary>
     public float Smoothing { get; set; } = 8f;
 
@@ -96,13 +105,17 @@ public sealed class OrbitCamera : Component
         {
             return;
         }
-        Look();
+        if (!FollowHeading)
+        {
+            Look();
+        }
+        _yaw = FollowHeading ? TargetHeading() + Yaw : Yaw;
         var look = LookPoint;
         var aiming = Aiming;
         if (aiming)
         {
             // Over the right shoulder: the player stands off the middle of the view he aims along.
-            var yaw = Yaw * (MathF.PI / 180f);
+            var yaw = _yaw * (MathF.PI / 180f);
             look += new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * ShoulderOffset;
         }
         var distance = aiming ? AimDistance : Distance;
@@ -177,9 +190,15 @@ public sealed class OrbitCamera : Component
         return true;
     }
 
+    private float TargetHeading()
+    {
+        var forward = target!.Forward;
+        return (forward.X * forward.X) + (forward.Z * forward.Z) > 1e-8f ? MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI) : 0f;
+    }
+
     private Vector3 Back(float pitchDegrees)
     {
-        var yaw = Yaw * (MathF.PI / 180f);
+        var yaw = _yaw * (MathF.PI / 180f);
         var pitch = pitchDegrees * (MathF.PI / 180f);
         return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
     }

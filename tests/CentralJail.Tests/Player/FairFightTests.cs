@@ -10,12 +10,15 @@ public class FairFightTests : ProcessWideTest
     private static List<HealthManager_Tz> Enemies(GameplayFixture f)
         => [.. f.World.CurrentScene.FindObjectsOfType<HealthManager_Tz>().Where(h => h.SceneObject.CompareTag("Enemy"))];
 
+    private static HealthManager_Tz Nearest(GameplayFixture f)
+        => Enemies(f).Where(e => e.SceneObject.ActiveInHierarchy).MinBy(e => Vector3.Distance(e.Transform.Position, f.Player.Transform.Position))!;
+
     [Fact]
     public void AnEnemy_IsBeatenByPunches_ThroughItsHitBoxes_AndCountedOnce()
     {
-        var f = new GameplayFixture(1);
+        var f = new GameplayFixture(3);
         f.Play();
-        var enemy = Assert.Single(Enemies(f));
+        var enemy = Nearest(f);
         var punches = 0;
         for (var frame = 0; frame < 60 * 20 && !enemy.IsDead; frame++)
         {
@@ -53,12 +56,13 @@ public class FairFightTests : ProcessWideTest
     [Fact]
     public void DuringTheBriefing_NoEnemyReachesOrHurtsThePlayer()
     {
-        var f = new GameplayFixture(1);
-        var enemy = Assert.Single(Enemies(f));
-        var start = Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position);
+        var f = new GameplayFixture(3);
+        var enemy = Nearest(f);
+        // Standing well inside the enemy's fighting range while the briefing is read.
+        f.PlacePlayer(enemy.Transform.Position + new Vector3(5f, 0f, 0f));
         f.World.StepSeconds(10f);
         Assert.Equal(f.Health.HP, f.Health.CurrentHealth);
-        Assert.True(Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position) >= MathF.Min(start, 3f));
+        Assert.True(Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position) > 4f);
 
         f.Play();
         f.World.StepSeconds(15f);

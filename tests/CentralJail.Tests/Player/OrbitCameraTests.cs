@@ -20,6 +20,7 @@ public class OrbitCameraTests : ProcessWideTest
         camera.AddComponent<Camera>();
         _camera = camera.AddComponent<OrbitCamera>();
         _camera.target = _player.Transform;
+        _camera.FollowHeading = false;
         _camera.Smoothing = 0f;
         _camera.Pitch = 20f;
         _camera.Distance = 6f;
@@ -112,6 +113,18 @@ public class OrbitCameraTests : ProcessWideTest
         var toPlayer = _camera.LookPoint - Eye;
         Assert.True(toPlayer.Length() < 3.5f);
         Assert.True(Eye.X > _player.Transform.Position.X + 0.3f, "facing +z, the right shoulder is at +x");
+    }
+
+    [Fact]
+    public void FollowingTheHeading_ItKeepsItsAngleOnTheTarget_WhateverTheLookInput()
+    {
+        _camera.FollowHeading = true;
+        _camera.Yaw = 0f;
+        _player.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        _world.Input.MouseDelta = new Vector2(300f, 0f);
+        _world.StepFrames(2);
+        Assert.True(Eye.X < _player.Transform.Position.X - 4f, "behind a target facing +x is -x");
+        Assert.Equal(0f, _camera.Yaw);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class GameProgramTests : ProcessWideTest
     [InlineData(new[] { "--headless", "--frames", "ten" }, "got 'ten'")]
     [InlineData(new[] { "--headless", "--scene" }, "option --scene needs a value")]
     [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
+    [InlineData(new[] { "--bot=yes" }, "option --bot takes no value")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
     public void BadCommandLines_GiveOneLineAndExitCode2(string[] args, string message)
     {
@@ -105,5 +106,13 @@ public sealed class GameProgramTests : ProcessWideTest
         Assert.True(code == 0, err);
         var prefs = CentralJail.Engine.PreferenceStore.Open(Path.Combine(_dir, "prefs.json"), new CentralJail.Engine.GameLog());
         Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
+    }
+
+    [Fact]
+    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult()
+    {
+        CentralJail.Game.GlobalScripts.CurrLevelIndex = 0;
+        var (code, _, err) = Run("--headless", "--bot", "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n"));
+        Assert.True(code == 0, err);
     }
 }

@@ -44,6 +44,13 @@ public class SceneLintTests : ProcessWideTest
         {
             foreach (var component in obj.Components)
             {
+                if (component is ISceneCheck check)
+                {
+                    foreach (var problem in check.SceneProblems())
+                    {
+                        yield return $"{obj.Path}/{component.GetType().Name}: {problem}";
+                    }
+                }
                 foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                 {
                     if (field.FieldType.IsValueType || nullability.Create(field).WriteState == NullabilityState.Nullable)

@@ -41,6 +41,7 @@ public sealed class ProcessWideState
         Value(typeof(Prisoner_Escape), nameof(Prisoner_Escape.ins_MissionController), null),
         Value(typeof(PlayerChange_Tz), nameof(PlayerChange_Tz.instance_playerchange), null),
         Value(typeof(ThirdPersonController), nameof(ThirdPersonController.Touch_controlls), false),
+        Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
     ];
 
     public ProcessWideState() => Reset();

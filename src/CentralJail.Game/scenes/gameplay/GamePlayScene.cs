@@ -87,6 +87,8 @@ public static class GamePlayScene
         mission.newcomod2 = looks.ToiletTwoClean;
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
+        MissionStory.Build(scene, looks, hud, mission);
+        StoryProps.Build(scene, looks, playerCamera);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
@@ -214,23 +216,11 @@ public static class GamePlayScene
         mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);
         mission.Sprayboy = Extra("Spray Boy", CharacterLooks.Prisoner);
         mission.AttackBoy = Extra("Attack Boy", CharacterLooks.Prisoner);
-        mission.level2fighter = Extra("Clothes Fighter", CharacterLooks.Officer);
         mission.cigerateboy = [Extra("Smoker 1", CharacterLooks.Prisoner), Extra("Smoker 2", CharacterLooks.Prisoner)];
         mission.playerSideCam = Camera(scene, "Side Camera", 8f, new Vector3(4, 2, -4), new Vector3(10, -45, 0));
         mission.playerSideCam.SetActive(false);
         mission.bathcam = Camera(scene, "Bath Camera", 8f, new Vector3(-14, 3, 8), new Vector3(20, 0, 0));
         mission.bathcam.SetActive(false);
-        mission.toiletman1 = Hidden(scene, "Toilet Scene 1");
-        mission.toiletman2 = Hidden(scene, "Toilet Scene 2");
-        mission.toiltbtn = Hidden(scene, "Toilet Button");
-        mission.Barbtn = Hidden(scene, "Task Button");
-        mission.BarMain = Hidden(scene, "Task Bar Panel");
-        mission.BathBar = Hidden(scene, "Task Bar");
-        mission.hose = Hidden(scene, "Shower Water");
-        mission.bathpos = Hidden(scene, "Bath Position");
-        mission.cellgate = Hidden(scene, "Cell Gate");
-        mission.sprayparts = Hidden(scene, "Spray");
-        mission.policShout = Hidden(scene, "Police Shout");
         var wall = PrisonYard.Solid(scene, scene.Create("Wall Art"), "Wall Sprite", PrimitiveShape.Box, new Vector3(-14, 2.5f, 10.9f), new Vector3(4, 2, 0.05f), new Material("Wall art", new Color(0.9f, 0.2f, 0.3f, 0f)), collide: false);
         mission.wallsprite = wall;
         mission.BathPlayer = mission.BathingPlayer.Transform;

@@ -23,9 +23,10 @@ internal sealed class MissionContent
     ];
 
     // Fighters per mission: how many, and whether they are officers (missions 2 and 7 to 9 are police fights).
+    // Mission 1's one opponent is the officer its clothes change brings in.
     private static readonly (int Count, bool Officers)[] Enemies =
     [
-        (0, false), (1, false), (3, true), (2, false), (4, false),
+        (0, false), (0, false), (3, true), (2, false), (4, false),
         (9, false), (15, false), (3, true), (4, true), (5, true),
     ];
 

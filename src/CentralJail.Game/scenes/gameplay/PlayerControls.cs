@@ -27,6 +27,7 @@ internal static class PlayerControls
         var transform = player.GetComponent<Prison_TransformManager_Vn>()!;
         controller.touch = scene.World.GetService<GameSettings>()?.TouchControls ?? false;
         camera.target = player.Transform;
+        camera.FollowHeading = false; // the look input turns it; the player walks where it looks
         camera.Axis_X = LookX;
         camera.Axis_Y = LookY;
         camera.keepOut = [.. content.Markers, .. content.Destination];

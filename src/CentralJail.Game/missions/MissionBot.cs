@@ -1,0 +1,427 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// Plays a mission of the gameplay scene the way a player does: it holds the named axes and buttons of the
+/// input manager (through the devices they are bound to) and clicks the on-screen buttons with the mouse,
+/// so every step goes through the same path as a person's input. It turns the briefing's pages, presses
+/// PLAY, walks to the current checkpoint or place over the navigation grid, holds task buttons until their
+/// bars fill, presses the story's buttons and fights what stands in its way, up to the result panel.
+/// It writes its input at the start of each frame, before the screen UI and the controller read it.
+/// </summary>
+public sealed class MissionBot(World world) : IWorldSystem
+{
+    /// <summary>The distance at which an enemy is fought instead of walked past.</summary>
+    public const float FightRange = 2.4f;
+
+    private readonly NavPath _path = new();
+    private Button? _held;
+    private bool _mouseDown;
+    private float _quietUntil;
+    private float _nextAttack;
+    private bool _attackDown;
+    private Vector2 _stick;
+    private float _look;
+    private bool _sprint;
+    private bool _attack;
+    private bool _enabled;
+    private float _fightUntil;
+    private float _backUntil;
+    private float _backAgain;
+    private float _progressCheck;
+    private Vector3 _progressFrom;
+
+    /// <summary>True while the bot plays; switching it off lets go of everything it holds.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled && !value)
+            {
+                LetGo();
+            }
+            _enabled = value;
+        }
+    }
+
+    /// <summary>What the bot is after this frame, for a look at it in tests and logs.</summary>
+    public string Doing { get; private set; } = "";
+
+    private InputState Raw => world.Input;
+
+    private float Now => (float)world.Clock.UnscaledTime;
+
+    /// <inheritdoc />
+    public void FrameStart()
+    {
+        if (!_enabled || world.Scenes.CurrentName != GamePlayScene.Name)
+        {
+            return;
+        }
+        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        Decide();
+        Apply();
+    }
+
+    // Chooses this frame's stick, look, sprint and attack (all at rest unless set) and any mouse action.
+    private void Decide()
+    {
+        if (GameDialogs_Vn.isGameOver || GameDialogs_Vn.instance is not { } dialogs || dialogs.pausedPanel.ActiveSelf)
+        {
+            Release();
+            Doing = "waiting";
+            return;
+        }
+        if (Buttons())
+        {
+            return;
+        }
+        var mission = Prisoner_Escape.ins_MissionController;
+        if (world.CurrentScene.FindObjectOfType<LevelIntro>() is not null)
+        {
+            Doing = "watching the intro";
+            return;
+        }
+        if (mission is null || !mission.player.ActiveInHierarchy)
+        {
+            Doing = "watching";
+            return;
+        }
+        Play(mission.player.Transform, mission.smoothcamera.GetComponent<OrbitCamera>());
+    }
+
+    /// <inheritdoc />
+    public void SceneUnloading(Scene scene)
+    {
+        LetGo();
+        _held = null;
+    }
+
+    // ---- On-screen buttons ------------------------------------------------------------------------
+
+    // Holds a task button until it goes away, or clicks the next story button; true while busy with buttons.
+    private bool Buttons()
+    {
+        var ui = world.Ui;
+        if (_held is not null)
+        {
+            if (_held.IsUsable)
+            {
+                Point(_held);
+                Mouse(true);
+                Doing = $"holding {_held.Name}";
+                return true;
+            }
+            _held = null;
+            Release();
+        }
+        if (_mouseDown)
+        {
+            Release(); // the second half of a click
+            _quietUntil = Now + 0.35f;
+            return true;
+        }
+        if (Now < _quietUntil)
+        {
+            return false;
+        }
+        Button? pick = null;
+        foreach (var button in ui.Buttons)
+        {
+            if (!button.IsUsable || IsControl(button) || ui.HitTest(Center(button)) != button)
+            {
+                continue;
+            }
+            if (pick is null || (IsHold(button) && !IsHold(pick)))
+            {
+                pick = button;
+            }
+        }
+        if (pick is null)
+        {
+            return false;
+        }
+        Point(pick);
+        Mouse(true);
+        if (IsHold(pick))
+        {
+            _held = pick;
+        }
+        Doing = $"pressing {pick.Name}";
+        return true;
+    }
+
+    // The mission's own controls (touch controls, fight buttons, pause) are driven through named input or left alone.
+    private static bool IsControl(Button button)
+    {
+        var dialogs = GameDialogs_Vn.instance;
+        var mission = Prisoner_Escape.ins_MissionController;
+        for (var obj = button.SceneObject; obj is not null; obj = obj.Parent)
+        {
+            if (obj == dialogs?.mobileControls || obj == dialogs?.PauseBtn || obj == dialogs?.GameControls || obj == mission?.fightbtns || obj == mission?.Controls)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsHold(Button button) => button.onPress.ListenerCount > 0 && button.onClick.ListenerCount == 0;
+
+    private static Vector2 Center(Button button)
+    {
+        var r = button.Rect.PixelRect;
+        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+    }
+
+    private void Point(Button button) => Raw.MousePosition = Center(button);
+
+    private void Mouse(bool down)
+    {
+        _mouseDown = down;
+        Raw.SetMouseButton(MouseButton.Left, down);
+    }
+
+    private void Release()
+    {
+        if (_mouseDown)
+        {
+            Mouse(false);
+        }
+    }
+
+    private void LetGo()
+    {
+        Release();
+        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        Apply();
+    }
+
+    // Writes the frame's named input once, each through the device the input table binds it to.
+    private void Apply()
+    {
+        Axis("Horizontal", _stick.X);
+        Axis("Vertical", _stick.Y);
+        Axis("Mouse X", _look);
+        Button("Sprint", _sprint);
+        if (_attack != _attackDown)
+        {
+            _attackDown = _attack;
+            var input = world.GetService<InputManager>();
+            Button(input is not null && input.Bindings.Buttons.ContainsKey("Punch") ? "Punch" : "Kick", _attack);
+        }
+    }
+
+    // ---- Walking and fighting ---------------------------------------------------------------------------
+
+    private void Play(Transform player, OrbitCamera? camera)
+    {
+        var at = player.Position;
+        var enemy = NearestEnemy(at, out var enemyDistance);
+        var goal = Goal(at);
+        if (goal is null)
+        {
+            if (enemy is null)
+            {
+                Doing = "idle";
+                return;
+            }
+            if (enemyDistance < FightRange)
+            {
+                Fight(player, camera, enemy.Transform.Position);
+                return;
+            }
+            goal = enemy.Transform.Position;
+        }
+        // Stuck in a crowd for a second: fight its way out for a while.
+        if (Now < _fightUntil && enemy is not null && enemyDistance < FightRange)
+        {
+            Fight(player, camera, enemy.Transform.Position);
+            return;
+        }
+        if (Now >= _progressCheck)
+        {
+            if (Vector3.Distance(at, _progressFrom) < 0.5f && enemy is not null && enemyDistance < FightRange)
+            {
+                _fightUntil = Now + 1.5f;
+            }
+            _progressFrom = at;
+            _progressCheck = Now + 1f;
+        }
+        var next = NextCorner(at, goal.Value);
+        Doing = $"walking to {goal.Value.X:0.#},{goal.Value.Z:0.#}";
+        Steer(camera, AroundEnemies(at, next - at), Vector3.Distance(at, goal.Value) > 3f);
+    }
+
+    // The way ahead bent away from the enemies close to it, so the bot sprints past rather than into them.
+    private Vector3 AroundEnemies(Vector3 at, Vector3 way)
+    {
+        way.Y = 0f;
+        if (way.LengthSquared() < 1e-6f)
+        {
+            return way;
+        }
+        var steer = Vector3.Normalize(way);
+        foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
+        {
+            if (obj.GetComponent<MeleeFighter>() is { dead: true })
+            {
+                continue;
+            }
+            var away = at - obj.Transform.Position;
+            away.Y = 0f;
+            var d = away.Length();
+            if (d is > 0.01f and < 2.5f && Vector3.Dot(-away / d, steer) > 0.2f)
+            {
+                steer += away / d * ((2.5f - d) / 2.5f * 1.5f);
+            }
+        }
+        return steer;
+    }
+
+    private void Fight(Transform player, OrbitCamera? camera, Vector3 enemy)
+    {
+        var offset = enemy - player.Position;
+        Doing = "fighting";
+        // The side kick swings the left leg out: turn so the enemy stands on that side while it lasts.
+        if (player.SceneObject.GetComponent<Animator>() is { } animator && animator.IsInState("Kick2"))
+        {
+            Steer(camera, new Vector3(offset.Z, 0f, -offset.X), sprint: false, speed: 0.03f);
+            return;
+        }
+        // Kicks land from about a metre: close in when further, and when pressed body to body step away
+        // for a moment (turning away with it) and come back, since a kick that starts inside the enemy misses.
+        var d = offset.Length();
+        if (d < 0.85f && Now >= _backAgain)
+        {
+            _backUntil = Now + 0.3f;
+            _backAgain = Now + 1.2f;
+        }
+        if (Now < _backUntil)
+        {
+            Steer(camera, -offset, sprint: false, speed: 0.9f);
+            return;
+        }
+        Steer(camera, offset, sprint: false, speed: d > 1.05f ? 0.6f : 0.03f);
+        // Only in reach: a kick into the air ties the legs up while the enemy's punches land.
+        if (Now >= _nextAttack && offset.Length() < 1.3f)
+        {
+            _nextAttack = Now + 0.3f;
+            _attack = true; // one frame down: a tap
+        }
+    }
+
+    // The current objective's checkpoint first, then the chain's place, else nothing.
+    private Vector3? Goal(Vector3 at)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var point in world.CurrentScene.FindObjectsOfType<CheckPoint>())
+        {
+            Consider(point.Transform.Position);
+        }
+        if (best is null)
+        {
+            foreach (var place in world.CurrentScene.FindObjectsOfType<DestTrigger>())
+            {
+                Consider(place.Transform.Position);
+            }
+        }
+        return best;
+
+        void Consider(Vector3 p)
+        {
+            var d = Vector3.Distance(at, p);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+    }
+
+    private HealthManager_Tz? NearestEnemy(Vector3 at, out float distance)
+    {
+        distance = float.MaxValue;
+        HealthManager_Tz? nearest = null;
+        foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
+        {
+            // Health at or below 0 is not death yet: the next hit kills, and only then is the fighter dead.
+            if (obj.GetComponent<HealthManager_Tz>() is not { } health || obj.GetComponent<MeleeFighter>() is { dead: true })
+            {
+                continue;
+            }
+            var d = Vector3.Distance(at, obj.Transform.Position);
+            if (d < distance)
+            {
+                distance = d;
+                nearest = health;
+            }
+        }
+        return nearest;
+    }
+
+    private Vector3 NextCorner(Vector3 at, Vector3 goal)
+    {
+        if (world.Navigation.Pathfinder.FindPath(at, goal, _path) == PathStatus.Invalid)
+        {
+            return goal;
+        }
+        foreach (var corner in _path.Corners)
+        {
+            var flat = corner - at;
+            flat.Y = 0f;
+            if (flat.Length() > 0.6f)
+            {
+                return corner;
+            }
+        }
+        return goal;
+    }
+
+    // Walks along a world direction: the stick is turned into the camera's frame, and the camera is turned after it.
+    private void Steer(OrbitCamera? camera, Vector3 direction, bool sprint, float speed = 1f)
+    {
+        direction.Y = 0f;
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+        var heading = MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
+        var yaw = camera?.Yaw ?? heading;
+        var relative = Rotations.DeltaAngle(yaw, heading) * (MathF.PI / 180f);
+        _stick = new Vector2(MathF.Sin(relative), MathF.Cos(relative)) * speed;
+        _look = Math.Clamp(Rotations.DeltaAngle(yaw, heading) / 60f, -1f, 1f);
+        _sprint = sprint;
+    }
+
+    // ---- Named input through the devices it is bound to ---------------------------------------------------
+
+    private void Axis(string name, float value)
+    {
+        if (world.GetService<InputManager>()?.Bindings.Axes.GetValueOrDefault(name) is not { Pad: { } pad } binding)
+        {
+            return;
+        }
+        Raw.SetPadAxis(pad, binding.Invert ? -value : value);
+    }
+
+    private void Button(string name, bool down)
+    {
+        if (world.GetService<InputManager>()?.Bindings.Buttons.GetValueOrDefault(name) is not { } binding)
+        {
+            return;
+        }
+        if (binding.PadButtons.Length > 0)
+        {
+            Raw.SetPadButton(binding.PadButtons[0], down);
+        }
+        else if (binding.Keys.Length > 0)
+        {
+            Raw.SetKey(binding.Keys[0], down);
+        }
+    }
+}

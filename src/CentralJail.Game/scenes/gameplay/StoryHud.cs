@@ -1,0 +1,176 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The story's screen parts: the objective line with its kill count, the hint box, the objective fade, the
+/// task bar, the briefing's extra pages, and builders for the message panels, task buttons and
+/// conversations that the places of each mission show.
+/// </summary>
+internal sealed class StoryHud
+{
+    private static readonly Color PanelColor = new(0.07f, 0.08f, 0.1f, 0.9f);
+    private static readonly Color Accent = Color.FromHex("#F07A1E");
+    private static readonly Color HoldColor = Color.FromHex("#2FA84F");
+
+    private StoryHud(GameplayHud hud)
+    {
+        Hud = hud;
+        var line = Box(hud.Canvas, "Objective Line", new Vector2(0f, 0f), new Vector2(20, 62), new Vector2(560, 44), new Color(0, 0, 0, 0.45f));
+        ObjectiveText = UiBuilder.Text(line, "Text", "", 22, TextAlignment.MiddleLeft);
+        ObjectiveText.Rect.Fill(12);
+        ObjectiveText.Effect = TextEffect.Shadow;
+        var count = Box(hud.Canvas, "Kill Count", new Vector2(0f, 0f), new Vector2(20, 112), new Vector2(160, 40), new Color(0.5f, 0.08f, 0.08f, 0.7f));
+        var label = UiBuilder.Text(count, "Label", "LEFT", 18, TextAlignment.MiddleLeft);
+        label.Rect.Fill(10);
+        EnemyText = UiBuilder.Text(count, "Count", "0", 24, TextAlignment.MiddleRight);
+        EnemyText.Rect.Fill(12);
+        EnemyText.Bold = true;
+        count.SetActive(false);
+
+        var hint = Box(hud.Canvas, "Hint Box", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(760, 54), new Color(0.95f, 0.75f, 0.1f, 0.92f));
+        HintText = UiBuilder.Text(hint, "Hint", "", 24);
+        HintText.Color = new Color(0.1f, 0.08f, 0.05f);
+        HintText.Bold = true;
+        hint.SetActive(false);
+
+        // The objective switch fades a dark band over the top of the screen, where the objective line changes.
+        ObjectiveFade = UiBuilder.Panel(hud.Canvas, "Objective Fade", new Color(0.02f, 0.02f, 0.04f, 0f));
+        ObjectiveFade.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000, 170));
+        ObjectiveFade.RaycastTarget = false; // a fade covers the view, never the buttons
+        ObjectiveFade.SceneObject.SetActive(false);
+
+        // The cut-scene fade: clicks pass through it and it takes itself away after 3 s.
+        var fade = hud.Fade.GetComponent<Image>()!;
+        fade.RaycastTarget = false;
+        fade.Color = new Color(0f, 0f, 0f, 0.5f);
+        hud.Fade.AddComponent<offme>();
+
+        BarPanel = Box(hud.Dialogs, "Task Bar Panel", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(520, 46), new Color(0, 0, 0, 0.55f));
+        TaskBar = UiBuilder.Bar(BarPanel, "Task Bar", new Color(0, 0, 0, 0.6f), HoldColor, sprite: Sprite.RoundedRectangle(8));
+        TaskBar.fillAmount = 0f;
+        BarPanel.SetActive(false);
+    }
+
+    public GameplayHud Hud { get; }
+
+    public Text ObjectiveText { get; }
+
+    public Text EnemyText { get; }
+
+    public Text HintText { get; }
+
+    public Image ObjectiveFade { get; }
+
+    public SceneObject BarPanel { get; }
+
+    public Image TaskBar { get; }
+
+    public static StoryHud Build(GameplayHud hud) => new(hud);
+
+    /// <summary>A message box along the bottom of the screen with a title, a text and the given buttons; starts hidden.</summary>
+    public SceneObject Message(string name, string title, string text, params (string Label, Action Click)[] buttons)
+    {
+        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
+        Heading(panel, title);
+        var body = UiBuilder.Text(panel, "Text", text, 20);
+        body.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
+        Row(panel, buttons);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A hold button under the task bar: pressing starts the task and shows the bar, letting go pauses it.</summary>
+    public SceneObject HoldButton(string name, string label, Action press, Action release)
+    {
+        var button = UiBuilder.Button(Hud.Dialogs, name, label);
+        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(300, 84));
+        button.TargetGraphic!.Color = HoldColor;
+        button.onPress.AddListener(() =>
+        {
+            BarPanel.SetActive(true);
+            press();
+        });
+        button.onRelease.AddListener(release);
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
+    }
+
+    /// <summary>A conversation of five pages (speaker, line) with a NEXT button and a closing button shown on the last page.</summary>
+    public Conversation_Manager Conversation(string name, (string Speaker, string Line)[] pages, string closeLabel, Action close)
+    {
+        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
+        var talk = panel.AddComponent<Conversation_Manager>();
+        talk.TalkFirst = new SceneObject[pages.Length];
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var page = panel.Scene.Create($"Page {i}", panel);
+            page.AddComponent<UiRect>().Fill();
+            Heading(page, pages[i].Speaker);
+            var line = UiBuilder.Text(page, "Line", pages[i].Line, 20);
+            line.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
+            page.SetActive(i == 0);
+            talk.TalkFirst[i] = page;
+        }
+        talk.thibtn = Row(panel, ("NEXT", talk.FirstLevelbtn))[0];
+        talk.nextbtn = Row(panel, (closeLabel, close))[0];
+        talk.nextbtn.SetActive(false);
+        panel.SetActive(false);
+        return talk;
+    }
+
+    /// <summary>The briefing's extra pages (mission 0's second and last, mission 1's second and last) and its NEXT button.</summary>
+    public objective_conv Briefing(string[] pages, Action play)
+    {
+        var briefing = Hud.Briefing;
+        var conv = briefing.AddComponent<objective_conv>();
+        var statement = Hud.Statement.SceneObject;
+        conv.texting = new SceneObject[1 + pages.Length];
+        conv.texting[0] = statement;
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var page = UiBuilder.Text(briefing, $"Page {i + 1}", pages[i], 26);
+            page.Rect.Place(new Vector2(0.5f), new Vector2(0, -10), new Vector2(1080, 160));
+            page.SceneObject.SetActive(false);
+            conv.texting[i + 1] = page.SceneObject;
+        }
+        var playButton = briefing.FindChild("Play")!;
+        playButton.GetComponent<Button>()!.onClick.AddListener(play);
+        playButton.SetActive(false); // the last page shows it (the briefing shows it at once in later missions)
+        conv.play = playButton;
+        var next = UiBuilder.Button(briefing, "Next Page", "NEXT", conv.nextobje);
+        next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), UiBuilder.ButtonSize);
+        conv.thisbtn = next.SceneObject;
+        return conv;
+    }
+
+    private static void Heading(SceneObject parent, string title)
+    {
+        var heading = UiBuilder.Text(parent, "Title", title, 28, TextAlignment.UpperCenter);
+        heading.Rect.Fill(16);
+        heading.Color = Accent;
+        heading.Bold = true;
+    }
+
+    private static SceneObject[] Row(SceneObject panel, params (string Label, Action Click)[] buttons)
+    {
+        const float gap = 200f;
+        var start = -(buttons.Length - 1) * gap / 2f;
+        var made = new SceneObject[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = UiBuilder.Button(panel, buttons[i].Label, buttons[i].Label, buttons[i].Click);
+            button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -14), new Vector2(180, 56));
+            made[i] = button.SceneObject;
+        }
+        return made;
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var box = UiBuilder.Panel(parent, name, color, Sprite.RoundedRectangle(14));
+        box.Rect.Place(anchor, offset, size);
+        return box.SceneObject;
+    }
+}

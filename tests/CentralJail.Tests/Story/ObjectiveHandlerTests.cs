@@ -1,0 +1,129 @@
+using CentralJail.Game;
+using CentralJail.Tests.Support;
+
+namespace CentralJail.Tests.Story;
+
+public class ObjectiveHandlerTests : ProcessWideTest
+{
+    [Fact]
+    public void KillObjective_CountsDownFromItsEnemies_AndAdvancesOnTheLast()
+    {
+        var f = new StoryFixture();
+        var next = f.Shown("Next");
+        f.Start(StoryFixture.Kill(f.Shown("A"), f.Shown("B"), f.Shown("C")), StoryFixture.Secure(next));
+        Assert.Equal("3", f.Handler.enemytext.text);
+
+        f.Handler.EnemyKilled();
+        f.Handler.EnemyKilled();
+        Assert.Equal(("1", 0), (f.Handler.enemytext.text, f.Handler.Progress));
+        f.Handler.EnemyKilled();
+
+        Assert.Equal(("0", 1), (f.Handler.enemytext.text, f.Handler.Progress));
+        f.Seconds(1.1f);
+        Assert.True(next.AObject.ActiveSelf);
+    }
+
+    public static TheoryData<string> IgnoredKills => ["before the start", "during a secure objective", "after the last objective"];
+
+    [Theory]
+    [MemberData(nameof(IgnoredKills))]
+    public void KillReport_WithoutACurrentKillObjective_ChangesNothing(string when)
+    {
+        var f = new StoryFixture();
+        f.Handler.AllObjectives[1].All = when == "during a secure objective"
+            ? [StoryFixture.Secure(), StoryFixture.Kill(f.Shown("A"))]
+            : [StoryFixture.Kill(f.Shown("A"), f.Shown("B"))];
+        if (when != "before the start")
+        {
+            f.Handler.InitObjeiveMech();
+        }
+        if (when == "after the last objective")
+        {
+            f.Handler.EnemyKilled();
+            f.Handler.EnemyKilled();
+        }
+        var (progress, enemies) = (f.Handler.Progress, f.Handler.Enemies);
+
+        f.Handler.EnemyKilled();
+
+        Assert.Equal((progress, enemies), (f.Handler.Progress, f.Handler.Enemies));
+    }
+
+    [Fact]
+    public void AdvanceToTheLastObjective_ShowsTheKeyHintFromTwoToSixSeconds_AndTheLastEndsWithoutAFade()
+    {
+        var f = new StoryFixture();
+        f.Start(StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure());
+        f.Handler.Progressed();
+        f.Seconds(1.5f);
+        Assert.False(f.HintBox.ActiveSelf);
+
+        f.Handler.Progressed();
+        Assert.Equal("Go get the Key to Unlock Next Door", f.Handler.lastcheckpointtext.text);
+        f.Seconds(1.9f);
+        Assert.False(f.HintBox.ActiveSelf);
+        f.Seconds(0.2f);
+        Assert.True(f.HintBox.ActiveSelf);
+        f.Seconds(4f);
+        Assert.False(f.HintBox.ActiveSelf);
+
+        Assert.False(f.SuccessPending);
+        f.Handler.Progressed();
+        Assert.True(f.SuccessPending);
+        Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void MissionTwo_ShowsTheKeyAndDoorHints()
+    {
+        var f = new StoryFixture(mission: 2);
+        f.Start(StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure());
+        f.Handler.Progressed();
+        Assert.Equal("Get Key from Ground to Unlock the Door", f.Handler.lastcheckpointtext.text);
+        f.Seconds(0.2f);
+        Assert.True(f.HintBox.ActiveSelf);
+        f.Handler.Progressed();
+        Assert.Equal("Go and Unlock the Door", f.Handler.lastcheckpointtext.text);
+    }
+
+    [Fact]
+    public void Fade_CoversTheSwitchForAboutASecond_ThenHidesItself()
+    {
+        var f = new StoryFixture();
+        var kept = f.Shown("Kept");
+        var dropped = f.Shown("Dropped", disableOnNext: true);
+        var second = f.Shown("Second");
+        f.Start(StoryFixture.Secure(kept, dropped), StoryFixture.Kill(second, f.Shown("Other")), StoryFixture.Secure());
+        Assert.True(kept.AObject.ActiveSelf && dropped.AObject.ActiveSelf);
+
+        f.Handler.Progressed();
+        f.Seconds(0.9f);
+        Assert.True(f.Handler.toFade.SceneObject.ActiveSelf);
+        Assert.False(second.AObject.ActiveSelf);
+        f.Seconds(0.2f);
+        Assert.True(second.AObject.ActiveSelf);
+        Assert.True(kept.AObject.ActiveSelf);
+        Assert.False(dropped.AObject.ActiveSelf);
+        Assert.Equal("2", f.Handler.enemytext.text); // the new kill objective's count shows at once
+        f.Seconds(1.1f);
+        Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TwoQuickAdvances_ShowOnlyTheNewer_AndHideWhatWasOnShow()
+    {
+        var f = new StoryFixture();
+        var first = f.Shown("First", disableOnNext: true);
+        var between = f.Shown("Between", disableOnNext: true);
+        var third = f.Shown("Third");
+        f.Start(StoryFixture.Secure(first), StoryFixture.Secure(between), StoryFixture.Secure(third), StoryFixture.Secure());
+
+        f.Handler.Progressed();
+        f.Seconds(0.3f);
+        f.Handler.Progressed();
+        f.Seconds(2.5f);
+
+        Assert.Equal((false, false, true), (first.AObject.ActiveSelf, between.AObject.ActiveSelf, third.AObject.ActiveSelf));
+        Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
+    }
+}
