@@ -32,9 +32,9 @@ internal static class PlayerControls
         camera.Axis_Y = LookY;
         camera.keepOut = [.. content.Markers, .. content.Destination];
 
-        transform.player_transformbar = Bar(hud.Canvas, "Power", "POWER", new Vector2(20, 58), Color.FromHex("#F0C419"));
+        transform.player_transformbar = Bar(hud.Canvas, "Power", "POWER", new Vector2(356, 20), Color.FromHex("#F0C419"));
         transform.player_transformbar.fillAmount = 0f;
-        stamina.player_stamina = Bar(hud.Canvas, "Stamina", "STAMINA", new Vector2(20, 88), Color.FromHex("#3FB8FF"));
+        stamina.player_stamina = Bar(hud.Canvas, "Stamina", "STAMINA", new Vector2(356, 46), Color.FromHex("#3FB8FF"));
         var message = UiBuilder.Text(hud.Canvas, "Stamina Text", "OUT OF STAMINA!", 40);
         message.Rect.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(600, 60));
         message.Color = Color.FromHex("#3FB8FF");
@@ -81,9 +81,10 @@ internal static class PlayerControls
     private static Image Bar(SceneObject canvas, string name, string label, Vector2 at, Color color)
     {
         var holder = canvas.Scene.Create(name, canvas);
-        holder.AddComponent<UiRect>().Place(Vector2.Zero, at, new Vector2(320, 22));
+        // Beside the health bar, clear of the timer and of the objective list under the health bar.
+        holder.AddComponent<UiRect>().Place(Vector2.Zero, at, new Vector2(160, 22));
         var bar = UiBuilder.Bar(holder, "Bar", new Color(0, 0, 0, 0.6f), color, sprite: Sprite.RoundedRectangle(8));
-        var text = UiBuilder.Text(holder, "Label", label, 15);
+        var text = UiBuilder.Text(holder, "Label", label, 14);
         text.Bold = true;
         text.RaycastTarget = false;
         return bar;
