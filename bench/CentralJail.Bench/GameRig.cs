@@ -30,6 +30,23 @@ internal sealed class GameRig : IDisposable
 
     public IFrameDriver Driver { get; }
 
+    /// <summary>
+    /// Loads the gameplay scene for a mission and starts play as the play button does, with the player kept
+    /// alive and the clock stopped so the mission never ends while it is measured.
+    /// </summary>
+    public Prisoner_Escape StartMission(int mission)
+    {
+        GlobalScripts.CurrLevelIndex = mission;
+        World.Scenes.LoadNow(GamePlayScene.Name);
+        Steps(1);
+        var controller = Prisoner_Escape.ins_MissionController!;
+        controller.Objective.SetActive(false);
+        GameManager.instance!.StartGame();
+        controller.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        TimeController.isGamePaused = true;
+        return controller;
+    }
+
     public void Steps(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -24,12 +24,7 @@ public class YardFrameBenchmark
     {
         _rig = new GameRig(Windowed);
         var world = _rig.World;
-        GlobalScripts.CurrLevelIndex = 6;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        _rig.Steps(1);
-        var mission = Prisoner_Escape.ins_MissionController!;
-        mission.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
+        var mission = _rig.StartMission(6);
         mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
         var fighters = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
         for (var i = 0; i < fighters.Count; i++)
@@ -38,9 +33,7 @@ public class YardFrameBenchmark
             fighters[i].SceneObject.SetActive(i < Chasers);
             fighters[i].GetComponent<HealthManager_Tz>()!.OnHit(-1_000_000_000); // keep the fight going
         }
-        mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
         _player = mission.player.GetComponent<ThirdPersonController>()!;
-        TimeController.isGamePaused = true; // and the clock from running out
         _rig.Steps(300); // they close in; lists and paths settle
     }
 

@@ -311,6 +311,7 @@ public sealed class World
     internal void ReplaceScene(Scene next, Action<Scene> build)
     {
         var old = CurrentScene;
+        old.IsUnloading = true;
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].SceneUnloading(old);
@@ -324,6 +325,7 @@ public sealed class World
         _destroyComponents.Clear();
         _fixedAccumulator = 0;
         CurrentScene = next;
+        next.LoadTime = Clock.TimeAsDouble;
         MarkOrderDirty();
         Lifecycle.Suspend();
         try
@@ -361,6 +363,7 @@ public sealed class World
                 }
             }
         }, includeInactive: false);
+        CurrentScene.IsUnloading = true;
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].SceneUnloading(CurrentScene);

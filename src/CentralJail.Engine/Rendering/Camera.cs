@@ -41,6 +41,20 @@ public sealed class Camera : Component
         return new Vector2((ndcX + 1f) * 0.5f * screenSize.X, (1f - ndcY) * 0.5f * screenSize.Y);
     }
 
+    /// <summary>
+    /// The ray from the camera through a point of a screen of <paramref name="screenSize"/> pixels (origin
+    /// top-left, y down): the inverse of <see cref="WorldToScreen"/>. The direction has length 1.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen, Vector2 screenSize)
+    {
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
+        var ndcX = screenSize.X > 0f ? (screen.X / screenSize.X * 2f) - 1f : 0f;
+        var ndcY = screenSize.Y > 0f ? 1f - (screen.Y / screenSize.Y * 2f) : 0f;
+        var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
+        return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
+    }
+
     /// <summary>The camera that draws the world now, or null when none is active. Walks the scene without allocating, so the renderer can ask every frame.</summary>
     public static Camera? Current(World world)
     {

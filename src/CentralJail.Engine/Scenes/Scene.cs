@@ -24,6 +24,15 @@ public sealed class Scene
     /// <summary>The scene's position in the build list (-1 for the untitled scene of a fresh world).</summary>
     public int BuildIndex { get; }
 
+    /// <summary>The game time (scaled clock) at which the scene was loaded; 0 for the first scene of a world.</summary>
+    public double LoadTime { get; internal set; }
+
+    /// <summary>Game seconds since the scene was loaded; stands still while the time scale is 0.</summary>
+    public float TimeSinceLoad => (float)(World.Clock.TimeAsDouble - LoadTime);
+
+    /// <summary>True while the scene's objects are being torn down (a load of another scene, or the program's end); nothing new should be made in it.</summary>
+    public bool IsUnloading { get; internal set; }
+
     /// <summary>The root objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 

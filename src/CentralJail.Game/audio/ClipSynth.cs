@@ -45,6 +45,16 @@ public static class ClipSynth
         return b.Build("Kick", 0.9f);
     }
 
+    /// <summary>A pistol shot: a sharp crack, a short boom under it and a fading noise tail.</summary>
+    public static AudioClip Shot()
+    {
+        var b = new ClipBuilder(0.35, loop: false);
+        b.AddNoise(0, 0.03, 1.0, Envelope.Percussive(0.008), seed: 60, highPass: 1800);
+        b.AddTone(0, 0.18, new Tone(70, Waveform.Sine, 0.9, Envelope.Percussive(0.05)) { GlideFrom = 240, GlideTime = 0.015 });
+        b.AddNoise(0.005, 0.3, 0.55, Envelope.Percussive(0.09), seed: 61, lowPass: 1600, highPass: 200);
+        return b.Build("Shot", 0.95f);
+    }
+
     /// <summary>A footstep on a hard floor.</summary>
     public static AudioClip Footstep()
     {

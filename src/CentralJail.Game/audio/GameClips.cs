@@ -17,6 +17,7 @@ public sealed class GameClips
         Click = ClipSynth.Click();
         Punches = [.. Enumerable.Range(1, ClipSynth.PunchVariants).Select(ClipSynth.Punch)];
         Kick = ClipSynth.Kick();
+        Shot = ClipSynth.Shot();
         Footstep = ClipSynth.Footstep();
         Success = ClipSynth.Success();
         Failure = ClipSynth.Failure();
@@ -26,7 +27,7 @@ public sealed class GameClips
         MenuMusic = music[(int)MusicKind.Menu];
         ShopMusic = music[(int)MusicKind.Shop];
         GameplayMusic = music[(int)MusicKind.Gameplay];
-        All = [Click, .. Punches, Kick, Footstep, Success, Failure, Fire, Alarm, MenuMusic, ShopMusic, GameplayMusic];
+        All = [Click, .. Punches, Kick, Shot, Footstep, Success, Failure, Fire, Alarm, MenuMusic, ShopMusic, GameplayMusic];
     }
 
     /// <summary>The program's one set of clips.</summary>
@@ -40,6 +41,9 @@ public sealed class GameClips
 
     /// <summary>A kick landing.</summary>
     public AudioClip Kick { get; }
+
+    /// <summary>A gunshot, for the officers' guns.</summary>
+    public AudioClip Shot { get; }
 
     /// <summary>A footstep.</summary>
     public AudioClip Footstep { get; }

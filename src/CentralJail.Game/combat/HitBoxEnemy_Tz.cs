@@ -24,7 +24,7 @@ public sealed class HitBoxEnemy_Tz : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Accept(other.SceneObject.CompareTag("Hit") && !Friendly(other.SceneObject)))
+        if (!Accept(other.SceneObject.CompareTag("Hit") && !Friendly(other.SceneObject) && !Projectile.FromSideOf(other.SceneObject, parentobj)))
         {
             return;
         }
@@ -41,7 +41,7 @@ public sealed class HitBoxEnemy_Tz : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.SceneObject;
-        if (!Accept(other.CompareTag("Hit") && ProjectileNames.Contains(other.Name)))
+        if (!Accept(other.CompareTag("Hit") && ProjectileNames.Contains(other.Name) && !Projectile.FromSideOf(other, parentobj)))
         {
             return;
         }

@@ -32,6 +32,7 @@ public sealed class PlayerChange_Tz : Component
         {
             players[i].SetActive(i == _current);
         }
+        GetComponent<ThirdPersonController>()?.AttachAttackColliders(players[_current]);
         // No extra sphere collider on the root: the mover is the player's one body in the physics, so a
         // destination trigger hears the player enter once.
     }

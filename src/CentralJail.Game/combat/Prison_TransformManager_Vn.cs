@@ -131,6 +131,7 @@ public sealed class Prison_TransformManager_Vn : Component
             animator.Avatar = bigavatar;
         }
         bighulk.SetActive(true);
+        Controller?.AttachAttackColliders(bighulk);
         ShowControls();
         GetComponent<Animator>()?.SetBool("Hulk", true);
         SetSpeeds(0.5f);
@@ -143,6 +144,7 @@ public sealed class Prison_TransformManager_Vn : Component
         if (setup is not null && n < setup.players.Length)
         {
             setup.players[n].SetActive(true);
+            Controller?.AttachAttackColliders(setup.players[n]);
         }
         bighulk.SetActive(false);
         if (GetComponent<Animator>() is { } animator && setup is not null && n < setup.avater.Length)

@@ -32,6 +32,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     private float _backAgain;
     private float _progressCheck;
     private Vector3 _progressFrom;
+    private Vector3? _blocker;
 
     /// <summary>True while the bot plays; switching it off lets go of everything it holds.</summary>
     public bool Enabled
@@ -231,22 +232,35 @@ public sealed class MissionBot(World world) : IWorldSystem
             }
             if (enemyDistance < FightRange)
             {
-                Fight(player, camera, enemy.Transform.Position);
+                Fight(player, camera, enemy.Position);
                 return;
             }
-            goal = enemy.Transform.Position;
+            goal = enemy.Position;
         }
-        // Stuck in a crowd for a second: fight its way out for a while.
-        if (Now < _fightUntil && enemy is not null && enemyDistance < FightRange)
+        // Stuck in a crowd for a second: fight its way out for a while; stuck on a crate still fixed in place
+        // (the grid does not know it): knock it out of the way.
+        if (Now < _fightUntil)
         {
-            Fight(player, camera, enemy.Transform.Position);
-            return;
+            if (enemy is not null && enemyDistance < FightRange)
+            {
+                Fight(player, camera, enemy.Position);
+                return;
+            }
+            if (_blocker is { } prop)
+            {
+                Fight(player, camera, prop);
+                return;
+            }
         }
         if (Now >= _progressCheck)
         {
-            if (Vector3.Distance(at, _progressFrom) < 0.5f && enemy is not null && enemyDistance < FightRange)
+            if (Vector3.Distance(at, _progressFrom) < 0.5f)
             {
-                _fightUntil = Now + 1.5f;
+                _blocker = FixedPropNear(at);
+                if ((enemy is not null && enemyDistance < FightRange) || _blocker is not null)
+                {
+                    _fightUntil = Now + 1.5f;
+                }
             }
             _progressFrom = at;
             _progressCheck = Now + 1f;
@@ -343,25 +357,47 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
     }
 
-    private HealthManager_Tz? NearestEnemy(Vector3 at, out float distance)
+    // An armed officer near enough to shoot comes first (it fires the whole time it is left standing), then the
+    // nearest fighter, then the armed officers further off.
+    private Transform? NearestEnemy(Vector3 at, out float distance)
     {
         distance = float.MaxValue;
-        HealthManager_Tz? nearest = null;
+        Transform? nearest = null;
+        var rank = int.MaxValue;
         foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
         {
-            // Health at or below 0 is not death yet: the next hit kills, and only then is the fighter dead.
-            if (obj.GetComponent<HealthManager_Tz>() is not { } health || obj.GetComponent<MeleeFighter>() is { dead: true })
+            if (!StillStanding(obj))
             {
                 continue;
             }
             var d = Vector3.Distance(at, obj.Transform.Position);
-            if (d < distance)
+            var r = obj.GetComponent<ShooterHealth>() is null ? 1 : d < EnemyShoot.Range ? 0 : 2;
+            if (r < rank || (r == rank && d < distance))
             {
                 distance = d;
-                nearest = health;
+                nearest = obj.Transform;
+                rank = r;
             }
         }
         return nearest;
+    }
+
+    // Health at or below 0 is not death yet: the next hit kills, and only then is the fighter dead. An armed
+    // officer stands while its health component is on.
+    private static bool StillStanding(SceneObject obj) => obj.GetComponent<HealthManager_Tz>() is not null
+        ? obj.GetComponent<MeleeFighter>() is not { dead: true }
+        : obj.GetComponent<ShooterHealth>() is not null;
+
+    private Vector3? FixedPropNear(Vector3 at)
+    {
+        foreach (var prop in world.CurrentScene.FindObjectsOfType<ProbAI>())
+        {
+            if (prop.GetComponent<Rigidbody>() is { IsKinematic: true } && Vector3.Distance(prop.Transform.Position, at) < 1.8f)
+            {
+                return prop.Transform.Position;
+            }
+        }
+        return null;
     }
 
     private Vector3 NextCorner(Vector3 at, Vector3 goal)

@@ -258,6 +258,34 @@ public sealed class ThirdPersonController : Component
         SetAttackColliders(false);
     }
 
+    /// <summary>Moves the attack colliders onto the same limbs of another body of the character: the one now shown.</summary>
+    public void AttachAttackColliders(SceneObject body)
+    {
+        foreach (var part in attackColliders)
+        {
+            if (part.Parent is { } limb && Joint(body, limb.Name) is { } joint && joint != limb)
+            {
+                part.SetParent(joint, worldPositionStays: false);
+            }
+        }
+    }
+
+    private static SceneObject? Joint(SceneObject obj, string name)
+    {
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+        foreach (var child in obj.Children)
+        {
+            if (Joint(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     private void SetAttackColliders(bool on)
     {
         foreach (var part in attackColliders)

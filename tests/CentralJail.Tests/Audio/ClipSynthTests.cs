@@ -23,6 +23,7 @@ public class ClipSynthTests
         "Punch 2" => ClipSynth.Punch(2),
         "Punch 3" => ClipSynth.Punch(3),
         "Kick" => ClipSynth.Kick(),
+        "Shot" => ClipSynth.Shot(),
         "Footstep" => ClipSynth.Footstep(),
         "Success" => ClipSynth.Success(),
         "Failure" => ClipSynth.Failure(),
@@ -53,6 +54,7 @@ public class ClipSynthTests
     [InlineData("Click", 0.06)]
     [InlineData("Punch 1", 0.3)]
     [InlineData("Kick", 0.4)]
+    [InlineData("Shot", 0.35)]
     [InlineData("Footstep", 0.15)]
     [InlineData("Success", 1.6)]
     [InlineData("Failure", 2.1)]

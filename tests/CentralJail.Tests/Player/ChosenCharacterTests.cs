@@ -1,3 +1,4 @@
+using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Support;
 
@@ -28,6 +29,7 @@ public class ChosenCharacterTests : ProcessWideTest
             Assert.Equal(i == worn, f.Bodies.players[i].ActiveSelf);
         }
         Assert.Equal(f.Bodies.avater[worn], f.Animator.Avatar);
+        AttacksRide(f, f.Bodies.players[worn]); // the fists and feet are on the limbs of the body shown
         Assert.Equal(selected, f.World.Prefs.GetInt("SelectedHorse")); // the shop's entry is kept
         var outOfRange = selected is < 0 or > 3;
         Assert.Equal(outOfRange ? 1 : 0, f.Log.CountDebug($"SelectedHorse {selected} is not a character (0 to 3); playing character 0"));
@@ -38,5 +40,18 @@ public class ChosenCharacterTests : ProcessWideTest
         f.Form.playertransformbighulk();
         f.World.StepSeconds(2.1f);
         Assert.Equal(1, f.Log.CountDebug("current player" + worn));
+        AttacksRide(f, f.Form.bighulk);
     }
+
+    // Each attack collider sits somewhere under the given body of the player.
+    private static void AttacksRide(GameplayFixture f, SceneObject body)
+        => Assert.All(f.Controller.attackColliders, part =>
+        {
+            var under = part;
+            while (under.Parent is { } parent && parent != f.Player)
+            {
+                under = parent;
+            }
+            Assert.Equal(body, under);
+        });
 }

@@ -10,7 +10,8 @@ internal static class CombatantBuilder
 
     /// <summary>
     /// The player: a rig with one body per shop character and the big body, the controller and its
-    /// behaviours, health, hit boxes, ten attack colliders, the stamina, the transformation and its flame burst.
+    /// behaviours, health, hit boxes, ten attack colliders (on the limbs of the body shown), the stamina, the
+    /// transformation and its flame burst.
     /// The screen parts (bars, buttons) are wired by <see cref="PlayerControls"/>.
     /// </summary>
     public static SceneObject Player(Scene scene, GameplayLooks looks, OrbitCamera camera)
@@ -44,7 +45,7 @@ internal static class CombatantBuilder
         health.EnemyTag = "Car";
         health.clips = [.. GameClips.Shared.Punches];
         health.gunhitclips = [GameClips.Shared.Kick];
-        // On the root, not on a body: the hit boxes and fists stay whichever body is shown.
+        // On the root, not on a body: the hit boxes stay whichever body is shown.
         HitBox(root, root, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f));
         HitBox(root, root, new Vector3(0, 1.75f, 0), new Vector3(0.34f));
 
@@ -57,10 +58,10 @@ internal static class CombatantBuilder
         var attack = new SceneObject[10];
         for (var i = 0; i < attack.Length; i++)
         {
-            // Even entries are feet (kicks), odd entries hands (punches), left and right in turn.
-            var side = i % 4 < 2 ? -0.18f : 0.18f;
-            var reach = i % 2 == 0 ? new Vector3(side, 0.55f, 0.75f) : new Vector3(side, 1.3f, 0.7f);
-            attack[i] = Fist(scene, root, $"Attack {i}", reach, 25, capsule: true);
+            // Even entries are feet (kicks), odd entries hands (punches); they ride the shown body's limbs.
+            var limb = i % 2 == 0 ? (i % 4 == 0 ? CharacterRig.LegLName : CharacterRig.LegRName) : (i % 4 == 1 ? CharacterRig.ArmLName : CharacterRig.ArmRName);
+            var reach = i % 2 == 0 ? new Vector3(0, -0.9f, 0.25f) : new Vector3(0, -0.62f, 0.2f);
+            attack[i] = Fist(scene, FindPart(bodies[0], limb), $"Attack {i}", reach, 25, capsule: true);
         }
         controller.attackColliders = attack;
 
@@ -125,6 +126,13 @@ internal static class CombatantBuilder
             (SphereCollider)Fist(scene, FindPart(root, CharacterRig.ArmRName), "Fist R", new Vector3(0, -1.1f, 0.15f), damage, radius: 0.6f).GetComponent<Collider>()!,
         ];
 
+        Patrol(scene, parent, root, name, patrol);
+        return health;
+    }
+
+    /// <summary>A patrol walker on <paramref name="root"/> round the given points, which are kept under <paramref name="parent"/>.</summary>
+    public static NavMeshMovementPoints Patrol(Scene scene, SceneObject parent, SceneObject root, string name, Vector3[] patrol)
+    {
         var points = scene.Create($"{name} Patrol", parent);
         foreach (var p in patrol)
         {
@@ -135,18 +143,21 @@ internal static class CombatantBuilder
         walker.MovingPoints = points.Transform;
         walker.anim = root.GetComponent<Animator>();
         walker.targetSwitchDistance = 2f;
-        return health;
+        return walker;
     }
 
     /// <summary>Hands the health bar of an enemy: a small bar that floats over its head, shown for 2 s after each hit.</summary>
-    public static void GiveBar(HealthManager_Tz enemy, SceneObject canvas)
+    public static void GiveBar(HealthManager_Tz enemy, SceneObject canvas) => enemy.HealthBar = Bar(enemy.SceneObject, canvas);
+
+    /// <summary>A small bar over <paramref name="character"/>'s head; its container starts hidden and the health code shows it after a hit.</summary>
+    public static Image Bar(SceneObject character, SceneObject canvas)
     {
-        var holder = canvas.Scene.Create($"{enemy.Name} Bar", canvas);
+        var holder = canvas.Scene.Create($"{character.Name} Bar", canvas);
         holder.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(90, 12));
-        holder.AddComponent<WorldAnchor>().target = enemy.Transform;
+        holder.AddComponent<WorldAnchor>().target = character.Transform;
         var fill = UiBuilder.Bar(holder, "Health", new Color(0, 0, 0, 0.6f), Color.FromHex("#E23B3B"));
-        enemy.HealthBar = fill;
-        fill.SceneObject.Parent!.SetActive(false); // the container the health code shows after a hit
+        fill.SceneObject.Parent!.SetActive(false);
+        return fill;
     }
 
     private static void Dress(SceneObject body, Material clothes)

@@ -18,6 +18,7 @@ public static class GamePlayScene
         var looks = new GameplayLooks();
         Sun(scene);
         PrisonYard.Build(scene, looks, out var cellBlock);
+        PropBuilder.Build(scene, looks);
 
         var mainCamera = Camera(scene, "Main Camera", 0f, new Vector3(0, 38, -42), new Vector3(42, 0, 0));
         mainCamera.Tag = "MainCamera";
@@ -45,6 +46,8 @@ public static class GamePlayScene
         var hud = GameplayHud.Build(scene, manager, mission);
         PlayerControls.Build(scene, hud, player, follow, content);
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
+        mission.map = Map(hud);
+        var hunts = OfficerHunts.Build(scene, looks, content, hud.Overhead, player, mission.map);
         foreach (var fighter in content.Fighters)
         {
             CombatantBuilder.GiveBar(fighter, hud.Overhead);
@@ -68,7 +71,7 @@ public static class GamePlayScene
         mission.fightbtns = hud.FightButtons;
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
-        mission.map = Map(hud);
+        hunts.DrawMap(mission.map, player.Transform, content);
         mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;
@@ -87,7 +90,7 @@ public static class GamePlayScene
         mission.newcomod2 = looks.ToiletTwoClean;
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
-        MissionStory.Build(scene, looks, hud, mission);
+        MissionStory.Build(scene, looks, hud, mission, hunts);
         StoryProps.Build(scene, looks, playerCamera);
 
         manager.Player = player;

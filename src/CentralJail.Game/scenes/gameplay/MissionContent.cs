@@ -22,12 +22,12 @@ internal sealed class MissionContent
         (13, -10), (13, -4), (-18, 20), (20, 20), (-24, 0),
     ];
 
-    // Fighters per mission: how many, and whether they are officers (missions 2 and 7 to 9 are police fights).
+    // Fighters per mission: how many, and whether they are officers (mission 2 is a police fight; the hunts of 7 to 9 place their own officers).
     // Mission 1's one opponent is the officer its clothes change brings in.
     private static readonly (int Count, bool Officers)[] Enemies =
     [
         (0, false), (0, false), (3, true), (2, false), (4, false),
-        (9, false), (15, false), (3, true), (4, true), (5, true),
+        (9, false), (15, false), (0, true), (0, true), (0, true),
     ];
 
     public SceneObject[] Levels { get; } = new SceneObject[MissionReward.MissionCount];

@@ -6,7 +6,7 @@ namespace CentralJail.Game;
 /// <summary>
 /// The story of missions 0 to 6 in the gameplay scene: per mission its chain of places, the task buttons and
 /// message panels they show, the cut-scene characters and cameras, the objective list, the briefing and
-/// conversation pages and the intro camera. Missions 7 to 9 get a plain list and intro of their own.
+/// conversation pages and the intro camera. Missions 7 to 9 take the hunts' lists, with an intro over each hunt's ground.
 /// </summary>
 internal sealed class MissionStory
 {
@@ -60,7 +60,7 @@ internal sealed class MissionStory
     private static ObjectiveHandler_Tz Objectives => ObjectiveHandler_Tz.instance!;
 
     /// <summary>Builds the story into the scene and wires it to the mission controller and the briefing.</summary>
-    public static void Build(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission)
+    public static void Build(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission, OfficerHunts hunts)
     {
         var story = new MissionStory(scene, looks, hud, mission);
         story.Shared(hud);
@@ -71,11 +71,12 @@ internal sealed class MissionStory
         story.MissionFour();
         story.MissionFive();
         story.MissionSix();
-        for (var i = 7; i < MissionReward.MissionCount; i++)
+        for (var h = 0; h < OfficerHunts.Count; h++)
         {
-            story._levels[i] = new Level { All = [StoryPlaces.Secure()] };
-            story._lines[i] = ["Find and beat the police officers"];
-            story.Intro(i, mission.playerpos[i].Position + new Vector3(0, 0, 12), mission.playerpos[i].Position, 3f);
+            var i = OfficerHunts.FirstHunt + h;
+            story._levels[i] = hunts.Objectives[h];
+            story._lines[i] = [.. OfficerHunts.Lines];
+            story.Intro(i, hunts.IntroPoints[h], mission.playerpos[i].Position, 3f);
         }
         story.Finish();
     }

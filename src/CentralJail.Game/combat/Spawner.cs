@@ -1,0 +1,72 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// Drops a randomly scaled copy of its template from 20 units above a random point near it every
+/// <see cref="TimeSpawn"/> seconds of the scene's game time, while fewer than <see cref="ObjectCount"/>
+/// enemies are about. Its marker is invisible in play.
+/// </summary>
+public sealed class Spawner : Component
+{
+    public SceneObject? ObjectSpawn;
+    private float timeSpawnTemp;
+    public float TimeSpawn = 20f;
+    public float ObjectCount;
+    public int Radiun;
+
+    /// <summary>Copies made so far.</summary>
+    [field: NotCopied]
+    public int Spawned { get; private set; }
+
+    protected override void Start()
+    {
+        if (GetComponent<MeshRenderer>() is { } marker)
+        {
+            marker.Enabled = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        // The time since this scene started, not since the program did: a second visit waits its full time again.
+        var now = SceneObject.Scene.TimeSinceLoad;
+        if (ObjectSpawn is null || now < timeSpawnTemp + TimeSpawn || ObjectCount <= ActiveEnemies())
+        {
+            return;
+        }
+        var x = Random.Shared.Next(-Radiun, Radiun);
+        var z = Random.Shared.Next(-Radiun, Radiun);
+        var copy = Instantiate(ObjectSpawn, Transform.Position + new Vector3(x, 20f, z), Quaternion.Identity);
+        var s = Random.Shared.Next(5, 20);
+        copy.Transform.LocalScale = new Vector3(s);
+        timeSpawnTemp = now;
+        Spawned++;
+    }
+
+    private int ActiveEnemies()
+    {
+        var count = 0;
+        foreach (var root in SceneObject.Scene.Roots)
+        {
+            count += CountEnemies(root);
+        }
+        return count;
+    }
+
+    private static int CountEnemies(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return 0;
+        }
+        var count = obj.CompareTag("Enemy") ? 1 : 0;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            count += CountEnemies(children[i]);
+        }
+        return count;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// The minimap drawn in the map box: north up, the whole prison in view; a dot for the player, one for each
+/// officer of the current mission still to hunt, and a ring on the next destination (the first active one of
+/// the mission's list). Dots of officers who are down or gone are hidden.
+/// </summary>
+internal sealed class HuntMap : Component
+{
+    /// <summary>Half the width of the ground the map covers, in metres, centred on the yard.</summary>
+    public float halfSize = 34f;
+
+    public Transform player = null!;
+
+    /// <summary>Per mission: the officers to hunt.</summary>
+    public SceneObject[][] hunted = [];
+
+    /// <summary>Per mission: its destinations in the order they are reached.</summary>
+    public SceneObject[][] destinations = [];
+
+    public UiRect playerDot = null!;
+    public UiRect destinationDot = null!;
+    public UiRect[] huntedDots = [];
+
+    protected override void LateUpdate()
+    {
+        var size = GetComponent<UiRect>()!.Size;
+        var mission = GlobalScripts.CurrLevelIndex;
+        Put(playerDot, player.Position, size);
+        var targets = mission >= 0 && mission < hunted.Length ? hunted[mission] : [];
+        for (var i = 0; i < huntedDots.Length; i++)
+        {
+            var shown = i < targets.Length && StillToHunt(targets[i]);
+            huntedDots[i].SceneObject.SetActive(shown);
+            if (shown)
+            {
+                Put(huntedDots[i], targets[i].Transform.Position, size);
+            }
+        }
+        var next = NextDestination(mission);
+        destinationDot.SceneObject.SetActive(next is not null);
+        if (next is not null)
+        {
+            Put(destinationDot, next.Transform.Position, size);
+        }
+    }
+
+    /// <summary>Where a world point lands in the map box (its top-left corner is 0, 0; y runs down, north up).</summary>
+    public Vector2 MapPoint(Vector3 world, Vector2 size)
+    {
+        var u = Math.Clamp((world.X + halfSize) / (2f * halfSize), 0f, 1f);
+        var v = Math.Clamp((halfSize - world.Z) / (2f * halfSize), 0f, 1f);
+        return new Vector2(u * size.X, v * size.Y);
+    }
+
+    /// <summary>True while an officer is up and in the scene.</summary>
+    public static bool StillToHunt(SceneObject officer)
+        => officer.ActiveInHierarchy
+            && officer.GetComponent<EnemyShoot>() is not { dead: true }
+            && officer.GetComponent<ShooterControler>() is not { dead: true }
+            && officer.GetComponent<MeleeFighter>() is not { dead: true };
+
+    private SceneObject? NextDestination(int mission)
+    {
+        if (mission < 0 || mission >= destinations.Length)
+        {
+            return null;
+        }
+        foreach (var d in destinations[mission])
+        {
+            if (d.ActiveInHierarchy)
+            {
+                return d;
+            }
+        }
+        return null;
+    }
+
+    private void Put(UiRect dot, Vector3 world, Vector2 size) => dot.AnchoredPosition = MapPoint(world, size);
+}

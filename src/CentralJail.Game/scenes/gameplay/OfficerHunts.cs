@@ -1,0 +1,172 @@
+using System.Collections.Immutable;
+using System.Numerics;
+using CentralJail.Engine;
+
+namespace CentralJail.Game;
+
+/// <summary>
+/// Missions 7 to 9, the hunts for police officers: per mission the beat officers who fight hand to hand
+/// (the mission controller counts them), the armed officers (the objective list's kill objective), a
+/// checkpoint where the hunt begins, the point the intro camera shows, and a spawner that drops crates
+/// once officers start to fall. Everything sits under the mission's content root.
+/// </summary>
+internal sealed class OfficerHunts
+{
+    /// <summary>The first mission that is a hunt.</summary>
+    public const int FirstHunt = 7;
+
+    private static readonly Hunt[] Hunts =
+    [
+        new(
+            Checkpoint: new(0, 0, -14),
+            Beat: [new(-8, 0, -4), new(8, 0, -2), new(0, 0, 10)],
+            Posts: [(new(-6, 0, 2), 180f)],
+            Gunmen: [new(10, 0, -8)],
+            Look: new(0, 0, -2)),
+        new(
+            Checkpoint: new(-12, 0, -12),
+            Beat: [new(-20, 0, -6), new(-4, 0, -4), new(6, 0, 8), new(-10, 0, 10)],
+            Posts: [(new(-20, 0, 4), 180f), (new(10, 0, -16), 270f)],
+            Gunmen: [new(8, 0, -22)],
+            Look: new(-6, 0, -4)),
+        new(
+            Checkpoint: new(14, 0, -18),
+            Beat: [new(6, 0, -10), new(-6, 0, -2), new(14, 0, 6), new(-14, 0, 10), new(2, 0, 16)],
+            Posts: [(new(12, 0, 10), 180f), (new(-10, 0, 8), 135f)],
+            Gunmen: [new(4, 0, -6)],
+            Look: new(4, 0, -2)),
+    ];
+
+    private OfficerHunts()
+    {
+    }
+
+    /// <summary>Per mission 7 to 9 (index 0 to 2): the objective list of the hunt.</summary>
+    public Level[] Objectives { get; } = new Level[Hunts.Length];
+
+    /// <summary>Per mission 7 to 9: every officer to hunt, beat officers first.</summary>
+    public SceneObject[][] Officers { get; } = new SceneObject[Hunts.Length][];
+
+    /// <summary>Per mission 7 to 9: where the hunt begins.</summary>
+    public SceneObject[] Checkpoints { get; } = new SceneObject[Hunts.Length];
+
+    /// <summary>Per mission 7 to 9: the middle of the hunt's ground, which the intro camera shows.</summary>
+    public Vector3[] IntroPoints { get; } = new Vector3[Hunts.Length];
+
+    /// <summary>The objective line of a hunt, one line per objective.</summary>
+    public static ImmutableArray<string> Lines { get; } = ["Get to the officers' ground", "Bring down the armed officers"];
+
+    /// <summary>How many missions are hunts.</summary>
+    public static int Count => Hunts.Length;
+
+    /// <summary>Builds the hunts into the content roots; the beat officers join <paramref name="content"/>'s fighters.</summary>
+    public static OfficerHunts Build(Scene scene, GameplayLooks looks, MissionContent content, SceneObject barCanvas, SceneObject player, SceneObject map)
+    {
+        var hunts = new OfficerHunts();
+        var shots = ShotTemplates.Build(scene);
+        var crate = PropBuilder.CrateTemplate(scene, looks);
+        for (var h = 0; h < Hunts.Length; h++)
+        {
+            var mission = FirstHunt + h;
+            var hunt = Hunts[h];
+            var level = content.Levels[mission];
+            var officers = new List<SceneObject>();
+            for (var i = 0; i < hunt.Beat.Length; i++)
+            {
+                var at = hunt.Beat[i];
+                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLooks.Officer, at, Square(at, 4f), player.Transform, 5, looks.EnemyMarker);
+                // Lighter than the prison's brawlers: the hunt's gunmen fire on the player while these are fought.
+                officer.HP = 75;
+                officer.GetComponent<FightingPed_Tz>()!.punchRate = 1.6f;
+                content.Fighters.Add(officer);
+                officers.Add(officer.SceneObject);
+            }
+            var armed = new List<SceneObject>();
+            for (var i = 0; i < hunt.Posts.Length; i++)
+            {
+                var (at, yaw) = hunt.Posts[i];
+                armed.Add(ShooterBuilder.Standing(scene, level, $"Post Officer {mission}.{i}", at, yaw, player, i % 2 == 0 ? shots.Normal : shots.Heavy, barCanvas).SceneObject);
+            }
+            for (var i = 0; i < hunt.Gunmen.Length; i++)
+            {
+                var at = hunt.Gunmen[i];
+                var gunman = ShooterBuilder.Moving(scene, level, $"Armed Officer {mission}.{i}", at, Square(at, 8f), player, shots.Spider, barCanvas);
+                gunman.max_followdistance = 18f;
+                armed.Add(gunman.SceneObject);
+            }
+            officers.AddRange(armed);
+            hunts.Officers[h] = [.. officers];
+
+            var checkpoint = PrisonYard.Solid(scene, level, $"Hunt Start {mission}", PrimitiveShape.Cylinder, hunt.Checkpoint + new Vector3(0, 1f, 0), new Vector3(2.4f, 1f, 2.4f), looks.Destination, collide: false);
+            var zone = checkpoint.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(1f, 2f, 1f);
+            zone.IsTrigger = true;
+            checkpoint.AddComponent<CheckPoint>();
+            checkpoint.SetActive(false);
+            hunts.Checkpoints[h] = checkpoint;
+
+            // First reach the hunt's ground (the map comes up and stays), then bring down the armed officers.
+            hunts.Objectives[h] = new Level
+            {
+                All =
+                [
+                    new Objective
+                    {
+                        type = ObjectiveTypes.Secure,
+                        AsociatedObjects = [new AssociatedObject { AObject = map }, new AssociatedObject { AObject = checkpoint, DisableOnNext = true }],
+                    },
+                    new Objective
+                    {
+                        type = ObjectiveTypes.Kill,
+                        AsociatedObjects = [.. armed.Select(a => new AssociatedObject { AObject = a })],
+                    },
+                ],
+            };
+            hunts.IntroPoints[h] = hunt.Look;
+
+            var spawner = scene.Create($"Crate Drop {mission}", level);
+            spawner.Transform.Position = hunt.Look;
+            var drop = spawner.AddComponent<Spawner>();
+            drop.ObjectSpawn = crate;
+            drop.ObjectCount = officers.Count;
+            drop.TimeSpawn = 12f;
+            drop.Radiun = 8;
+        }
+        return hunts;
+    }
+
+    /// <summary>Puts the minimap into the map box: the player, each mission's officers still to hunt, and its next destination.</summary>
+    public void DrawMap(SceneObject map, Transform player, MissionContent content)
+    {
+        var draw = map.AddComponent<HuntMap>();
+        draw.player = player;
+        draw.hunted = new SceneObject[MissionReward.MissionCount][];
+        draw.destinations = new SceneObject[MissionReward.MissionCount][];
+        for (var i = 0; i < MissionReward.MissionCount; i++)
+        {
+            var h = i - FirstHunt;
+            var hunt = h >= 0 && h < Officers.Length;
+            draw.hunted[i] = hunt ? Officers[h] : [];
+            draw.destinations[i] = hunt ? [Checkpoints[h]] : [content.Destination[i]];
+        }
+        draw.destinationDot = Dot(map, "Next Destination", Color.FromHex("#3FD0FF"), 18f, Sprite.Ring(4));
+        draw.huntedDots = [.. Enumerable.Range(0, Officers.Max(o => o.Length)).Select(i => Dot(map, $"Officer {i}", Color.FromHex("#E23B3B"), 11f, Sprite.Circle))];
+        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 13f, Sprite.Circle);
+    }
+
+    private static UiRect Dot(SceneObject map, string name, Color color, float size, Sprite sprite)
+    {
+        var dot = UiBuilder.Panel(map, name, color, sprite);
+        dot.RaycastTarget = false;
+        var rect = dot.Rect;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f);
+        rect.Size = new Vector2(size);
+        return rect;
+    }
+
+    private static Vector3[] Square(Vector3 at, float side) => [at, at + new Vector3(side, 0, 0), at + new Vector3(side, 0, side), at + new Vector3(0, 0, side)];
+
+    private sealed record Hunt(Vector3 Checkpoint, Vector3[] Beat, (Vector3 At, float Yaw)[] Posts, Vector3[] Gunmen, Vector3 Look);
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>The hunts of missions 7 to 9 as the gameplay scene builds them.</summary>
+[Collection("Process-wide state")]
+public class OfficerHuntTests
+{
+    private static World Load(int mission)
+    {
+        var log = new GameLog { Recording = true };
+        var world = new World(log);
+        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        GlobalScripts.CurrLevelIndex = mission;
+        Prison_TransformManager_Vn.isHulk = false;
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        return world;
+    }
+
+    private static void Seconds(World world, float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
+        {
+            world.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void AHunt_LeadsToItsGround_ThenCountsItsArmedOfficers_WhileTheBeatOfficersMakeTheControllersCount(int mission)
+    {
+        var world = Load(mission);
+        world.Step();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f); // the intro camera, then the list starts
+        var level = world.CurrentScene.Find($"Missions/Level{mission + 1}")!;
+        var handler = ObjectiveHandler_Tz.instance!;
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
+
+        Assert.Equal(ObjectiveTypes.Secure, handler.Current!.type);
+        Assert.True(map.SceneObject.ActiveSelf);
+        var checkpoint = level.GetComponentsInChildren<CheckPoint>().Single();
+        Assert.Equal(MissionSetup.Table[mission].TotalEnemy, level.GetComponentsInChildren<FightingPed_Tz>().Count);
+
+        world.CurrentScene.FindWithTag("Player")!.Transform.Position = checkpoint.Transform.Position with { Y = 0f };
+        Seconds(world, 2.5f);
+
+        var hunt = handler.Current!;
+        Assert.Equal(ObjectiveTypes.Kill, hunt.type);
+        Assert.Equal(hunt.AsociatedObjects.Length, handler.Enemies);
+        Assert.All(hunt.AsociatedObjects, a => Assert.NotNull(a.AObject.GetComponent<ShooterHealth>()));
+        Assert.Equal(level.GetComponentsInChildren<ShooterHealth>().Count, hunt.AsociatedObjects.Length);
+        Assert.True(map.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheMinimap_DrawsThePlayer_TheOfficersStillStanding_AndTheNextPlace()
+    {
+        var world = Load(8);
+        world.Step();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f);
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
+        var player = world.CurrentScene.FindWithTag("Player")!.Transform;
+        var size = map.GetComponent<UiRect>()!.Size;
+        var officers = map.hunted[8];
+
+        Assert.Equal(map.MapPoint(player.Position, size), map.playerDot.AnchoredPosition);
+        Assert.True(map.destinationDot.SceneObject.ActiveSelf);
+        Assert.Equal(officers.Length, map.huntedDots.Count(d => d.SceneObject.ActiveSelf));
+
+        var gunman = officers.Select(o => o.GetComponent<ShooterControler>()).First(c => c is not null)!;
+        gunman.Die();
+        world.CurrentScene.FindWithTag("Player")!.Transform.Position = world.CurrentScene.FindObjectOfType<CheckPoint>()!.Transform.Position with { Y = 0f };
+        Seconds(world, 0.5f);
+
+        Assert.Equal(officers.Length - 1, map.huntedDots.Count(d => d.SceneObject.ActiveSelf));
+        Assert.False(map.destinationDot.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(0f, 0f), map.MapPoint(new Vector3(-map.halfSize, 0f, map.halfSize), size));
+        Assert.Equal(size, map.MapPoint(new Vector3(map.halfSize, 0f, -map.halfSize), size));
+    }
+}
