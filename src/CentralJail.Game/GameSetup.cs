@@ -41,8 +41,8 @@ public static class GameSetup
         {
             return count > 0 ? null : $"expected analytics event \"{name}\", got none";
         }
-        var wanted = (int)(double)args[1].Value!;
-        return count == wanted ? null : $"expected analytics event \"{name}\" {wanted} time(s), got {count.ToString(CultureInfo.InvariantCulture)}";
+        // Compared as written: a count past 32 bits must fail, not turn into another count.
+        return count == (double)args[1].Value! ? null : $"expected analytics event \"{name}\" {args[1].Source} time(s), got {count.ToString(CultureInfo.InvariantCulture)}";
     }
 
     // expect-no-event NAME: the event was not recorded in this run.

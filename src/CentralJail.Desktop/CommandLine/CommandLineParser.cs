@@ -13,6 +13,9 @@ internal static class CommandLineParser
           --data-dir DIR     keep saved progress, settings and logs in DIR
           --frames N         stop after N frames
           --script FILE      run an automation script (see README.md)
+          --monkey SEED      a seeded random player presses keys, sticks and on-screen buttons
+                             and switches scenes and missions, for --frames N frames (3600 when
+                             not given); exit code 1 when a callback threw
           --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
           --help             show this text
         """;
@@ -54,6 +57,7 @@ internal static class CommandLineParser
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
+                    "--monkey" => options with { MonkeySeed = Seed(Value()) },
                     _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
@@ -63,11 +67,20 @@ internal static class CommandLineParser
                 return (null, $"CentralJail: {ex.Message} (see --help)");
             }
         }
+        if (options.MonkeySeed is not null && options.Script is not null)
+        {
+            return (null, "CentralJail: --monkey and --script do not go together (see --help)");
+        }
         return (options, null);
     }
 
     private static string NonEmpty(string option, string value)
         => value.Length > 0 ? value : throw new FormatException($"option {option} needs a non-empty value");
+
+    private static int Seed(string value)
+        => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"--monkey takes a whole number seed, got '{value}'");
 
     private static long PositiveCount(string value)
         => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

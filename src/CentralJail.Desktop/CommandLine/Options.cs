@@ -18,6 +18,9 @@ internal sealed record Options
     /// <summary>An automation script to run.</summary>
     public string? Script { get; init; }
 
+    /// <summary>Let a seeded random player drive the game (for finding crashes).</summary>
+    public int? MonkeySeed { get; init; }
+
     /// <summary>Let the bot play the gameplay scene.</summary>
     public bool Bot { get; init; }
 

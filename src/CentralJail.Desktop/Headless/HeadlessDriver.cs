@@ -3,9 +3,9 @@ using CentralJail.Engine;
 namespace CentralJail.Desktop;
 
 /// <summary>Steps the world at the fixed 1/60 s with no window, stopping the game after a frame budget.</summary>
-internal sealed class HeadlessDriver(World world, long? frameLimit) : IHostDriver
+internal sealed class HeadlessDriver(World world, long? frameLimit, FrameHooks? hooks = null) : IHostDriver
 {
-    /// <summary>Frames run so far.</summary>
+    /// <inheritdoc />
     public long Frames { get; private set; }
 
     /// <inheritdoc />
@@ -14,7 +14,9 @@ internal sealed class HeadlessDriver(World world, long? frameLimit) : IHostDrive
     /// <inheritdoc />
     public void StepFrame()
     {
+        hooks?.BeforeStep();
         world.Step(Clock.FixedStep);
+        hooks?.AfterStep(world);
         Frames++;
         if (Frames >= frameLimit)
         {

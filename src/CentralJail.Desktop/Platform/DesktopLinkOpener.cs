@@ -19,7 +19,8 @@ internal sealed class DesktopLinkOpener(GameLog log) : ILinkOpener
             return;
         }
         var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(address);
+        // The address as the system's own parser wrote it back: escaped, and nothing an opener could take for a file or an option.
+        start.ArgumentList.Add(new Uri(address, UriKind.Absolute).AbsoluteUri);
         try
         {
             using var process = Process.Start(start);

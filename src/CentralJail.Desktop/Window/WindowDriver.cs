@@ -10,11 +10,11 @@ namespace CentralJail.Desktop;
 /// then the layers draw in order. F11 switches full screen, F2 saves a screenshot into the data folder (F12
 /// belongs to the native library). Closing the window quits the game through its normal end.
 /// </summary>
-internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit) : IHostDriver
+internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit, FrameHooks? hooks = null) : IHostDriver
 {
     private static readonly Raylib_cs.Color FrameRateColor = new(255, 255, 255, 230);
 
-    /// <summary>Frames run so far.</summary>
+    /// <inheritdoc />
     public long Frames { get; private set; }
 
     /// <inheritdoc />
@@ -34,7 +34,9 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
         {
             layers[i].BeforeStep(world);
         }
+        hooks?.BeforeStep();
         world.Step(Raylib.GetFrameTime());
+        hooks?.AfterStep(world);
 
         Raylib.BeginDrawing();
         DrawLayers();

@@ -37,8 +37,7 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     public static (WindowHost? Host, string? Error) Open(World world, GameSettings settings, string settingsPath, IReadOnlyList<IHostLayer> layers, Func<string, string?> environment)
     {
-        // Without a display the native library does not fail cleanly: it crashes inside InitWindow.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")))
+        if (!HasDisplay(environment))
         {
             return (null, "CentralJail: no display to open the window on (DISPLAY is not set); run with --headless to play without one");
         }
@@ -85,6 +84,10 @@ internal sealed class WindowHost : IDisposable
         }
         Raylib.SetTargetFPS(frameRate);
     }
+
+    /// <summary>False where a window cannot open: without a display the native library does not fail cleanly, it crashes inside InitWindow.</summary>
+    public static bool HasDisplay(Func<string, string?> environment)
+        => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(environment("DISPLAY"));
 
     /// <summary>Switches between the window and borderless full screen, and saves the choice.</summary>
     public void ToggleFullscreen()

@@ -11,6 +11,9 @@ namespace CentralJail.Engine;
 /// </summary>
 internal sealed class MemberChain
 {
+    /// <summary>The longest chain a script may write; writes walk the chain recursively, so it must stay short of the stack.</summary>
+    public const int MaxSegments = 64;
+
     private const BindingFlags Any = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     private readonly List<(string Name, List<int> Indexes)> _segments;
@@ -25,7 +28,12 @@ internal sealed class MemberChain
     public static MemberChain Parse(string text)
     {
         var segments = new List<(string, List<int>)>();
-        foreach (var part in text.Split('.'))
+        var parts = text.Split('.');
+        if (parts.Length > MaxSegments)
+        {
+            throw new FormatException($"the member chain has {parts.Length} parts; at most {MaxSegments} are allowed");
+        }
+        foreach (var part in parts)
         {
             var bracket = part.IndexOf('[', StringComparison.Ordinal);
             var name = bracket < 0 ? part : part[..bracket];
@@ -92,7 +100,7 @@ internal sealed class MemberChain
         {
             var current = ReadMember(holder, holderType, name);
             var value = last ? Convert(current, MemberType(member), literal) : SetFrom(current, current?.GetType() ?? MemberType(member), segment + 1, literal);
-            WriteMember(holder, member, value);
+            WriteMember(holder, member, current, value);
             return holder;
         }
         // Walk the indexes down to the last container, write into it, and write back if it is a value.
@@ -107,41 +115,71 @@ internal sealed class MemberChain
         var lastIndex = CheckIndex(list, indexes[^1], name);
         var elementType = ElementType(list);
         var element = list[lastIndex];
-        list[lastIndex] = last ? Convert(element, elementType, literal) : SetFrom(element, element?.GetType() ?? elementType, segment + 1, literal);
-        WriteMember(holder, member, containers[0]);
+        var written = last ? Convert(element, elementType, literal) : SetFrom(element, element?.GetType() ?? elementType, segment + 1, literal);
+        try
+        {
+            list[lastIndex] = written;
+        }
+        catch (Exception ex) when (ex is NotSupportedException or ArgumentException or InvalidCastException)
+        {
+            throw new FormatException($"'{name}' cannot be written at [{lastIndex}]: {ex.Message}");
+        }
+        WriteMember(holder, member, containers[0], containers[0]);
         return holder;
     }
 
     private static object? ReadMember(object? holder, Type type, string name)
     {
         var member = FindMember(type, name, holder is null);
-        return member switch
+        try
         {
-            FieldInfo f => f.GetValue(f.IsStatic ? null : holder),
-            PropertyInfo p => p.GetValue(p.GetMethod!.IsStatic ? null : holder),
-            _ => null,
-        };
+            return member switch
+            {
+                FieldInfo f => f.GetValue(f.IsStatic ? null : holder),
+                PropertyInfo { GetMethod: null } => throw new FormatException($"property '{name}' cannot be read"),
+                PropertyInfo p => p.GetValue(p.GetMethod.IsStatic ? null : holder),
+                _ => null,
+            };
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            throw new FormatException($"reading '{name}' failed: {ex.InnerException.Message}");
+        }
     }
 
-    private static void WriteMember(object? holder, MemberInfo member, object? value)
+    // A member that cannot be written is fine only when the write went into the very object it holds
+    // (a list, a text, a scene object's flag); anything else would be a write that silently does nothing.
+    private static void WriteMember(object? holder, MemberInfo member, object? before, object? value)
     {
-        switch (member)
+        var writable = member switch
         {
-            case FieldInfo f when f.IsLiteral || f.IsInitOnly:
-                throw new FormatException($"field '{f.Name}' cannot be written");
-            case FieldInfo f:
-                f.SetValue(f.IsStatic ? null : holder, value);
-                break;
-            case PropertyInfo p when p.SetMethod is null:
-                // A read-only property holding a reference (a list, an object) was written into in place.
-                if (p.PropertyType.IsValueType)
-                {
-                    throw new FormatException($"property '{p.Name}' cannot be written");
-                }
-                break;
-            case PropertyInfo p:
-                p.SetValue(p.SetMethod!.IsStatic ? null : holder, value);
-                break;
+            FieldInfo f => !f.IsLiteral && !f.IsInitOnly,
+            PropertyInfo p => p.SetMethod is not null,
+            _ => false,
+        };
+        if (!writable)
+        {
+            if (!MemberType(member).IsValueType && ReferenceEquals(before, value))
+            {
+                return;
+            }
+            throw new FormatException($"{(member is FieldInfo ? "field" : "property")} '{member.Name}' cannot be written");
+        }
+        try
+        {
+            switch (member)
+            {
+                case FieldInfo f:
+                    f.SetValue(f.IsStatic ? null : holder, value);
+                    break;
+                case PropertyInfo p:
+                    p.SetValue(p.SetMethod!.IsStatic ? null : holder, value);
+                    break;
+            }
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            throw new FormatException($"'{member.Name}' refused {ScriptValues.Show(value)}: {ex.InnerException.Message}");
         }
     }
 

@@ -6,6 +6,6 @@ namespace CentralJail.Engine;
 /// <param name="Word">The command word as written.</param>
 /// <param name="Text">A name, path, key or member path, depending on the command.</param>
 /// <param name="Value">The literal value, when the command takes one.</param>
-/// <param name="Count">A count or build position, when the command takes one.</param>
+/// <param name="Count">A count, a build position or a preference entry, when the command takes one.</param>
 /// <param name="Arguments">The raw words after the command word, for extension commands.</param>
 public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string Word, string Text, ScriptLiteral? Value = null, int? Count = null, IReadOnlyList<ScriptLiteral>? Arguments = null);

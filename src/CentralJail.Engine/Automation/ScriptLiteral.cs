@@ -13,7 +13,7 @@ public sealed record ScriptLiteral(object? Value, string Source)
     public bool IsNumber => Value is double;
 
     /// <summary>True when the number has no fraction and was written without a point or exponent.</summary>
-    public bool IsInteger => Value is double && !Source.Contains('.', StringComparison.Ordinal) && !Source.Contains('e', StringComparison.OrdinalIgnoreCase);
+    public bool IsInteger => Value is double d && double.IsFinite(d) && !Source.Contains('.', StringComparison.Ordinal) && !Source.Contains('e', StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Reads the literals of a line's rest: quoted strings with \" and \\ escapes, numbers, true/false, null, words.</summary>
     /// <exception cref="FormatException">A quote is not closed.</exception>

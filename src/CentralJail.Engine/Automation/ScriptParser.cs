@@ -64,8 +64,10 @@ public static class ScriptParser
                 {
                     return new ScriptCommand(number, ScriptCommandKind.ExpectPref, word, key, args[1]);
                 }
-                Require(args[1].IsInteger, $"'{word}' takes a whole number{(word == "expect-pref" ? " or absent" : "")}, got {args[1].Source}");
-                return new ScriptCommand(number, word == "pref" ? ScriptCommandKind.Pref : ScriptCommandKind.ExpectPref, word, key, args[1]);
+                // Entries are 32-bit: a value beyond them, NaN or Infinity would be stored as something else.
+                Require(int.TryParse(args[1].Source, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var entry),
+                    $"'{word}' takes a whole number from {int.MinValue} to {int.MaxValue}{(word == "expect-pref" ? " or absent" : "")}, got {args[1].Source}");
+                return new ScriptCommand(number, word == "pref" ? ScriptCommandKind.Pref : ScriptCommandKind.ExpectPref, word, key, args[1], Count: entry);
             case "call":
                 var (target, callArgs) = PathAndValues(word, rest);
                 Require(callArgs.Count <= 1, "'call' takes at most one argument");

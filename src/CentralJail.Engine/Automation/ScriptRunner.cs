@@ -50,6 +50,11 @@ public sealed class ScriptRunner
             {
                 return new ScriptResult(2, $"{_file}:{command.Line}: {ex.Message}");
             }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or InvalidCastException or OverflowException or TargetInvocationException)
+            {
+                // A mistake of the script that no check above caught: one line for the author, never a stack trace.
+                return new ScriptResult(2, $"{_file}:{command.Line}: {command.Word} failed: {(ex.InnerException ?? ex).Message}");
+            }
             if (outcome is not null)
             {
                 return outcome;
@@ -93,14 +98,14 @@ public sealed class ScriptRunner
                 }
                 return null;
             case ScriptCommandKind.Pref:
-                world.Prefs.SetInt(c.Text, (int)(double)c.Value!.Value!);
+                world.Prefs.SetInt(c.Text, c.Count!.Value);
                 return null;
             case ScriptCommandKind.ExpectPref:
                 _expectations++;
                 var absent = c.Value!.IsWord;
                 var has = world.Prefs.HasKey(c.Text);
                 var got = has ? world.Prefs.GetInt(c.Text).ToString(System.Globalization.CultureInfo.InvariantCulture) : "absent";
-                var holds = absent ? !has : has && world.Prefs.GetInt(c.Text) == (int)(double)c.Value.Value!;
+                var holds = absent ? !has : has && world.Prefs.GetInt(c.Text) == c.Count;
                 return holds ? null : Fail(1, c, $"expected pref \"{c.Text}\" = {c.Value.Source}, got {got}");
             case ScriptCommandKind.Call:
                 Call(world, c);

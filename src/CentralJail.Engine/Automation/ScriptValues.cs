@@ -26,17 +26,20 @@ internal static class ScriptValues
                 exact = t == typeof(string);
                 return exact || t == typeof(object);
             case double d:
-                if (IsInteger(t))
+                if (IntegerRange(t) is { } range)
                 {
                     exact = literal.IsInteger;
-                    return d == Math.Floor(d);
+                    return d == Math.Floor(d) && d >= range.Min && d < range.End;
                 }
                 if (t == typeof(float) || t == typeof(double) || t == typeof(decimal))
                 {
                     exact = !literal.IsInteger;
-                    return true;
+                    // 1e99 is no float, and no decimal holds a NaN or more than about 7.9e28.
+                    return t == typeof(double)
+                        || (t == typeof(float) && (float.IsFinite((float)d) || !double.IsFinite(d)))
+                        || (t == typeof(decimal) && Math.Abs(d) < 7.9e28);
                 }
-                return t.IsEnum && d == Math.Floor(d);
+                return t.IsEnum && d == Math.Floor(d) && IntegerRange(Enum.GetUnderlyingType(t)) is { } enumRange && d >= enumRange.Min && d < enumRange.End;
             default:
                 return false;
         }
@@ -97,8 +100,20 @@ internal static class ScriptValues
 
     private static bool IsNumber(object? value) => value is sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal;
 
-    private static bool IsInteger(Type t) => t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte)
-        || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(sbyte);
+    // The whole numbers a type holds, as doubles: from Min up to, not including, End.
+    private static (double Min, double End)? IntegerRange(Type t) => Type.GetTypeCode(t) switch
+    {
+        _ when t.IsEnum => null,
+        TypeCode.SByte => (sbyte.MinValue, 128d),
+        TypeCode.Byte => (0d, 256d),
+        TypeCode.Int16 => (short.MinValue, 32768d),
+        TypeCode.UInt16 => (0d, 65536d),
+        TypeCode.Int32 => (int.MinValue, 2147483648d),
+        TypeCode.UInt32 => (0d, 4294967296d),
+        TypeCode.Int64 => (long.MinValue, 9223372036854775808d),
+        TypeCode.UInt64 => (0d, 18446744073709551616d),
+        _ => null,
+    };
 
     private static string Describe(Type type) => type.Name switch
     {

@@ -2,7 +2,8 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// The debug log and the error log. Lines go to every sink as given. When recording is on, the debug
-/// lines of the run are also counted so scripts and tests can check them.
+/// lines of the run are also counted so scripts and tests can check them. A sink that fails (a full disk, a
+/// closed stream) is dropped with one error line on the others: logging never stops the game.
 /// </summary>
 public sealed class GameLog
 {
@@ -33,12 +34,9 @@ public sealed class GameLog
     {
         if (Recording)
         {
-            _debugCounts[text] = _debugCounts.GetValueOrDefault(text) + 1;
+            _debugCounts[text] = Counts.Raised(_debugCounts.GetValueOrDefault(text));
         }
-        foreach (var sink in _sinks)
-        {
-            sink.Write(LogLevel.Debug, text);
-        }
+        WriteAll(LogLevel.Debug, text);
     }
 
     /// <summary>Writes a line to the error log.</summary>
@@ -48,10 +46,7 @@ public sealed class GameLog
         {
             _errors.Add(text);
         }
-        foreach (var sink in _sinks)
-        {
-            sink.Write(LogLevel.Error, text);
-        }
+        WriteAll(LogLevel.Error, text);
     }
 
     /// <summary>Reports a callback that threw, naming the object's path, the class and the hook.</summary>
@@ -79,9 +74,39 @@ public sealed class GameLog
     /// <summary>Pushes every sink's buffered lines out.</summary>
     public void Flush()
     {
-        foreach (var sink in _sinks)
+        for (var i = 0; i < _sinks.Count; i++)
         {
-            sink.Flush();
+            try
+            {
+                _sinks[i].Flush();
+            }
+            catch (Exception ex) when (IsWriteFailure(ex))
+            {
+                Drop(i--, ex);
+            }
         }
     }
+
+    private void WriteAll(LogLevel level, string text)
+    {
+        for (var i = 0; i < _sinks.Count; i++)
+        {
+            try
+            {
+                _sinks[i].Write(level, text);
+            }
+            catch (Exception ex) when (IsWriteFailure(ex))
+            {
+                Drop(i--, ex);
+            }
+        }
+    }
+
+    private void Drop(int index, Exception failure)
+    {
+        _sinks.RemoveAt(index);
+        Error($"A log output failed and was closed for the rest of the run: {failure.Message}");
+    }
+
+    private static bool IsWriteFailure(Exception ex) => ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
 }

@@ -49,7 +49,13 @@ public sealed class GameSettings
     /// <summary>The store page of another game by the same developer.</summary>
     public string MoreGamesUrl { get; set; } = "https://centraljail.example.org/games/next";
 
-    /// <summary>Reads the settings file, making it with the defaults when it is missing.</summary>
+    // Set when the file on disk could not be read or moved: it may hold the player's choices, so keep it.
+    private bool _leftAlone;
+
+    /// <summary>
+    /// Reads the settings file, making it with the defaults when it is missing. A broken file is moved aside
+    /// and replaced by the defaults; one that cannot be read is left alone and never saved over this run.
+    /// </summary>
     public static GameSettings Load(string path, GameLog log)
     {
         var settings = new GameSettings();
@@ -58,39 +64,50 @@ public sealed class GameSettings
             settings.Save(path, log);
             return settings;
         }
-        JsonObject? root;
+        var (bytes, readProblem) = SafeFile.Read(path);
+        if (bytes is null)
+        {
+            settings._leftAlone = true;
+            log.Error($"Settings in {path} cannot be read ({readProblem}); using the defaults and leaving the file as it is");
+            return settings;
+        }
+        Dictionary<string, JsonElement> values;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            using var document = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the file does not hold a JSON object");
+            }
+            values = Properties(document.RootElement, path, log);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
-            log.Error($"Settings in {path} could not be read ({ex.Message}); using the defaults");
+            settings.ReplaceBroken(path, ex.Message, log);
             return settings;
         }
-        if (root is null)
-        {
-            log.Error($"Settings in {path} do not hold a JSON object; using the defaults");
-            return settings;
-        }
-        settings.WindowWidth = Read(root, "windowWidth", settings.WindowWidth, v => v is >= 320 and <= 16384, path, log);
-        settings.WindowHeight = Read(root, "windowHeight", settings.WindowHeight, v => v is >= 240 and <= 16384, path, log);
-        settings.Fullscreen = Read(root, "fullscreen", settings.Fullscreen, _ => true, path, log);
-        settings.MasterVolume = Read(root, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
-        settings.MusicVolume = Read(root, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
-        settings.ShowFrameRate = Read(root, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
-        settings.FrameRate = Read(root, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
-        settings.TouchControls = Read(root, "touchControls", settings.TouchControls, _ => true, path, log);
-        settings.PrivacyPolicyUrl = Read(root, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
-        settings.RatingUrl = Read(root, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
-        settings.DeveloperPageUrl = Read(root, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
-        settings.MoreGamesUrl = Read(root, "moreGamesUrl", settings.MoreGamesUrl, IsWebAddress, path, log);
+        settings.WindowWidth = Read(values, "windowWidth", settings.WindowWidth, v => v is >= 320 and <= 16384, path, log);
+        settings.WindowHeight = Read(values, "windowHeight", settings.WindowHeight, v => v is >= 240 and <= 16384, path, log);
+        settings.Fullscreen = Read(values, "fullscreen", settings.Fullscreen, _ => true, path, log);
+        settings.MasterVolume = Read(values, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
+        settings.MusicVolume = Read(values, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
+        settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
+        settings.FrameRate = Read(values, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
+        settings.TouchControls = Read(values, "touchControls", settings.TouchControls, _ => true, path, log);
+        settings.PrivacyPolicyUrl = Read(values, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
+        settings.RatingUrl = Read(values, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
+        settings.DeveloperPageUrl = Read(values, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
+        settings.MoreGamesUrl = Read(values, "moreGamesUrl", settings.MoreGamesUrl, IsWebAddress, path, log);
         return settings;
     }
 
-    /// <summary>True for an absolute http or https address.</summary>
+    /// <summary>
+    /// True for an absolute http or https address written without surrounding spaces or control characters
+    /// (a desktop opener would take " https://…" for a local file).
+    /// </summary>
     public static bool IsWebAddress(string text)
-        => Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        => text.Length > 0 && !char.IsWhiteSpace(text[0]) && !char.IsWhiteSpace(text[^1]) && !text.Any(char.IsControl)
+            && Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Writes the settings atomically; a failure is logged.</summary>
     public void Save(string path, GameLog log)
@@ -110,11 +127,15 @@ public sealed class GameSettings
             ["developerPageUrl"] = DeveloperPageUrl,
             ["moreGamesUrl"] = MoreGamesUrl,
         };
+        if (_leftAlone)
+        {
+            log.Error($"Settings not written: {path} could not be read at start, so it is left as it is");
+            return;
+        }
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temporary, path, overwrite: true);
+            var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            SafeFile.Replace(path, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(text)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -122,25 +143,61 @@ public sealed class GameSettings
         }
     }
 
-    private static T Read<T>(JsonObject root, string key, T fallback, Func<T, bool> valid, string path, GameLog log)
+    private void ReplaceBroken(string path, string problem, GameLog log)
     {
-        if (!root.TryGetPropertyValue(key, out var node))
+        try
+        {
+            var aside = SafeFile.MoveAside(path);
+            log.Error($"Settings in {path} are broken ({problem}); moved them to {aside} and using the defaults");
+            Save(path, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _leftAlone = true;
+            log.Error($"Settings in {path} are broken ({problem}) and could not be moved aside ({ex.Message}); using the defaults");
+        }
+    }
+
+    // The last of a repeated key wins, as in most readers; a key that is not valid text is skipped.
+    private static Dictionary<string, JsonElement> Properties(JsonElement root, string path, GameLog log)
+    {
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            try
+            {
+                if (!values.TryAdd(property.Name, property.Value.Clone()))
+                {
+                    log.Error($"Setting \"{property.Name}\" appears more than once in {path}; using the last");
+                    values[property.Name] = property.Value.Clone();
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                log.Error($"Settings in {path}: skipped an entry whose key is not valid text");
+            }
+        }
+        return values;
+    }
+
+    private static T Read<T>(Dictionary<string, JsonElement> values, string key, T fallback, Func<T, bool> valid, string path, GameLog log)
+    {
+        if (!values.TryGetValue(key, out var element))
         {
             return fallback;
         }
         try
         {
-            var value = node is null ? default : node.GetValue<T>();
-            if (value is not null && valid(value))
+            if (element.Deserialize<T>() is { } value && valid(value))
             {
                 return value;
             }
         }
-        catch (Exception ex) when (ex is InvalidOperationException or FormatException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
         {
             // fall through to the report below
         }
-        log.Error($"Setting \"{key}\" in {path} has a bad value ({node?.ToJsonString() ?? "null"}); using {fallback}");
+        log.Error($"Setting \"{key}\" in {path} has a bad value ({element.GetRawText()}); using {fallback}");
         return fallback;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace CentralJail.Engine;
@@ -6,14 +5,16 @@ namespace CentralJail.Engine;
 /// <summary>
 /// Integer entries under case-sensitive text keys, kept across runs in a JSON file. Writes are visible at
 /// once; the file is rewritten atomically (temporary file, flushed to disk, renamed over the old one) at the
-/// end of a frame in which an entry changed and when the program quits. An unreadable file is moved aside
-/// as "prefs.json.corrupt-&lt;UTC time&gt;" and the store starts empty.
+/// end of a frame in which an entry changed and when the program quits. A broken file is moved aside as
+/// "prefs.json.corrupt-&lt;UTC time&gt;" and the store starts empty; one bad entry is dropped alone. A file
+/// that cannot be read at all (held by another program, no permission) is left alone and not saved over.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, int> _entries = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private string? _lastSaveError;
+    private bool _leftAlone;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore(GameLog log) => _log = log;
@@ -54,6 +55,10 @@ public sealed class PreferenceStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key))
+        {
+            throw new ArgumentException("a preference key must be valid text (it has a lone surrogate)", nameof(key));
+        }
         if (_entries.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -74,29 +79,23 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now. A failure is logged once and retried at the next save.</summary>
     public void Save()
     {
-        if (FilePath is null)
+        if (FilePath is null || _leftAlone)
         {
             HasUnsavedChanges = false;
             return;
         }
-        var temporary = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            SafeFile.Replace(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                writer.WriteStartObject();
+                foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
                 {
-                    writer.WriteStartObject();
-                    foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
-                    {
-                        writer.WriteNumber(key, _entries[key]);
-                    }
-                    writer.WriteEndObject();
+                    writer.WriteNumber(key, _entries[key]);
                 }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+                writer.WriteEndObject();
+            });
             HasUnsavedChanges = false;
             _lastSaveError = null;
         }
@@ -117,33 +116,34 @@ public sealed class PreferenceStore
         {
             return;
         }
-        string? problem;
-        try
+        var (bytes, readProblem) = SafeFile.Read(path);
+        if (bytes is null)
         {
-            problem = Parse(File.ReadAllBytes(path));
+            // Held by another program or not ours to read: the file may be fine, so it must not be replaced.
+            _leftAlone = true;
+            _log.Error($"Saved progress in {path} cannot be read ({readProblem}); it is left as it is and this run's progress will not be saved");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex.Message;
-        }
+        var problem = Parse(SafeFile.WithoutByteOrderMark(bytes), path);
         if (problem is null)
         {
             return;
         }
         _entries.Clear();
-        var aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(path, aside, overwrite: false);
-            _log.Error($"Saved progress in {path} could not be read ({problem}); moved it to {aside} and started from defaults");
+            var aside = SafeFile.MoveAside(path);
+            _log.Error($"Saved progress in {path} is broken ({problem}); moved it to {aside} and started from defaults");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Saved progress in {path} could not be read ({problem}) nor moved aside ({ex.Message}); started from defaults");
+            _leftAlone = true;
+            _log.Error($"Saved progress in {path} is broken ({problem}) and could not be moved aside ({ex.Message}); started from defaults without saving");
         }
     }
 
-    private string? Parse(byte[] bytes)
+    // Null when the file is whole; entries that are not whole 32-bit numbers are dropped one by one.
+    private string? Parse(ReadOnlyMemory<byte> bytes, string path)
     {
         try
         {
@@ -154,11 +154,24 @@ public sealed class PreferenceStore
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+                string name;
+                try
                 {
-                    return $"entry \"{property.Name}\" is not a 32-bit integer";
+                    name = property.Name;
                 }
-                _entries[property.Name] = value;
+                catch (InvalidOperationException)
+                {
+                    _log.Error($"Saved progress in {path}: dropped an entry whose key is not valid text (value {property.Value.GetRawText()}); kept the others");
+                    continue;
+                }
+                if (WholeNumber(property.Value) is { } value)
+                {
+                    _entries[name] = value;
+                }
+                else
+                {
+                    _log.Error($"Saved progress in {path}: dropped entry \"{name}\" = {property.Value.GetRawText()}, which is not a 32-bit whole number; kept the others");
+                }
             }
             return null;
         }
@@ -166,5 +179,35 @@ public sealed class PreferenceStore
         {
             return ex.Message;
         }
+    }
+
+    // 1450 and 1450.0 are the same count; 1.5, "400" and numbers beyond 32 bits are not counts.
+    private static int? WholeNumber(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number)
+        {
+            return null;
+        }
+        if (value.TryGetInt32(out var whole))
+        {
+            return whole;
+        }
+        return value.TryGetDouble(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : null;
+    }
+
+    private static bool IsWellFormed(string key)
+    {
+        for (var i = 0; i < key.Length; i++)
+        {
+            if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(key[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -73,7 +73,7 @@ public sealed class GameDialogs_Vn : Component
         NextButton?.SetActive(GameManager.HasNextMission);
         if (Mission <= World.Prefs.GetInt("Tank1"))
         {
-            World.Prefs.SetInt("Tank1", World.Prefs.GetInt("Tank1") + 1);
+            World.Prefs.SetInt("Tank1", Counts.Raised(World.Prefs.GetInt("Tank1")));
         }
         RecordLevelOpen(World);
         PauseBtn.SetActive(false);

@@ -169,7 +169,7 @@ public sealed class GameManager : Component
     {
         GameDialogs_Vn.instance!.RateUsPanel.SetActive(false);
         GameDialogs_Vn.instance.Dia_Success();
-        World.Prefs.SetInt("RateSeen", World.Prefs.GetInt("RateSeen", 0) + 1);
+        World.Prefs.SetInt("RateSeen", Counts.Raised(World.Prefs.GetInt("RateSeen", 0)));
     }
 
     // ---- Advertising panel -----------------------------------------------------------------------

@@ -16,6 +16,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
     private readonly List<Action<AnalyticsStatus>> _pending = [];
     private bool _collecting;
+    private string? _lastWriteError;
 
     /// <summary>A service writing to <paramref name="path"/>, or keeping events in memory when it is null.</summary>
     public LocalAnalyticsService(string? path, GameLog log)
@@ -40,7 +41,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
         {
             return;
         }
-        _counts[name] = _counts.GetValueOrDefault(name) + 1;
+        _counts[name] = Counts.Raised(_counts.GetValueOrDefault(name));
         if (_path is null)
         {
             return;
@@ -53,10 +54,16 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
         try
         {
             File.AppendAllText(_path, line + "\n");
+            _lastWriteError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not record analytics event {name} in {_path}: {ex.Message}");
+            // Once per kind of failure: a full disk would otherwise add a line for every event.
+            if (_lastWriteError != ex.Message)
+            {
+                _lastWriteError = ex.Message;
+                _log.Error($"Could not record analytics event {name} in {_path}: {ex.Message}");
+            }
         }
     }
 

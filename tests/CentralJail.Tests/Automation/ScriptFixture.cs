@@ -54,6 +54,18 @@ internal sealed class Scripted : Component
     public int[] rewards = [100, 250, 400];
     public List<Vector3> points = [Vector3.Zero, new Vector3(1, 2, 3)];
     public Vector3 Spot { get; set; }
+    public readonly List<int> scores = [1, 2];
+    private float _speed = 1f;
+
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "the speed must be at least 0");
+    }
+
+    public Scripted Self => this;
+
+    public int Broken => throw new InvalidOperationException("not ready");
     private int _secret = 9;
     public int calls;
 

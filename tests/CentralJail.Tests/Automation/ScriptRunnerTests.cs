@@ -32,6 +32,9 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("expect-scene Yard\nexpect-scene #0\nscene Other Place\nexpect-scene Other Place\nscene #0\nexpect-scene Yard")]
     [InlineData("expect-timescale 1\nframes 2 # two frames\nwait 0.5")]
     [InlineData("# only a comment\n\n   \nquit\nexpect Scripted.level 99")]
+    [InlineData("set Scripted.scores[0] 5\nexpect Scripted.scores[0] 5")]
+    [InlineData("set Scripted.Self.Self.level 6\nexpect Scripted.level 6")]
+    [InlineData("pref coins -2147483648\nexpect-pref coins -2147483648")]
     public void Passing_Scripts(string script)
     {
         var result = _fixture.Run(script);
@@ -63,6 +66,14 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("call Scripted.Pick true", "no overload of Scripted.Pick takes true")]
     [InlineData("set Scripted.level \"five\"", "\"five\" does not fit a whole number")]
     [InlineData("scene Nowhere", "no scene Nowhere in the build list")]
+    [InlineData("call Scripted.Pick 1e99", "no overload of Scripted.Pick takes 1e99")]
+    [InlineData("set Scripted.level 1e99", "1e99 does not fit a whole number")]
+    [InlineData("set Scripted.level Infinity", "Infinity does not fit a whole number")]
+    [InlineData("set Scripted.lastDelay 1e99", "1e99 does not fit a number (float)")]
+    [InlineData("set Scripted.Speed -5", "'Speed' refused -5: the speed must be at least 0")]
+    [InlineData("set Scripted.Self null", "property 'Self' cannot be written")]
+    [InlineData("set Scripted.scores null", "field 'scores' cannot be written")]
+    [InlineData("expect Scripted.Broken 1", "reading 'Broken' failed: not ready")]
     public void UnresolvableTargets_ExitWith2_AndNameTheCandidates(string script, string message)
     {
         var result = _fixture.Run(script);
@@ -82,12 +93,24 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("expect-log Prison", 1, "quoted text")]
     [InlineData("expect-log \"Prison", 1, "unclosed quote")]
     [InlineData("pref coins 1.5", 1, "whole number")]
+    [InlineData("pref coins NaN", 1, "whole number from -2147483648 to 2147483647")]
+    [InlineData("pref coins Infinity", 1, "whole number from -2147483648 to 2147483647")]
+    [InlineData("pref coins 2147483648", 1, "whole number from -2147483648 to 2147483647")]
+    [InlineData("expect-pref coins NaN", 1, "whole number from -2147483648 to 2147483647 or absent")]
     [InlineData("quit now", 1, "'quit' takes nothing")]
     public void UnparsableLines_AreReportedBeforeAnythingRuns(string script, int line, string message)
     {
         var error = Assert.Throws<ScriptException>(() => ScriptRunner.Parse("bad.txt", script.Split('\n')));
         Assert.Equal(line, error.Line);
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMemberChainThousandsDeep_IsRefused_NotAStackOverflow()
+    {
+        var result = _fixture.Run($"set Scripted.{string.Concat(Enumerable.Repeat("Self.", 5000))}level 3");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"at most {MemberChain.MaxSegments} are allowed", result.Message, StringComparison.Ordinal);
     }
 
     [Fact]

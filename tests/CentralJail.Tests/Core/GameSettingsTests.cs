@@ -31,6 +31,9 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]
     [InlineData("""{"frameRate": -5}""", "frameRate")]
     [InlineData("""{"touchControls": 1}""", "touchControls")]
+    [InlineData("""{"ratingUrl": "\ud800"}""", "ratingUrl")]
+    [InlineData("""{"ratingUrl": " https://centraljail.example.org/rate"}""", "ratingUrl")]
+    [InlineData("""{"ratingUrl": "https://centraljail.example.org/rate\n"}""", "ratingUrl")]
     public void ABadValue_IsReported_AndItsDefaultUsed_WhileGoodValuesStay(string json, string key)
     {
         File.WriteAllText(SettingsPath, json.Insert(1, "\"windowHeight\": 900, "));
@@ -49,11 +52,38 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableFile_FallsBackToDefaults()
+    public void ARepeatedKey_UsesTheLastValue_AndSaysSo()
+    {
+        File.WriteAllText(SettingsPath, """{"windowWidth": 800, "windowWidth": 900}""");
+        Assert.Equal(900, GameSettings.Load(SettingsPath, _log).WindowWidth);
+        Assert.Contains("appears more than once", Assert.Single(_log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABrokenFile_IsMovedAside_AndTheDefaultsWritten()
     {
         File.WriteAllText(SettingsPath, "{ not json");
         var settings = GameSettings.Load(SettingsPath, _log);
         Assert.Equal(1280, settings.WindowWidth);
         Assert.Single(_log.Errors);
+        Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"))));
+        Assert.Equal(1280, GameSettings.Load(SettingsPath, _log).WindowWidth);
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void AFileHeldByAnotherProgram_IsLeftAsItIs_EvenWhenASettingChanges()
+    {
+        const string content = """{"windowWidth": 800}""";
+        File.WriteAllText(SettingsPath, content);
+        using (new FileStream(SettingsPath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            var settings = GameSettings.Load(SettingsPath, _log);
+            settings.Fullscreen = true;
+            settings.Save(SettingsPath, _log);
+        }
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+        Assert.Equal(2, _log.Errors.Count);
+        Assert.Single(Directory.GetFiles(_dir));
     }
 }

@@ -10,6 +10,10 @@ public class LinkOpenerTests
     [InlineData("javascript:alert(1)")]
     [InlineData("--help")]
     [InlineData("centraljail.example.org/privacy")]
+    [InlineData(" https://centraljail.example.org/privacy")]
+    [InlineData("https://centraljail.example.org/privacy ")]
+    [InlineData("\thttps://centraljail.example.org/privacy")]
+    [InlineData("https://centraljail.example.org/pri\nvacy")]
     public void DesktopOpener_RefusesAnythingButWebAddresses(string address)
     {
         var log = new GameLog { Recording = true };

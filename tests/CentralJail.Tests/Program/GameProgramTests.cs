@@ -37,6 +37,8 @@ public sealed class GameProgramTests : ProcessWideTest
     [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
     [InlineData(new[] { "--bot=yes" }, "option --bot takes no value")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
+    [InlineData(new[] { "--headless", "--monkey", "lots" }, "--monkey takes a whole number seed, got 'lots'")]
+    [InlineData(new[] { "--headless", "--monkey", "1", "--script", "x.txt" }, "--monkey and --script do not go together")]
     public void BadCommandLines_GiveOneLineAndExitCode2(string[] args, string message)
     {
         var (code, _, err) = Run(args);

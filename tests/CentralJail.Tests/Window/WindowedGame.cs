@@ -9,7 +9,7 @@ internal static class WindowedGame
     /// <summary>Window tests share one collection so they run one at a time: parallel xvfb-run -a can pick the same display.</summary>
     public const string Collection = "Windowed program";
 
-    public const string XvfbMissing = "install xvfb: apt-get update && apt-get install -y xvfb";
+    public const string XvfbMissing = "no virtual screen and no display: install xvfb (apt-get update && apt-get install -y xvfb), or run the tests from a desktop session";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
@@ -18,12 +18,14 @@ internal static class WindowedGame
 
     public static (int ExitCode, string Output, string Errors) Run(string workingDirectory, params string[] args)
     {
-        if (!OnPath("xvfb-run"))
+        // A virtual screen when there is one, else the player's own display: never a skipped test.
+        var virtualScreen = OnPath("xvfb-run");
+        if (!virtualScreen && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Assert.Fail(XvfbMissing);
         }
-        var start = new ProcessStartInfo("xvfb-run") { WorkingDirectory = workingDirectory };
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args])
+        var start = new ProcessStartInfo(virtualScreen ? "xvfb-run" : "dotnet") { WorkingDirectory = workingDirectory };
+        foreach (var arg in virtualScreen ? ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args] : (string[])[ProgramPath, .. args])
         {
             start.ArgumentList.Add(arg);
         }

@@ -1,0 +1,40 @@
+using CentralJail.Engine;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// Writes an exception that ends the program to the error log, flushed, before the process goes: the main
+/// loop's through <see cref="Report"/> before it is thrown on, any other thread's through the process's
+/// unhandled-exception event.
+/// </summary>
+internal sealed class CrashLog : IDisposable
+{
+    private readonly GameLog _log;
+    private Exception? _reported;
+
+    /// <summary>Starts watching for unhandled exceptions of any thread.</summary>
+    public CrashLog(GameLog log)
+    {
+        _log = log;
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+    }
+
+    /// <summary>Logs <paramref name="exception"/> and pushes the log out.</summary>
+    public void Report(Exception exception)
+    {
+        _reported = exception;
+        _log.Error($"Unhandled exception, the game stops: {exception}");
+        _log.Flush();
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+
+    private void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+    {
+        if (!ReferenceEquals(e.ExceptionObject, _reported) && e.ExceptionObject is Exception exception)
+        {
+            Report(exception);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using CentralJail.Desktop;
+using CentralJail.Engine;
+using CentralJail.Tests.Support;
+
+namespace CentralJail.Tests.Program;
+
+/// <summary>One copy of the game per data folder, and the signals that end a copy like closing its window.</summary>
+public sealed class OneCopyTests : ProcessWideTest
+{
+    private const string Started = "Central Jail started";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("cj-onecopy-").FullName;
+
+    protected override void Dispose(bool disposing)
+    {
+        Directory.Delete(_dir, recursive: true);
+        base.Dispose(disposing);
+    }
+
+    [Fact]
+    public void ASecondCopy_SaysSoInOneLine_AndExitsWith2_WithoutTouchingAnyFile()
+    {
+        using var first = new RunningGame(_dir, "--scene", "GamePlay");
+        first.WaitForLog(Started);
+        var before = Snapshot();
+
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = GameProgram.Run(["--headless", "--data-dir", _dir, "--frames", "5"], stdout, stderr, Environment.GetEnvironmentVariable);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.ToString().TrimEnd().Split('\n'));
+        Assert.Contains($"another copy of the game is using the data folder {_dir}", line, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", line, StringComparison.Ordinal);
+        Assert.Equal("", stdout.ToString());
+        Assert.Equal(before, Snapshot());
+        Assert.False(File.Exists(first.LogPath + ".1"), "the second copy rotated the first one's live log");
+
+        // Another folder is fine while the first copy runs.
+        var other = Path.Combine(_dir, "other");
+        Assert.Equal(0, GameProgram.Run(["--headless", "--data-dir", other, "--frames", "2"], stdout, stderr, Environment.GetEnvironmentVariable));
+        Assert.Equal(0, first.Signal("TERM"));
+    }
+
+    [Fact]
+    public void TheLock_IsHeldForTheLifeOfTheCopy_AndFreeAfterwards()
+    {
+        var (held, _) = DataFolderLock.Acquire(_dir);
+        using (held)
+        {
+            Assert.NotNull(held);
+            var (second, message) = DataFolderLock.Acquire(_dir);
+            Assert.Null(second);
+            Assert.NotNull(message);
+        }
+        var (again, _) = DataFolderLock.Acquire(_dir);
+        using (again)
+        {
+            Assert.NotNull(again);
+            Assert.Null(again.Problem);
+        }
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void ASignal_QuitsLikeClosingTheWindow_SoTheQuitStepsRunAndTheFilesAreWritten(string signal)
+    {
+        int code;
+        using (var game = new RunningGame(_dir, "--scene", "GamePlay"))
+        {
+            game.WaitForLog(Started);
+            code = game.Signal(signal);
+            Assert.True(code == 0, $"exit {code} after SIG{signal}: {game.Errors}");
+        }
+        var prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"), new GameLog());
+        Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
+    }
+
+    private string Snapshot() => string.Join('\n', Directory.GetFiles(_dir).Order(StringComparer.Ordinal).Select(f =>
+    {
+        var info = new FileInfo(f);
+        return $"{info.Name} {info.Length} {info.LastWriteTimeUtc:O}";
+    }));
+}
