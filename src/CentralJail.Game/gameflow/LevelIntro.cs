@@ -48,7 +48,11 @@ public sealed class LevelIntro : Component, ISceneCheck
     /// <inheritdoc />
     public IEnumerable<string> SceneProblems()
     {
-        if (Cam.GetComponent<OrbitCamera>() is null)
+        if (Cam is null)
+        {
+            yield return "the intro has no camera";
+        }
+        else if (Cam.GetComponent<OrbitCamera>() is null)
         {
             yield return $"the intro camera '{Cam.Name}' has no camera-follow component";
         }

@@ -3,7 +3,7 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>A five-page conversation; its last page gives the gameplay camera back and clears the task markers.</summary>
-public sealed class Conversation_Manager : Component
+public sealed class Conversation_Manager : Component, ISceneCheck
 {
     public SceneObject[] TalkFirst = [];
     public int Counter;
@@ -35,6 +35,15 @@ public sealed class Conversation_Manager : Component
         foreach (var marker in mission.TaskHighlight)
         {
             marker.SetActive(false);
+        }
+    }
+
+    /// <inheritdoc />
+    public IEnumerable<string> SceneProblems()
+    {
+        if (TalkFirst.Length < 5)
+        {
+            yield return $"the conversation has {TalkFirst.Length} pages; its button turns to page 4";
         }
     }
 }

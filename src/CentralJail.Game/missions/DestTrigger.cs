@@ -83,11 +83,7 @@ public sealed class DestTrigger : Component, ISceneCheck
                 Later(nameof(Washcomde), c);
                 break;
             case "Lunch":
-                if (!_stepPending)
-                {
-                    c.ShowOnlyMarker(13);
-                }
-                Later(nameof(Lunching), c);
+                Later(nameof(Lunching), c, marker: 13);
                 break;
             case "Gym":
                 ArriveAtGym(c);
@@ -138,8 +134,8 @@ public sealed class DestTrigger : Component, ISceneCheck
         }
     }
 
-    // The fade and the backdrop now, the step itself 2 s later.
-    private void Later(string step, Prisoner_Escape c)
+    // The fade, the backdrop and the place's marker now, the step itself 2 s later.
+    private void Later(string step, Prisoner_Escape c, int? marker = null)
     {
         if (_stepPending)
         {
@@ -148,6 +144,10 @@ public sealed class DestTrigger : Component, ISceneCheck
         _stepPending = true;
         c.fadeimg.SetActive(true);
         blckimg?.SetActive(true);
+        if (marker is { } k)
+        {
+            c.ShowOnlyMarker(k);
+        }
         Invoke(step, 2f);
     }
 
@@ -155,7 +155,7 @@ public sealed class DestTrigger : Component, ISceneCheck
     {
         if (gymtalkposition is null)
         {
-            World.Log.Error($"{SceneObject.Path}: a \"Gym\" place has no talk position; the player stays where he is");
+            World.Log.Debug($"{SceneObject.Path}: a \"Gym\" place has no talk position; the player stays where he is");
             return;
         }
         c.player.Transform.Rotation = gymtalkposition.Rotation;
@@ -233,9 +233,24 @@ public sealed class DestTrigger : Component, ISceneCheck
         {
             yield return $"the tag \"{Tag}\" is no kind of destination";
         }
-        if (Tag == "Gym" && !last && gymtalkposition is null)
+        if (Tag == "Gym" && gymtalkposition is null && (!last || MissionOfContent() == 5))
         {
             yield return "a \"Gym\" place that puts the player at the talk needs its gymtalkposition";
         }
+    }
+
+    // The mission whose content root holds this place, or -1 when it stands outside every mission's content.
+    private int MissionOfContent()
+    {
+        var levels = World.CurrentScene.FindObjectOfType<Prisoner_Escape>(includeInactive: true)?.levels ?? [];
+        for (var at = SceneObject.Parent; at is not null; at = at.Parent)
+        {
+            var i = Array.IndexOf(levels, at);
+            if (i >= 0)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }

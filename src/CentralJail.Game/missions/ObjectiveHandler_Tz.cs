@@ -8,7 +8,7 @@ namespace CentralJail.Game;
 /// objective's enemies, covers each switch with a short fade, shows hint texts in the highlighted text
 /// box, and ends the mission with success after the last objective.
 /// </summary>
-public sealed class ObjectiveHandler_Tz : Component
+public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
 {
     public static ObjectiveHandler_Tz? instance;
 
@@ -116,35 +116,43 @@ public sealed class ObjectiveHandler_Tz : Component
         {
             return;
         }
-        var color = toFade.Color;
-        var dt = World.Clock.DeltaTime;
         if (fadeIn)
         {
-            if (color.A < 1f)
-            {
-                toFade.Color = color with { A = color.A + dt };
-            }
-            else
-            {
-                fadeIn = false;
-                fadeOut = true;
-                OutOfViewProcess();
-            }
+            FadingIn();
         }
         else if (fadeOut)
         {
-            if (color.A > 0f)
-            {
-                toFade.Color = color with { A = color.A - dt };
-            }
-            else
-            {
-                fadeOut = false;
-                fading = false;
-                fadeIn = false;
-                toFade.SceneObject.SetActive(false);
-            }
+            FadingOut();
         }
+    }
+
+    // The first half: darken by the frame time, then switch objectives while the screen is covered.
+    private void FadingIn()
+    {
+        var color = toFade.Color;
+        if (color.A < 1f)
+        {
+            toFade.Color = color with { A = color.A + World.Clock.DeltaTime };
+            return;
+        }
+        fadeIn = false;
+        fadeOut = true;
+        OutOfViewProcess();
+    }
+
+    // The second half: lighten by the frame time, then put the image away.
+    private void FadingOut()
+    {
+        var color = toFade.Color;
+        if (color.A > 0f)
+        {
+            toFade.Color = color with { A = color.A - World.Clock.DeltaTime };
+            return;
+        }
+        fadeOut = false;
+        fading = false;
+        fadeIn = false;
+        toFade.SceneObject.SetActive(false);
     }
 
     private void level_caseScenerio()
@@ -205,4 +213,25 @@ public sealed class ObjectiveHandler_Tz : Component
     }
 
     private void ShowEnemies() => enemytext.text = Enemies.ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc />
+    public IEnumerable<string> SceneProblems()
+    {
+        if (AllObjectives.Length < MissionReward.MissionCount)
+        {
+            yield return $"objective lists for {AllObjectives.Length} of the {MissionReward.MissionCount} missions";
+        }
+        for (var i = 0; i < AllObjectives.Length; i++)
+        {
+            if (AllObjectives[i] is not { All.Length: > 0 } level)
+            {
+                yield return $"mission {i} has no objective";
+                continue;
+            }
+            if (level.All.Any(o => o is null || o.AsociatedObjects.Any(a => a?.AObject is null)))
+            {
+                yield return $"mission {i} has an objective or associated object left empty";
+            }
+        }
+    }
 }

@@ -3,7 +3,7 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>The mission briefing before play: missions 0 and 1 turn two pages, the others show the play button at once.</summary>
-public sealed class objective_conv : Component
+public sealed class objective_conv : Component, ISceneCheck
 {
     public SceneObject[] texting = [];
     public int count;
@@ -56,5 +56,14 @@ public sealed class objective_conv : Component
     {
         texting[from].SetActive(false);
         texting[to].SetActive(true);
+    }
+
+    /// <inheritdoc />
+    public IEnumerable<string> SceneProblems()
+    {
+        if (texting.Length < 5)
+        {
+            yield return $"the briefing has {texting.Length} pages; missions 0 and 1 turn to page 4";
+        }
     }
 }

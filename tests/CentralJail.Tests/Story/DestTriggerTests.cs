@@ -114,8 +114,11 @@ public class DestTriggerTests : ProcessWideTest
         var m = f.Mission;
         var start = Place(f, "Lunch");
         start.OnTriggerEnter(f.PlayerCollider);
-        start.OnTriggerEnter(f.PlayerCollider);
-        Assert.True(m.TaskHighlight[13].ActiveSelf);
+        var pending = f.World.Scheduler.PendingCalls;
+        start.OnTriggerEnter(f.PlayerCollider); // a second entry within the 2 s
+        Assert.Equal(pending, f.World.Scheduler.PendingCalls);
+        Assert.True(m.fadeimg.ActiveSelf && start.blckimg!.ActiveSelf);
+        Assert.Equal([13], Enumerable.Range(0, m.TaskHighlight.Length).Where(i => m.TaskHighlight[i].ActiveSelf));
         f.Seconds(2.1f);
         Assert.Equal((false, true, true), (m.player.ActiveSelf, m.LunchPlayer.ActiveSelf, start.bathbnt!.ActiveSelf));
         Assert.Equal(m.lunching, m.smoothcamera.GetComponent<OrbitCamera>()?.target ?? m.lunching);
@@ -170,18 +173,35 @@ public class DestTriggerTests : ProcessWideTest
         Assert.False(f.Mission.player.ActiveSelf || t.SceneObject.ActiveSelf);
     }
 
+    // Which "Gym" places without a talk position the scene check reports: those that would put the player at the talk.
+    [Theory]
+    [InlineData(false, -1, true)]
+    [InlineData(true, 5, true)]
+    [InlineData(true, 4, false)]
+    [InlineData(true, 6, false)]
+    public void GymWithoutItsTalkPosition_IsReportedByTheSceneCheck_WhereItWouldPlaceThePlayer(bool last, int contentOf, bool reported)
+    {
+        var f = new StoryFixture(mission: 4);
+        var t = Place(f, "Gym", last: last, talk: false);
+        if (contentOf >= 0)
+        {
+            t.SceneObject.SetParent(f.Mission.levels[contentOf]);
+        }
+        Assert.Equal(reported, t.SceneProblems().Any());
+    }
+
     [Fact]
-    public void GymWithoutItsTalkPosition_IsReportedByTheSceneCheck_AndInPlayOnlyLogs()
+    public void GymWithoutItsTalkPosition_InPlayLeavesThePlayer_AndOnlyWritesADebugLine()
     {
         var f = new StoryFixture(mission: 4);
         var t = Place(f, "Gym", talk: false);
-        Assert.Single(t.SceneProblems());
         var at = f.Mission.player.Transform.Position;
 
         t.OnTriggerEnter(f.PlayerCollider);
 
         Assert.Equal(at, f.Mission.player.Transform.Position);
-        Assert.Single(f.World.Log.Errors);
+        Assert.Empty(f.World.Log.Errors); // the error log belongs to the ad wrapper
+        Assert.Equal(1, f.World.Log.CountDebug($"{t.SceneObject.Path}: a \"Gym\" place has no talk position; the player stays where he is"));
         Assert.True(t.Nextdest!.ActiveSelf);
         Assert.Equal(0, f.World.Log.ExceptionCount);
     }

@@ -73,17 +73,25 @@ public class ObjectiveHandlerTests : ProcessWideTest
         Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void MissionTwo_ShowsTheKeyAndDoorHints()
+    // The mission hints, by mission and advance; a list long enough that no advance reaches the last objective.
+    [Theory]
+    [InlineData(2, 1, "Get Key from Ground to Unlock the Door")]
+    [InlineData(2, 2, "Go and Unlock the Door")]
+    [InlineData(4, 1, "Get Key from Office to Unlock Main Gate")]
+    [InlineData(4, 2, "")]
+    [InlineData(3, 1, "")]
+    public void MissionHints_ShowByMissionAndAdvance(int mission, int advances, string hint)
     {
-        var f = new StoryFixture(mission: 2);
-        f.Start(StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure());
-        f.Handler.Progressed();
-        Assert.Equal("Get Key from Ground to Unlock the Door", f.Handler.lastcheckpointtext.text);
+        var f = new StoryFixture(mission);
+        f.Start([.. Enumerable.Range(0, 6).Select(_ => StoryFixture.Secure())]);
+        for (var i = 0; i < advances; i++)
+        {
+            f.Handler.lastcheckpointtext.text = "";
+            f.Handler.Progressed();
+        }
+        Assert.Equal(hint, f.Handler.lastcheckpointtext.text);
         f.Seconds(0.2f);
-        Assert.True(f.HintBox.ActiveSelf);
-        f.Handler.Progressed();
-        Assert.Equal("Go and Unlock the Door", f.Handler.lastcheckpointtext.text);
+        Assert.Equal(hint.Length > 0 || advances > 1, f.HintBox.ActiveSelf); // a later advance leaves the earlier hint's box up
     }
 
     [Fact]
@@ -125,5 +133,35 @@ public class ObjectiveHandlerTests : ProcessWideTest
 
         Assert.Equal((false, false, true), (first.AObject.ActiveSelf, between.AObject.ActiveSelf, third.AObject.ActiveSelf));
         Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
+    }
+
+    public static TheoryData<string, int> BadLists => new()
+    {
+        { "sound", 0 },
+        { "a mission short", 1 },
+        { "an empty list", 1 },
+        { "an empty associated object", 1 },
+    };
+
+    // Every played mission needs a list with at least one objective, or the intro's start of the list fails.
+    [Theory]
+    [MemberData(nameof(BadLists))]
+    public void SceneCheck_ReportsMissingOrEmptyLists(string fault, int problems)
+    {
+        var f = new StoryFixture();
+        var h = f.Handler;
+        switch (fault)
+        {
+            case "a mission short":
+                h.AllObjectives = h.AllObjectives[..9];
+                break;
+            case "an empty list":
+                h.AllObjectives[3].All = [];
+                break;
+            case "an empty associated object":
+                h.AllObjectives[3].All = [StoryFixture.Secure(new AssociatedObject())];
+                break;
+        }
+        Assert.Equal(problems, h.SceneProblems().Count());
     }
 }

@@ -86,6 +86,33 @@ public class PanelTests : ProcessWideTest
         Assert.True(talk.TalkFirst[4].ActiveSelf);
     }
 
+    // The page buttons turn to page 4, so a panel with fewer than five pages is reported before play.
+    [Theory]
+    [InlineData("briefing", 4, true)]
+    [InlineData("briefing", 5, false)]
+    [InlineData("conversation", 4, true)]
+    [InlineData("conversation", 5, false)]
+    public void PageTurners_WithFewerThanFivePages_AreReportedByTheSceneCheck(string panel, int pages, bool reported)
+    {
+        var f = new StoryFixture();
+        var scene = f.World.CurrentScene;
+        var list = Enumerable.Range(0, pages).Select(i => scene.Create($"Page {i}")).ToArray();
+        ISceneCheck check;
+        if (panel == "briefing")
+        {
+            var briefing = scene.Create("Briefing").AddComponent<objective_conv>();
+            briefing.texting = list;
+            check = briefing;
+        }
+        else
+        {
+            var talk = scene.Create("Talk").AddComponent<Conversation_Manager>();
+            talk.TalkFirst = list;
+            check = talk;
+        }
+        Assert.Equal(reported, check.SceneProblems().Any());
+    }
+
     private static (LevelIntro Intro, OrbitCamera Follow, SceneObject Shown) Intro(StoryFixture f, bool dummy)
     {
         var scene = f.World.CurrentScene;
@@ -163,5 +190,22 @@ public class PanelTests : ProcessWideTest
         intro.Cam.SceneObject.AddComponent<OrbitCamera>();
         intro.CamDummie = scene.Create("Point");
         Assert.Empty(intro.SceneProblems());
+        intro.Cam = null!;
+        Assert.Single(intro.SceneProblems()); // reported, not thrown
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Intro_TurnsItsCameraToThePoint_OnlyWhenAskedTo(bool dontRotate)
+    {
+        var f = new StoryFixture();
+        var (intro, _, _) = Intro(f, dummy: true);
+        intro.CamDummie!.Transform.EulerAngles = new System.Numerics.Vector3(0, 120, 0);
+        intro.DontRotate = dontRotate;
+
+        intro.SceneObject.SetActive(true);
+
+        Assert.Equal(dontRotate ? 120f : 0f, intro.Cam.Transform.EulerAngles.Y, 2);
     }
 }
