@@ -21,7 +21,8 @@ internal sealed class GameRig : IDisposable
             Driver = new HeadlessDriver(World, frameLimit: null);
             return;
         }
-        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer(), new UiRenderer()], Environment.GetEnvironmentVariable);
+        Renderer = new SceneRenderer();
+        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [Renderer, new UiRenderer()], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
         Driver = new WindowDriver(World, _host, _folder, frameLimit: null);
     }
@@ -29,6 +30,9 @@ internal sealed class GameRig : IDisposable
     public World World { get; }
 
     public IFrameDriver Driver { get; }
+
+    /// <summary>The 3D layer of a windowed rig.</summary>
+    public SceneRenderer? Renderer { get; }
 
     /// <summary>
     /// Loads the gameplay scene for a mission and starts play as the play button does, with the player kept
@@ -45,6 +49,26 @@ internal sealed class GameRig : IDisposable
         controller.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
         TimeController.isGamePaused = true;
         return controller;
+    }
+
+    /// <summary>
+    /// Mission 6 under way with <paramref name="fighters"/> melee enemies chasing the player (its fifteen,
+    /// and mission 5's to make more). Nobody can die, so every run measures the same fight.
+    /// </summary>
+    public void StartFight(int fighters)
+    {
+        var mission = StartMission(6);
+        if (fighters > 15)
+        {
+            mission.levels[5].SetActive(true);
+        }
+        var all = World.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            all[i].max_followdistance = 200f;
+            all[i].SceneObject.SetActive(i < fighters);
+            all[i].GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        }
     }
 
     public void Steps(int frames)

@@ -23,17 +23,13 @@ public class YardFrameBenchmark
     public void Setup()
     {
         _rig = new GameRig(Windowed);
-        var world = _rig.World;
-        var mission = _rig.StartMission(6);
-        mission.levels[5].SetActive(true); // mission 6 brings 15 fighters; five of mission 5's make 20
-        var fighters = world.CurrentScene.FindObjectsOfType<FightingPed_Tz>();
-        for (var i = 0; i < fighters.Count; i++)
+        _rig.StartFight(Chasers);
+        _rig.Steps(1); // the fighters brought in start and take their health
+        foreach (var fighter in _rig.World.CurrentScene.FindObjectsOfType<HealthManager_Tz>())
         {
-            fighters[i].max_followdistance = 200f;
-            fighters[i].SceneObject.SetActive(i < Chasers);
-            fighters[i].GetComponent<HealthManager_Tz>()!.OnHit(-1_000_000_000); // keep the fight going
+            fighter.OnHit(-1_000_000_000); // health was set at start: nobody falls, so the fight keeps its size
         }
-        _player = mission.player.GetComponent<ThirdPersonController>()!;
+        _player = Prisoner_Escape.ins_MissionController!.player.GetComponent<ThirdPersonController>()!;
         _rig.Steps(300); // they close in; lists and paths settle
     }
 

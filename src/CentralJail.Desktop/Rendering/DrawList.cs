@@ -4,14 +4,19 @@ using CentralJail.Engine;
 namespace CentralJail.Desktop;
 
 /// <summary>
-/// What one frame draws, gathered by walking the scene's active objects: the opaque renderers in scene
-/// order, the see-through ones farthest first, the sun (the first active light in scene order) and a blob
-/// shadow under each shadow caster. The lists are kept between frames, so a steady scene allocates nothing.
+/// What one frame draws, gathered by walking the scene's active objects: the opaque renderers inside the
+/// view (the low-detail mesh of those far away), sorted so each shader variant, mesh and material is bound once (near to far within them); the
+/// see-through ones farthest first; the sun (the first active light in scene order) and a blob shadow under
+/// each shadow caster in view, and the particle emitters with particles alive. Renderers merged into a larger mesh are not drawn themselves but still carry
+/// shadows. The lists are kept between frames, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class DrawList
 {
     /// <summary>The alpha of a blob shadow right on its surface.</summary>
-    public const float ShadowDarkness = 0.45f;
+    public const float ShadowDarkness = 0.7f;
+
+    /// <summary>How much wider a shadow is than its caster: its edge fades out, so its middle must cover the foot.</summary>
+    public const float ShadowSpread = 1.6f;
 
     /// <summary>Metres above the surface at which a shadow has faded out.</summary>
     public const float ShadowFadeHeight = 8f;
@@ -22,28 +27,79 @@ internal sealed class DrawList
     // Feet may sink a little into the floor and still find it.
     private const float GroundTolerance = 0.1f;
 
-    private readonly List<MeshRenderer> _opaque = [];
-    private readonly List<MeshRenderer> _transparent = [];
-    private readonly List<float> _transparentDistances = [];
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
     private readonly List<MeshRenderer> _casters = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _surfaces = [];
     private readonly List<BlobShadow> _shadows = [];
+    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<MeshData> _culledMeshes = [];
     private Vector3 _eye;
+    private Frustum? _frustum;
+    private float _fogStart;
 
-    /// <summary>Opaque renderers in scene order.</summary>
-    public IReadOnlyList<MeshRenderer> Opaque => _opaque;
+    /// <summary>Opaque draws in drawing order.</summary>
+    public IReadOnlyList<DrawItem> Opaque => _opaque;
 
-    /// <summary>See-through renderers (material alpha below 1), farthest from the eye first.</summary>
-    public IReadOnlyList<MeshRenderer> Transparent => _transparent;
+    /// <summary>See-through draws (material alpha below 1), farthest from the eye first.</summary>
+    public IReadOnlyList<DrawItem> Transparent => _transparent;
 
-    /// <summary>One shadow per caster that stands over a surface.</summary>
+    /// <summary>One shadow per caster in view that stands over a surface.</summary>
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    /// <summary>The active emitters with living particles.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>The first active, enabled light in scene order, or null.</summary>
     public DirectionalLight? Light { get; private set; }
 
-    /// <summary>The world-space box around a renderer's shape.</summary>
+    /// <summary>The renderers left out as outside the view in the last gather.</summary>
+    public int Culled => _culledMeshes.Count;
+
+    /// <summary>The meshes of the renderers left out as outside the view: alive, only not seen this frame.</summary>
+    public IReadOnlyList<MeshData> CulledMeshes => _culledMeshes;
+
+    /// <summary>The world-space box around a renderer's mesh.</summary>
     public static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer renderer)
+    {
+        var (centre, half) = CentreAndHalf(renderer);
+        return (centre - half, centre + half);
+    }
+
+    /// <summary>Walks the current scene for a camera at <paramref name="eye"/>, keeping everything and fogging nothing.</summary>
+    public void Gather(World world, Vector3 eye) => Gather(world, eye, null, float.PositiveInfinity);
+
+    /// <summary>
+    /// Walks the current scene for a camera at <paramref name="eye"/>: renderers wholly outside
+    /// <paramref name="frustum"/> are left out, and those reaching beyond <paramref name="fogStart"/> metres
+    /// are marked to draw with fog.
+    /// </summary>
+    public void Gather(World world, Vector3 eye, Frustum? frustum, float fogStart)
+    {
+        _eye = eye;
+        _frustum = frustum;
+        _fogStart = fogStart;
+        _opaque.Clear();
+        _transparent.Clear();
+        _casters.Clear();
+        _surfaces.Clear();
+        _shadows.Clear();
+        _emitters.Clear();
+        _culledMeshes.Clear();
+        Light = null;
+        var roots = world.CurrentScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+        _opaque.Sort();
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            PlaceShadow(_casters[i]);
+        }
+    }
+
+    private static (Vector3 Centre, Vector3 Half) CentreAndHalf(MeshRenderer renderer)
     {
         var m = renderer.Transform.LocalToWorld;
         var e = renderer.LocalExtents;
@@ -51,29 +107,7 @@ internal sealed class DrawList
             (e.X * MathF.Abs(m.M11)) + (e.Y * MathF.Abs(m.M21)) + (e.Z * MathF.Abs(m.M31)),
             (e.X * MathF.Abs(m.M12)) + (e.Y * MathF.Abs(m.M22)) + (e.Z * MathF.Abs(m.M32)),
             (e.X * MathF.Abs(m.M13)) + (e.Y * MathF.Abs(m.M23)) + (e.Z * MathF.Abs(m.M33)));
-        return (m.Translation - half, m.Translation + half);
-    }
-
-    /// <summary>Walks the current scene for a camera at <paramref name="eye"/>.</summary>
-    public void Gather(World world, Vector3 eye)
-    {
-        _eye = eye;
-        _opaque.Clear();
-        _transparent.Clear();
-        _transparentDistances.Clear();
-        _casters.Clear();
-        _surfaces.Clear();
-        _shadows.Clear();
-        Light = null;
-        var roots = world.CurrentScene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Visit(roots[i]);
-        }
-        for (var i = 0; i < _casters.Count; i++)
-        {
-            PlaceShadow(_casters[i]);
-        }
+        return (Vector3.Transform(renderer.LocalCenter, m), half);
     }
 
     private void Visit(SceneObject obj)
@@ -93,6 +127,9 @@ internal sealed class DrawList
                 case DirectionalLight { IsActiveAndEnabled: true } light when Light is null:
                     Light = light;
                     break;
+                case ParticleEmitter { IsActiveAndEnabled: true, Count: > 0 } emitter:
+                    _emitters.Add(emitter);
+                    break;
             }
         }
         var children = obj.Children;
@@ -104,32 +141,47 @@ internal sealed class DrawList
 
     private void Add(MeshRenderer renderer)
     {
-        if (renderer.Material.Color.A < 1f)
+        var (centre, half) = CentreAndHalf(renderer);
+        var material = renderer.Material;
+        var opaque = material.Color.A >= 1f;
+        if (opaque && !renderer.CastShadow && !renderer.IsMergedBatch)
         {
-            InsertFarthestFirst(renderer, Vector3.DistanceSquared(renderer.Transform.Position, _eye));
+            _surfaces.Add((centre - half, centre + half));
+        }
+        if (renderer.MergedInto is not null)
+        {
             return;
         }
-        _opaque.Add(renderer);
+        if (_frustum is { } frustum && !frustum.Touches(centre, half))
+        {
+            _culledMeshes.Add(renderer.DrawnMesh);
+            return;
+        }
+        var toCentre = Vector3.Abs(centre - _eye);
+        var fogged = (toCentre + half).Length() > _fogStart;
+        var distance = toCentre.Length();
+        var mesh = renderer.LowDetailMesh is { } far && distance > renderer.LowDetailDistance ? far : renderer.DrawnMesh;
+        if (!opaque)
+        {
+            InsertFarthestFirst(new DrawItem(renderer, mesh, fogged, distance, 0UL));
+            return;
+        }
+        _opaque.Add(new DrawItem(renderer, mesh, fogged, distance, DrawItem.KeyOf(mesh, material, fogged, distance)));
         if (renderer.CastShadow)
         {
             _casters.Add(renderer);
         }
-        else
-        {
-            _surfaces.Add(Bounds(renderer));
-        }
     }
 
     // Insertion keeps equal distances in scene order; a frame has few see-through objects.
-    private void InsertFarthestFirst(MeshRenderer renderer, float distance)
+    private void InsertFarthestFirst(DrawItem item)
     {
         var at = _transparent.Count;
-        while (at > 0 && _transparentDistances[at - 1] < distance)
+        while (at > 0 && _transparent[at - 1].Distance < item.Distance)
         {
             at--;
         }
-        _transparent.Insert(at, renderer);
-        _transparentDistances.Insert(at, distance);
+        _transparent.Insert(at, item);
     }
 
     private void PlaceShadow(MeshRenderer caster)
@@ -155,7 +207,7 @@ internal sealed class DrawList
         var darkness = ShadowDarkness * (1f - (MathF.Max(min.Y - ground, 0f) / ShadowFadeHeight));
         if (darkness > 0f)
         {
-            var radius = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f;
+            var radius = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f * ShadowSpread;
             _shadows.Add(new BlobShadow(new Vector3(centre.X, ground + ShadowLift, centre.Z), radius, darkness));
         }
     }

@@ -1,14 +1,13 @@
-using System.Numerics;
-using Raylib_cs;
-
 namespace CentralJail.Desktop;
 
 /// <summary>
-/// Our one surface shader: a directional light with ambient, Lambert per pixel, the material's emission on
-/// top, and linear fog that reaches the clear colour at the camera's far distance. The default material
-/// shader costs about three times as much per draw under software GL.
+/// Our one surface shader: a directional light with ambient from the sky and the ground that dims near the
+/// ground on upright surfaces, Lambert per pixel, the material's colour times the vertex colour times its
+/// texture (a vertex of alpha 0 keeps its own colour: a face on a body whose clothes the material colours),
+/// the emission on top, and linear fog that reaches the clear colour at the camera's far distance. Two variants: with fog for what reaches
+/// into it, without for what lies nearer, where fog would cost every pixel and change none.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     /// <summary>Where the fog starts, as a share of the camera's far distance.</summary>
     public const float FogStartShare = 0.4f;
@@ -16,97 +15,100 @@ internal sealed unsafe class LitShader : IDisposable
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
+        uniform vec4 uvTransform;
+        uniform int projectUv;
         out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 tint;
+        out float height;
+        #ifdef FOG
+        out vec3 worldPosition;
+        #endif
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = mat3(matNormal) * vertexNormal;
+            mat3 m = mat3(matModel);
+            vec3 scale = max(vec3(length(m[0]), length(m[1]), length(m[2])), vec3(1e-6));
+            worldNormal = m * (vertexNormal / (scale * scale));
+            vec2 metres = vertexTexCoord;
+            if (projectUv != 0)
+            {
+                vec3 p = vertexPosition * scale;
+                vec3 n = abs(vertexNormal);
+                metres = (n.x >= n.y && n.x >= n.z) ? p.zy : ((n.y >= n.z) ? p.xz : p.xy);
+            }
+            uv = metres * uvTransform.xy + uvTransform.zw;
+            tint = vertexColor;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            height = world.y;
+        #ifdef FOG
+            worldPosition = world;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec2 uv;
+        in vec4 tint;
+        in float height;
+        uniform sampler2D albedo;
         uniform vec4 surfaceColor;
         uniform vec3 emission;
         uniform vec3 towardLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        #ifdef FOG
+        in vec3 worldPosition;
         uniform vec3 eye;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            float lambert = max(dot(normalize(worldNormal), towardLight), 0.0);
-            vec3 lit = surfaceColor.rgb * (ambient + lightColor * lambert) + emission;
+            vec3 n = normalize(worldNormal);
+            float lambert = max(dot(n, towardLight), 0.0);
+            vec4 painted = texture(albedo, uv);
+            vec3 base = mix(tint.rgb, surfaceColor.rgb * tint.rgb, tint.a) * painted.rgb;
+            // Walls and bodies darken towards the ground they stand on, as the sky's light reaches less of them there.
+            float nearGround = (1.0 - abs(n.y)) * (1.0 - clamp(height / 1.2, 0.0, 1.0));
+            float occlusion = 1.0 - 0.35 * nearGround * nearGround;
+            vec3 lit = base * (ambient * (0.85 + 0.15 * n.y) * occlusion + lightColor * lambert * (1.0 - 0.2 * nearGround)) + emission;
+        #ifdef FOG
             float fog = clamp((distance(worldPosition, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), surfaceColor.a);
+            lit = mix(lit, fogColor, fog);
+        #endif
+            finalColor = vec4(lit, surfaceColor.a * painted.a);
         }
         """;
 
-    private readonly int _surfaceColor;
-    private readonly int _emission;
-    private readonly int _towardLight;
-    private readonly int _lightColor;
-    private readonly int _ambient;
-    private readonly int _eye;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-
-    /// <summary>Compiles the shader and puts it into a material of its own; needs the window.</summary>
+    /// <summary>Compiles both variants; needs the window.</summary>
     /// <exception cref="InvalidOperationException">The GL driver refused the shader.</exception>
     public LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The lit shader did not compile; see the log above for the driver's message");
-        }
-        _surfaceColor = Raylib.GetShaderLocation(shader, "surfaceColor");
-        _emission = Raylib.GetShaderLocation(shader, "emission");
-        _towardLight = Raylib.GetShaderLocation(shader, "towardLight");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _eye = Raylib.GetShaderLocation(shader, "eye");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        Material = material;
+        Plain = new LitProgram(VertexSource, FragmentSource);
+        Fogged = new LitProgram(WithFog(VertexSource), WithFog(FragmentSource));
     }
 
-    /// <summary>The material that draws with this shader (its shader is ours; unloading it unloads the shader).</summary>
-    public Material Material { get; }
+    /// <summary>The variant without fog.</summary>
+    public LitProgram Plain { get; }
 
-    /// <summary>Sets what holds for every draw of a frame.</summary>
-    public void SetFrame(Vector3 towardLight, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float far)
-    {
-        Set(_towardLight, towardLight);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_eye, eye);
-        Set(_fogColor, fogColor);
-        var range = new Vector2(far * FogStartShare, far);
-        Raylib.SetShaderValue(Material.Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
-    }
-
-    /// <summary>Sets the colour of the next draws.</summary>
-    public void SetSurface(Vector4 color, Vector3 emission)
-    {
-        Raylib.SetShaderValue(Material.Shader, _surfaceColor, &color, ShaderUniformDataType.Vec4);
-        Set(_emission, emission);
-    }
+    /// <summary>The variant with fog.</summary>
+    public LitProgram Fogged { get; }
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    public void Dispose()
+    {
+        Plain.Dispose();
+        Fogged.Dispose();
+    }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Material.Shader, location, &value, ShaderUniformDataType.Vec3);
+    private static string WithFog(string source) => source.Replace("#version 330\n", "#version 330\n#define FOG\n", StringComparison.Ordinal);
 }

@@ -6,8 +6,10 @@ namespace CentralJail.Desktop;
 
 /// <summary>
 /// The 3D layer of the window: clears to the current camera's colour and draws every active mesh renderer
-/// of the scene with its object's pose and its material's current colour, lit by the scene's light, with
-/// blob shadows under shadow casters. Without an active camera the screen stays black.
+/// in view with its object's pose, its material's current colour and texture, lit by the scene's light,
+/// with blob shadows under shadow casters. Draws go straight to GL: each shader variant and each mesh is
+/// bound once per frame and uniforms are uploaded directly, since the library's own mesh call costs about
+/// twenty GL calls a draw. Without an active camera the screen stays black.
 /// </summary>
 internal sealed class SceneRenderer : IHostLayer
 {
@@ -19,52 +21,84 @@ internal sealed class SceneRenderer : IHostLayer
     private static readonly Vector3 DarkAmbient = new(0.2f);
 
     private readonly DrawList _list = new();
-    private PrimitiveMeshes? _meshes;
+    private GpuMeshes? _meshes;
+    private SurfaceTextures? _textures;
     private LitShader? _shader;
+    private ParticleBatch? _particles;
+    private LitProgram? _program;
+    private MeshData? _boundMesh;
+    private bool _boundProjected;
+    private int _boundIndexCount;
+    private uint _boundTexture;
+    private Matrix4x4 _viewProjection;
+
+    /// <summary>The mesh draws of the last frame, shadows included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The renderers left out of the last frame as outside the view.</summary>
+    public int Culled => _list.Culled;
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawList LastFrame => _list;
+
+    /// <summary>The last frame's view-projection matrix (row vectors).</summary>
+    public Matrix4x4 LastViewProjection => _viewProjection;
 
     /// <inheritdoc />
     public void Attach(World world)
     {
-        _meshes = new PrimitiveMeshes();
+        _meshes = new GpuMeshes();
+        _textures = new SurfaceTextures();
         _shader = new LitShader();
+        _particles = new ParticleBatch();
     }
 
     /// <inheritdoc />
     public void Draw(World world)
     {
+        DrawCalls = 0;
         var camera = Camera.Current(world);
-        if (camera is null || _meshes is null || _shader is null)
+        if (camera is null || _shader is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
         Raylib.ClearBackground(ToBytes(camera.ClearColor));
         var eye = camera.Transform.Position;
-        _list.Gather(world, eye);
         var far = MathF.Max(camera.FarClip, camera.NearClip);
-        if (_list.Light is { } light)
+        var view = CameraMatrices.View(camera.Transform);
+        var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _viewProjection = view * projection;
+        _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
+        if (_list.Light is { Sky.A: > 0f } sky)
         {
-            var colour = light.Color.ToVector4() * light.Intensity;
-            _shader.SetFrame(-light.Transform.Forward, new Vector3(colour.X, colour.Y, colour.Z), Rgb(light.Ambient), eye, Rgb(camera.ClearColor), far);
-        }
-        else
-        {
-            _shader.SetFrame(Vector3.UnitY, NoLight, DarkAmbient, eye, Rgb(camera.ClearColor), far);
+            SkyBackdrop.Draw(_viewProjection, camera.Transform.Forward, -sky.Transform.Forward, ToBytes(sky.Sky), ToBytes(camera.ClearColor), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
-        Begin3D(CameraMatrices.View(camera.Transform), CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        Begin3D(view, projection);
+        SetFrame(eye, Rgb(camera.ClearColor), new Vector2(far * LitShader.FogStartShare, far));
         DrawAll(_list.Opaque);
         DrawShadows();
         DrawAll(_list.Transparent);
-        End3D();
+        End3D(camera.Transform.Rotation);
+        var culled = _list.CulledMeshes;
+        for (var i = 0; i < culled.Count; i++)
+        {
+            _meshes!.Touch(culled[i]);
+        }
+        _meshes!.EndFrame();
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
         _shader?.Dispose();
+        _particles?.Dispose();
+        _particles = null;
+        _textures?.Dispose();
         _meshes?.Dispose();
         _shader = null;
+        _textures = null;
         _meshes = null;
     }
 
@@ -81,26 +115,49 @@ internal sealed class SceneRenderer : IHostLayer
         Rlgl.EnableDepthTest();
         // Our projection mirrors the native handedness, so outside faces come out clockwise.
         Rlgl.SetCullFace(CullFront);
+        Rlgl.ActiveTextureSlot(0);
     }
 
-    private static void End3D()
+    private void End3D(Quaternion cameraRotation)
     {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _program = null;
+        _boundMesh = null;
+        _boundTexture = 0;
+        DrawCalls += _particles!.Draw(_list.Emitters, cameraRotation);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
-    private void DrawAll(IReadOnlyList<MeshRenderer> renderers)
+    private void SetFrame(Vector3 eye, Vector3 fogColor, Vector2 fogRange)
     {
-        for (var i = 0; i < renderers.Count; i++)
+        var (toward, colour, ambient) = _list.Light is { } light
+            ? (-light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient))
+            : (Vector3.UnitY, NoLight, DarkAmbient);
+        _shader!.Plain.Bind();
+        _shader.Plain.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
+        _shader.Fogged.Bind();
+        _shader.Fogged.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
+        _program = _shader.Fogged;
+    }
+
+    private void DrawAll(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!_meshes!.TryGet(renderer.Shape, out var mesh))
-            {
-                continue;
-            }
+            var item = items[i];
+            var renderer = item.Renderer;
             var material = renderer.Material;
-            _shader!.SetSurface(material.Color.ToVector4(), Rgb(material.Emission));
-            Raylib.DrawMesh(mesh, _shader.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            Use(item.Fogged ? _shader!.Fogged : _shader!.Plain);
+            UseMesh(item.Mesh, projected: renderer.Mesh is null);
+            UseTexture(_textures!.Get(material.Texture));
+            var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
+            var offset = renderer.TextureOffset * repeats;
+            _program!.SetTexcoords(new Vector4(repeats, repeats, offset.X, offset.Y));
+            _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission));
+            Draw(renderer.Transform.LocalToWorld);
         }
     }
 
@@ -112,14 +169,58 @@ internal sealed class SceneRenderer : IHostLayer
             return;
         }
         Rlgl.DisableDepthMask(); // shadows darken what lies under them and hide nothing
+        Use(_shader!.Plain);
+        UseMesh(PrimitiveGeometry.Disc, projected: true);
+        UseTexture(_particles!.Dot); // soft edges: the dot fades to clear at its rim
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
-            _shader!.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
-            var pose = Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre);
-            Raylib.DrawMesh(_meshes!.Disc, _shader.Material, Matrix4x4.Transpose(pose));
+            var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
+            _program!.SetTexcoords(new Vector4(across, across, 0.5f, 0.5f));
+            _program.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
+            Draw(Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre));
         }
         Rlgl.EnableDepthMask();
+    }
+
+    private void Use(LitProgram program)
+    {
+        if (!ReferenceEquals(program, _program))
+        {
+            program.Bind();
+            _program = program;
+            _boundMesh = null; // the mesh's uniform belongs to the program
+        }
+    }
+
+    private unsafe void UseMesh(MeshData data, bool projected)
+    {
+        if (ReferenceEquals(data, _boundMesh) && projected == _boundProjected)
+        {
+            return;
+        }
+        var mesh = _meshes!.Get(data);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        _program!.SetProjected(projected);
+        _boundMesh = data;
+        _boundProjected = projected;
+        _boundIndexCount = mesh.TriangleCount * 3;
+    }
+
+    private void UseTexture(uint id)
+    {
+        if (id != _boundTexture)
+        {
+            Rlgl.EnableTexture(id);
+            _boundTexture = id;
+        }
+    }
+
+    private unsafe void Draw(in Matrix4x4 model)
+    {
+        _program!.SetPose(model, _viewProjection);
+        Rlgl.DrawVertexArrayElements(0, _boundIndexCount, null);
+        DrawCalls++;
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

@@ -7,8 +7,10 @@ namespace CentralJail.Desktop;
 
 /// <summary>
 /// Draws screen texts with the shipped fonts: loaded once at a large size with mipmaps and trilinear
-/// filtering so they stay sharp when drawn small, aligned line by line in their rectangles. Texts go to
-/// the library as UTF-8 pointers, so drawing allocates nothing.
+/// filtering so they stay sharp when drawn small, aligned line by line in their rectangles. Both faces and
+/// a white patch for the shapes share one atlas texture, so a screen of texts, panels and buttons goes to
+/// the GPU in a few batches rather than one per switch between them. Texts go to the library as UTF-8
+/// pointers and a text's line widths are measured again only when it changes, so drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class UiTextDrawer : IDisposable
 {
@@ -23,11 +25,18 @@ internal sealed unsafe class UiTextDrawer : IDisposable
 
     private const float LineHeight = 1.15f;
 
+    // The white patch under both faces in the atlas; shapes sample its inner part, clear of filtering's reach.
+    private const int PatchSize = 16;
+    private const int PatchMargin = 4;
+    private const int MeasuredCacheLimit = 1024;
+
     private Font _regular;
     private Font _bold;
     private bool _ownsRegular;
     private bool _ownsBold;
     private byte[] _line = new byte[256];
+    private Texture2D _atlas;
+    private readonly Dictionary<Text, MeasuredText> _measured = [];
 
     /// <summary>Loads both faces from a folder; a missing file is logged and that face falls back to the library's built-in font.</summary>
     public void Load(string folder, GameLog log)
@@ -35,6 +44,10 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         var codepoints = Codepoints();
         (_regular, _ownsRegular) = LoadFace(Path.Combine(folder, RegularFile), codepoints, log);
         (_bold, _ownsBold) = LoadFace(Path.Combine(folder, BoldFile), codepoints, log);
+        if (_ownsRegular && _ownsBold)
+        {
+            ShareOneAtlas();
+        }
     }
 
     /// <summary>Draws a text in its pixel rectangle.</summary>
@@ -49,6 +62,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             return;
         }
         var font = text.Bold ? _bold : _regular;
+        var widths = Widths(text, font, size, utf8);
         var content = utf8[..^1];
         var lines = content.Count((byte)'\n') + 1;
         var lineStep = size * LineHeight;
@@ -56,13 +70,13 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         var row = (int)text.Alignment / 3;
         var y = rect.Y + ((rect.Height - (size + ((lines - 1) * lineStep))) * row * 0.5f);
         var effect = UiColors.ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * text.DrawColor.A));
-        while (true)
+        for (var index = 0; ; index++)
         {
             var end = content.IndexOf((byte)'\n');
             var line = end < 0 ? content : content[..end];
             fixed (byte* start = end < 0 ? utf8[^(line.Length + 1)..] : CopyLine(line))
             {
-                var width = Raylib.MeasureTextEx(font, (sbyte*)start, size, 0f).X;
+                var width = widths[index];
                 var position = new Vector2(MathF.Round(rect.X + ((rect.Width - width) * column * 0.5f)), MathF.Round(y));
                 DrawLine(font, (sbyte*)start, position, size, color, text.Effect, effect);
             }
@@ -78,6 +92,16 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        _measured.Clear();
+        if (_atlas.Id != 0)
+        {
+            // Both faces draw from the shared atlas; their own textures went when it was made.
+            Raylib.SetShapesTexture(default, default);
+            Raylib.UnloadTexture(_atlas);
+            _atlas = default;
+            _regular.Texture = default;
+            _bold.Texture = default;
+        }
         if (_ownsRegular)
         {
             Raylib.UnloadFont(_regular);
@@ -87,6 +111,71 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             Raylib.UnloadFont(_bold);
         }
         _ownsRegular = _ownsBold = false;
+    }
+
+    // A text's line widths, measured again only when its words, face or size changed.
+    private float[] Widths(Text text, Font font, float size, ReadOnlySpan<byte> utf8)
+    {
+        var words = text.text;
+        if (!_measured.TryGetValue(text, out var known))
+        {
+            if (_measured.Count >= MeasuredCacheLimit)
+            {
+                _measured.Clear(); // texts of scenes gone; the live ones are measured again
+            }
+            _measured[text] = known = new MeasuredText();
+        }
+        else if (ReferenceEquals(known.Words, words) && known.Size == size && known.Bold == text.Bold)
+        {
+            return known.Widths;
+        }
+        var content = utf8[..^1];
+        var lines = content.Count((byte)'\n') + 1;
+        if (known.Widths.Length < lines)
+        {
+            known.Widths = new float[lines];
+        }
+        for (var i = 0; i < lines; i++)
+        {
+            var end = content.IndexOf((byte)'\n');
+            fixed (byte* start = end < 0 ? utf8[^(content.Length + 1)..] : CopyLine(content[..end]))
+            {
+                known.Widths[i] = Raylib.MeasureTextEx(font, (sbyte*)start, size, 0f).X;
+            }
+            content = end < 0 ? content : content[(end + 1)..];
+        }
+        (known.Words, known.Size, known.Bold) = (words, size, text.Bold);
+        return known.Widths;
+    }
+
+    // The regular face on top, the bold one under it and a white patch at the bottom, in one texture.
+    private void ShareOneAtlas()
+    {
+        var top = Raylib.LoadImageFromTexture(_regular.Texture);
+        var under = Raylib.LoadImageFromTexture(_bold.Texture);
+        Raylib.ImageFormat(ref top, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageFormat(ref under, PixelFormat.UncompressedR8G8B8A8);
+        var width = Math.Max(top.Width, Math.Max(under.Width, PatchSize));
+        var patchTop = top.Height + under.Height;
+        var atlas = Raylib.GenImageColor(width, patchTop + PatchSize, new Color(255, 255, 255, 0));
+        Raylib.ImageDraw(ref atlas, top, new Rectangle(0, 0, top.Width, top.Height), new Rectangle(0, 0, top.Width, top.Height), Color.White);
+        Raylib.ImageDraw(ref atlas, under, new Rectangle(0, 0, under.Width, under.Height), new Rectangle(0, top.Height, under.Width, under.Height), Color.White);
+        Raylib.ImageDrawRectangle(ref atlas, 0, patchTop, PatchSize, PatchSize, Color.White);
+        for (var i = 0; i < _bold.GlyphCount; i++)
+        {
+            _bold.Recs[i].Y += top.Height;
+        }
+        Raylib.UnloadTexture(_regular.Texture);
+        Raylib.UnloadTexture(_bold.Texture);
+        _atlas = Raylib.LoadTextureFromImage(atlas);
+        Raylib.GenTextureMipmaps(ref _atlas);
+        Raylib.SetTextureFilter(_atlas, TextureFilter.Trilinear);
+        _regular.Texture = _atlas;
+        _bold.Texture = _atlas;
+        Raylib.SetShapesTexture(_atlas, new Rectangle(PatchMargin, patchTop + PatchMargin, PatchSize - (2 * PatchMargin), PatchSize - (2 * PatchMargin)));
+        Raylib.UnloadImage(top);
+        Raylib.UnloadImage(under);
+        Raylib.UnloadImage(atlas);
     }
 
     /// <summary>An inner line with a terminating zero, copied to the scratch buffer (the last line ends in the text's own zero).</summary>

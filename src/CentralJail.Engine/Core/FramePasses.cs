@@ -3,15 +3,16 @@ namespace CentralJail.Engine;
 /// <summary>
 /// The components' per-hook passes of a frame: Start for the new ones, then FixedUpdate, Update and
 /// LateUpdate each over the components that override it, in scene order. The lists are rebuilt only after
-/// the scene's structure changed.
+/// the scene's structure changed; the Start pass walks only the components not started yet, not the
+/// thousands of a built prison that started long ago.
 /// </summary>
 internal sealed class FramePasses
 {
     private readonly Lifecycle _lifecycle;
-    private readonly List<Component> _order = [];
     private readonly List<Component> _fixed = [];
     private readonly List<Component> _update = [];
     private readonly List<Component> _late = [];
+    private readonly List<Component> _unstarted = [];
     private bool _dirty = true;
 
     public FramePasses(Lifecycle lifecycle) => _lifecycle = lifecycle;
@@ -27,10 +28,10 @@ internal sealed class FramePasses
             return;
         }
         _dirty = false;
-        _order.Clear();
         _fixed.Clear();
         _update.Clear();
         _late.Clear();
+        _unstarted.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -41,15 +42,24 @@ internal sealed class FramePasses
     /// <summary>Start of every component that is active and enabled and has not started.</summary>
     public void Start()
     {
-        for (var i = 0; i < _order.Count; i++)
+        // Those that start leave the list; a disabled one stays until it is enabled and starts.
+        var kept = 0;
+        for (var i = 0; i < _unstarted.Count; i++)
         {
-            var c = _order[i];
-            if (!c.Started && c.IsActiveAndEnabled)
+            var c = _unstarted[i];
+            if (c.Started)
+            {
+                continue;
+            }
+            if (c.IsActiveAndEnabled)
             {
                 c.Started = true;
                 _lifecycle.Call(c, Hook.Start);
+                continue;
             }
+            _unstarted[kept++] = c;
         }
+        _unstarted.RemoveRange(kept, _unstarted.Count - kept);
     }
 
     /// <summary>One fixed step's FixedUpdate.</summary>
@@ -83,7 +93,10 @@ internal sealed class FramePasses
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            _order.Add(c);
+            if (!c.Started)
+            {
+                _unstarted.Add(c);
+            }
             var mask = HookMask.Of(c.GetType());
             if ((mask & Hook.FixedUpdate) != 0)
             {

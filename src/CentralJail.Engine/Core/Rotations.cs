@@ -16,7 +16,20 @@ public static class Rotations
 
     /// <summary>The rotation for Euler angles in degrees.</summary>
     public static Quaternion FromEuler(float x, float y, float z)
-        => Quaternion.CreateFromYawPitchRoll(y * DegToRad, x * DegToRad, z * DegToRad);
+    {
+        // Most joints of a pose turn about one axis: one sine and cosine instead of three.
+        if (y == 0f && z == 0f)
+        {
+            var (sin, cos) = MathF.SinCos(x * DegToRad * 0.5f);
+            return new Quaternion(sin, 0f, 0f, cos);
+        }
+        if (x == 0f && z == 0f)
+        {
+            var (sin, cos) = MathF.SinCos(y * DegToRad * 0.5f);
+            return new Quaternion(0f, sin, 0f, cos);
+        }
+        return Quaternion.CreateFromYawPitchRoll(y * DegToRad, x * DegToRad, z * DegToRad);
+    }
 
     /// <summary>Euler angles in degrees, each in [0, 360), of a rotation.</summary>
     public static Vector3 ToEuler(Quaternion q)

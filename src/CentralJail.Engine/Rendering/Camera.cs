@@ -55,8 +55,53 @@ public sealed class Camera : Component
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
     }
 
-    /// <summary>The camera that draws the world now, or null when none is active. Walks the scene without allocating, so the renderer can ask every frame.</summary>
+    /// <summary>
+    /// The camera that draws the world now, or null when none is active. It looks only at the enabled
+    /// cameras (health bars ask once each per frame); only a tie of depths walks the scene for its order.
+    /// </summary>
     public static Camera? Current(World world)
+    {
+        if (world.GetService<CameraRegistry>() is not { } registry)
+        {
+            return null;
+        }
+        Camera? best = null;
+        var tie = false;
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsActiveAndEnabled || camera.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+            if (best is null || camera.Depth > best.Depth)
+            {
+                (best, tie) = (camera, false);
+            }
+            else if (camera.Depth == best.Depth)
+            {
+                tie = true;
+            }
+        }
+        return tie ? InSceneOrder(world) : best;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        var cameras = CameraRegistry.Of(World).Cameras;
+        if (!cameras.Contains(this))
+        {
+            cameras.Add(this);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => CameraRegistry.Of(World).Cameras.Remove(this);
+
+    // The highest depth wins; on equal depth the later camera in scene order.
+    private static Camera? InSceneOrder(World world)
     {
         Camera? best = null;
         var roots = world.CurrentScene.Roots;

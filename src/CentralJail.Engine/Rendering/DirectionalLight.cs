@@ -9,6 +9,12 @@ public sealed class DirectionalLight : Component
     /// <summary>The light's strength.</summary>
     public float Intensity { get; set; } = 1f;
 
+    /// <summary>
+    /// The sky's colour straight up, shading to the camera's clear colour at the horizon, with the sun's
+    /// disc where the light comes from; fully transparent (the default) for no sky, as indoors.
+    /// </summary>
+    public Color Sky { get; set; } = Color.Clear;
+
     /// <summary>Light that reaches every surface from all around.</summary>
     public Color Ambient { get; set; } = new(0.35f, 0.37f, 0.42f);
 }

@@ -16,14 +16,22 @@ public sealed class Material(string name, Color color)
     /// <summary>Light the surface gives off by itself (fire, screens), added to the lit colour.</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>The pattern painted on the surface, tinted by <see cref="Color"/>; <see cref="SurfaceTexture.None"/> for a plain colour.</summary>
+    public SurfaceTexture Texture { get; set; }
+
+    /// <summary>Metres of surface one repeat of the texture covers.</summary>
+    public float TextureSize { get; set; } = 2f;
+
     /// <summary>A new material with the same properties, for a change meant for one object only.</summary>
-    public Material Copy(string? name = null) => new(name ?? Name, Color) { Emission = Emission };
+    public Material Copy(string? name = null) => new(name ?? Name, Color) { Emission = Emission, Texture = Texture, TextureSize = TextureSize };
 
     /// <summary>Copies every property of another material into this one (the name stays).</summary>
     public void CopyPropertiesFromMaterial(Material other)
     {
         Color = other.Color;
         Emission = other.Emission;
+        Texture = other.Texture;
+        TextureSize = other.TextureSize;
     }
 
     /// <inheritdoc />

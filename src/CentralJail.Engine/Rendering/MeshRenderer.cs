@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace CentralJail.Engine;
 
-/// <summary>Draws its object as one of the built-in primitive shapes with a shared material.</summary>
+/// <summary>Draws its object as one of the built-in primitive shapes, or as a mesh of its own, with a shared material.</summary>
 public sealed class MeshRenderer : Component
 {
     /// <summary>The shape to draw.</summary>
@@ -14,14 +14,37 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Material Material { get; set; } = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
+    /// <summary>A mesh of its own, drawn instead of <see cref="Shape"/> when set.</summary>
+    public MeshData? Mesh { get; set; }
+
+    /// <summary>A mesh with less detail drawn instead of <see cref="Mesh"/> beyond <see cref="LowDetailDistance"/>, or none.</summary>
+    public MeshData? LowDetailMesh { get; set; }
+
+    /// <summary>Metres from the camera beyond which <see cref="LowDetailMesh"/> is drawn.</summary>
+    public float LowDetailDistance { get; set; } = 18f;
+
+    /// <summary>Metres the texture is shifted on this object, so walls built alike do not repeat it visibly.</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>The mesh drawn: <see cref="Mesh"/>, or the built-in shape's.</summary>
+    public MeshData DrawnMesh => Mesh ?? PrimitiveGeometry.Of(Shape);
+
+    /// <summary>Set by the scene builder for parts that never move, change or hide: they may be merged with others of their material into one mesh.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>The renderer whose merged mesh draws this one's shape, or null: the renderer itself then draws nothing, but it still receives shadows.</summary>
+    [field: NotCopied]
+    public MeshRenderer? MergedInto { get; internal set; }
+
+    /// <summary>Whether this renderer draws a merged mesh of other renderers (it does not receive shadows itself: its parts do).</summary>
+    public bool IsMergedBatch { get; internal set; }
+
     /// <summary>Whether it casts a blob shadow on the floor (characters do, walls do not).</summary>
     public bool CastShadow { get; set; }
 
-    /// <summary>Half the size of the shape along each local axis, before scale.</summary>
-    public Vector3 LocalExtents => Shape switch
-    {
-        PrimitiveShape.Capsule or PrimitiveShape.Cylinder => new Vector3(0.5f, 1f, 0.5f),
-        PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
-        _ => new Vector3(0.5f),
-    };
+    /// <summary>Half the size of the drawn mesh along each local axis, before scale.</summary>
+    public Vector3 LocalExtents => DrawnMesh.Extents;
+
+    /// <summary>The middle of the drawn mesh in local coordinates (the origin for the built-in shapes).</summary>
+    public Vector3 LocalCenter => DrawnMesh.Center;
 }

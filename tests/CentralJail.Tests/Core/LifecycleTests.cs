@@ -40,6 +40,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DisabledComponent_StartsOnTheFrameAfterItIsEnabled_AndOnlyOnce()
+    {
+        var waiting = Add("Waiting");
+        waiting.Enabled = false;
+        Add("Running");
+        _world.Step();
+        _world.Step();
+        Assert.DoesNotContain("Waiting.Start", _journal);
+
+        waiting.Enabled = true;
+        _world.Step();
+        waiting.Enabled = false;
+        waiting.Enabled = true;
+        _world.Step();
+
+        Assert.Equal(1, _journal.Count(l => l == "Waiting.Start"));
+        Assert.Equal(1, _journal.Count(l => l == "Running.Start"));
+    }
+
+    [Fact]
     public void InactiveObject_WakesOnlyWhenFirstActivated()
     {
         var obj = _world.CurrentScene.Create("Late");

@@ -55,6 +55,29 @@ public class CurrentCameraTests
     }
 
     [Fact]
+    public void Current_FollowsCamerasSwitchedOnAndOff_AndObjectsShownAndHidden()
+    {
+        var world = new World();
+        var low = world.CurrentScene.Create("Low");
+        low.AddComponent<Camera>();
+        var high = world.CurrentScene.Create("High");
+        var highCamera = high.AddComponent<Camera>();
+        highCamera.Depth = 5;
+        Assert.Equal("High", Camera.Current(world)?.Name);
+
+        high.SetActive(false);
+        Assert.Equal("Low", Camera.Current(world)?.Name);
+        high.SetActive(true);
+        highCamera.Enabled = false;
+        Assert.Equal("Low", Camera.Current(world)?.Name);
+        highCamera.Enabled = true;
+        Assert.Equal("High", Camera.Current(world)?.Name);
+        world.Destroy(high);
+        world.Step();
+        Assert.Equal("Low", Camera.Current(world)?.Name);
+    }
+
+    [Fact]
     public void Current_DoesNotAllocate()
     {
         var world = new World();

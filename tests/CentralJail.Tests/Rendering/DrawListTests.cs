@@ -1,6 +1,7 @@
 using System.Numerics;
 using CentralJail.Desktop;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Rendering;
 
@@ -23,10 +24,10 @@ public class DrawListTests
         return renderer;
     }
 
-    private static string[] Names(IReadOnlyList<MeshRenderer> renderers) => [.. renderers.Select(r => r.Name)];
+    private static string[] Names(IReadOnlyList<DrawItem> items) => [.. items.Select(i => i.Renderer.Name)];
 
     [Fact]
-    public void Gather_TakesActiveEnabledRenderers_InSceneOrder()
+    public void Gather_TakesActiveEnabledRenderers()
     {
         var a = Add("A", Vector3.Zero);
         Add("A child", Vector3.Zero, parent: a.SceneObject);
@@ -41,8 +42,57 @@ public class DrawListTests
 
         _list.Gather(_world, Vector3.Zero);
 
-        Assert.Equal(["A", "A child", "B"], Names(_list.Opaque));
+        Assert.Equal(["A", "A child", "B"], Names(_list.Opaque).Order());
         Assert.Empty(_list.Transparent);
+    }
+
+    [Fact]
+    public void Gather_GroupsOpaqueDrawsByMeshAndMaterial_NearToFarWithin()
+    {
+        var red = new Material("Red", Engine.Color.Red);
+        var blue = new Material("Blue", Engine.Color.Blue);
+        Add("Far red box", new Vector3(0f, 0f, 30f), material: red);
+        Add("Blue ball", new Vector3(0f, 0f, 5f), shape: PrimitiveShape.Sphere, material: blue);
+        Add("Near red box", new Vector3(0f, 0f, 3f), material: red);
+        Add("Blue box", new Vector3(0f, 0f, 10f), material: blue);
+        Add("Red ball", new Vector3(0f, 0f, 8f), shape: PrimitiveShape.Sphere, material: red);
+        Add("Middle red box", new Vector3(0f, 0f, 20f), material: red);
+
+        _list.Gather(_world, Vector3.Zero);
+
+        var items = _list.Opaque;
+        // Each mesh and each (mesh, material) pair is one unbroken run, and the red boxes come near to far.
+        Assert.Equal(2, Runs(items.Select(i => i.Mesh.Name)));
+        Assert.Equal(4, Runs(items.Select(i => $"{i.Mesh.Name} {i.Renderer.Material.Name}")));
+        Assert.Equal(["Near red box", "Middle red box", "Far red box"], Names(items).Where(n => n.EndsWith("red box", StringComparison.Ordinal)));
+    }
+
+    private static int Runs(IEnumerable<string> keys)
+    {
+        var list = keys.ToList();
+        var runs = list.Where((k, i) => i == 0 || k != list[i - 1]).Count();
+        Assert.Equal(list.Distinct().Count(), runs);
+        return runs;
+    }
+
+    [Fact]
+    public void Gather_LeavesOutWhatLiesOutsideTheView_AndFogsOnlyWhatReachesIntoTheFog()
+    {
+        var camera = _world.CurrentScene.Create("Camera").Transform;
+        var view = Matrix4x4.CreateTranslation(-camera.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(camera.Rotation));
+        var frustum = new Frustum(view * CameraMatrices.Projection(60f, 16f / 9f, 0.1f, 100f));
+        Add("Ahead", new Vector3(0f, 0f, 10f));
+        Add("Behind", new Vector3(0f, 0f, -10f));
+        Add("Far off to the side", new Vector3(60f, 0f, 10f));
+        Add("Beyond the far plane", new Vector3(0f, 0f, 120f));
+        Add("Into the fog", new Vector3(0f, 0f, 40f));
+        Add("Long wall reaching into the fog", new Vector3(0f, 0f, 20f), new Vector3(1f, 1f, 30f));
+
+        _list.Gather(_world, Vector3.Zero, frustum, fogStart: 30f);
+
+        Assert.Equal(["Ahead", "Into the fog", "Long wall reaching into the fog"], Names(_list.Opaque).Order());
+        Assert.Equal(3, _list.Culled);
+        Assert.Equal(["Into the fog", "Long wall reaching into the fog"], _list.Opaque.Where(i => i.Fogged).Select(i => i.Renderer.Name).Order());
     }
 
     [Fact]
@@ -59,6 +109,23 @@ public class DrawListTests
 
         Assert.Equal(["Solid"], Names(_list.Opaque));
         Assert.Equal(["Far", "Middle", "Middle too", "Near"], Names(_list.Transparent));
+    }
+
+    [Theory]
+    [InlineData("prisoner")]
+    [InlineData("officer")]
+    [InlineData("big form")]
+    public void Character_CostsAHandfulOfDraws(string who)
+    {
+        var look = who switch { "officer" => CharacterLooks.Officer, "big form" => CharacterLooks.Big, _ => CharacterLooks.Prisoner };
+        Add("Floor", Vector3.Zero, new Vector3(20f, 1f, 20f), shape: PrimitiveShape.Plane);
+        var root = _world.CurrentScene.Create("Guard");
+        CharacterRigBuilder.AddBody(root, CharacterRig.BodyName, look);
+
+        _list.Gather(_world, new Vector3(0f, 2f, -5f));
+
+        Assert.InRange(_list.Opaque.Count(i => i.Renderer.Name != "Floor"), 1, 6);
+        Assert.Equal(2, _list.Shadows.Count); // one under each foot
     }
 
     [Fact]
@@ -109,7 +176,7 @@ public class DrawListTests
 
         var shadow = Assert.Single(_list.Shadows);
         Assert.Equal(new Vector3(x, ground + DrawList.ShadowLift, 0f), shadow.Centre);
-        Assert.Equal(0.5f, shadow.Radius, 4);
+        Assert.Equal(0.5f * DrawList.ShadowSpread, shadow.Radius, 4);
         Assert.Equal(darkness, shadow.Darkness, 4);
     }
 

@@ -107,23 +107,5 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(Difference(foggy[x, y], sky) < 16, $"the fogged pillar is {foggy[x, y]}, the sky {sky}");
     }
 
-    // One frame of the world drawn at the window's size, so the projection matches the target.
-    private Picture Render()
-    {
-        _world.Step();
-        var target = Raylib.LoadRenderTexture(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        try
-        {
-            Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
-            _renderer.Draw(_world);
-            Raylib.EndTextureMode();
-            Raylib.EndDrawing();
-            return Picture.Of(target);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
+    private Picture Render() => SceneRendering.Render(_world, _renderer);
 }

@@ -42,6 +42,7 @@ public sealed class ProcessWideState
         Value(typeof(PlayerChange_Tz), nameof(PlayerChange_Tz.instance_playerchange), null),
         Value(typeof(ThirdPersonController), nameof(ThirdPersonController.Touch_controlls), false),
         Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
+        Value(typeof(ImpactEffects), nameof(ImpactEffects.instance), null),
     ];
 
     public ProcessWideState() => Reset();

@@ -20,7 +20,6 @@ public static class CharacterShopScene
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
-
     private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
 
     /// <summary>Fills the scene with its objects.</summary>
@@ -65,7 +64,6 @@ public static class CharacterShopScene
         var (name, look) = ShopCharacters.All[index];
         var figure = PrisonScenery.Figure(scene, $"Character {index} {name}", look, StandPosition + new Vector3(0f, StandTop, 0f), 180f);
         figure.AddComponent<StandSpinner>();
-        ShopCharacters.Dress(figure.FindChild(CharacterRig.BodyName)!, index);
         return figure;
     }
 

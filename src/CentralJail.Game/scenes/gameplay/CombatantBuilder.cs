@@ -25,10 +25,6 @@ internal static class CombatantBuilder
             bodies[i] = CharacterRigBuilder.AddBody(root, $"{CharacterRig.BodyName} {i}", ShopCharacters.All[i].Look);
             bodies[i].SetActive(false); // until the set-up shows the chosen one
         }
-        for (var i = 0; i < bodies.Length; i++)
-        {
-            ShopCharacters.Dress(bodies[i], i);
-        }
         Dress(bodies[0], looks.MainBody); // the first inmate changes clothes with the story
         var big = CharacterRigBuilder.AddBody(root, "Big Body", CharacterLooks.Big);
         big.SetActive(false);
@@ -48,6 +44,8 @@ internal static class CombatantBuilder
         // On the root, not on a body: the hit boxes stay whichever body is shown.
         HitBox(root, root, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f));
         HitBox(root, root, new Vector3(0, 1.75f, 0), new Vector3(0.34f));
+        root.AddComponent<FootDust>();
+        FormChangeBurst.Add(root);
 
         var controller = root.AddComponent<ThirdPersonController>();
         controller.cameraRig = camera;
@@ -84,10 +82,6 @@ internal static class CombatantBuilder
     public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
     {
         var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
-        if (look == EnemyLooks.Inmate)
-        {
-            EnemyLooks.Mark(root.FindChild(CharacterRig.BodyName)!);
-        }
         // A red diamond over the head tells a foe from afar, before any blow shows its health bar.
         var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
         sign.SetParent(root, worldPositionStays: false);
@@ -179,6 +173,7 @@ internal static class CombatantBuilder
         collider.Size = size;
         collider.IsTrigger = true;
         box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
+        box.AddComponent<HitSparks>().owner = root;
     }
 
     private static void AddHitBoxes(SceneObject root)
@@ -188,6 +183,7 @@ internal static class CombatantBuilder
             var head = part == CharacterRig.HeadName;
             HitBox(root, FindPart(root, part), head ? new Vector3(0, 0.16f, 0) : new Vector3(0, 0.31f, 0), head ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f));
         }
+        root.AddComponent<FootDust>();
     }
 
     private static SceneObject Fist(Scene scene, SceneObject limb, string name, Vector3 at, int damage, bool capsule = false, float radius = 0.16f)

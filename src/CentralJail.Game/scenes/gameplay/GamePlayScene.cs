@@ -18,6 +18,7 @@ public static class GamePlayScene
         var looks = new GameplayLooks();
         Sun(scene);
         PrisonYard.Build(scene, looks, out var cellBlock);
+        ImpactEffects.Build(scene);
         PropBuilder.Build(scene, looks);
 
         var mainCamera = Camera(scene, "Main Camera", 0f, new Vector3(0, 38, -42), new Vector3(42, 0, 0));
@@ -92,6 +93,7 @@ public static class GamePlayScene
         SceneExtras(scene, mission);
         MissionStory.Build(scene, looks, hud, mission, hunts);
         StoryProps.Build(scene, looks, playerCamera);
+        MissionEffects.Build(scene, mission);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
@@ -198,9 +200,10 @@ public static class GamePlayScene
         var at = building.Transform.Position;
         for (var i = 0; i < 7; i++)
         {
-            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.2f + (i % 2 * 0.6f), -3f + (i % 3)), new Vector3(1.6f, 2.8f, 1.6f), looks.Fire, collide: false);
+            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.1f + (i % 2 * 0.3f), -3f + (i % 3)), new Vector3(1.2f, 1.5f, 1.2f), looks.Fire, collide: false);
             flame.AddComponent<IntroPan>().Flicker = true;
         }
+        FireSmoke.Add(fire, at + new Vector3(0f, 6.3f, -1f));
         fire.SetActive(false);
         return fire;
     }
@@ -264,7 +267,7 @@ public static class GamePlayScene
     {
         var sun = scene.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-        sun.AddComponent<DirectionalLight>();
+        sun.AddComponent<DirectionalLight>().Sky = Color.FromHex("#3E6FB8");
     }
 
     private static SceneObject Hidden(Scene scene, string name)

@@ -17,7 +17,6 @@ internal static class PrisonYard
         var root = scene.Create("Prison");
         // The walkable ground covers the prison and the road; the land beyond it is only seen, so the navigation grid stays small.
         Solid(scene, root, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, -5), new Vector3(HalfSize * 2 + 30, 1, HalfSize * 2 + 40), looks.Ground);
-        Solid(scene, root, "Land", PrimitiveShape.Box, new Vector3(0, -0.52f, 0), new Vector3(320, 1, 320), looks.Ground, collide: false);
         Solid(scene, root, "Road", PrimitiveShape.Box, new Vector3(0, 0.01f, -HalfSize - 10), new Vector3(320, 0.02f, 8), looks.Road, collide: false);
 
         // Outer walls with a gate gap in the south wall.
@@ -48,6 +47,10 @@ internal static class PrisonYard
         {
             Solid(scene, root, "Crate", PrimitiveShape.Box, new Vector3(x, 0.6f, z), new Vector3(1.2f, 1.2f, 1.2f), looks.Crate);
         }
+        cellBlock.GetComponent<MeshRenderer>()!.IsStatic = false; // mission 4 burns it: its material changes
+        PrisonGrounds.Build(scene, root, looks);
+        PrisonDressing.Build(scene, root, looks);
+        StaticBatching.Merge(root);
         return root;
     }
 
@@ -66,6 +69,8 @@ internal static class PrisonYard
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Material = material;
+        renderer.IsStatic = true;
+        renderer.TextureOffset = PrisonGrounds.TextureOffsetAt(localPosition);
         if (collide)
         {
             obj.AddComponent<BoxCollider>().Size = shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? new Vector3(1, 2, 1) : Vector3.One;

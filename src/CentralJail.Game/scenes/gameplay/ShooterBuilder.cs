@@ -74,6 +74,7 @@ internal static class ShooterBuilder
         muzzle.Transform.LocalPosition = MuzzleAt;
         var flash = PrisonYard.Solid(scene, muzzle, "Muzzle Flash", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.28f, 0.28f, 0.4f),
             new Material("Muzzle flash", Color.FromHex("#FFE9A0")) { Emission = Color.FromHex("#FFC040") }, collide: false);
+        flash.AddComponent<MuzzleSparks>();
         flash.SetActive(false);
         var sound = muzzle.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;

@@ -17,9 +17,9 @@ public class CharacterRigBindingTests
             Assert.NotNull(joint);
         }
         var renderers = c.Root.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(9, renderers.Count);
+        Assert.Equal(6, renderers.Count); // one mesh per joint
         Assert.Equal(3, renderers.Select(r => r.Material).Distinct().Count());
-        Assert.Equal("Guard/Body/Torso/ArmR/Hand", c.Rig.ArmR!.SceneObject.FindChild("Hand")!.Path);
+        Assert.Equal("Guard/Body/Torso/ArmR/Mesh", c.Rig.ArmR!.SceneObject.FindChild("Mesh")!.Path);
     }
 
     [Fact]

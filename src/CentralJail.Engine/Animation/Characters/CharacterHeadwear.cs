@@ -1,0 +1,17 @@
+namespace CentralJail.Engine;
+
+/// <summary>What a character wears on its head.</summary>
+public enum CharacterHeadwear
+{
+    /// <summary>Nothing.</summary>
+    None,
+
+    /// <summary>An officer's peaked cap.</summary>
+    Cap,
+
+    /// <summary>A cloth band tied round the head.</summary>
+    Bandana,
+
+    /// <summary>A knitted cap pulled down to the ears.</summary>
+    Beanie,
+}
