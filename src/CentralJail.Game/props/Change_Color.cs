@@ -4,7 +4,7 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// Once switched on, swings its material's colour toward <see cref="DestroyedColor"/> a little every frame,
-/// by a share that rises and falls with the game time. It tints its own copy of the material, so objects
+/// by a share that rises and falls with the game time since the start (at a whole even second it is 0). It tints its own copy of the material, so objects
 /// that share it keep their colour. The object's renderers (its own, then its children's, in scene order)
 /// stand for the material slots <see cref="materialIndex"/> counts.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class Change_Color : Component
         {
             return;
         }
-        var t = PingPong(SceneObject.Scene.TimeSinceLoad, 1f);
+        var t = PingPong(World.Clock.Time, 1f);
         material.Color = Color.Lerp(material.Color, DestroyedColor, t * 0.125f);
     }
 

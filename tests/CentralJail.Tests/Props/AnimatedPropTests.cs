@@ -154,4 +154,34 @@ public class AnimatedPropTests
         Assert.Equal(0f, own.Color.G, 0.01f);
         Assert.Equal(0.5f, own.Color.A, 0.01f);
     }
+
+    [Theory]
+    [InlineData(2f, 0f, 0f)]
+    [InlineData(1f, 0.125f, 0f)]
+    [InlineData(0.5f, 0.0625f, 0f)]
+    [InlineData(1.5f, 0.0625f, 0f)]
+    [InlineData(2f, 0f, 0.75f)] // a scene loaded later swings with the game's clock, not its own
+    public void Change_Color_BlendsByAnEighthOfTheGameTimesPingPong_NothingAtAWholeEvenSecond(float at, float share, float sceneLoadedAt)
+    {
+        const float dt = 0.0625f; // exact in binary, and within the clock's longest frame
+        if (sceneLoadedAt > 0f)
+        {
+            _world.Scenes.Register(new SceneDefinition("Later", _ => { }));
+            Frames((int)(sceneLoadedAt / dt), dt);
+            _world.Scenes.LoadNow("Later");
+        }
+        var lamp = Create("Lamp");
+        lamp.AddComponent<MeshRenderer>().Material = new Material("Lamp", Color.White);
+        var swing = lamp.AddComponent<Change_Color>();
+        swing.DestroyedColor = new Color(0f, 0f, 0f, 0f);
+        Frames((int)((at - _world.Clock.Time) / dt) - 1, dt);
+
+        swing.isDestroy = true;
+        Frames(1, dt);
+
+        Assert.Equal(at, _world.Clock.Time, 1e-5f);
+        var color = lamp.GetComponent<MeshRenderer>()!.Material.Color;
+        Assert.Equal(1f - share, color.R, 1e-5f);
+        Assert.Equal(1f - share, color.A, 1e-5f);
+    }
 }

@@ -59,7 +59,7 @@ internal static class CombatantBuilder
             // Even entries are feet (kicks), odd entries hands (punches); they ride the shown body's limbs.
             var limb = i % 2 == 0 ? (i % 4 == 0 ? CharacterRig.LegLName : CharacterRig.LegRName) : (i % 4 == 1 ? CharacterRig.ArmLName : CharacterRig.ArmRName);
             var reach = i % 2 == 0 ? new Vector3(0, -0.9f, 0.25f) : new Vector3(0, -0.62f, 0.2f);
-            attack[i] = Fist(scene, FindPart(bodies[0], limb), $"Attack {i}", reach, 25, capsule: true);
+            attack[i] = Fist(scene, FindPart(bodies[0], limb), AttackName(i), reach, 25, capsule: true);
         }
         controller.attackColliders = attack;
 
@@ -77,6 +77,12 @@ internal static class CombatantBuilder
         root.AddComponent<EffectEvent>().effect = burst;
         return root;
     }
+
+    /// <summary>
+    /// The name of the player's attack collider at <paramref name="index"/>: "LeftFoot", "LeftHand", "RightFoot",
+    /// "RightHand" in turn. The props know the right fist and foot by name and push lighter for them.
+    /// </summary>
+    public static string AttackName(int index) => (index % 4 < 2 ? "Left" : "Right") + (index % 2 == 0 ? "Foot" : "Hand");
 
     /// <summary>A melee enemy that patrols its points and fights the player.</summary>
     public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)

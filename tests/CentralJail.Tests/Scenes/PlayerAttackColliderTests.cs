@@ -1,0 +1,37 @@
+using CentralJail.Engine;
+using CentralJail.Game;
+
+namespace CentralJail.Tests.Scenes;
+
+/// <summary>The player's attack colliders as the gameplay scene builds them, and what the props make of them.</summary>
+[Collection("Process-wide state")]
+public class PlayerAttackColliderTests
+{
+    [Fact]
+    public void KicksUseTheFeet_PunchesTheHands_NamedAsThePropsKnowThem_AndOnlyTheRightOnesPushLighter()
+    {
+        var log = new GameLog { Recording = true };
+        var world = new World(log);
+        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        GlobalScripts.CurrLevelIndex = 7;
+        Prison_TransformManager_Vn.isHulk = false;
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        world.Step();
+        var attack = world.CurrentScene.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!.attackColliders;
+
+        Assert.Equal(
+            ["LeftFoot", "LeftHand", "RightFoot", "RightHand", "LeftFoot", "LeftHand", "RightFoot", "RightHand", "LeftFoot", "LeftHand"],
+            attack.Select(a => a.Name));
+        Assert.All(attack, a => Assert.True(a.CompareTag("Hit")));
+
+        var crate = world.CurrentScene.FindObjectsOfType<ProbAI>().First(p => !p.SceneObject.CompareTag("tree"));
+        var tree = world.CurrentScene.FindObjectsOfType<ProbAI>().First(p => p.SceneObject.CompareTag("tree"));
+        foreach (var (limb, crateForce, treeForce) in new[] { (3, 100f, 10f), (2, 100f, 10f), (1, 500f, 50f), (0, 500f, 50f) })
+        {
+            var touch = attack[limb].GetComponent<Collider>()!;
+            crate.OnTriggerEnter(touch);
+            tree.OnTriggerEnter(touch);
+            Assert.Equal((crateForce, treeForce), (crate.force, tree.force));
+        }
+    }
+}
