@@ -25,9 +25,13 @@ public class YardFrameBenchmark
         _rig = new GameRig(Windowed);
         _rig.StartFight(Chasers);
         _rig.Steps(1); // the fighters brought in start and take their health
-        foreach (var fighter in _rig.World.CurrentScene.FindObjectsOfType<HealthManager_Tz>())
+        foreach (var fighter in _rig.World.CurrentScene.FindObjectsOfType<FightingPed_Tz>())
         {
-            fighter.OnHit(-1_000_000_000); // health was set at start: nobody falls, so the fight keeps its size
+            // Those that took their health before the rig raised it get more, so nobody falls and the fight keeps its size.
+            if (fighter.GetComponent<HealthManager_Tz>() is { CurrentHealth: < 1_000_000 } health)
+            {
+                health.OnHit(-1_000_000_000);
+            }
         }
         _player = Prisoner_Escape.ins_MissionController!.player.GetComponent<ThirdPersonController>()!;
         _rig.Steps(300); // they close in; lists and paths settle
