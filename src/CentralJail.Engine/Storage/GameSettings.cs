@@ -4,9 +4,9 @@ using System.Text.Json.Nodes;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// The player's settings in "settings.json" of the data folder: window, sound, frame-rate display, touch
-/// controls, the player's keys, the consent and house-ad switches, and the outside addresses. The file is made with the defaults on first run; a bad value is reported in the error
-/// log and its default used.
+/// The player's settings in "settings.json" of the data folder: window, frame rate, controls (touch mode, the
+/// player's keys), sound, the consent and house-ad switches, and the outside addresses. The file is made with
+/// the defaults on first run; a bad value is reported in the error log and its default used.
 /// </summary>
 public sealed class GameSettings
 {
@@ -30,6 +30,12 @@ public sealed class GameSettings
 
     /// <summary>The player accepted the consent screen; it is not shown again.</summary>
     public bool ConsentGiven { get; set; }
+
+    /// <summary>
+    /// Frames per second the window runs at; 60 unless changed (0 runs as fast as it can). The game's bars
+    /// change by fixed amounts per frame, so their timing is set for 60.
+    /// </summary>
+    public int FrameRate { get; set; } = 60;
 
     /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
     public bool TouchControls { get; set; }
@@ -101,8 +107,9 @@ public sealed class GameSettings
         settings.MasterVolume = Read(values, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
         settings.MusicVolume = Read(values, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
-        settings.ConsentGiven = Read(values, "consentGiven", settings.ConsentGiven, _ => true, path, log);
+        settings.FrameRate = Read(values, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
         settings.TouchControls = Read(values, "touchControls", settings.TouchControls, _ => true, path, log);
+        settings.ConsentGiven = Read(values, "consentGiven", settings.ConsentGiven, _ => true, path, log);
         settings.HouseAdsFail = Read(values, "houseAdsFail", settings.HouseAdsFail, _ => true, path, log);
         settings.KeyBindings = ReadKeyBindings(values, path, log);
         settings.PrivacyPolicyUrl = Read(values, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
@@ -143,8 +150,9 @@ public sealed class GameSettings
             ["masterVolume"] = MasterVolume,
             ["musicVolume"] = MusicVolume,
             ["showFrameRate"] = ShowFrameRate,
-            ["consentGiven"] = ConsentGiven,
+            ["frameRate"] = FrameRate,
             ["touchControls"] = TouchControls,
+            ["consentGiven"] = ConsentGiven,
             ["houseAdsFail"] = HouseAdsFail,
             ["keyBindings"] = KeyBindingsJson(),
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,

@@ -111,6 +111,10 @@ public sealed class OptionsMenu : Component
     public void ToggleTouch()
     {
         Settings.TouchControls = !Settings.TouchControls;
+        if (World.CurrentScene.FindObjectOfType<ThirdPersonController>(includeInactive: true) is { } player)
+        {
+            player.touch = Settings.TouchControls; // a mission switches its controls at once
+        }
         Save();
     }
 

@@ -3,7 +3,7 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>Names the inmate on the stand with his price or "OWNED", and marks the tabs of the inmates the shop lets the player pick without buying.</summary>
+/// <summary>Names the inmate on the stand with his price or "OWNED", and marks the tabs of the inmates the player owns.</summary>
 public sealed class ShopLabels : Component
 {
     /// <summary>The shop whose state is shown.</summary>
@@ -19,24 +19,25 @@ public sealed class ShopLabels : Component
     public List<SceneObject> ownedMarks = [];
 
     private int _shown = -1;
-    private int _count = -1;
+    private int _owned = -1;
 
     protected override void Update()
     {
         var shown = World.Prefs.GetInt("SelectedHorse");
-        if (shown == _shown && shop.count == _count)
+        var owned = World.Prefs.GetInt(ShopOwnership.OwnedKey);
+        if (shown == _shown && owned == _owned)
         {
             return;
         }
         _shown = shown;
-        _count = shop.count;
+        _owned = owned;
         for (var i = 0; i < ownedMarks.Count; i++)
         {
-            ownedMarks[i].SetActive(shop.Owns(i));
+            ownedMarks[i].SetActive(ShopOwnership.Owns(World.Prefs, i));
         }
         if ((uint)shown < (uint)names.Count)
         {
-            var state = shop.Owns(shown) ? "OWNED" : shop.prices[shown].ToString(CultureInfo.InvariantCulture) + " coins";
+            var state = ShopOwnership.Owns(World.Prefs, shown) ? "OWNED" : shop.prices[shown].ToString(CultureInfo.InvariantCulture) + " coins";
             nameText.text = names[shown].ToUpperInvariant() + " · " + state;
         }
     }

@@ -10,12 +10,15 @@ public static class KeyHintText
     private static readonly (string Id, string Action)[] Hints =
     [
         ("Sprint", "sprint"),
+        ("Run", "run"),
         ("Punch", "punch"),
         ("Kick", "kick"),
         ("Jump", "jump"),
+        ("Fly", "fly"),
+        ("Transform", "power"),
     ];
 
-    /// <summary>"WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause" for the game's own keys.</summary>
+    /// <summary>"WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause" for the game's own keys.</summary>
     public static string For(InputBindings table)
     {
         var move = MoveIds.Select(id => Name(table, id)).ToArray();

@@ -101,15 +101,15 @@ public sealed class KeyBindingTests : RealSceneTest
     {
         F.Load(GamePlayScene.Name, mission: 2);
         var hints = F.Object("Key Hints").GetComponent<Text>()!;
-        Assert.Equal("WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", hints.text);
+        Assert.Equal("WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause", hints.text);
 
         var keys = F.Find<KeyBindingsMenu>();
         F.Find<OptionsMenu>().Open(); // as from the pause panel
         keys.Open();
         keys.Capture(keys.ids.IndexOf("Punch"));
         F.Step();
-        F.Press(Key.G);
+        F.Press(Key.J);
 
-        Assert.Equal("WASD move   Shift sprint   G punch   F kick   Space jump   Esc pause", hints.text);
+        Assert.Equal("WASD move   Shift sprint   Ctrl run   J punch   F kick   Space jump   G fly   T power   Esc pause", hints.text);
     }
 }

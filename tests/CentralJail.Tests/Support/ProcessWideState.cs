@@ -41,6 +41,8 @@ public sealed class ProcessWideState
         Value(typeof(Prisoner_Escape), nameof(Prisoner_Escape.ins_MissionController), null),
         Value(typeof(Zel_Ads), nameof(Zel_Ads._instance), null),
         Value(typeof(BackToMainMenuAd), nameof(BackToMainMenuAd.isBack), false),
+        Value(typeof(PlayerChange_Tz), nameof(PlayerChange_Tz.instance_playerchange), null),
+        Value(typeof(ThirdPersonController), nameof(ThirdPersonController.Touch_controlls), false),
         Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
         Value(typeof(ImpactEffects), nameof(ImpactEffects.instance), null),
     ];

@@ -21,7 +21,7 @@ internal static class CutsceneControls
         var cutscene = scene.Create("Cutscene HUD").AddComponent<CutsceneHud>();
         cutscene.cutscene = mission.Demo1;
         cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay];
-        cutscene.keyHints = hud.KeyHints;
+        cutscene.keyHints = scene.FindObjectOfType<KeyHintLabel>(includeInactive: true)!.GetComponent<Text>()!;
         cutscene.introSkip = hud.SkipButton;
         cutscene.busSkip = busSkip.SceneObject;
         cutscene.mission = mission;
