@@ -14,7 +14,7 @@ internal sealed class GameRig : IDisposable
     {
         var log = new GameLog();
         World = new World(log);
-        var settings = new GameSettings();
+        var settings = new GameSettings { FrameRate = 0 }; // measure what a frame costs, not the pacing
         GameSetup.Install(World, settings, new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
         if (!windowed)
         {

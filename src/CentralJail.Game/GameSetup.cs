@@ -11,6 +11,7 @@ public static class GameSetup
     {
         ["expect-event"] = ExpectEvent,
         ["expect-no-event"] = ExpectNoEvent,
+        ["axis"] = HoldAxis,
         ["bot"] = Bot,
     };
 
@@ -20,6 +21,7 @@ public static class GameSetup
         world.Scenes.Register([.. GameScenes.BuildList]);
         world.AddSystem(new MissionBot(world));
         world.SetService(new InputManager(world, GameBindings.Table));
+        world.SetService(new ControlAxes());
         world.SetService(settings);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
@@ -53,6 +55,29 @@ public static class GameSetup
         var name = EventName(args[0]);
         var count = world.RequireService<LocalAnalyticsService>().Count(name);
         return count == 0 ? null : $"expected no analytics event \"{name}\", got {count.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    // axis NAME VALUE: hold the player's named axis (input manager or on-screen joystick) at VALUE until
+    // changed; "axis NAME off" lets it go back to its device.
+    private static string? HoldAxis(World world, IReadOnlyList<ScriptLiteral> args)
+    {
+        if (args.Count != 2)
+        {
+            throw new FormatException("'axis' needs an axis name and a value from -1 to 1 (or off)");
+        }
+        var name = EventName(args[0]);
+        var axes = world.RequireService<ControlAxes>();
+        if (args[1].Source == "off")
+        {
+            axes.Release(name);
+            return null;
+        }
+        if (args[1].Value is not double value || value is < -1 or > 1)
+        {
+            throw new FormatException($"'axis {name}' needs a value from -1 to 1 (or off), got {args[1].Source}");
+        }
+        axes.Hold(name, (float)value);
+        return null;
     }
 
     // bot on|off: the bot plays the gameplay scene through the player's input, or lets go.

@@ -43,7 +43,7 @@ public class WindowFrameBenchmark
             guard.GetComponent<MeshRenderer>()!.CastShadow = true;
             guard.AddComponent<Walker>();
         }
-        var settings = new GameSettings { ShowFrameRate = FrameRateText };
+        var settings = new GameSettings { ShowFrameRate = FrameRateText, FrameRate = 0 };
         var (host, error) = WindowHost.Open(world, settings, Path.Combine(_folder, "settings.json"), [new SceneRenderer()], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
         _driver = new WindowDriver(world, _host, _folder, frameLimit: null);

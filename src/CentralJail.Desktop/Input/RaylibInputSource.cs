@@ -20,6 +20,7 @@ internal sealed class RaylibInputSource : IHostLayer
     private readonly bool[] _held = new bool[KeyCodes];
     private readonly List<int> _heldKeys = new(16);
     private bool _mouseSeen;
+    private bool _captured;
 
     // The devices' last readings: only a change is reported, so what a bot or script holds stays held.
     private readonly bool[] _mouseHeld = new bool[3];
@@ -35,6 +36,8 @@ internal sealed class RaylibInputSource : IHostLayer
     public void BeforeStep(World world)
     {
         var input = world.Input;
+        input.WindowFocused = Raylib.IsWindowFocused();
+        Capture(input.CaptureCursor && input.WindowFocused);
         ReadKeys(input);
         ReadMouse(input);
         ReadPad(input);
@@ -44,6 +47,25 @@ internal sealed class RaylibInputSource : IHostLayer
     /// <inheritdoc />
     public void Dispose()
     {
+    }
+
+    // Mouse look: a captured cursor is hidden and held in the window, and its motion still reads as a delta.
+    private void Capture(bool wanted)
+    {
+        if (wanted == _captured)
+        {
+            return;
+        }
+        _captured = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+        _mouseSeen = false; // the jump of the cursor is not a motion
     }
 
     private void ReadKeys(InputState input)
@@ -80,7 +102,8 @@ internal sealed class RaylibInputSource : IHostLayer
 
     private void ReadMouse(InputState input)
     {
-        var mouse = Raylib.GetMousePosition();
+        // A captured cursor is no pointer: it must not hover or press the on-screen buttons while it turns the camera.
+        var mouse = _captured ? new Vector2(-1f, -1f) : Raylib.GetMousePosition();
         if (mouse != _lastMouse)
         {
             _lastMouse = mouse;

@@ -42,12 +42,13 @@ internal sealed class WindowHost : IDisposable
             return (null, "CentralJail: no display to open the window on (DISPLAY is not set); run with --headless to play without one");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return (null, "CentralJail: the window could not open (see the warnings above); run with --headless to play without one");
         }
+        PaceFrames(settings.FrameRate);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back and pause key
         if (settings.Fullscreen)
         {
@@ -68,6 +69,20 @@ internal sealed class WindowHost : IDisposable
             throw;
         }
         return (host, null);
+    }
+
+    /// <summary>
+    /// The game's bars move by fixed amounts per frame, so the window keeps to the set frame rate (60 unless
+    /// changed; 0 is unlimited): by waiting between frames, and with vertical sync when the screen itself
+    /// refreshes at that rate.
+    /// </summary>
+    private static void PaceFrames(int frameRate)
+    {
+        if (frameRate > 0 && Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) == frameRate)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        Raylib.SetTargetFPS(frameRate);
     }
 
     /// <summary>False where a window cannot open: without a display the native library does not fail cleanly, it crashes inside InitWindow.</summary>

@@ -50,6 +50,12 @@ public sealed class InputState
     /// <summary>True while a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>True while the game's window has the keyboard and mouse focus (always, without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>The game asks the host to hide the cursor and keep it in the window for mouse look; the host lets it go while the window is not focused.</summary>
+    public bool CaptureCursor { get; set; }
+
     /// <summary>Reports a key going down or up.</summary>
     public void SetKey(Key key, bool down)
     {

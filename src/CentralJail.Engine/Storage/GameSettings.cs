@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// The player's settings in "settings.json" of the data folder: window, sound, frame-rate display and the
+/// The player's settings in "settings.json" of the data folder: window, frame rate, controls, sound and the
 /// outside addresses. The file is made with the defaults on first run; a bad value is reported in the error
 /// log and its default used.
 /// </summary>
@@ -27,6 +27,15 @@ public sealed class GameSettings
 
     /// <summary>Show frames per second in a corner.</summary>
     public bool ShowFrameRate { get; set; }
+
+    /// <summary>
+    /// Frames per second the window runs at; 60 unless changed (0 runs as fast as it can). The game's bars
+    /// change by fixed amounts per frame, so their timing is set for 60.
+    /// </summary>
+    public int FrameRate { get; set; } = 60;
+
+    /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
+    public bool TouchControls { get; set; }
 
     /// <summary>The privacy-policy web page.</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://centraljail.example.org/privacy";
@@ -83,6 +92,8 @@ public sealed class GameSettings
         settings.MasterVolume = Read(values, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
         settings.MusicVolume = Read(values, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
+        settings.FrameRate = Read(values, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
+        settings.TouchControls = Read(values, "touchControls", settings.TouchControls, _ => true, path, log);
         settings.PrivacyPolicyUrl = Read(values, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
         settings.RatingUrl = Read(values, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
         settings.DeveloperPageUrl = Read(values, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
@@ -109,6 +120,8 @@ public sealed class GameSettings
             ["masterVolume"] = MasterVolume,
             ["musicVolume"] = MusicVolume,
             ["showFrameRate"] = ShowFrameRate,
+            ["frameRate"] = FrameRate,
+            ["touchControls"] = TouchControls,
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,
             ["ratingUrl"] = RatingUrl,
             ["developerPageUrl"] = DeveloperPageUrl,

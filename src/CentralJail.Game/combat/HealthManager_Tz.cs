@@ -5,7 +5,8 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// The health of a character that can be beaten in close combat (the player or a melee enemy): current
-/// health, its bar, hit reactions and sounds, and the death sequence. Whether it is dead is only hp ≤ 0.
+/// health, its bar, hit reactions and sounds, and the death sequence. A character goes down with the hit
+/// that empties its bar, and dies once: later hits are no new kill and play no second death.
 /// </summary>
 public sealed class HealthManager_Tz : Component
 {
@@ -17,9 +18,13 @@ public sealed class HealthManager_Tz : Component
     public AudioClip[] gunhitclips = [];
     private bool Took;
     [NotCopied] private Animator? _animator;
+    [NotCopied] private bool _died;
 
     /// <summary>The current health; it may fall below 0.</summary>
     public int CurrentHealth => hp;
+
+    /// <summary>True once the death sequence has run.</summary>
+    public bool IsDead => _died;
 
     private Animator? Animator => _animator ??= GetComponentInChildren<Animator>(includeInactive: true);
 
@@ -63,6 +68,7 @@ public sealed class HealthManager_Tz : Component
         {
             hp -= source.DamageToGive;
             UpdateBar();
+            DownWhenEmpty();
         }
     }
 
@@ -102,6 +108,7 @@ public sealed class HealthManager_Tz : Component
         }
         hp -= source.DamageToGive;
         UpdateBar();
+        DownWhenEmpty();
     }
 
     /// <summary>Direct damage with an effect made at a pose (the bar is not updated).</summary>
@@ -134,8 +141,22 @@ public sealed class HealthManager_Tz : Component
         Die();
     }
 
+    // The hit that empties the bar brings the character down; it does not wait for another hit.
+    private void DownWhenEmpty()
+    {
+        if (hp <= 0)
+        {
+            Die();
+        }
+    }
+
     private void Die()
     {
+        if (_died)
+        {
+            return;
+        }
+        _died = true;
         if (SceneObject.CompareTag("Player"))
         {
             Animator?.SetTrigger("Dead");

@@ -24,7 +24,7 @@ public sealed class HitBoxEnemy_Tz : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Accept(other.SceneObject.CompareTag("Hit") && !Projectile.FromSideOf(other.SceneObject, parentobj)))
+        if (!Accept(other.SceneObject.CompareTag("Hit") && !Friendly(other.SceneObject) && !Projectile.FromSideOf(other.SceneObject, parentobj)))
         {
             return;
         }
@@ -65,6 +65,27 @@ public sealed class HitBoxEnemy_Tz : Component
         resetanim = false;
         Invoke(nameof(onresetcharacterhit), 1.5f);
         return true;
+    }
+
+    // Enemies' fists and feet hurt only the player, and nobody's own fists hurt himself.
+    private bool Friendly(SceneObject hitter)
+    {
+        for (var owner = hitter.Parent; owner is not null; owner = owner.Parent)
+        {
+            if (owner == parentobj)
+            {
+                return true;
+            }
+            if (owner.CompareTag("Enemy"))
+            {
+                return parentobj.CompareTag("Enemy");
+            }
+            if (owner.CompareTag("Player"))
+            {
+                return false;
+            }
+        }
+        return false;
     }
 
     /// <summary>Instant kill: the parent's health drops to 0 and it dies.</summary>

@@ -73,7 +73,12 @@ public abstract class MeleeFighter : Component
                 patrol.canMove = true;
             }
         }
-        if (dead)
+        if (!dead && GameManager.instance is { IsPlaying: false })
+        {
+            // Nobody fights before the player pressed PLAY: the briefing is no time to be beaten up.
+            canPunch = false;
+        }
+        else if (dead)
         {
             if (navAgent.Enabled)
             {

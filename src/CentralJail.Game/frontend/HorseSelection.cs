@@ -143,6 +143,7 @@ public sealed class HorseSelection : Component
         selectbutton.SetActive(true);
         coins -= player_price;
         World.Prefs.SetInt("coins", coins);
+        ShopOwnership.Buy(World.Prefs, current_player);
         if (current_player != 3)
         {
             count++;

@@ -28,6 +28,13 @@ public sealed class GameManager : Component
     /// <summary>True once play has started in this scene.</summary>
     public bool IsPlaying => GamePlayed;
 
+    /// <summary>
+    /// True once the mission's result is decided: a result panel is up, or the success or failure dialog
+    /// waits to open (the 1-s success, 2-s death and 6-s fire waits). Nothing may bring the controls back then.
+    /// </summary>
+    public bool ResultPending => GameDialogs_Vn.isGameOver || IsInvoking(nameof(OnSuccess)) || IsInvoking(nameof(OnFail))
+        || GameDialogs_Vn.instance is { } dialogs && (dialogs.failedPanel.ActiveSelf || dialogs.successPanel.ActiveSelf);
+
     protected override void Awake()
     {
         instance = this;

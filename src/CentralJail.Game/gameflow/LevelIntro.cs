@@ -9,7 +9,7 @@ namespace CentralJail.Game;
 public sealed class LevelIntro : Component, ISceneCheck
 {
     public Camera Cam = null!;
-    private CameraFollow? CamScript;
+    private OrbitCamera? CamScript;
     public SceneObject[] ToEnable = [];
     public SceneObject? CamDummie;
     public bool DontRotate;
@@ -17,7 +17,7 @@ public sealed class LevelIntro : Component, ISceneCheck
 
     protected override void OnEnable()
     {
-        CamScript = Cam.GetComponent<CameraFollow>();
+        CamScript = Cam.GetComponent<OrbitCamera>();
         if (CamDummie is not null)
         {
             CamScript!.target = CamDummie.Transform;
@@ -52,7 +52,7 @@ public sealed class LevelIntro : Component, ISceneCheck
         {
             yield return "the intro has no camera";
         }
-        else if (Cam.GetComponent<CameraFollow>() is null)
+        else if (Cam.GetComponent<OrbitCamera>() is null)
         {
             yield return $"the intro camera '{Cam.Name}' has no camera-follow component";
         }

@@ -26,6 +26,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     private float _look;
     private bool _sprint;
     private bool _attack;
+    private bool _power;
     private bool _enabled;
     private float _fightUntil;
     private float _backUntil;
@@ -62,7 +63,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         {
             return;
         }
-        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        (_stick, _look, _sprint, _attack, _power) = (Vector2.Zero, 0f, false, false, false);
         Decide();
         Apply();
     }
@@ -91,7 +92,7 @@ public sealed class MissionBot(World world) : IWorldSystem
             Doing = "watching";
             return;
         }
-        Play(mission.player.Transform, mission.smoothcamera.GetComponent<CameraFollow>());
+        Play(mission.player.Transform, mission.smoothcamera.GetComponent<OrbitCamera>());
     }
 
     /// <inheritdoc />
@@ -197,7 +198,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     private void LetGo()
     {
         Release();
-        (_stick, _look, _sprint, _attack) = (Vector2.Zero, 0f, false, false);
+        (_stick, _look, _sprint, _attack, _power) = (Vector2.Zero, 0f, false, false, false);
         Apply();
     }
 
@@ -208,6 +209,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         Axis("Vertical", _stick.Y);
         Axis("Mouse X", _look);
         Button("Sprint", _sprint);
+        Button("Transform", _power);
         if (_attack != _attackDown)
         {
             _attackDown = _attack;
@@ -218,7 +220,7 @@ public sealed class MissionBot(World world) : IWorldSystem
 
     // ---- Walking and fighting ---------------------------------------------------------------------------
 
-    private void Play(Transform player, CameraFollow? camera)
+    private void Play(Transform player, OrbitCamera? camera)
     {
         var at = player.Position;
         var enemy = NearestEnemy(at, out var enemyDistance);
@@ -296,10 +298,12 @@ public sealed class MissionBot(World world) : IWorldSystem
         return steer;
     }
 
-    private void Fight(Transform player, CameraFollow? camera, Vector3 enemy)
+    private void Fight(Transform player, OrbitCamera? camera, Vector3 enemy)
     {
         var offset = enemy - player.Position;
         Doing = "fighting";
+        // A full power bar wins a fight: the big form's blows fell an enemy at once.
+        _power = player.SceneObject.GetComponent<Prison_TransformManager_Vn>() is { transformbtn.ActiveInHierarchy: true };
         // The side kick swings the left leg out: turn so the enemy stands on that side while it lasts.
         if (player.SceneObject.GetComponent<Animator>() is { } animator && animator.IsInState("Kick2"))
         {
@@ -419,7 +423,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     }
 
     // Walks along a world direction: the stick is turned into the camera's frame, and the camera is turned after it.
-    private void Steer(CameraFollow? camera, Vector3 direction, bool sprint, float speed = 1f)
+    private void Steer(OrbitCamera? camera, Vector3 direction, bool sprint, float speed = 1f)
     {
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-6f)

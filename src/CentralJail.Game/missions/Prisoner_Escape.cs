@@ -496,7 +496,7 @@ public sealed class Prisoner_Escape : Component
     /// <summary>Points the gameplay camera's follow at <paramref name="target"/>.</summary>
     public void SetCameraTarget(Transform target)
     {
-        if (smoothcamera.GetComponent<CameraFollow>() is { } follow)
+        if (smoothcamera.GetComponent<OrbitCamera>() is { } follow)
         {
             follow.target = target;
         }

@@ -16,6 +16,8 @@ namespace CentralJail.Game;
 /// <item><term>"Run"</term><description>Left Control, R / B (right face button)</description></item>
 /// <item><term>"Jump"</term><description>Space / A (bottom face button)</description></item>
 /// <item><term>"Aim"</term><description>right mouse button / left bumper</description></item>
+/// <item><term>"Fly"</term><description>G / Y (top face button)</description></item>
+/// <item><term>"Transform"</term><description>T / right trigger</description></item>
 /// <item><term>"Submit"</term><description>Enter, keypad Enter / A</description></item>
 /// <item><term>"Cancel"</term><description>Escape / B</description></item>
 /// </list>
@@ -37,6 +39,8 @@ public static class GameBindings
             new ButtonBinding("Run") { Keys = [Key.LeftControl, Key.R], PadButtons = [PadButton.RightFaceRight] },
             new ButtonBinding("Jump") { Keys = [Key.Space], PadButtons = [PadButton.RightFaceDown] },
             new ButtonBinding("Aim") { MouseButtons = [MouseButton.Right], PadButtons = [PadButton.LeftTrigger1] },
+            new ButtonBinding("Fly") { Keys = [Key.G], PadButtons = [PadButton.RightFaceUp] },
+            new ButtonBinding("Transform") { Keys = [Key.T], PadButtons = [PadButton.RightTrigger2] },
             new ButtonBinding("Submit") { Keys = [Key.Enter, Key.KpEnter], PadButtons = [PadButton.RightFaceDown] },
             new ButtonBinding("Cancel") { Keys = [Key.Escape], PadButtons = [PadButton.RightFaceRight] },
         ]);

@@ -4,46 +4,78 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The player's third-person controller: walks, runs and sprints relative to the camera's heading, jumps,
-/// and punches and kicks with its attack colliders. It reads the named axes and buttons of the input
-/// manager (a world without one is an error when the controller is enabled), and the on-screen buttons call
-/// its actions.
+/// The player's third-person controller core. Every frame it takes the move input (the input manager's
+/// "Horizontal"/"Vertical", or in touch mode the on-screen joystick's "Mouse X"/"Vertical"), decides walk,
+/// run or sprint, and moves the body relative to the orbit camera's heading with eased acceleration; it
+/// punches and kicks with its attack colliders, jumps when the walking behaviour asks on the ground, and
+/// flies while the flying behaviour has flight on. Its walking, aiming and flying behaviours sit on the
+/// same object. A world without an input manager is an error when the controller is enabled.
 /// </summary>
 public sealed class ThirdPersonController : Component
 {
     /// <summary>How long an attack keeps its colliders on.</summary>
     public const float AttackWindow = 0.7f;
 
+    /// <summary>Forward input above this runs, in both modes.</summary>
+    public const float RunThreshold = 0.8f;
+
+    private const float Gravity = 9.81f;
+    private const float TurnSpeed = 720f;
+
     private static readonly string[] ReadyStates = ["Idle", "Idle 0", "Idle 1"];
+
+    /// <summary>The touch-mode flag all controller parts read; copied from <see cref="touch"/> every frame.</summary>
+    public static bool Touch_controlls;
+
+    /// <summary>The scene's choice of touch mode.</summary>
+    public bool touch;
+
+    public float h;
+    public float v;
+    public bool sprint;
+    public float sprintFOV = 72f;
 
     /// <summary>Ten attack colliders: kicks use the even entries, punches the odd ones.</summary>
     public SceneObject[] attackColliders = [];
 
-    /// <summary>The camera that follows the player; movement is relative to its heading.</summary>
-    public CameraFollow? cameraRig;
+    /// <summary>The camera that orbits the player; movement is relative to its heading.</summary>
+    public OrbitCamera? cameraRig;
 
-    public float walkSpeed = 2.2f;
-    public float runSpeed = 4.5f;
-    public float sprintSpeed = 7f;
-    public float jumpHeight = 1f;
-    public float turnSpeed = 720f;
-    public float lookSpeed = 120f;
-
-    public float h;
-    public float v;
-    public bool run;
-    public bool sprint;
-    public bool jump;
-
+    [NotCopied] private Animator? _animator;
+    [NotCopied] private WalkingBehaviour? _walking;
+    [NotCopied] private AimingBehaviour? _aiming;
+    [NotCopied] private FlyingBehaviour? _flying;
+    [NotCopied] private CharacterMover? _mover;
+    [NotCopied] private float _speed;
+    [NotCopied] private Vector3 _heading = Vector3.UnitZ;
     [NotCopied] private float _fallSpeed;
-    [NotCopied] private InputManager? _input;
+    [NotCopied] private InputManager _input = null!;
+
+    /// <summary>True in a frame in which the controller sprints: sprint held, moving, not aiming.</summary>
+    public bool IsSprinting { get; private set; }
+
+    /// <summary>The ground speed of the last move, metres per second.</summary>
+    public float Speed => _speed;
+
+    private WalkingBehaviour? Walking => _walking ??= GetComponent<WalkingBehaviour>();
+
+    private Animator? Anim => _animator ??= GetComponent<Animator>();
+
+    private CharacterMover? Mover => _mover ??= GetComponent<CharacterMover>();
+
+    private AimingBehaviour? Aiming => _aiming ??= GetComponent<AimingBehaviour>();
+
+    private FlyingBehaviour? Flying => _flying ??= GetComponent<FlyingBehaviour>();
+
+    protected override void Awake() => Touch_controlls = touch;
 
     protected override void OnEnable() => _input = World.RequireService<InputManager>();
 
     protected override void Start()
     {
         SetAttackColliders(false);
-        if (cameraRig is { FollowHeading: false })
+        _heading = Flat(Transform.Forward, Vector3.UnitZ);
+        if (cameraRig is not null)
         {
             cameraRig.Yaw = Transform.EulerAngles.Y; // start looking the way the player stands
         }
@@ -51,80 +83,147 @@ public sealed class ThirdPersonController : Component
 
     protected override void Update()
     {
-        if (_input is { } input)
+        Touch_controlls = touch;
+        if (touch)
         {
-            h = input.GetAxis("Horizontal");
-            v = input.GetAxis("Vertical");
-            sprint = input.GetButton("Sprint");
-            run = input.GetButton("Run") || v > 0.8f;
-            jump |= input.GetButtonDown("Jump");
-            // A click on an on-screen button (pause, punch) is consumed by the UI and never reads as a kick here.
-            if (input.GetButtonDown("Kick"))
-            {
-                onkickbtn();
-            }
-            if (input.GetButtonDown("Punch"))
-            {
-                onpunchbtn();
-            }
-            Look(input);
+            h = ControlAxes.Axis(World, "Mouse X", touch: true);
+            v = ControlAxes.Axis(World, "Vertical", touch: true);
+        }
+        else
+        {
+            h = ControlAxes.Axis(World, "Horizontal", touch: false);
+            v = ControlAxes.Axis(World, "Vertical", touch: false);
+            sprint = _input.GetButton("Sprint");
+            KeyboardAttacks();
+        }
+        if (Walking is { } walking)
+        {
+            var runKey = !touch && _input.GetButton("Run");
+            walking.run = v > RunThreshold || walking.RunButtonHeld || runKey;
         }
         Move();
+        if (Anim is { } animator)
+        {
+            animator.SetFloat("H", h);
+            animator.SetFloat("V", v);
+        }
+        if (cameraRig is not null)
+        {
+            cameraRig.targetFieldOfView = IsSprinting ? sprintFOV : cameraRig.defaultFieldOfView;
+        }
     }
 
-    private void Look(InputManager input)
+    // A click on an on-screen button (pause, punch) is consumed by the UI and never reads as a kick here.
+    private void KeyboardAttacks()
     {
-        if (cameraRig is null)
+        if (Anim is { } animator && animator.GetCurrentStateName(0) == "Idle" && _input.GetButtonDown("Kick"))
         {
-            return;
+            onkickbtn();
         }
-        var dt = World.Clock.UnscaledDeltaTime;
-        cameraRig.Yaw += Math.Clamp(input.GetAxis("Mouse X"), -1f, 1f) * lookSpeed * dt;
-        cameraRig.Pitch -= Math.Clamp(input.GetAxis("Mouse Y"), -1f, 1f) * lookSpeed * dt * 0.5f;
+        if (_input.GetButtonDown("Punch"))
+        {
+            onpunchbtn();
+        }
     }
 
     private void Move()
     {
-        var dt = World.Clock.DeltaTime;
+        var dt = Time.DeltaTime;
         if (dt <= 0f)
         {
             return;
         }
-        var heading = Rotations.FromEuler(0f, cameraRig?.Yaw ?? Transform.EulerAngles.Y, 0f);
-        var wish = Vector3.Transform(new Vector3(h, 0f, v), heading);
+        var walking = Walking;
+        var aiming = Aiming is { aim: true };
+        var flying = Flying is { IsFlying: true };
+        var yaw = cameraRig?.Yaw ?? Transform.EulerAngles.Y;
+        var wish = Vector3.Transform(new Vector3(h, 0f, v), Rotations.FromEuler(0f, yaw, 0f));
         var amount = Math.Min(wish.Length(), 1f);
-        var speed = sprint ? sprintSpeed : run ? runSpeed : walkSpeed;
-        var motion = amount > 0.01f ? Vector3.Normalize(wish) * speed * amount : Vector3.Zero;
+        IsSprinting = sprint && !aiming && amount > 0.1f;
+        var pace = walking is null ? 0.15f
+            : aiming ? walking.walkSpeed
+            : IsSprinting ? walking.sprintSpeed
+            : walking.run ? walking.runSpeed
+            : walking.walkSpeed;
+        var target = ControllerSpeeds.MetresPerSecond(pace) * amount;
+        var damp = walking?.speedDampTime ?? 0.1f;
+        _speed += (target - _speed) * (damp > 0f ? 1f - MathF.Exp(-dt / damp) : 1f);
         if (amount > 0.01f)
         {
-            var face = Rotations.LookRotation(wish, Vector3.UnitY);
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, face, turnSpeed * dt);
+            _heading = Vector3.Normalize(wish);
         }
-        var mover = GetComponent<CharacterMover>();
-        if (mover is null)
+        Turn(dt, aiming, yaw, walking?.aimTurnSmoothing ?? 15f, amount);
+
+        var vertical = VerticalSpeed(dt, flying, walking);
+        var motion = (_heading * _speed) + new Vector3(0f, vertical, 0f);
+        if (Mover is null)
         {
             Transform.Position += motion * dt;
         }
         else
         {
-            if (mover.IsGrounded)
-            {
-                _fallSpeed = jump ? MathF.Sqrt(2f * 9.81f * jumpHeight) : -1f;
-                jump = false;
-            }
-            else
-            {
-                _fallSpeed -= 9.81f * dt;
-            }
-            mover.Move((motion + new Vector3(0f, _fallSpeed, 0f)) * dt);
+            Mover.Move(motion * dt);
         }
-        if (GetComponent<Animator>() is { } animator)
+        Anim?.SetFloat("speed", _speed / ControllerSpeeds.Run);
+    }
+
+    private void Turn(float dt, bool aiming, float cameraYaw, float aimSmoothing, float amount)
+    {
+        if (aiming)
         {
-            animator.SetFloat("speed", motion.Length() / sprintSpeed);
-            animator.SetFloat("H", h);
-            animator.SetFloat("V", v);
+            var face = Rotations.FromEuler(0f, cameraYaw, 0f);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, face, Math.Min(1f, aimSmoothing * dt));
+        }
+        else if (amount > 0.01f)
+        {
+            var face = Rotations.LookRotation(_heading, Vector3.UnitY);
+            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, face, TurnSpeed * dt);
         }
     }
+
+    private float VerticalSpeed(float dt, bool flying, WalkingBehaviour? walking)
+    {
+        if (Flying is { IsLifting: true })
+        {
+            _fallSpeed = 0f;
+            return FlyingBehaviour.LiftSpeed;
+        }
+        if (flying)
+        {
+            _fallSpeed = 0f; // gravity is off while flying: the player hovers
+            return 0f;
+        }
+        if (Mover is { IsGrounded: true })
+        {
+            _fallSpeed = -1f; // a little down keeps the mover on slopes and steps
+            if (walking is { jump: true })
+            {
+                _fallSpeed = MathF.Sqrt(2f * Gravity * walking.jumpHeight);
+                walking.jump = false;
+            }
+        }
+        else
+        {
+            _fallSpeed -= Gravity * dt;
+        }
+        return _fallSpeed;
+    }
+
+    private static Vector3 Flat(Vector3 v, Vector3 fallback)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : fallback;
+    }
+
+    /// <summary>The on-screen sprint button went down: sprint, and full forward input until the axes are read again.</summary>
+    public void onsprintbtdown()
+    {
+        sprint = true;
+        v = 1f;
+    }
+
+    /// <summary>The on-screen sprint button went up.</summary>
+    public void onsprintbtup() => sprint = false;
 
     /// <summary>Punch: only from a ready state; a punch variant 1 or 2, the odd attack colliders for the window.</summary>
     public void onpunchbtn() => Attack("Punch", 1);
@@ -132,10 +231,12 @@ public sealed class ThirdPersonController : Component
     /// <summary>Kick: only from a ready state; a kick variant 1 or 2, the even attack colliders for the window.</summary>
     public void onkickbtn() => Attack("Kick", 0);
 
+    /// <summary>The change of form's animation.</summary>
+    public void onfirethrow() => Anim?.SetTrigger("Firethrow");
+
     private void Attack(string parameter, int firstCollider)
     {
-        var animator = GetComponent<Animator>();
-        if (animator is null || Array.IndexOf(ReadyStates, animator.GetCurrentStateName(0)) < 0)
+        if (Anim is not { } animator || Array.IndexOf(ReadyStates, animator.GetCurrentStateName(0)) < 0)
         {
             return;
         }
@@ -152,12 +253,37 @@ public sealed class ThirdPersonController : Component
 
     private void EndAttack()
     {
-        if (GetComponent<Animator>() is { } animator)
-        {
-            animator.SetInteger("Kick", 0);
-            animator.SetInteger("Punch", 0);
-        }
+        Anim?.SetInteger("Kick", 0);
+        Anim?.SetInteger("Punch", 0);
         SetAttackColliders(false);
+    }
+
+    /// <summary>Moves the attack colliders onto the same limbs of another body of the character: the one now shown.</summary>
+    public void AttachAttackColliders(SceneObject body)
+    {
+        foreach (var part in attackColliders)
+        {
+            if (part.Parent is { } limb && Joint(body, limb.Name) is { } joint && joint != limb)
+            {
+                part.SetParent(joint, worldPositionStays: false);
+            }
+        }
+    }
+
+    private static SceneObject? Joint(SceneObject obj, string name)
+    {
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+        foreach (var child in obj.Children)
+        {
+            if (Joint(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     private void SetAttackColliders(bool on)
@@ -168,20 +294,6 @@ public sealed class ThirdPersonController : Component
             {
                 collider.Enabled = on;
             }
-        }
-    }
-
-    /// <summary>The on-screen run button.</summary>
-    public void onrunbtdown() => run = true;
-
-    public void onrunbtup() => run = false;
-
-    /// <summary>The on-screen jump button: only on the ground.</summary>
-    public void onjumpbt()
-    {
-        if (GetComponent<CharacterMover>() is { IsGrounded: true })
-        {
-            jump = true;
         }
     }
 }

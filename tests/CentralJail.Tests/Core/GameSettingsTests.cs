@@ -29,6 +29,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"fullscreen": "yes"}""", "fullscreen")]
     [InlineData("""{"privacyPolicyUrl": "file:///etc/passwd"}""", "privacyPolicyUrl")]
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]
+    [InlineData("""{"frameRate": -5}""", "frameRate")]
+    [InlineData("""{"touchControls": 1}""", "touchControls")]
     [InlineData("""{"ratingUrl": "\ud800"}""", "ratingUrl")]
     [InlineData("""{"ratingUrl": " https://centraljail.example.org/rate"}""", "ratingUrl")]
     [InlineData("""{"ratingUrl": "https://centraljail.example.org/rate\n"}""", "ratingUrl")]
@@ -43,6 +45,8 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(defaults.MasterVolume, settings.MasterVolume);
         Assert.Equal(defaults.PrivacyPolicyUrl, settings.PrivacyPolicyUrl);
         Assert.Equal(defaults.RatingUrl, settings.RatingUrl);
+        Assert.Equal(60, settings.FrameRate);
+        Assert.False(settings.TouchControls);
         var error = Assert.Single(_log.Errors);
         Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
     }

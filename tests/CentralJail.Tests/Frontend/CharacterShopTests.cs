@@ -119,6 +119,8 @@ public sealed class CharacterShopTests
         Assert.Equal("5000", _shop.AvailableCoins.text);
         Assert.Equal(2, _f.World.Log.CountDebug("buy"));
         Assert.Equal(3, _f.World.Log.CountDebug("player1"));
+        // Play may use what was bought, whatever the shop's buttons say now.
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(c => ShopOwnership.Owns(_f.World.Prefs, c)));
     }
 
     [Fact]
@@ -158,6 +160,7 @@ public sealed class CharacterShopTests
         _shop.Buy();
         Assert.True(_shop.not_money.ActiveSelf);
         Assert.Equal((1199, 1199, 0), (_shop.coins, _f.World.Prefs.GetInt("coins"), _shop.count));
+        Assert.False(ShopOwnership.Owns(_f.World.Prefs, 2));
         Assert.True(BuyShown);
 
         _f.World.StepSeconds(1.9f);

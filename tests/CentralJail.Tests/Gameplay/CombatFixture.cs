@@ -37,7 +37,15 @@ internal sealed class CombatFixture
         bar.SetActive(false);
 
         Fist = Hitter("Fist", 20);
+        Playing = true;
         World.Step();
+    }
+
+    /// <summary>Whether the mission has started play (PLAY pressed): fighters hold still before it.</summary>
+    public bool Playing
+    {
+        get => Manager.IsPlaying;
+        set => typeof(GameManager).GetField("GamePlayed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(Manager, value);
     }
 
     public World World { get; } = new(new GameLog { Recording = true }, navObstacles: new StaticObstacleSource([]));

@@ -9,19 +9,18 @@ public class HealthTests : ProcessWideTest
     private readonly CombatFixture _f = new();
 
     [Fact]
-    public void DeathComesWithTheHitAfterHealthRunsOut_AndTheDamageStillCounts()
+    public void TheHitThatEmptiesTheBar_BringsTheEnemyDown()
     {
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 4; i++)
         {
             _f.Enemy.OnHit(_f.Fist);
         }
-        Assert.Equal(0, _f.Enemy.CurrentHealth);
+        Assert.Equal(20, _f.Enemy.CurrentHealth);
         Assert.False(_f.Fighter.dead);
-        Assert.Equal((0, 0), _f.Mission.EnemyCount with { Total = 0 });
 
         _f.Enemy.OnHit(_f.Fist);
 
-        Assert.Equal(-20, _f.Enemy.CurrentHealth);
+        Assert.Equal(0, _f.Enemy.CurrentHealth);
         Assert.True(_f.Fighter.dead);
         Assert.Equal(1, _f.Mission.EnemyCount.Count);
         Assert.Equal(0f, _f.EnemyBar.fillAmount);
@@ -122,15 +121,49 @@ public class HealthTests : ProcessWideTest
     }
 
     [Fact]
-    public void EveryDeathSequence_ReportsAKill_AndTheEnemyGoesAway4SecondsLater()
+    public void ADeath_IsCountedOnce_FurtherHitsAreNoNewKillAndNoSecondDeath()
     {
+        var box = _f.HitBox(_f.Enemy, "Head");
+        _f.World.Step();
         _f.Enemy.OnHit();
+        var animator = _f.Enemy.GetComponent<Animator>()!;
+        _f.World.StepSeconds(0.5f);
+        Assert.True(animator.IsInState("DeathForward"));
+
         _f.Enemy.OnHit(_f.Fist);
-        Assert.Equal(2, _f.Mission.EnemyCount.Count);
-        _f.World.StepSeconds(3.9f);
+        _f.Enemy.OnHit(CombatFixture.CollisionWith(_f.Fist));
+        _f.Enemy.OnHit(30);
+        box.ondamage();
+        Assert.Equal(1, _f.Mission.EnemyCount.Count);
+        Assert.False(animator.GetBool("Dead")); // no second death asked for
+        _f.World.StepSeconds(3.4f);
         Assert.True(_f.Enemy.SceneObject.ActiveSelf);
         _f.World.StepSeconds(0.2f);
         Assert.False(_f.Enemy.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Enemy", "Enemy", false)] // another enemy's fist
+    [InlineData("Player", "Player", false)] // the player's own fist
+    [InlineData("Enemy", "Player", true)]
+    [InlineData("Player", "Enemy", true)]
+    public void AFistHurts_OnlyTheOtherSide(string fistOwner, string target, bool hurts)
+    {
+        var victim = target == "Enemy" ? _f.Enemy : _f.Player;
+        var box = _f.HitBox(victim, "Chest");
+        var owner = fistOwner == target ? victim.SceneObject : _f.World.CurrentScene.Create("Other " + fistOwner);
+        owner.Tag = fistOwner;
+        var arm = _f.World.CurrentScene.Create("Arm", owner);
+        var fist = _f.World.CurrentScene.Create("Fist", arm);
+        fist.Tag = "Hit";
+        fist.AddComponent<damageGiver>().DamageToGive = 20;
+        var collider = fist.AddComponent<SphereCollider>();
+        _f.World.Step();
+
+        box.OnTriggerEnter(collider);
+
+        Assert.Equal(hurts ? 80 : 100, victim.CurrentHealth);
+        Assert.Equal(hurts, !box.IsArmed);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class ThirdPersonControllerTests
     private readonly World _world = new(new GameLog { Recording = true });
     private readonly ThirdPersonController _controller;
     private readonly Animator _animator;
+    private readonly WalkingBehaviour _walking;
 
     public ThirdPersonControllerTests()
     {
@@ -18,6 +19,7 @@ public class ThirdPersonControllerTests
         _animator = player.AddComponent<Animator>();
         _animator.Controller = CharacterAnimations.Controller;
         _controller = player.AddComponent<ThirdPersonController>();
+        _walking = player.AddComponent<WalkingBehaviour>();
         _controller.attackColliders = [.. Enumerable.Range(0, 10).Select(i =>
         {
             var part = _world.CurrentScene.Create($"Attack {i}", player);
@@ -69,6 +71,13 @@ public class ThirdPersonControllerTests
     [Fact]
     public void SpaceThatClicksTheFocusedButton_DoesNotAlsoJump()
     {
+        var floor = _world.CurrentScene.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var mover = _controller.SceneObject.AddComponent<CharacterMover>();
+        mover.Center = new Vector3(0f, 1f, 0f);
+        _world.StepFrames(10);
+        Assert.True(_walking.IsGrounded);
         var clicks = 0;
         var pause = _world.Ui.Buttons.Single();
         pause.onClick.AddListener(() => clicks++);
@@ -78,7 +87,7 @@ public class ThirdPersonControllerTests
         _world.Step();
 
         Assert.Equal(1, clicks);
-        Assert.False(_controller.jump);
+        Assert.False(_walking.jump);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class WorldEdgeTests : ProcessWideTest
         player.Transform.Position = new Vector3(x, 0.05f, z);
         player.Transform.EulerAngles = new Vector3(0f, heading, 0f);
         mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
-        var follow = mission.smoothcamera.GetComponent<CameraFollow>()!;
+        var follow = mission.smoothcamera.GetComponent<OrbitCamera>()!;
         follow.Yaw = heading;
         _world.Input.SetKey(Key.W, true);
         _world.Input.SetKey(Key.LeftShift, true);

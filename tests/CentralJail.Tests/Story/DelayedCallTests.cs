@@ -57,7 +57,7 @@ public class DelayedCallTests : ProcessWideTest
         holder.SetActive(false);
         var intro = holder.AddComponent<LevelIntro>();
         intro.Cam = f.World.CurrentScene.Create("Cam").AddComponent<Camera>();
-        intro.Cam.SceneObject.AddComponent<CameraFollow>();
+        intro.Cam.SceneObject.AddComponent<OrbitCamera>();
         intro.delay = 100f;
         holder.SetActive(true);
         return intro;

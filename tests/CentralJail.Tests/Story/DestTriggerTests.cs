@@ -121,7 +121,7 @@ public class DestTriggerTests : ProcessWideTest
         Assert.Equal([13], Enumerable.Range(0, m.TaskHighlight.Length).Where(i => m.TaskHighlight[i].ActiveSelf));
         f.Seconds(2.1f);
         Assert.Equal((false, true, true), (m.player.ActiveSelf, m.LunchPlayer.ActiveSelf, start.bathbnt!.ActiveSelf));
-        Assert.Equal(m.lunching, m.smoothcamera.GetComponent<CameraFollow>()?.target ?? m.lunching);
+        Assert.Equal(m.lunching, m.smoothcamera.GetComponent<OrbitCamera>()?.target ?? m.lunching);
 
         m.LunchPlayer.Transform.Position = new System.Numerics.Vector3(5, 0, 9);
         m.LunchPlayer.Transform.EulerAngles = new System.Numerics.Vector3(0, 90, 0);

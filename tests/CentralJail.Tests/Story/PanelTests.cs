@@ -113,7 +113,7 @@ public class PanelTests : ProcessWideTest
         Assert.Equal(reported, check.SceneProblems().Any());
     }
 
-    private static (LevelIntro Intro, CameraFollow Follow, SceneObject Shown) Intro(StoryFixture f, bool dummy)
+    private static (LevelIntro Intro, OrbitCamera Follow, SceneObject Shown) Intro(StoryFixture f, bool dummy)
     {
         var scene = f.World.CurrentScene;
         var holder = scene.Create("Intro");
@@ -121,7 +121,7 @@ public class PanelTests : ProcessWideTest
         var intro = holder.AddComponent<LevelIntro>();
         var cam = scene.Create("Intro Camera");
         intro.Cam = cam.AddComponent<Camera>();
-        var follow = cam.AddComponent<CameraFollow>();
+        var follow = cam.AddComponent<OrbitCamera>();
         follow.target = f.Mission.player.Transform;
         var shown = scene.Create("Shown");
         shown.SetActive(false);
@@ -187,7 +187,7 @@ public class PanelTests : ProcessWideTest
         intro.DontRotate = true;
 
         Assert.Equal(2, intro.SceneProblems().Count());
-        intro.Cam.SceneObject.AddComponent<CameraFollow>();
+        intro.Cam.SceneObject.AddComponent<OrbitCamera>();
         intro.CamDummie = scene.Create("Point");
         Assert.Empty(intro.SceneProblems());
         intro.Cam = null!;

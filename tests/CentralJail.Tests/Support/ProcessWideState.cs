@@ -39,6 +39,8 @@ public sealed class ProcessWideState
         Value(typeof(GameDialogs_Vn), nameof(GameDialogs_Vn.isGameOver), false),
         Value(typeof(GameManager), nameof(GameManager.instance), null),
         Value(typeof(Prisoner_Escape), nameof(Prisoner_Escape.ins_MissionController), null),
+        Value(typeof(PlayerChange_Tz), nameof(PlayerChange_Tz.instance_playerchange), null),
+        Value(typeof(ThirdPersonController), nameof(ThirdPersonController.Touch_controlls), false),
         Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
         Value(typeof(ImpactEffects), nameof(ImpactEffects.instance), null),
     ];

@@ -20,20 +20,6 @@ public static class CharacterShopScene
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
-    private static readonly (string Name, CharacterLook Look)[] Characters =
-    [
-        ("Rookie", CharacterLooks.Prisoner with { HairStyle = CharacterHair.Buzz }),
-        ("Bruiser", new CharacterLook(new Color(0.55f, 0.38f, 0.26f), new Color(0.55f, 0.56f, 0.58f), new Color(0.2f, 0.2f, 0.22f), 1.12f)
-        {
-            Bulk = 1.25f, HairStyle = CharacterHair.Bald, Headwear = CharacterHeadwear.Bandana, HeadwearColor = new Color(0.8f, 0.1f, 0.1f), Stripes = new Color(0.3f, 0.3f, 0.32f),
-        }),
-        ("Sprinter", new CharacterLook(new Color(0.93f, 0.76f, 0.62f), new Color(0.1f, 0.6f, 0.6f), new Color(0.85f, 0.85f, 0.82f), 0.94f)
-        {
-            Bulk = 0.9f, Hair = new Color(0.85f, 0.65f, 0.3f), Headwear = CharacterHeadwear.Beanie, HeadwearColor = new Color(0.95f, 0.85f, 0.1f), Shoes = new Color(0.9f, 0.9f, 0.92f), Stripes = new Color(0.95f, 0.95f, 0.95f),
-        }),
-        ("Boss", CharacterLooks.PrisonBoss),
-    ];
-
     private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
 
     /// <summary>Fills the scene with its objects.</summary>
@@ -51,7 +37,7 @@ public static class CharacterShopScene
         shop.buttonSound = GameClips.Shared.Click;
         shop.prices = [.. Prices];
         shop.WiatTime = 3;
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             shop.GOList.Add(Model(scene, i));
         }
@@ -60,7 +46,7 @@ public static class CharacterShopScene
         FrontendUi.Button(canvas, "Back", "← BACK", Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), shop.ButtonBack, FrontendUi.SecondaryColor);
         FrontendUi.Label(canvas, "Heading", "CHOOSE YOUR INMATE", new Vector2(0.5f, 0f), new Vector2(-90f, 30f), new Vector2(640f, 64f), 46f, bold: true);
         shop.AvailableCoins = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f));
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             shop.playerunlock.Add(FrontendUi.Group(canvas, $"Unlock {i}", Vector2.Zero, Vector2.Zero, Vector2.Zero));
         }
@@ -75,7 +61,7 @@ public static class CharacterShopScene
 
     private static SceneObject Model(Scene scene, int index)
     {
-        var (name, look) = Characters[index];
+        var (name, look) = ShopCharacters.All[index];
         var figure = PrisonScenery.Figure(scene, $"Character {index} {name}", look, StandPosition + new Vector3(0f, StandTop, 0f), 180f);
         figure.AddComponent<StandSpinner>();
         return figure;
@@ -86,10 +72,10 @@ public static class CharacterShopScene
         Arrow(canvas, "Previous", SpriteDirection.Left, new Vector2(150f, 360f), shop.ShowPrevious);
         Arrow(canvas, "Next", SpriteDirection.Right, new Vector2(700f, 360f), shop.ShowNext);
         var row = FrontendUi.Group(canvas, "Characters", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(4 * 170f, 64f));
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             var character = i;
-            FrontendUi.Button(row, Characters[i].Name, Characters[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
+            FrontendUi.Button(row, ShopCharacters.All[i].Name, ShopCharacters.All[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
                 () => shop.Playerselection(character), FrontendUi.SecondaryColor, 26f);
         }
     }

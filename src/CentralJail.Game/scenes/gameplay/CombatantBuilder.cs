@@ -8,12 +8,30 @@ internal static class CombatantBuilder
 {
     private static readonly string[] HitBoxParts = [CharacterRig.TorsoName, CharacterRig.HeadName];
 
-    /// <summary>The player: rig, controller, health, hit boxes and ten attack colliders on hands and feet.</summary>
-    public static SceneObject Player(Scene scene, GameplayLooks looks, CameraFollow camera)
+    /// <summary>
+    /// The player: a rig with one body per shop character and the big body, the controller and its
+    /// behaviours, health, hit boxes, ten attack colliders (on the limbs of the body shown), the stamina, the
+    /// transformation and its flame burst.
+    /// The screen parts (bars, buttons) are wired by <see cref="PlayerControls"/>.
+    /// </summary>
+    public static SceneObject Player(Scene scene, GameplayLooks looks, OrbitCamera camera)
     {
-        var root = GameCharacters.Build(scene, "Player", CharacterLooks.Prisoner);
+        var root = GameCharacters.Build(scene, "Player", ShopCharacters.All[0].Look);
         root.Tag = "Player";
-        Dress(root, looks.MainBody);
+        var bodies = new SceneObject[ShopCharacters.All.Count];
+        bodies[0] = root.FindChild(CharacterRig.BodyName)!;
+        for (var i = 1; i < bodies.Length; i++)
+        {
+            bodies[i] = CharacterRigBuilder.AddBody(root, $"{CharacterRig.BodyName} {i}", ShopCharacters.All[i].Look);
+            bodies[i].SetActive(false); // until the set-up shows the chosen one
+        }
+        Dress(bodies[0], looks.MainBody); // the first inmate changes clothes with the story
+        var big = CharacterRigBuilder.AddBody(root, "Big Body", CharacterLooks.Big);
+        big.SetActive(false);
+        var change = root.AddComponent<PlayerChange_Tz>();
+        change.players = bodies;
+        change.avater = [.. bodies.Select(b => new Avatar(b.Name))];
+
         var mover = root.AddComponent<CharacterMover>();
         mover.Radius = 0.35f;
         mover.Height = 1.8f;
@@ -23,20 +41,40 @@ internal static class CombatantBuilder
         health.EnemyTag = "Car";
         health.clips = [.. GameClips.Shared.Punches];
         health.gunhitclips = [GameClips.Shared.Kick];
-        AddHitBoxes(root);
+        // On the root, not on a body: the hit boxes stay whichever body is shown.
+        HitBox(root, root, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f));
+        HitBox(root, root, new Vector3(0, 1.75f, 0), new Vector3(0.34f));
+        root.AddComponent<FootDust>();
         FormChangeBurst.Add(root);
 
         var controller = root.AddComponent<ThirdPersonController>();
         controller.cameraRig = camera;
+        root.AddComponent<WalkingBehaviour>();
+        root.AddComponent<AimingBehaviour>();
+        root.AddComponent<FlyingBehaviour>();
+        root.AddComponent<Stamina_Controls>();
         var attack = new SceneObject[10];
         for (var i = 0; i < attack.Length; i++)
         {
-            // Even entries are feet (kicks), odd entries hands (punches).
+            // Even entries are feet (kicks), odd entries hands (punches); they ride the shown body's limbs.
             var limb = i % 2 == 0 ? (i % 4 == 0 ? CharacterRig.LegLName : CharacterRig.LegRName) : (i % 4 == 1 ? CharacterRig.ArmLName : CharacterRig.ArmRName);
             var reach = i % 2 == 0 ? new Vector3(0, -0.9f, 0.25f) : new Vector3(0, -0.62f, 0.2f);
-            attack[i] = Fist(scene, FindPart(root, limb), AttackName(i), reach, 25, capsule: true);
+            attack[i] = Fist(scene, FindPart(bodies[0], limb), AttackName(i), reach, 25, capsule: true);
         }
         controller.attackColliders = attack;
+
+        var transform = root.AddComponent<Prison_TransformManager_Vn>();
+        transform.bighulk = big;
+        transform.bigavatar = new Avatar(big.Name);
+        var burst = scene.Create("Flame Burst", root);
+        burst.AddComponent<FlameBurst>();
+        for (var i = 0; i < 10; i++)
+        {
+            var quad = Primitives.Create(scene, i % 3 == 2 ? "Smoke" : "Flame", PrimitiveShape.Box, Vector3.Zero, Vector3.One, i % 3 == 2 ? looks.Smoke : looks.Fire);
+            quad.SetParent(burst, worldPositionStays: false);
+        }
+        burst.SetActive(false);
+        root.AddComponent<EffectEvent>().effect = burst;
         return root;
     }
 
@@ -47,9 +85,14 @@ internal static class CombatantBuilder
     public static string AttackName(int index) => (index % 4 < 2 ? "Left" : "Right") + (index % 2 == 0 ? "Foot" : "Hand");
 
     /// <summary>A melee enemy that patrols its points and fights the player.</summary>
-    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage)
+    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
     {
         var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
+        // A red diamond over the head tells a foe from afar, before any blow shows its health bar.
+        var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
+        sign.SetParent(root, worldPositionStays: false);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.35f * look.Height, 0f);
+        sign.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
@@ -70,6 +113,7 @@ internal static class CombatantBuilder
         AddHitBoxes(root);
         scene.Create("Hittransform", root).Transform.LocalPosition = new Vector3(0, 0, -0.6f);
 
+        sign.AddComponent<EnemyMarker>().health = health;
         var fighter = root.AddComponent<FightingPed_Tz>();
         fighter.navAgent = agent;
         fighter.Target = target;
@@ -116,29 +160,34 @@ internal static class CombatantBuilder
         return fill;
     }
 
-    private static void Dress(SceneObject root, Material body)
+    private static void Dress(SceneObject body, Material clothes)
     {
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Material.Name.EndsWith("shirt", StringComparison.Ordinal) || renderer.Material.Name.EndsWith("trousers", StringComparison.Ordinal))
             {
-                renderer.Material = body;
+                renderer.Material = clothes;
             }
         }
+    }
+
+    private static void HitBox(SceneObject root, SceneObject parent, Vector3 at, Vector3 size)
+    {
+        var box = root.Scene.Create("Hit Box", parent);
+        box.Transform.LocalPosition = at;
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = true;
+        box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
+        box.AddComponent<HitSparks>().owner = root;
     }
 
     private static void AddHitBoxes(SceneObject root)
     {
         foreach (var part in HitBoxParts)
         {
-            var joint = FindPart(root, part);
-            var box = root.Scene.Create("Hit Box", joint);
-            box.Transform.LocalPosition = part == CharacterRig.HeadName ? new Vector3(0, 0.16f, 0) : new Vector3(0, 0.31f, 0);
-            var collider = box.AddComponent<BoxCollider>();
-            collider.Size = part == CharacterRig.HeadName ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f);
-            collider.IsTrigger = true;
-            box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
-            box.AddComponent<HitSparks>().owner = root;
+            var head = part == CharacterRig.HeadName;
+            HitBox(root, FindPart(root, part), head ? new Vector3(0, 0.16f, 0) : new Vector3(0, 0.31f, 0), head ? new Vector3(0.32f) : new Vector3(0.5f, 0.64f, 0.3f));
         }
         root.AddComponent<FootDust>();
     }

@@ -30,12 +30,7 @@ public static class GamePlayScene
         music.PlayOnAwake = false;
 
         var playerCamera = Camera(scene, "Player Camera", 5f, new Vector3(0, 4, -8), Vector3.Zero);
-        var follow = playerCamera.AddComponent<CameraFollow>();
-        follow.Distance = 6.5f;
-        follow.LookHeight = 1.4f;
-        follow.Pitch = 18f;
-        follow.FollowHeading = false; // the mouse turns the camera; the player walks where it looks
-        follow.AvoidWalls = true;
+        var follow = playerCamera.AddComponent<OrbitCamera>();
         playerCamera.SetActive(false);
 
         var player = CombatantBuilder.Player(scene, looks, follow);
@@ -48,7 +43,9 @@ public static class GamePlayScene
         var mission = controller.AddComponent<Prisoner_Escape>();
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
         manager.SceneObject.AddComponent<EscapeKey>().onEscape = () => TogglePause(manager);
-        var hud = GameplayHud.Build(scene, manager, mission, player.GetComponent<ThirdPersonController>()!);
+        manager.SceneObject.AddComponent<PlayFocus>().manager = manager;
+        var hud = GameplayHud.Build(scene, manager, mission);
+        PlayerControls.Build(scene, hud, player, follow, content);
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
         mission.map = Map(hud);
         var hunts = OfficerHunts.Build(scene, looks, content, hud.Overhead, player, mission.map);

@@ -62,16 +62,16 @@ internal sealed class GameplayHud
 
     public SceneObject Fade { get; private set; } = null!;
 
-    public static GameplayHud Build(Scene scene, GameManager manager, Prisoner_Escape mission, ThirdPersonController controller)
+    public static GameplayHud Build(Scene scene, GameManager manager, Prisoner_Escape mission)
     {
         var hud = new GameplayHud(scene);
-        hud.BuildPlayPanel(controller, manager);
+        hud.BuildPlayPanel(manager);
         hud.BuildBriefing(manager, mission);
         hud.BuildResults(manager);
         return hud;
     }
 
-    private void BuildPlayPanel(ThirdPersonController controller, GameManager manager)
+    private void BuildPlayPanel(GameManager manager)
     {
         TimeDisplay = Box(Canvas, "Time", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(220, 64), PanelColor);
         Timer = UiBuilder.Text(TimeDisplay, "Time Text", "05:00", 40);
@@ -90,22 +90,11 @@ internal sealed class GameplayHud
         PauseButton.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(72, 72));
         PauseButton.SetActive(false);
 
+        // The touch controls and fight buttons are filled in by the player's controls builder.
         MobileControls = Group(Canvas, "Touch Controls");
-        Round(MobileControls, "Jump", "JUMP", new Vector2(-130, -40), controller.onjumpbt);
-        var runButton = Round(MobileControls, "Run", "RUN", new Vector2(-250, -40), null);
-        runButton.onPress.AddListener(controller.onrunbtdown);
-        runButton.onRelease.AddListener(controller.onrunbtup);
         MobileControls.SetActive(false);
-
-        FightButtons = Group(Canvas, "Fight Buttons");
-        Round(FightButtons, "Punch", "PUNCH", new Vector2(-130, -160), controller.onpunchbtn);
-        Round(FightButtons, "Kick", "KICK", new Vector2(-250, -160), controller.onkickbtn);
+        FightButtons = Group(MobileControls, "Fight Buttons");
         FightButtons.SetActive(false);
-
-        var keys = UiBuilder.Text(Canvas, "Key Hints", "WASD move   Shift sprint   E punch   F kick   Space jump   Esc pause", 18, TextAlignment.LowerCenter);
-        keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-60, -16), new Vector2(760, 30));
-        keys.Color = new Color(1f, 1f, 1f, 0.75f);
-        keys.Effect = TextEffect.Shadow;
 
         Fade = UiBuilder.Panel(Canvas, "Fade", new Color(0, 0, 0, 0.85f)).SceneObject;
         Fade.SetActive(false);
@@ -186,18 +175,18 @@ internal sealed class GameplayHud
         return box.SceneObject;
     }
 
-    private static SceneObject Group(SceneObject parent, string name)
+    public static SceneObject Group(SceneObject parent, string name)
     {
         var group = parent.Scene.Create(name, parent);
         group.AddComponent<UiRect>().Fill();
         return group;
     }
 
-    private static Button Round(SceneObject parent, string name, string label, Vector2 offset, Action? click)
+    public static Button Round(SceneObject parent, string name, string label, Vector2 offset, Action? click)
     {
         var button = UiBuilder.Button(parent, name, label, click, Sprite.Circle);
         button.Rect.Place(new Vector2(1f), offset, new Vector2(104, 104));
-        button.GetComponentInChildren<Text>()!.FontSize = 22f;
+        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return button;
     }
 }

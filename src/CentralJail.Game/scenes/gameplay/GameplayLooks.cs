@@ -27,6 +27,8 @@ internal sealed class GameplayLooks
     public Material Chrome { get; } = new("Chrome", Color.FromHex("#C8CDD2")) { Texture = SurfaceTexture.Metal, TextureSize = 0.5f };
     public Material Barrier { get; } = new("Barrier", Color.FromHex("#D8342C"));
     public Material Fire { get; } = new("Fire", Color.FromHex("#FF7A1A")) { Emission = Color.FromHex("#FF5A00") };
+    public Material Smoke { get; } = new("Smoke", Color.FromHex("#4A4644"));
+    public Material EnemyMarker { get; } = new("Enemy marker", Color.FromHex("#FF2A2A")) { Emission = Color.FromHex("#B00000") };
     public Material Glass { get; } = new("Window", Color.FromHex("#3A4D5C"));
     public Material Bars { get; } = new("Bars", Color.FromHex("#4A4A50")) { Texture = SurfaceTexture.Metal, TextureSize = 1f };
     public Material Road { get; } = new("Road", Color.White) { Texture = SurfaceTexture.Road, TextureSize = 8f };

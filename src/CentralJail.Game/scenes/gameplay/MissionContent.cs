@@ -72,7 +72,7 @@ internal sealed class MissionContent
                 var officer = officers ^ (e % 3 == 2);
                 var patrol = new[] { at, at + new Vector3(4, 0, 0), at + new Vector3(4, 0, 4), at + new Vector3(0, 0, 4) };
                 var name = officer ? $"Officer {i}.{e}" : $"Prisoner {i}.{e}";
-                content.Fighters.Add(CombatantBuilder.Enemy(scene, level, name, officer ? CharacterLooks.Officer : CharacterLooks.RivalPrisoner, at, patrol, player, officer ? 12 : 9));
+                content.Fighters.Add(CombatantBuilder.Enemy(scene, level, name, officer ? CharacterLooks.Officer : EnemyLooks.Inmate, at, patrol, player, officer ? 12 : 9, looks.EnemyMarker));
             }
         }
         for (var m = 0; m < content.Markers.Length; m++)

@@ -34,6 +34,7 @@ internal sealed class MissionStory
     ];
 
     private readonly StoryPlaces _p;
+    private readonly GameplayLooks _looks;
     private readonly StoryHud _ui;
     private readonly Prisoner_Escape _m;
     private readonly SceneObject _backdrop;
@@ -44,6 +45,7 @@ internal sealed class MissionStory
     private MissionStory(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission)
     {
         _m = mission;
+        _looks = looks;
         _p = new StoryPlaces(scene, looks, mission);
         _ui = StoryHud.Build(hud);
         var backdrop = UiBuilder.Panel(hud.Dialogs, "Message Backdrop", new Color(0f, 0f, 0f, 0.35f));
@@ -109,14 +111,14 @@ internal sealed class MissionStory
         });
         m.toiltbtn = _ui.HoldButton("Toilet Button", "HOLD TO CLEAN", m.ToiletWash, m.ToiletWashoff);
 
-        var side = m.playerSideCam.AddComponent<CameraFollow>();
+        var side = m.playerSideCam.AddComponent<OrbitCamera>();
         side.target = m.player.Transform;
         side.Distance = 3.4f;
         side.LookHeight = 1.5f;
         side.Pitch = 8f;
         side.Yaw = 150f; // in front and to the side of the player, for talks
 
-        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLooks.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 4);
+        var fighter = CombatantBuilder.Enemy(Scene, Scene.Create("Clothes Fighter Root"), "Clothes Fighter", CharacterLooks.Officer, new Vector3(-12, 0, 2), [new(-12, 0, 2), new(-10, 0, 2)], m.player.Transform, 4, _looks.EnemyMarker);
         var ped = fighter.GetComponent<FightingPed_Tz>()!;
         ped.max_followdistance = 80f; // he comes for the player wherever he is
         ped.punchRate = 1.8f; // the first fight of the game: a slower, lighter puncher than the yard's
@@ -202,7 +204,7 @@ internal sealed class MissionStory
         var camera = cam.AddComponent<Camera>();
         camera.Depth = 15f;
         camera.FarClip = 160f;
-        var follow = cam.AddComponent<CameraFollow>();
+        var follow = cam.AddComponent<OrbitCamera>();
         follow.Distance = 11f;
         follow.Pitch = 28f;
         follow.Yaw = 25f;

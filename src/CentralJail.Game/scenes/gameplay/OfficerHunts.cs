@@ -74,7 +74,7 @@ internal sealed class OfficerHunts
             for (var i = 0; i < hunt.Beat.Length; i++)
             {
                 var at = hunt.Beat[i];
-                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLooks.Officer, at, Square(at, 4f), player.Transform, 5);
+                var officer = CombatantBuilder.Enemy(scene, level, $"Beat Officer {mission}.{i}", CharacterLooks.Officer, at, Square(at, 4f), player.Transform, 5, looks.EnemyMarker);
                 // Lighter than the prison's brawlers: the hunt's gunmen fire on the player while these are fought.
                 officer.HP = 75;
                 officer.GetComponent<FightingPed_Tz>()!.punchRate = 1.6f;
