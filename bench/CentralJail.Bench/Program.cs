@@ -1,4 +1,9 @@
 using BenchmarkDotNet.Running;
 using CentralJail.Bench;
 
+if (args is ["--interleaved"])
+{
+    InterleavedFrameComparison.Run(Console.Out);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -76,7 +76,15 @@ internal static class GameProgram
         }
         using (folderLock)
         {
-            _ = Task.Run(() => GameClips.Shared); // synthesise the sounds while the window opens
+            // Synthesise the sounds while the window opens; only a run that plays the music renders its loops.
+            _ = Task.Run(() =>
+            {
+                if (!options.Headless)
+                {
+                    GameClips.Shared.PrepareMusic();
+                }
+                return GameClips.Shared;
+            });
             var console = new ConsoleLogSink(stdout, stderr);
             var (file, logProblem) = FileLogSink.Open(Path.Combine(dataDir, "game.log"));
             using (file)

@@ -16,28 +16,37 @@ public class BusiestFrameBenchmark
     private GameRig _rig = null!;
     private BareFrame _bare = null!;
 
-    [Params("Mission 6", "Yard 20", "Main menu", "Shop")]
+    /// <summary>The moments measured, by name.</summary>
+    public static readonly string[] Moments = ["Mission 6", "Yard 20", "Main menu", "Shop"];
+
+    [ParamsSource(nameof(Moments))]
     public string Moment { get; set; } = "Mission 6";
+
+    /// <summary>A windowed rig at a moment, stepped until it has settled.</summary>
+    internal static GameRig SettledAt(string moment)
+    {
+        var rig = new GameRig(windowed: true);
+        switch (moment)
+        {
+            case "Main menu":
+                rig.World.Scenes.LoadNow(MainMenuScene.Name);
+                break;
+            case "Shop":
+                rig.World.Scenes.LoadNow(CharacterShopScene.Name);
+                break;
+            default:
+                rig.StartFight(moment == "Yard 20" ? 20 : 15);
+                break;
+        }
+        rig.Steps(300); // fighters close in; lists, paths and uploads settle
+        return rig;
+    }
 
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(windowed: true);
-        var world = _rig.World;
-        switch (Moment)
-        {
-            case "Main menu":
-                world.Scenes.LoadNow(MainMenuScene.Name);
-                break;
-            case "Shop":
-                world.Scenes.LoadNow(CharacterShopScene.Name);
-                break;
-            default:
-                _rig.StartFight(Moment == "Yard 20" ? 20 : 15);
-                break;
-        }
-        _rig.Steps(300); // fighters close in; lists, paths and uploads settle
-        _bare = new BareFrame(world, _rig.Renderer!);
+        _rig = SettledAt(Moment);
+        _bare = new BareFrame(_rig.World, _rig.Renderer!);
     }
 
     [Benchmark]

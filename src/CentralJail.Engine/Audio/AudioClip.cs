@@ -9,7 +9,7 @@ public sealed class AudioClip
     /// <summary>Samples per second of every clip.</summary>
     public const int SampleRate = 44100;
 
-    private readonly float[] _samples;
+    private readonly Lazy<float[]> _samples;
 
     /// <summary>Makes a clip from a copy of the samples.</summary>
     /// <exception cref="ArgumentException">The name is empty or there are no samples.</exception>
@@ -26,23 +26,50 @@ public sealed class AudioClip
             throw new ArgumentException($"Clip '{name}' has no samples", nameof(samples));
         }
         Name = name;
-        _samples = samples;
+        SampleCount = samples.Length;
+        _samples = new Lazy<float[]>(samples);
+    }
+
+    private AudioClip(string name, int sampleCount, Func<AudioClip> render)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
+        Name = name;
+        SampleCount = sampleCount;
+        _samples = new Lazy<float[]>(() =>
+        {
+            var made = render();
+            if (made.SampleCount != sampleCount)
+            {
+                throw new InvalidOperationException($"Clip '{name}' was promised {sampleCount} samples and rendered {made.SampleCount}");
+            }
+            return made._samples.Value;
+        });
     }
 
     // Takes the array over without a copy; the synthesiser hands in buffers nobody else holds.
     internal static AudioClip Adopt(string name, float[] samples) => new(name, samples);
 
+    /// <summary>
+    /// A clip of a known length whose samples are rendered on first read (once, whichever thread asks first):
+    /// a run that never plays it, such as a headless one, never pays for it.
+    /// </summary>
+    internal static AudioClip Later(string name, int sampleCount, Func<AudioClip> render) => new(name, sampleCount, render);
+
     /// <summary>The clip's name.</summary>
     public string Name { get; }
 
     /// <summary>The samples, -1 to 1.</summary>
-    public ReadOnlySpan<float> Samples => _samples;
+    public ReadOnlySpan<float> Samples => _samples.Value;
 
     /// <summary>How many samples the clip holds.</summary>
-    public int SampleCount => _samples.Length;
+    public int SampleCount { get; }
 
     /// <summary>The playing time in seconds.</summary>
-    public float Length => (float)_samples.Length / SampleRate;
+    public float Length => (float)SampleCount / SampleRate;
+
+    /// <summary>Renders the samples now if they are still to come (a warm-up off the thread that plays them).</summary>
+    public void Prepare() => _ = _samples.Value;
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({Length:0.###} s)";

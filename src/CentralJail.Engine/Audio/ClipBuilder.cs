@@ -14,9 +14,12 @@ public sealed class ClipBuilder
     /// <summary>A silent buffer of <paramref name="seconds"/>, rounded to whole samples.</summary>
     public ClipBuilder(double seconds, bool loop)
     {
-        _samples = new float[(int)Math.Round(seconds * Rate)];
+        _samples = new float[SamplesFor(seconds)];
         _loop = loop;
     }
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int SamplesFor(double seconds) => (int)Math.Round(seconds * Rate);
 
     /// <summary>The buffer's length in seconds.</summary>
     public double Length => _samples.Length / Rate;

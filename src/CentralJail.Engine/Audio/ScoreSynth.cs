@@ -3,8 +3,14 @@ namespace CentralJail.Engine;
 /// <summary>Plays a <see cref="MusicScore"/> into a clip; pure, so the same score gives the same samples on every run.</summary>
 public static class ScoreSynth
 {
-    /// <summary>A seamless loop of the score at <paramref name="volume"/>: drums, a bass line, chord pads and an arpeggio.</summary>
-    public static AudioClip Render(MusicScore score, float volume)
+    /// <summary>
+    /// A seamless loop of the score at <paramref name="volume"/>: drums, a bass line, chord pads and an arpeggio.
+    /// The samples are rendered when first read, so making the clip costs nothing until it is heard.
+    /// </summary>
+    public static AudioClip Render(MusicScore score, float volume) =>
+        AudioClip.Later(score.Name, ClipBuilder.SamplesFor(score.Length), () => RenderNow(score, volume));
+
+    private static AudioClip RenderNow(MusicScore score, float volume)
     {
         var b = new ClipBuilder(score.Length, loop: true);
         var step = score.Step;

@@ -16,12 +16,16 @@ internal sealed class ContactEvents
     private static readonly Action<Component, Collision> CollisionEnter = static (c, record) => c.OnCollisionEnter(record);
     private static readonly Action<Component, Collision> CollisionExit = static (c, record) => c.OnCollisionExit(record);
 
-    private TouchPair[] _added = new TouchPair[128];
-    private ulong[] _keys = new ulong[128];
-    private int[] _order = new int[128];
-    private TouchPair[] _touching = new TouchPair[128];
-    private TouchPair[] _touchingBefore = new TouchPair[128];
-    private ContactPoint[] _points = new ContactPoint[512];
+    // Room for a crowded fight from the start (twenty fighters pressing on each other and the walls touch
+    // several hundred pairs): growing in the middle of play makes garbage the frame should not.
+    private const int StartPairs = 1024;
+
+    private TouchPair[] _added = new TouchPair[StartPairs];
+    private ulong[] _keys = new ulong[StartPairs];
+    private int[] _order = new int[StartPairs];
+    private TouchPair[] _touching = new TouchPair[StartPairs];
+    private TouchPair[] _touchingBefore = new TouchPair[StartPairs];
+    private ContactPoint[] _points = new ContactPoint[4 * StartPairs];
     private int _addedCount;
     private int _touchingCount;
     private int _touchingBeforeCount;

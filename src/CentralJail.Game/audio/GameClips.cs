@@ -12,8 +12,6 @@ public sealed class GameClips
 
     private GameClips()
     {
-        // The loops take most of the time; they render on worker threads while the effects render here.
-        var loops = Task.WhenAll(Enum.GetValues<MusicKind>().Select(kind => Task.Run(() => ClipSynth.Music(kind))));
         Click = ClipSynth.Click();
         Punches = [.. Enumerable.Range(1, ClipSynth.PunchVariants).Select(ClipSynth.Punch)];
         Kick = ClipSynth.Kick();
@@ -23,10 +21,10 @@ public sealed class GameClips
         Failure = ClipSynth.Failure();
         Fire = ClipSynth.Fire();
         Alarm = ClipSynth.Alarm();
-        var music = loops.GetAwaiter().GetResult();
-        MenuMusic = music[(int)MusicKind.Menu];
-        ShopMusic = music[(int)MusicKind.Shop];
-        GameplayMusic = music[(int)MusicKind.Gameplay];
+        // The loops' samples come when first read (see PrepareMusic): a headless run never renders them.
+        MenuMusic = ClipSynth.Music(MusicKind.Menu);
+        ShopMusic = ClipSynth.Music(MusicKind.Shop);
+        GameplayMusic = ClipSynth.Music(MusicKind.Gameplay);
         All = [Click, .. Punches, Kick, Shot, Footstep, Success, Failure, Fire, Alarm, MenuMusic, ShopMusic, GameplayMusic];
     }
 
@@ -71,6 +69,9 @@ public sealed class GameClips
 
     /// <summary>Every clip of the set.</summary>
     public IReadOnlyList<AudioClip> All { get; }
+
+    /// <summary>Renders the three music loops side by side on worker threads, for a run that will play them.</summary>
+    public void PrepareMusic() => Parallel.ForEach([MenuMusic, ShopMusic, GameplayMusic], clip => clip.Prepare());
 
     /// <summary>The music loop for a kind of scene.</summary>
     public AudioClip Music(MusicKind kind) => kind switch

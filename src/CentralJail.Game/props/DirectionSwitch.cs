@@ -9,13 +9,19 @@ public sealed class DirectionSwitch : Component
     public SceneObject red = null!;
     public SceneObject green = null!;
 
+    // One routine that loops and one wait it yields again: the lights blink for the whole mission without
+    // making garbage every half second.
+    private static readonly Wait HalfSecond = Wait.Seconds(0.5f);
+
     protected override void Start() => StartRoutine(Startit());
 
     private IEnumerator Startit()
     {
-        yield return Wait.Seconds(0.5f);
-        red.SetActive(!red.ActiveSelf);
-        green.SetActive(!green.ActiveSelf);
-        StartRoutine(Startit());
+        while (true)
+        {
+            yield return HalfSecond;
+            red.SetActive(!red.ActiveSelf);
+            green.SetActive(!green.ActiveSelf);
+        }
     }
 }

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace CentralJail.Bench;
+
+/// <summary>
+/// The game's frame and the bare program's frame measured in one process, in alternating blocks, the bare
+/// one redrawing the frame the game drew last: both see the same machine load, the same window and the
+/// same picture, which separate benchmark runs on a shared machine do not give. Prints each moment's
+/// median game and bare block per frame, their ratio and the game's managed bytes per frame. Needs a
+/// display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/CentralJail.Bench -- --interleaved</c>.
+/// </summary>
+internal static class InterleavedFrameComparison
+{
+    private const int Blocks = 21;
+    private const int FramesPerBlock = 60;
+
+    public static void Run(TextWriter output)
+    {
+        output.WriteLine($"| moment | game ms | bare ms | ratio | game bytes/frame |");
+        output.WriteLine($"|---|---|---|---|---|");
+        foreach (var moment in BusiestFrameBenchmark.Moments)
+        {
+            var (game, bare, bytes) = Measure(moment);
+            output.WriteLine($"| {moment} | {game:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} |");
+        }
+    }
+
+    private static (double Game, double Bare, double Bytes) Measure(string moment)
+    {
+        using var rig = BusiestFrameBenchmark.SettledAt(moment);
+        var game = new double[Blocks];
+        var bare = new double[Blocks];
+        long allocated = 0;
+        for (var b = 0; b < Blocks; b++)
+        {
+            using (var replay = new BareFrame(rig.World, rig.Renderer!))
+            {
+                replay.DrawFrame(); // its uploads and first draw stay out of the timing
+                var started = Stopwatch.GetTimestamp();
+                for (var i = 0; i < FramesPerBlock; i++)
+                {
+                    replay.DrawFrame();
+                }
+                bare[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds / FramesPerBlock;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            rig.Steps(FramesPerBlock);
+            game[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return (Median(game), Median(bare), allocated / (double)(Blocks * FramesPerBlock));
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+}
