@@ -43,6 +43,8 @@ public sealed class Prison_TransformManager_Vn : Component
     public Avatar? bigavatarhulk;
     public Avatar? bigavatarantman;
 
+    [NotCopied] private long _changeFrame = -1;
+
     private static int Character => PlayerChange_Tz.instance_playerchange?.Current ?? 0;
 
     protected override void Start()
@@ -69,6 +71,11 @@ public sealed class Prison_TransformManager_Vn : Component
         }
         if (isHulk)
         {
+            // The bar starts draining on the frame after the press, whether the press came before this step or from it.
+            if (Time.FrameCount == _changeFrame)
+            {
+                return;
+            }
             player_transformbar.fillAmount = f - DrainPerFrame;
             if (player_transformbar.fillAmount <= ChangeBackAt && isHulk)
             {
@@ -94,6 +101,7 @@ public sealed class Prison_TransformManager_Vn : Component
         Controller?.onfirethrow();
         GameDialogs_Vn.instance?.ClearUI();
         isHulk = true;
+        _changeFrame = Time.FrameCount;
         GetComponent<EffectEvent>()?.Play();
         Invoke(nameof(onlargeplayer), ChangeTime);
     }

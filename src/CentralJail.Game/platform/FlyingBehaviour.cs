@@ -19,6 +19,7 @@ public sealed class FlyingBehaviour : Component
     [NotCopied] private bool _flying;
     [NotCopied] private bool _lift;
     [NotCopied] private bool _toggleRequested;
+    [NotCopied] private long _toggleFrame;
 
     /// <summary>True while flight is on.</summary>
     public bool IsFlying => _flying;
@@ -33,7 +34,9 @@ public sealed class FlyingBehaviour : Component
 
     protected override void Update()
     {
-        if (_toggleRequested)
+        // A request is taken on the frame after it was made, even when the press came earlier in this same
+        // frame (an on-screen button is heard before the behaviours run), so a release can still withdraw it.
+        if (_toggleRequested && Time.FrameCount > _toggleFrame)
         {
             _toggleRequested = false;
             _flying = !_flying;
@@ -64,6 +67,7 @@ public sealed class FlyingBehaviour : Component
         Invoke(nameof(EndLift), LiftTime);
         Stamina?.set_stamina_order(false);
         _toggleRequested = true;
+        _toggleFrame = Time.FrameCount;
     }
 
     /// <summary>The fly button went up.</summary>

@@ -37,9 +37,10 @@ public sealed class WalkingBehaviour : Component
         {
             return;
         }
+        // The key asks even in the air; the request waits and the controller takes it on landing.
         if (input.GetButtonDown("Jump"))
         {
-            onjumpbt();
+            jump = true;
         }
     }
 

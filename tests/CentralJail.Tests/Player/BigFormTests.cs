@@ -55,6 +55,21 @@ public class BigFormTests : ProcessWideTest
     }
 
     [Fact]
+    public void ThePowerKey_ChangesAFullBar_WhichStartsDrainingOnTheNextFrame()
+    {
+        _f.Play();
+        _f.Form.player_transformbar.fillAmount = 1f;
+        _f.World.Step();
+        _f.World.Input.SetKey(CentralJail.Engine.Key.T, true);
+        _f.World.Step();
+        _f.World.Input.SetKey(CentralJail.Engine.Key.T, false);
+        Assert.True(Prison_TransformManager_Vn.isHulk);
+        Assert.Equal(1f, _f.Form.player_transformbar.fillAmount);
+        _f.World.Step();
+        Assert.Equal(1f - Prison_TransformManager_Vn.DrainPerFrame, _f.Form.player_transformbar.fillAmount, 5);
+    }
+
+    [Fact]
     public void WhilePaused_TheBarsMove_ButTheChangeWaits()
     {
         _f.Play();

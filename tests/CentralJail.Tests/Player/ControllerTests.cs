@@ -83,6 +83,52 @@ public class ControllerTests : ProcessWideTest
         Assert.False(f.Walking.jump);
     }
 
+    [Fact]
+    public void TheJumpKey_PressedInTheAir_IsKept_AndJumpsOnLanding()
+    {
+        var f = new GameplayFixture(2);
+        f.Play();
+        f.World.StepSeconds(0.5f);
+        var ground = f.Player.Transform.Position.Y;
+        f.Walking.onjumpbt();
+        f.World.StepSeconds(0.25f);
+        Assert.False(f.Walking.IsGrounded);
+
+        f.World.Input.SetKey(Key.Space, true);
+        f.World.Step();
+        f.World.Input.SetKey(Key.Space, false);
+        Assert.True(f.Walking.jump); // the key's request waits for the ground
+
+        Assert.InRange(f.FramesUntil(() => !f.Walking.jump, 120), 1, 120);
+        f.World.StepSeconds(0.25f);
+        Assert.True(f.Player.Transform.Position.Y > ground + 0.5f); // up again on landing
+    }
+
+    [Fact]
+    public void TheOnScreenFlyButton_TogglesOnTheNextFrame_AndAReleaseBeforeThatWithdrawsIt()
+    {
+        var f = new GameplayFixture(2, touch: true);
+        f.Play();
+        f.World.StepSeconds(0.2f);
+        var button = f.World.CurrentScene.Find("Fly")!.GetComponent<UiRect>()!.PixelRect;
+        f.World.Input.MousePosition = button.Center;
+
+        f.World.Input.SetMouseButton(MouseButton.Left, true);
+        f.World.Step();
+        Assert.True(f.Flying.ToggleRequested);
+        Assert.False(f.Flying.IsFlying);
+        f.World.Input.SetMouseButton(MouseButton.Left, false);
+        f.World.StepFrames(3);
+        Assert.False(f.Flying.IsFlying); // released before the controller took it
+
+        f.World.Input.SetMouseButton(MouseButton.Left, true);
+        f.World.StepFrames(2);
+        Assert.True(f.Flying.IsFlying);
+        f.World.Input.SetMouseButton(MouseButton.Left, false);
+        f.World.StepFrames(3);
+        Assert.True(f.Flying.IsFlying); // releasing does not end flight
+    }
+
     [Theory]
     [InlineData("Idle", true)]
     [InlineData("Idle 0", false)]
