@@ -54,6 +54,26 @@ public sealed class FirstFocusTests : ProcessWideTest
     }
 
     [Fact]
+    public void Conversation_EnterPagesThrough_ToItsClosingButton()
+    {
+        using var f = new RealSceneFixture();
+        f.Load(GamePlayScene.Name, mission: 2); // no intro with its own SKIP on screen
+        f.Object("Objective").SetActive(false);
+        var talk = f.Find<Conversation_Manager>();
+        talk.SceneObject.SetActive(true);
+        f.Step();
+        Assert.Equal("NEXT", f.Focused);
+
+        for (var i = 0; i < 4; i++)
+        {
+            f.Press(Key.Enter);
+        }
+
+        Assert.Equal(4, talk.Counter);
+        Assert.Equal(talk.nextbtn.Name, f.Focused);
+    }
+
+    [Fact]
     public void MissionList_EnterChoosesTheNewestMission_AndDownThenEnterStaysOnTheScreen()
     {
         using var f = new RealSceneFixture();

@@ -116,6 +116,8 @@ internal sealed class StoryHud
         talk.thibtn = Row(panel, ("NEXT", talk.FirstLevelbtn))[0];
         talk.nextbtn = Row(panel, (closeLabel, close))[0];
         talk.nextbtn.SetActive(false);
+        // Keyboard and pad players page through with Enter / A: NEXT while pages remain, then the closing button.
+        panel.AddComponent<MenuFocus>().pick = () => (talk.thibtn.ActiveSelf ? talk.thibtn : talk.nextbtn).GetComponent<Button>();
         panel.SetActive(false);
         return talk;
     }
