@@ -14,8 +14,9 @@ internal sealed class CharacterSweep
     private const int MaxCastSteps = 32;
 
     private readonly PhysicsQueries _queries;
-    private readonly List<Collider> _near = [];
-    private readonly List<MoverTouch> _hits = [];
+    // Sized up front for a crowd, so the first fight does not grow them.
+    private readonly List<Collider> _near = new(128);
+    private readonly List<MoverTouch> _hits = new(32);
     private WorldShape _start;
     private float _skin;
     private float _walkable;

@@ -16,7 +16,7 @@ internal sealed class ColliderRegistry
     /// <summary>How close a body must be to a collider that moves or goes away to wake.</summary>
     internal const float TouchTolerance = 0.01f;
 
-    private readonly List<Collider> _nearby = [];
+    private readonly List<Collider> _nearby = new(128); // sized up front: growing it in a fight allocates
     private bool _staticGridDirty;
     private int _nextOrder = 1;
     private int _stamp;

@@ -19,7 +19,7 @@ internal sealed class ContactSolver
     private const float BounceThreshold = 1f;
     private const float SamePointDistanceSquared = 0.05f * 0.05f;
 
-    private SolverBody[] _bodies = new SolverBody[64];
+    private SolverBody[] _bodies = new SolverBody[256];
     private SolverContact[] _contacts = new SolverContact[256];
     private SolverManifold[] _manifolds = new SolverManifold[128];
     private CachedPoint[] _points = new CachedPoint[256];

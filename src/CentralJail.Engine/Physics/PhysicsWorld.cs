@@ -25,7 +25,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private readonly World _world;
     private readonly ColliderRegistry _registry = new();
-    private readonly List<Collider> _candidates = [];
+    private readonly List<Collider> _candidates = new(128); // sized up front: growing it in a fight allocates
     private readonly ContactSolver _solver = new();
     private readonly ContactEvents _events = new();
     private PendingManifold[] _pending = new PendingManifold[128];

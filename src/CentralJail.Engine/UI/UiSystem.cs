@@ -13,10 +13,11 @@ namespace CentralJail.Engine;
 public sealed class UiSystem : IWorldSystem
 {
     private readonly World _world;
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<Graphic> _graphics = [];
-    private readonly List<Button> _buttons = [];
-    private readonly List<HitTarget> _targets = [];
+    // Sized for a busy screen up front, so a mission's first fight does not grow them mid-frame.
+    private readonly List<Canvas> _canvases = new(16);
+    private readonly List<Graphic> _graphics = new(512);
+    private readonly List<Button> _buttons = new(128);
+    private readonly List<HitTarget> _targets = new(640);
     private readonly FocusNavigator _focus;
     private int _builtVersion = -1;
 
