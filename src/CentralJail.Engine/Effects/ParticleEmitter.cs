@@ -19,12 +19,21 @@ public sealed class ParticleEmitter : Component
     [NotCopied] private int _oldest;
     [NotCopied] private float _owed;
     [NotCopied] private uint _random = 0x9E3779B9u;
+    private int _capacity = 64;
 
     /// <summary>How the particles look and move.</summary>
     public ParticleStyle Style { get; set; } = new();
 
-    /// <summary>The most particles alive at once.</summary>
-    public int Capacity { get; set; } = 64;
+    /// <summary>The most particles alive at once. Setting it makes the arrays, so the first burst of a fight allocates nothing.</summary>
+    public int Capacity
+    {
+        get => _capacity;
+        set
+        {
+            _capacity = value;
+            Reserve();
+        }
+    }
 
     /// <summary>Whether a steady stream is thrown out.</summary>
     public bool Emitting { get; set; }
