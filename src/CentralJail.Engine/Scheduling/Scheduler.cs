@@ -11,7 +11,8 @@ namespace CentralJail.Engine;
 public sealed class Scheduler
 {
     private readonly World _world;
-    private readonly List<DelayedCall> _calls = []; // sorted by due time, then by order of scheduling
+    // Sized up front for a busy fight (each blow schedules its reset), so the first fight does not grow it.
+    private readonly List<DelayedCall> _calls = new(256); // sorted by due time, then by order of scheduling
     private readonly List<DelayedDestroy> _destroys = [];
     private readonly List<Routine> _routines = [];
     private long _nextSeq;
