@@ -170,8 +170,10 @@ public sealed class Scene
 
     private static void Visit(IReadOnlyList<SceneObject> objects, Action<SceneObject> action, bool includeInactive)
     {
-        foreach (var o in objects)
+        // By index: a foreach over the interface would box an enumerator for every object of the scene.
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
             {
                 continue;
