@@ -6,7 +6,11 @@ namespace CentralJail.Tests.Scenes;
 /// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
 public sealed class GameplayPanelTests : RealSceneTest
 {
-    private bool HudShown => F.Object("Player Health").ActiveSelf && F.Object("Time").ActiveSelf && F.Object("Key Hints").GetComponent<Text>()!.Enabled;
+    private bool[] HudParts => [F.Object("Player Health").ActiveSelf, F.Object("Time").ActiveSelf, F.Object("Power").ActiveSelf, F.Object("Stamina").ActiveSelf, F.Object("Key Hints").GetComponent<Text>()!.Enabled];
+
+    private bool HudShown => HudParts.All(shown => shown);
+
+    private bool HudHidden => !HudParts.Any(shown => shown);
 
     [Theory]
     [InlineData(Key.Escape)]
@@ -15,7 +19,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     public void Intro_AndBusRide_HideTheHud_AndTheKeysSkipBoth(Key key)
     {
         F.Load(GamePlayScene.Name, mission: 0);
-        Assert.False(HudShown);
+        Assert.True(HudHidden);
         Assert.True(F.Object("Skip").ActiveSelf);
 
         F.Press(key);
@@ -27,7 +31,7 @@ public sealed class GameplayPanelTests : RealSceneTest
         }
         Assert.True(F.Find<GameManager>().BusRideRunning);
         Assert.True(F.Object("Bus Skip").ActiveSelf);
-        Assert.False(HudShown);
+        Assert.True(HudHidden);
 
         F.Press(key);
 
