@@ -129,4 +129,22 @@ public sealed class GameplayPanelTests : RealSceneTest
         Assert.Same(next, F.Ui.HitTest(next.Rect.PixelRect.Center));
         Assert.Equal("Next", F.Focused);
     }
+
+    [Fact]
+    public void SuccessPanel_CoversAStoryMessageStillUp_SoEveryButtonOnItTakesItsClick()
+    {
+        F.Load(GamePlayScene.Name, mission: 2);
+        F.Object("Objective").SetActive(false);
+        F.Find<GameManager>().StartGame();
+        foreach (var message in F.Object("Story Messages").Children)
+        {
+            message.SetActive(true);
+        }
+        F.Find<GameManager>().OnSuccessAfter();
+        F.Wait(1.2f);
+
+        var buttons = F.Object("Success Panel").GetComponentsInChildren<Button>();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, button => Assert.Same(button, F.Ui.HitTest(button.Rect.PixelRect.Center)));
+    }
 }
