@@ -6,7 +6,11 @@ namespace CentralJail.Tests.Scenes;
 /// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
 public sealed class GameplayPanelTests : RealSceneTest
 {
-    private bool HudShown => F.Object("Player Health").ActiveSelf && F.Object("Time").ActiveSelf && F.Object("Key Hints").GetComponent<Text>()!.Enabled;
+    private bool[] HudParts => [F.Object("Player Health").ActiveSelf, F.Object("Time").ActiveSelf, F.Object("Power").ActiveSelf, F.Object("Stamina").ActiveSelf, F.Object("Key Hints").GetComponent<Text>()!.Enabled];
+
+    private bool HudShown => HudParts.All(shown => shown);
+
+    private bool HudHidden => !HudParts.Any(shown => shown);
 
     [Theory]
     [InlineData(Key.Escape)]
@@ -15,7 +19,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     public void Intro_AndBusRide_HideTheHud_AndTheKeysSkipBoth(Key key)
     {
         F.Load(GamePlayScene.Name, mission: 0);
-        Assert.False(HudShown);
+        Assert.True(HudHidden);
         Assert.True(F.Object("Skip").ActiveSelf);
 
         F.Press(key);
@@ -27,7 +31,7 @@ public sealed class GameplayPanelTests : RealSceneTest
         }
         Assert.True(F.Find<GameManager>().BusRideRunning);
         Assert.True(F.Object("Bus Skip").ActiveSelf);
-        Assert.False(HudShown);
+        Assert.True(HudHidden);
 
         F.Press(key);
 
@@ -124,5 +128,23 @@ public sealed class GameplayPanelTests : RealSceneTest
 
         Assert.Same(next, F.Ui.HitTest(next.Rect.PixelRect.Center));
         Assert.Equal("Next", F.Focused);
+    }
+
+    [Fact]
+    public void SuccessPanel_CoversAStoryMessageStillUp_SoEveryButtonOnItTakesItsClick()
+    {
+        F.Load(GamePlayScene.Name, mission: 2);
+        F.Object("Objective").SetActive(false);
+        F.Find<GameManager>().StartGame();
+        foreach (var message in F.Object("Story Messages").Children)
+        {
+            message.SetActive(true);
+        }
+        F.Find<GameManager>().OnSuccessAfter();
+        F.Wait(1.2f);
+
+        var buttons = F.Object("Success Panel").GetComponentsInChildren<Button>();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, button => Assert.Same(button, F.Ui.HitTest(button.Rect.PixelRect.Center)));
     }
 }

@@ -20,7 +20,7 @@ internal static class CutsceneControls
 
         var cutscene = scene.Create("Cutscene HUD").AddComponent<CutsceneHud>();
         cutscene.cutscene = mission.Demo1;
-        cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay];
+        cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay, hud.Canvas.FindChild("Power")!, hud.Canvas.FindChild("Stamina")!];
         cutscene.keyHints = scene.FindObjectOfType<KeyHintLabel>(includeInactive: true)!.GetComponent<Text>()!;
         cutscene.introSkip = hud.SkipButton;
         cutscene.busSkip = busSkip.SceneObject;

@@ -207,7 +207,8 @@ internal sealed class MissionStory
         var follow = cam.AddComponent<OrbitCamera>();
         follow.Distance = 11f;
         follow.Pitch = 28f;
-        follow.Yaw = 25f;
+        // Mission 0's reception stands beside a watch tower that would fill the view from the usual side.
+        follow.Yaw = i == 0 ? 60f : 25f;
         follow.LookHeight = 1f;
         var intro = holder.AddComponent<LevelIntro>();
         intro.Cam = camera;

@@ -17,6 +17,8 @@ internal sealed class StoryHud
     private StoryHud(GameplayHud hud)
     {
         Hud = hud;
+        // Under the dialogs, so a result or pause panel always covers a message that is still up.
+        Messages = UiBuilder.Canvas(hud.Canvas.Scene, "Story Messages", sortOrder: 5).SceneObject;
         var line = Box(hud.Canvas, "Objective Line", new Vector2(0f, 0f), new Vector2(20, 62), new Vector2(560, 44), new Color(0, 0, 0, 0.45f));
         ObjectiveText = UiBuilder.Text(line, "Text", "", 22, TextAlignment.MiddleLeft);
         ObjectiveText.Rect.Fill(12);
@@ -59,6 +61,9 @@ internal sealed class StoryHud
 
     public Text EnemyText { get; }
 
+    /// <summary>The canvas of the places' messages, task buttons and conversations.</summary>
+    public SceneObject Messages { get; }
+
     public Text HintText { get; }
 
     public Image ObjectiveFade { get; }
@@ -72,7 +77,7 @@ internal sealed class StoryHud
     /// <summary>A message box along the bottom of the screen with a title, a text and the given buttons; starts hidden.</summary>
     public SceneObject Message(string name, string title, string text, params (string Label, Action Click)[] buttons)
     {
-        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
+        var panel = Box(Messages, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
         Heading(panel, title);
         var body = UiBuilder.Text(panel, "Text", text, 20);
         body.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
@@ -84,7 +89,7 @@ internal sealed class StoryHud
     /// <summary>A hold button under the task bar: pressing starts the task and shows the bar, letting go pauses it.</summary>
     public SceneObject HoldButton(string name, string label, Action press, Action release)
     {
-        var button = UiBuilder.Button(Hud.Dialogs, name, label);
+        var button = UiBuilder.Button(Messages, name, label);
         button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(300, 84));
         button.TargetGraphic!.Color = HoldColor;
         button.onPress.AddListener(() =>
@@ -100,7 +105,7 @@ internal sealed class StoryHud
     /// <summary>A conversation of five pages (speaker, line) with a NEXT button and a closing button shown on the last page.</summary>
     public Conversation_Manager Conversation(string name, (string Speaker, string Line)[] pages, string closeLabel, Action close)
     {
-        var panel = Box(Hud.Dialogs, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
+        var panel = Box(Messages, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
         var talk = panel.AddComponent<Conversation_Manager>();
         talk.TalkFirst = new SceneObject[pages.Length];
         for (var i = 0; i < pages.Length; i++)
