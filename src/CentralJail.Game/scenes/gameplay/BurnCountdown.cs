@@ -13,6 +13,7 @@ internal sealed class BurnCountdown : Component
     public Text label = null!;
 
     [NotCopied] private bool _over;
+    [NotCopied] private int _shown = -1;
 
     protected override void Update()
     {
@@ -29,7 +30,12 @@ internal sealed class BurnCountdown : Component
         }
         seconds -= World.Clock.DeltaTime;
         var left = Math.Max(0, (int)MathF.Ceiling(seconds));
-        label.text = string.Create(CultureInfo.InvariantCulture, $"THE BOSS IS WAITING  {left / 60}:{left % 60:00}");
+        if (left != _shown)
+        {
+            // A new text only when the second changes, not every frame.
+            _shown = left;
+            label.text = string.Create(CultureInfo.InvariantCulture, $"THE BOSS IS WAITING  {left / 60}:{left % 60:00}");
+        }
         if (seconds <= 0f)
         {
             _over = true;

@@ -25,9 +25,12 @@ internal sealed class HuntMap : Component
     public UiRect destinationDot = null!;
     public UiRect[] huntedDots = [];
 
+    [NotCopied] private UiRect? _box;
+
     protected override void LateUpdate()
     {
-        var size = GetComponent<UiRect>()!.Size;
+        _box ??= GetComponent<UiRect>()!;
+        var size = _box.Size;
         var mission = GlobalScripts.CurrLevelIndex;
         Put(playerDot, player.Position, size);
         var targets = mission >= 0 && mission < hunted.Length ? hunted[mission] : [];
