@@ -9,7 +9,8 @@ namespace CentralJail.Bench;
 /// <summary>
 /// A bare program's frame: the meshes, matrices, colours, textures, shadows and texts of one recorded game
 /// frame, drawn again with the same lit shader and plain library calls, without the scene walk, the
-/// logic or the UI layout. What the game costs beyond this is its own overhead.
+/// logic or the UI layout. When the game drew the sun's shadow map, this draws one too, the same way: the
+/// static parts put together once, what moves put together every frame.
 /// </summary>
 internal sealed unsafe class BareFrame : IDisposable
 {
@@ -18,7 +19,12 @@ internal sealed unsafe class BareFrame : IDisposable
     private readonly List<(Rectangle Rect, Color Color, SpriteShape Shape)> _panels = [];
     private readonly GpuMeshes _meshes = new();
     private readonly SurfaceTextures _textures = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader;
+    private readonly LitShader _unshadowed = new();
+    private readonly ShadowPass? _sun;
+    private readonly List<MeshRenderer> _staticCasters = [];
+    private readonly List<(MeshData Mesh, Matrix4x4 Model)> _moving = [];
+    private readonly Matrix4x4 _sunMatrix;
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly Color _clear;
@@ -29,6 +35,15 @@ internal sealed unsafe class BareFrame : IDisposable
     public BareFrame(World world, SceneRenderer renderer)
     {
         var list = renderer.LastFrame;
+        _sun = renderer.SunShadowed ? ShadowPass.TryCreate() : null;
+        _shader = _sun is null ? _unshadowed : new LitShader(shadowed: true);
+        if (_sun is not null)
+        {
+            var game = renderer.SunShadows!;
+            _sunMatrix = game.LightViewProjection;
+            _staticCasters.AddRange(game.StaticCasters);
+            _moving.AddRange(game.MovingCasters);
+        }
         _viewProjection = renderer.LastViewProjection;
         var camera = Camera.Current(world)!;
         _clear = new Color((byte)(camera.ClearColor.R * 255f), (byte)(camera.ClearColor.G * 255f), (byte)(camera.ClearColor.B * 255f), (byte)255);
@@ -47,13 +62,13 @@ internal sealed unsafe class BareFrame : IDisposable
             var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
             var offset = item.Renderer.TextureOffset * repeats;
             _draws.Add(new BareDraw(_meshes.Get(item.Mesh), item.Renderer.Transform.LocalToWorld, material.Color.ToVector4(), Rgb(material.Emission),
-                new Vector4(repeats, repeats, offset.X, offset.Y), _textures.Get(material.Texture), item.Fogged, item.Renderer.Mesh is null, false));
+                new Vector4(repeats, repeats, offset.X, offset.Y), _textures.Get(material.Texture), item.Fogged, item.Renderer.Mesh is null, false, item.Renderer.ReceiveShadows));
         }
         var disc = _meshes.Get(PrimitiveGeometry.Disc);
         foreach (var shadow in list.Shadows)
         {
             _draws.Add(new BareDraw(disc, Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre),
-                new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero, Vector4.Zero, Rlgl.GetTextureIdDefault(), false, false, true));
+                new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero, Vector4.Zero, Rlgl.GetTextureIdDefault(), false, false, true, false));
         }
         var fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = Raylib.LoadFontEx(Path.Combine(fonts, UiTextDrawer.RegularFile), UiTextDrawer.LoadSize, null, 0);
@@ -67,12 +82,20 @@ internal sealed unsafe class BareFrame : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
         Rlgl.DrawRenderBatchActive();
+        if (_sun is not null)
+        {
+            _sun.Draw(_sunMatrix, _staticCasters, _moving);
+            Rlgl.ActiveTextureSlot(LitProgram.ShadowUnit);
+            Rlgl.EnableTexture(_sun.Map);
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
-        foreach (var program in (ReadOnlySpan<LitProgram>)[_shader.Plain, _shader.Fogged])
+        foreach (var program in (ReadOnlySpan<LitProgram>)[_unshadowed.Plain, _unshadowed.Fogged, _shader.Plain, _shader.Fogged])
         {
             program.Bind();
             program.SetFrame(_frame.Toward, _frame.Colour, _frame.Ambient, _frame.Eye, _frame.Fog, _frame.FogRange);
+            program.SetShadow(_sunMatrix);
         }
         // Binds only what changes from one recorded draw to the next, as a careful hand-written loop would.
         LitProgram? bound = null;
@@ -80,7 +103,8 @@ internal sealed unsafe class BareFrame : IDisposable
         var texture = uint.MaxValue;
         foreach (var draw in _draws)
         {
-            var program = draw.Fogged ? _shader.Fogged : _shader.Plain;
+            var shader = draw.Sunlit ? _shader : _unshadowed;
+            var program = draw.Fogged ? shader.Fogged : shader.Plain;
             if (program != bound)
             {
                 program.Bind();
@@ -113,6 +137,12 @@ internal sealed unsafe class BareFrame : IDisposable
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
+        if (_sun is not null)
+        {
+            Rlgl.ActiveTextureSlot(LitProgram.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableShader();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
@@ -152,7 +182,12 @@ internal sealed unsafe class BareFrame : IDisposable
     {
         Raylib.UnloadFont(_regular);
         Raylib.UnloadFont(_bold);
-        _shader.Dispose();
+        if (_shader != _unshadowed)
+        {
+            _shader.Dispose();
+        }
+        _unshadowed.Dispose();
+        _sun?.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }

@@ -5,9 +5,11 @@ namespace CentralJail.Bench;
 /// <summary>
 /// The game's frame and the bare program's frame measured in one process, in alternating blocks, the bare
 /// one redrawing the frame the game drew last: both see the same machine load, the same window and the
-/// same picture, which separate benchmark runs on a shared machine do not give. Prints each moment's
-/// median game and bare block per frame, their ratio and the game's managed bytes per frame. Needs a
-/// display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/CentralJail.Bench -- --interleaved</c>.
+/// same picture, which separate benchmark runs on a shared machine do not give. A third block runs the
+/// game with the sun's shadow map turned off, for what the shadows cost. Prints each moment's median
+/// game, unshadowed game and bare block per frame, the game-over-bare ratio and the game's managed bytes
+/// per frame (shadowed blocks). Needs a display:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/CentralJail.Bench -- --interleaved</c>.
 /// </summary>
 internal static class InterleavedFrameComparison
 {
@@ -16,19 +18,20 @@ internal static class InterleavedFrameComparison
 
     public static void Run(TextWriter output)
     {
-        output.WriteLine($"| moment | game ms | bare ms | ratio | game bytes/frame |");
-        output.WriteLine($"|---|---|---|---|---|");
+        output.WriteLine($"| moment | game ms | game ms, no sun shadows | bare ms | ratio | game bytes/frame |");
+        output.WriteLine($"|---|---|---|---|---|---|");
         foreach (var moment in BusiestFrameBenchmark.Moments)
         {
-            var (game, bare, bytes) = Measure(moment);
-            output.WriteLine($"| {moment} | {game:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} |");
+            var (game, unshadowed, bare, bytes) = Measure(moment);
+            output.WriteLine($"| {moment} | {game:0.00} | {unshadowed:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} |");
         }
     }
 
-    private static (double Game, double Bare, double Bytes) Measure(string moment)
+    private static (double Game, double Unshadowed, double Bare, double Bytes) Measure(string moment)
     {
         using var rig = BusiestFrameBenchmark.SettledAt(moment);
         var game = new double[Blocks];
+        var unshadowed = new double[Blocks];
         var bare = new double[Blocks];
         long allocated = 0;
         for (var b = 0; b < Blocks; b++)
@@ -43,13 +46,23 @@ internal static class InterleavedFrameComparison
                 }
                 bare[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds / FramesPerBlock;
             }
+            rig.Settings.SunShadows = false;
+            rig.Steps(1); // the switch's first frame stays out of the timing
+            unshadowed[b] = Time(rig);
+            rig.Settings.SunShadows = true;
+            rig.Steps(1);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            rig.Steps(FramesPerBlock);
-            game[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
+            game[b] = Time(rig);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        return (Median(game), Median(bare), allocated / (double)(Blocks * FramesPerBlock));
+        return (Median(game), Median(unshadowed), Median(bare), allocated / (double)(Blocks * FramesPerBlock));
+    }
+
+    private static double Time(GameRig rig)
+    {
+        var start = Stopwatch.GetTimestamp();
+        rig.Steps(FramesPerBlock);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
     }
 
     private static double Median(double[] values)
