@@ -28,11 +28,11 @@ internal static class Cafeteria
     public static void Build(Scene scene, SceneObject root, GameplayLooks looks)
     {
         var hall = BuildingShell.Build(scene, root, "Cafeteria", Centre, Size,
-            new ShellLooks(looks.Building, looks.Plaster, looks.Tiles, looks.Roof, looks.WallTop),
+            new ShellLooks(looks.Building, looks.Indoors, looks.Tiles, looks.Roof, looks.WallTop),
             new Doorway(WallSide.South, 0f, 3f));
         foreach (var x in new[] { -5.2f, -3.2f, 3.2f, 5.2f })
         {
-            hall.Part("Window", new Vector3(x, 2.1f, -4.19f), new Vector3(1.4f, 1.2f, 0.02f), looks.Glass);
+            hall.Part("Window", new Vector3(x, 2.1f, -4.165f), new Vector3(1.4f, 1.2f, 0.02f), looks.Glass);
         }
 
         // The west table has a gap in its south bench: the lunch seat.

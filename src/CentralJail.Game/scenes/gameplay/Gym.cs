@@ -21,13 +21,13 @@ internal static class Gym
     public static void Build(Scene scene, SceneObject root, GameplayLooks looks)
     {
         var hall = BuildingShell.Build(scene, root, "Gym", Centre, Size,
-            new ShellLooks(looks.Building, looks.Plaster, looks.Crate, looks.Roof, looks.WallTop),
+            new ShellLooks(looks.Building, looks.Indoors, looks.Crate, looks.Roof, looks.WallTop),
             new Doorway(WallSide.West, 0f, 2.6f));
         foreach (var z in new[] { 4f, 2f, -2f })
         {
-            hall.Part("Window", new Vector3(-4.69f, 3.4f, z), new Vector3(0.02f, 1f, 1.5f), looks.Glass);
+            hall.Part("Window", new Vector3(-4.665f, 3.4f, z), new Vector3(0.02f, 1f, 1.5f), looks.Glass);
         }
-        hall.Part("Mirror", new Vector3(4.69f, 1.6f, -3.5f), new Vector3(0.02f, 1.6f, 3f), looks.Chrome);
+        hall.Part("Mirror", new Vector3(4.665f, 1.6f, -3.5f), new Vector3(0.02f, 1.6f, 3f), looks.Chrome);
 
         foreach (var x in new[] { -1.6f, 1.4f })
         {

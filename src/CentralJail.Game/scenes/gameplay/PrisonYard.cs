@@ -48,6 +48,7 @@ internal static class PrisonYard
         cellBlock.GetComponent<MeshRenderer>()!.IsStatic = false; // mission 4 burns it: its material changes
         PrisonGrounds.Build(scene, root, looks);
         PrisonDressing.Build(scene, root, looks);
+        YardDressing.Build(scene, root, looks);
         StaticBatching.Merge(root);
         return root;
     }

@@ -18,9 +18,9 @@ internal static class WardenOffice
     public static void Build(Scene scene, SceneObject root, GameplayLooks looks)
     {
         var room = BuildingShell.Build(scene, root, "Warden's Office", Centre, Size,
-            new ShellLooks(looks.Plaster, looks.Plaster, looks.Crate, looks.Roof, looks.WallTop),
+            new ShellLooks(looks.Plaster, looks.Indoors, looks.Crate, looks.Roof, looks.WallTop),
             new Doorway(WallSide.West, 0f, 1.8f));
-        room.Part("Window", new Vector3(0f, 2f, -2.19f), new Vector3(1.8f, 1f, 0.02f), looks.Glass);
+        room.Part("Window", new Vector3(0f, 2f, -2.165f), new Vector3(1.8f, 1f, 0.02f), looks.Glass);
         room.Part("Rug", new Vector3(0.4f, 0.025f, 0f), new Vector3(3f, 0.02f, 2.2f), looks.Awning);
 
         // The desk faces the door; the warden sits east of it.
@@ -38,7 +38,7 @@ internal static class WardenOffice
         Chair(room, looks, desk + new Vector3(-1.2f, 0f, 0.1f), high: false);
 
         room.Part("Filing Cabinet", new Vector3(2.35f, 0.75f, 1.85f), new Vector3(0.6f, 1.5f, 0.5f), looks.Door, collide: true);
-        room.Part("Picture", new Vector3(2.69f, 1.8f, 0f), new Vector3(0.03f, 0.7f, 1f), looks.Sign);
+        room.Part("Picture", new Vector3(2.665f, 1.8f, 0f), new Vector3(0.03f, 0.7f, 1f), looks.Sign);
         var flag = new Vector3(2.3f, 0f, -1.8f);
         room.Part("Flag Pole", flag + new Vector3(0f, 1.1f, 0f), new Vector3(0.05f, 1.1f, 0.05f), looks.Chrome, PrimitiveShape.Cylinder, collide: true);
         room.Part("Flag", flag + new Vector3(0f, 1.8f, 0.35f), new Vector3(0.03f, 0.5f, 0.7f), looks.Awning);
