@@ -1,5 +1,4 @@
 using System.Numerics;
-using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Support;
@@ -7,30 +6,8 @@ using CentralJail.Tests.Support;
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>The cafeteria, the gym and the warden's office: their walls stop the player, their doors let him and the navigation in.</summary>
-public sealed class BuildingTests : ProcessWideTest
+public sealed class BuildingTests() : PlayingMissionTest(mission: 1, settleFrames: 30) // nobody about until the shower is taken
 {
-    private readonly World _world = new(new GameLog());
-
-    public BuildingTests()
-    {
-        GlobalScripts.CurrLevelIndex = 1; // nobody about until the shower is taken
-        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
-        _world.Scenes.LoadNow(GamePlayScene.Name);
-        _world.Step();
-        Prisoner_Escape.ins_MissionController!.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
-        for (var i = 0; i < 30; i++)
-        {
-            _world.Step();
-        }
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        _world.Shutdown();
-        base.Dispose(disposing);
-    }
-
     // Walks from the yard straight at a building's front (north at the cafeteria's, east at the gym's, east or
     // north at the office's): at its door, or at a stretch of wall, whose outer face lies at `face` along the walk.
     public static TheoryData<string, float, float, float, float, bool> Walks => new()
@@ -47,21 +24,8 @@ public sealed class BuildingTests : ProcessWideTest
     [MemberData(nameof(Walks))]
     public void WalkingAtABuilding_EntersByTheDoorOnly(string walk, float x, float z, float heading, float face, bool entersIt)
     {
-        var mission = Prisoner_Escape.ins_MissionController!;
-        var player = mission.player;
-        Assert.True(player.ActiveInHierarchy, "the player is not in play");
-        player.Transform.Position = new Vector3(x, 0.05f, z);
-        player.Transform.EulerAngles = new Vector3(0f, heading, 0f);
-        var follow = mission.smoothcamera.GetComponent<OrbitCamera>()!;
-        _world.Input.SetKey(Key.W, true);
-        for (var i = 0; i < 60 * 3; i++)
-        {
-            follow.Yaw = heading;
-            _world.Step();
-        }
+        var at = Walk(x, z, heading, 60 * 3);
 
-        var at = player.Transform.Position;
-        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(x, z)) > 2f, $"{walk}: the player did not walk: {at}");
         var along = heading == 0f ? at.Z : at.X;
         Assert.True(entersIt == along > face, $"{walk}: the player ended at {at}");
         if (entersIt)
@@ -79,7 +43,7 @@ public sealed class BuildingTests : ProcessWideTest
         var goal = Target(building).Spot;
         var path = new NavPath();
 
-        var status = _world.Navigation.Pathfinder.FindPath(new Vector3(0f, 0f, -2f), goal, path);
+        var status = World.Navigation.Pathfinder.FindPath(new Vector3(0f, 0f, -2f), goal, path);
 
         Assert.Equal(PathStatus.Complete, status);
         var end = path.Corners[^1];
@@ -89,20 +53,19 @@ public sealed class BuildingTests : ProcessWideTest
     [Fact]
     public void TheRoof_IsLeftOut_WhileTheFollowedPlayerIsUnderIt()
     {
-        var roof = _world.CurrentScene.FindObjectsOfType<CutawayRoof>().Single(r => r.SceneObject.Parent!.Name == "Gym");
-        var mission = Prisoner_Escape.ins_MissionController!;
-        var player = mission.player;
-        for (var i = 0; i < 60 * 10 && Camera.Current(_world)?.SceneObject != mission.smoothcamera; i++)
+        var roof = World.CurrentScene.FindObjectsOfType<CutawayRoof>().Single(r => r.SceneObject.Parent!.Name == "Gym");
+        var player = Mission.player;
+        for (var i = 0; i < 60 * 10 && Camera.Current(World)?.SceneObject != Mission.smoothcamera; i++)
         {
-            _world.Step(); // the mission's intro camera first
+            World.Step(); // the mission's intro camera first
         }
 
         player.Transform.Position = Gym.Centre + new Vector3(0f, 0.05f, 0f);
-        _world.Step();
+        World.Step();
         Assert.True(roof.Hidden, "the roof is drawn over the player inside");
 
         player.Transform.Position = new Vector3(0f, 0.05f, -2f);
-        _world.Step();
+        World.Step();
         Assert.False(roof.Hidden, "the roof stays hidden with the player out in the yard");
     }
 
