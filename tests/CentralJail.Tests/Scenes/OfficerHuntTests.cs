@@ -84,6 +84,7 @@ public class OfficerHuntTests
         Assert.Equal(new Vector2(0f, 0f), map.MapPoint(new Vector3(-map.halfSize, 0f, map.halfSize), size));
         Assert.Equal(size, map.MapPoint(new Vector3(map.halfSize, 0f, -map.halfSize), size));
     }
+
     [Theory]
     [InlineData(-14f, 16f)] // the cell block
     [InlineData(16f, 18f)] // the cafeteria
