@@ -5,10 +5,10 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// Breaks up the yard's concrete without taking its open ground from the fights and the hunts: painted
-/// walkways from the gate to the buildings' doors, a basketball court with its lines and two hoops in the
-/// south-west corner, benches by the court and along the west wall, planters at the cafeteria's door, a
-/// flagpole inside the gate and a guard house outside it. Only the hoops, benches, planters, the pole and
-/// the guard house are solid; what lies on the ground is walked over.
+/// walkways from the gate to the buildings' doors, lawns along the walls, a basketball court with its lines
+/// and two hoops in the south-west corner, benches by the court and along the west wall, planters at the
+/// cafeteria's door, a flagpole inside the gate and a guard house outside it. Only the hoops, benches,
+/// planters, the pole and the guard house are solid; what lies on the ground is walked over.
 /// </summary>
 internal static class YardDressing
 {
@@ -20,8 +20,13 @@ internal static class YardDressing
     {
         var yard = scene.Create("Yard Dressing", root);
         Walkways(scene, yard, looks);
+        // Lawns along the walls, behind the buildings and under the west benches, away from the open middle.
+        foreach (var (minX, maxX, minZ, maxZ) in new[] { (-29.5f, -26f, -13f, 8f), (25f, 29.5f, -2f, 12f), (-4f, 8.5f, 23f, 29.5f) })
+        {
+            Flat(scene, yard, "Lawn", new Vector3((minX + maxX) / 2f, 0.01f, (minZ + maxZ) / 2f), new Vector3(maxX - minX, 0.02f, maxZ - minZ), looks.Land);
+        }
         Court(scene, yard, looks);
-        foreach (var (x, z, yaw) in new[] { (-23f, -16.4f, 0f), (-16.5f, -16.4f, 0f), (-28.7f, -4f, 90f), (-28.7f, 3f, 90f) })
+        foreach (var (x, z, yaw) in new[] { (-23f, -16.4f, 0f), (-16.5f, -16.4f, 0f), (-28.7f, -4f, 270f), (-28.7f, 3f, 270f) })
         {
             Bench(scene, yard, looks, new Vector3(x, 0f, z), yaw);
         }
