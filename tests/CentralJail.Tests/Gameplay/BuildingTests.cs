@@ -6,7 +6,7 @@ using CentralJail.Tests.Support;
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>The cafeteria, the gym and the warden's office: their walls stop the player, their doors let him and the navigation in.</summary>
-public sealed class BuildingTests() : PlayingMissionTest(mission: 1, settleFrames: 30) // nobody about until the shower is taken
+public sealed class BuildingTests() : WalkingPlayerTest(1) // nobody about until the shower is taken
 {
     // Walks from the yard straight at a building's front (north at the cafeteria's, east at the gym's, east or
     // north at the office's): at its door, or at a stretch of wall, whose outer face lies at `face` along the walk.
@@ -24,7 +24,7 @@ public sealed class BuildingTests() : PlayingMissionTest(mission: 1, settleFrame
     [MemberData(nameof(Walks))]
     public void WalkingAtABuilding_EntersByTheDoorOnly(string walk, float x, float z, float heading, float face, bool entersIt)
     {
-        var at = Walk(x, z, heading, 60 * 3);
+        var at = Walk(x, z, heading, seconds: 3f, sprint: false, atLeast: 2f);
 
         var along = heading == 0f ? at.Z : at.X;
         Assert.True(entersIt == along > face, $"{walk}: the player ended at {at}");
@@ -53,20 +53,22 @@ public sealed class BuildingTests() : PlayingMissionTest(mission: 1, settleFrame
     [Fact]
     public void TheRoof_IsLeftOut_WhileTheFollowedPlayerIsUnderIt()
     {
-        var roof = World.CurrentScene.FindObjectsOfType<CutawayRoof>().Single(r => r.SceneObject.Parent!.Name == "Gym");
-        var player = Mission.player;
-        for (var i = 0; i < 60 * 10 && Camera.Current(World)?.SceneObject != Mission.smoothcamera; i++)
+        var roof = World.CurrentScene.FindObjectsOfType<RoofCutaway>().Single(r => r.SceneObject.Parent!.Name == "Gym");
+        var mission = Prisoner_Escape.ins_MissionController!;
+        var player = mission.player;
+        for (var i = 0; i < 60 * 10 && Camera.Current(World)?.SceneObject != mission.smoothcamera; i++)
         {
             World.Step(); // the mission's intro camera first
         }
 
         player.Transform.Position = Gym.Centre + new Vector3(0f, 0.05f, 0f);
         World.Step();
-        Assert.True(roof.Hidden, "the roof is drawn over the player inside");
+        Assert.NotEmpty(roof.Roofs);
+        Assert.All(roof.Roofs, r => Assert.False(r.Enabled, "the roof is drawn over the player inside"));
 
         player.Transform.Position = new Vector3(0f, 0.05f, -2f);
         World.Step();
-        Assert.False(roof.Hidden, "the roof stays hidden with the player out in the yard");
+        Assert.All(roof.Roofs, r => Assert.True(r.Enabled, "the roof stays hidden with the player out in the yard"));
     }
 
     // A building's floor middle, half its inside, and a spot inside that someone is sent to.

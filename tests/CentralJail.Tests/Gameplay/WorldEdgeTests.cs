@@ -5,7 +5,7 @@ using CentralJail.Tests.Support;
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>The player walked hard against every edge of the prison's world: he is stopped and stays on the ground.</summary>
-public sealed class WorldEdgeTests() : PlayingMissionTest(mission: 7, settleFrames: 60)
+public sealed class WorldEdgeTests() : WalkingPlayerTest(7)
 {
     // From inside the yard, and from the road outside the gate, towards each way out.
     public static TheoryData<string, float, float, float> Walks => new()
@@ -26,11 +26,8 @@ public sealed class WorldEdgeTests() : PlayingMissionTest(mission: 7, settleFram
     public void WalkingAgainstAnEdge_KeepsThePlayerOnTheGround(string way, float x, float z, float heading)
     {
         _ = way;
-        Mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        var at = Walk(x, z, heading, seconds: 25f, sprint: true, atLeast: 3f);
 
-        var at = Walk(x, z, heading, 60 * 25, sprint: true);
-
-        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(x, z)) > 3f, $"the player did not walk: {at}");
         Assert.True(at.Y > -0.5f, $"the player fell to {at}");
         Assert.InRange(at.X, PrisonGrounds.West, PrisonGrounds.East);
         Assert.InRange(at.Z, PrisonGrounds.South, PrisonGrounds.North);

@@ -87,8 +87,8 @@ public class OfficerHuntTests
 
     [Theory]
     [InlineData(-14f, 16f)] // the cell block
-    [InlineData(16f, 18f)] // the cafeteria's floor
-    [InlineData(19f, -10f)] // the gym's floor
+    [InlineData(16f, 18f)] // the cafeteria
+    [InlineData(19f, -10f)] // the gym
     [InlineData(0f, 30f)] // the north wall
     [InlineData(-30f, 0f)] // the west wall
     public void TheMinimapsPlan_LiesUnderWhatBlocksThePlayer_NorthUp(float x, float z)

@@ -6,7 +6,7 @@ namespace CentralJail.Game;
 /// <summary>
 /// The shell of a building one walks into, on a footprint of the shared map: four walls with colliders and
 /// door openings (a lintel over each, high enough to pass over heads and the navigation bake), inner linings,
-/// a floor, and a roof that the follow camera leaves out while its player is inside (<see cref="CutawayRoof"/>).
+/// a floor, and a roof that is left out while the drawn camera is about the inside (<see cref="RoofCutaway"/>).
 /// The walls stand inside the footprint, so the outside keeps the faces the yard's dressing was placed on.
 /// </summary>
 internal sealed class BuildingShell
@@ -58,7 +58,6 @@ internal sealed class BuildingShell
 
         shell.Roof = scene.Create("Roof", root);
         shell.Roof.Transform.LocalPosition = new Vector3(0f, h, 0f);
-        shell.Roof.AddComponent<CutawayRoof>().HalfSize = new Vector2(w / 2f, d / 2f);
         PrisonYard.Solid(scene, shell.Roof, "Roof Slab", PrimitiveShape.Box, new Vector3(0f, RoofDepth / 2f, 0f), new Vector3(w + (2 * Eaves), RoofDepth, d + (2 * Eaves)), looks.Roof, collide: false);
         return shell;
     }
@@ -67,8 +66,19 @@ internal sealed class BuildingShell
     public SceneObject Part(string name, Vector3 local, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Box, bool collide = false)
         => PrisonYard.Solid(_scene, Root, name, shape, local, size, material, collide);
 
-    /// <summary>Merges the roof's parts into a batch of their own, apart from the prison's, so it can be hidden alone.</summary>
-    public void FinishRoof() => StaticBatching.Merge(Roof);
+    /// <summary>
+    /// Merges the roof's parts into a batch of their own, apart from the prison's, and has it left out while the
+    /// drawn camera is about the building's inside.
+    /// </summary>
+    public void FinishRoof()
+    {
+        StaticBatching.Merge(Roof);
+        var at = Root.Transform.Position;
+        var cutaway = Roof.AddComponent<RoofCutaway>();
+        cutaway.Min = at - new Vector3(_size.X / 2f, 1f, _size.Z / 2f);
+        cutaway.Max = at + new Vector3(_size.X / 2f, _size.Y, _size.Z / 2f);
+        cutaway.Roofs = [.. Roof.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsMergedBatch)];
+    }
 
     private void Side(WallSide side, ShellLooks looks, Doorway[] doors)
     {

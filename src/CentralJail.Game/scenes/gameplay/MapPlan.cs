@@ -22,10 +22,9 @@ internal static class MapPlan
     public static void Draw(SceneObject map, SceneObject prison, float halfSize)
     {
         var box = map.GetComponent<UiRect>()!.Size;
-        foreach (var roof in prison.GetComponentsInChildren<CutawayRoof>())
+        foreach (var roof in prison.GetComponentsInChildren<RoofCutaway>())
         {
-            var at = roof.Transform.Position;
-            Add(map, box, BuildingColor, new Bounds(new Vector3(at.X - roof.HalfSize.X, 0f, at.Z - roof.HalfSize.Y), new Vector3(at.X + roof.HalfSize.X, at.Y, at.Z + roof.HalfSize.Y)), halfSize);
+            Add(map, box, BuildingColor, new Bounds(roof.Min, roof.Max), halfSize);
         }
         foreach (var collider in prison.GetComponentsInChildren<BoxCollider>())
         {
