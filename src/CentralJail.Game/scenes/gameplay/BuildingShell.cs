@@ -116,6 +116,7 @@ internal sealed class BuildingShell
             {
                 Part("Door Frame", At(door.Offset + (edge * ((door.Width / 2f) + 0.08f)), DoorHeight / 2f, wallAt), Size(0.16f, DoorHeight, frame), looks.Trim);
             }
+            Part("Door Lamp", At(door.Offset, DoorHeight + 0.35f, sign * (across + 0.09f)), Size(0.35f, 0.12f, 0.18f), looks.Lamp);
         }
     }
 

@@ -28,7 +28,7 @@ internal static class Cafeteria
     public static void Build(Scene scene, SceneObject root, GameplayLooks looks)
     {
         var hall = BuildingShell.Build(scene, root, "Cafeteria", Centre, Size,
-            new ShellLooks(looks.Building, looks.Indoors, looks.Tiles, looks.Roof, looks.WallTop),
+            new ShellLooks(looks.Building, looks.Indoors, looks.Tiles, looks.Roof, looks.WallTop, looks.Lamp),
             new Doorway(WallSide.South, 0f, 3f));
         foreach (var x in new[] { -5.2f, -3.2f, 3.2f, 5.2f })
         {

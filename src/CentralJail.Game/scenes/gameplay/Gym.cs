@@ -21,7 +21,7 @@ internal static class Gym
     public static void Build(Scene scene, SceneObject root, GameplayLooks looks)
     {
         var hall = BuildingShell.Build(scene, root, "Gym", Centre, Size,
-            new ShellLooks(looks.Building, looks.Indoors, looks.Crate, looks.Roof, looks.WallTop),
+            new ShellLooks(looks.Building, looks.Indoors, looks.Crate, looks.Roof, looks.WallTop, looks.Lamp),
             new Doorway(WallSide.West, 0f, 2.6f));
         foreach (var z in new[] { 4f, 2f, -2f })
         {

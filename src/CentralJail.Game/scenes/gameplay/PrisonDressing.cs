@@ -89,7 +89,7 @@ internal static class PrisonDressing
     {
         WardenOffice.Build(scene, root, looks);
         Part(scene, root, "Window", PrimitiveShape.Box, new Vector3(19f, 2f, -21.02f), new Vector3(1.8f, 1f, 0.06f), looks.Glass);
-        Part(scene, root, "Sign", PrimitiveShape.Box, new Vector3(15.91f, 3.05f, -18.5f), new Vector3(0.06f, 0.4f, 1.6f), looks.Sign);
+        Part(scene, root, "Sign", PrimitiveShape.Box, new Vector3(15.91f, 3.25f, -18.5f), new Vector3(0.06f, 0.4f, 1.6f), looks.Sign);
     }
 
     // A steel door in a frame, its foot at the given point of the wall's face.

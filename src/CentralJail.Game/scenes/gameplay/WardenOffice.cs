@@ -18,7 +18,7 @@ internal static class WardenOffice
     public static void Build(Scene scene, SceneObject root, GameplayLooks looks)
     {
         var room = BuildingShell.Build(scene, root, "Warden's Office", Centre, Size,
-            new ShellLooks(looks.Plaster, looks.Indoors, looks.Crate, looks.Roof, looks.WallTop),
+            new ShellLooks(looks.Plaster, looks.Indoors, looks.Crate, looks.Roof, looks.WallTop, looks.Lamp),
             new Doorway(WallSide.West, 0f, 1.8f));
         room.Part("Window", new Vector3(0f, 2f, -2.165f), new Vector3(1.8f, 1f, 0.02f), looks.Glass);
         room.Part("Rug", new Vector3(0.4f, 0.025f, 0f), new Vector3(3f, 0.02f, 2.2f), looks.Awning);
