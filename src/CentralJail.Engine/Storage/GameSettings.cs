@@ -37,8 +37,11 @@ public sealed class GameSettings
     /// </summary>
     public int FrameRate { get; set; } = 60;
 
-    /// <summary>The sun casts real shadows (a shadow map); off, only soft blobs lie under the feet, which costs less on a slow machine.</summary>
-    public bool SunShadows { get; set; } = true;
+    /// <summary>
+    /// The sun casts real shadows (a shadow map). Off unless set: under software GL the map makes the busiest
+    /// fight frame half as long again, past the frame budget; off, soft blobs lie under the feet.
+    /// </summary>
+    public bool SunShadows { get; set; }
 
     /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
     public bool TouchControls { get; set; }
