@@ -168,20 +168,25 @@ internal sealed class SceneRenderer : IHostLayer
         var (toward, colour, ambient) = _list.Light is { } light
             ? (-light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient))
             : (Vector3.UnitY, NoLight, DarkAmbient);
-        ReadOnlySpan<LitProgram> programs = SunShadowed
-            ? [_unshadowed!.Plain, _unshadowed.Fogged, _shadowed!.Plain, _shadowed.Fogged]
-            : [_unshadowed!.Plain, _unshadowed.Fogged];
-        foreach (var program in programs)
-        {
-            program.Bind();
-            program.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
-            program.SetShadow(SunShadowed ? _sunShadows!.LightViewProjection : Matrix4x4.Identity);
-            _program = program;
-        }
+        SetFrame(_unshadowed!, toward, colour, ambient, eye, fogColor, fogRange);
         if (SunShadowed)
         {
-            BindShadowMap(_sunShadows!.Map);
+            SetFrame(_shadowed!, toward, colour, ambient, eye, fogColor, fogRange);
+            _shadowed!.Plain.SetShadow(_sunShadows!.LightViewProjection);
+            _shadowed.Fogged.Bind();
+            _shadowed.Fogged.SetShadow(_sunShadows.LightViewProjection);
+            BindShadowMap(_sunShadows.Map);
         }
+        _program = SunShadowed ? _shadowed!.Fogged : _unshadowed!.Plain;
+    }
+
+    // Leaves the shader's plain variant bound.
+    private static void SetFrame(LitShader shader, Vector3 toward, Vector3 colour, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    {
+        shader.Fogged.Bind();
+        shader.Fogged.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
+        shader.Plain.Bind();
+        shader.Plain.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
     }
 
     private void DrawAll(IReadOnlyList<DrawItem> items)
