@@ -66,11 +66,10 @@ internal sealed class CellBlockInterior
     {
         var corridorWest = ShowerWall + (PartitionThickness / 2f);
         var corridorEast = ToiletWall - (PartitionThickness / 2f);
-        Part("Floor", new Vector3(corridorWest, 0f, InnerFront), new Vector3(corridorEast, Skin, InnerBack), _inside.Floor);
+        Part("Floor", new Vector3(corridorWest, 0f, InnerFront), new Vector3(corridorEast, Skin, InnerBack), _looks.Ground);
         Part("Shower Floor", new Vector3(InnerWest, 0f, InnerFront), new Vector3(corridorWest, Skin, InnerBack), _inside.FloorTiles);
         Part("Toilet Floor", new Vector3(corridorEast, 0f, InnerFront), new Vector3(InnerEast, Skin, InnerBack), _inside.FloorTiles);
-        var ceiling = PrisonYard.Solid(_scene, _root, "Ceiling", PrimitiveShape.Plane, new Vector3(Centre.X, CeilingHeight, Centre.Z), new Vector3(InnerEast - InnerWest, 1f, InnerBack - InnerFront), _inside.Ceiling, collide: false);
-        ceiling.Transform.EulerAngles = new Vector3(180f, 0f, 0f); // faces down: a camera above it sees through
+        Downward("Ceiling", new Vector3(Centre.X, CeilingHeight, Centre.Z), new Vector3(InnerEast - InnerWest, 1f, InnerBack - InnerFront), _inside.Plaster); // a camera above it sees through
 
         // The corridor and the cells: plaster on the front (round the door) and the back.
         var doorWest = FrontDoor.X - (DoorWidth / 2f);
@@ -148,7 +147,7 @@ internal sealed class CellBlockInterior
             else
             {
                 Bars(from, to, CellFront);
-                Part("Cell Lock", new Vector3(middle + 0.55f, 1.0f, CellFront - 0.1f), new Vector3(middle + 0.75f, 1.25f, CellFront - 0.03f), _inside.Steel);
+                Part("Cell Lock", new Vector3(middle + 0.55f, 1.0f, CellFront - 0.1f), new Vector3(middle + 0.75f, 1.25f, CellFront - 0.03f), _looks.Chrome);
             }
             Bunk(from);
             CellToilet(to);
@@ -180,8 +179,8 @@ internal sealed class CellBlockInterior
     private void CellToilet(float side)
     {
         var x = side - 0.4f;
-        Part("Toilet", PrimitiveShape.Cylinder, new Vector3(x - 0.21f, 0f, InnerBack - 0.64f), new Vector3(x + 0.21f, 0.4f, InnerBack - 0.16f), _inside.Steel);
-        Part("Toilet Tank", new Vector3(x - 0.22f, 0.2f, InnerBack - 0.2f), new Vector3(x + 0.22f, 0.75f, InnerBack), _inside.Steel);
+        Part("Toilet", PrimitiveShape.Cylinder, new Vector3(x - 0.21f, 0f, InnerBack - 0.64f), new Vector3(x + 0.21f, 0.4f, InnerBack - 0.16f), _looks.Chrome);
+        Part("Toilet Tank", new Vector3(x - 0.22f, 0.2f, InnerBack - 0.2f), new Vector3(x + 0.22f, 0.75f, InnerBack), _looks.Chrome);
         CellBlock.Blocker(_scene, _root, "Toilet", new Vector3(side - 0.7f, 0f, InnerBack - 0.7f), new Vector3(side, 0.75f, InnerBack));
     }
 
@@ -191,7 +190,7 @@ internal sealed class CellBlockInterior
         var near = at.X;
         var far = at.X + (facing * 0.45f);
         var (min, max) = (MathF.Min(near, far), MathF.Max(near, far));
-        Part("Sink", new Vector3(min, 0.78f, at.Z - 0.22f), new Vector3(max, 0.92f, at.Z + 0.22f), _inside.Steel);
+        Part("Sink", new Vector3(min, 0.78f, at.Z - 0.22f), new Vector3(max, 0.92f, at.Z + 0.22f), _looks.Chrome);
         Part("Tap", new Vector3(MathF.Min(near, near + (facing * 0.12f)), 0.92f, at.Z - 0.03f), new Vector3(MathF.Max(near, near + (facing * 0.12f)), 1.0f, at.Z + 0.03f), _looks.Chrome);
         var mirrorFar = near + (facing * 0.02f);
         Part("Mirror", new Vector3(MathF.Min(near, mirrorFar), 1.3f, at.Z - 0.2f), new Vector3(MathF.Max(near, mirrorFar), 1.75f, at.Z + 0.2f), _looks.Glass);
@@ -214,7 +213,7 @@ internal sealed class CellBlockInterior
             Part("Shower Arm", new Vector3(x - 0.025f, ShowerHead.Y - 0.025f, ShowerHead.Z), new Vector3(x + 0.025f, ShowerHead.Y + 0.025f, InnerBack - 0.03f), _looks.Chrome);
             Part("Shower Head", PrimitiveShape.Cylinder, new Vector3(x - 0.11f, ShowerHead.Y - 0.06f, ShowerHead.Z - 0.11f), new Vector3(x + 0.11f, ShowerHead.Y - 0.02f, ShowerHead.Z + 0.11f), _looks.Chrome);
             Part("Shower Valve", new Vector3(x - 0.07f, 1.1f, InnerBack - 0.06f), new Vector3(x + 0.07f, 1.2f, InnerBack - Skin), _looks.Chrome);
-            Part("Drain", PrimitiveShape.Cylinder, new Vector3(x - 0.09f, Skin, ShowerHead.Z - 0.7f), new Vector3(x + 0.09f, Skin + 0.004f, ShowerHead.Z - 0.52f), _inside.Drain);
+            Part("Drain", PrimitiveShape.Cylinder, new Vector3(x - 0.09f, Skin, ShowerHead.Z - 0.7f), new Vector3(x + 0.09f, Skin + 0.004f, ShowerHead.Z - 0.52f), _looks.Rubber);
         }
         Bench(new Vector3(InnerWest + Skin, 0f, 12.2f), new Vector3(InnerWest + 0.45f, 0f, 14.8f));
         Part("Towel Rail", new Vector3(-22.2f, 1.5f, InnerFront + 0.06f), new Vector3(-20.2f, 1.54f, InnerFront + 0.1f), _looks.Chrome);
@@ -241,9 +240,9 @@ internal sealed class CellBlockInterior
         const float stallFront = -6.95f;
         foreach (var z in new[] { 12.9f, 14.5f, 16.1f })
         {
-            Wall("Stall Wall", new Vector3(stallFront, 0.15f, z - 0.025f), new Vector3(InnerEast, 2f, z + 0.025f), _inside.Stall);
+            Wall("Stall Wall", new Vector3(stallFront, 0.15f, z - 0.025f), new Vector3(InnerEast, 2f, z + 0.025f), _looks.Door);
         }
-        Part("Stall Rail", new Vector3(stallFront - 0.03f, 1.97f, InnerFront), new Vector3(stallFront + 0.03f, 2.03f, 16.1f), _inside.Stall);
+        Part("Stall Rail", new Vector3(stallFront - 0.03f, 1.97f, InnerFront), new Vector3(stallFront + 0.03f, 2.03f, 16.1f), _looks.Door);
         foreach (var z in new[] { 12.1f, FirstToilet.Z, 15.3f })
         {
             if (z != FirstToilet.Z)
@@ -268,7 +267,7 @@ internal sealed class CellBlockInterior
         {
             Part("Dirt", PrimitiveShape.Cylinder, new Vector3(x - size, Skin, z - (size * 0.7f)), new Vector3(x + size, Skin + 0.003f, z + (size * 0.7f)), _looks.ToiletDirty);
         }
-        Part("Bucket", PrimitiveShape.Cylinder, new Vector3(-6.0f, 0f, 18.3f), new Vector3(-5.6f, 0.4f, 18.7f), _inside.Stall);
+        Part("Bucket", PrimitiveShape.Cylinder, new Vector3(-6.0f, 0f, 18.3f), new Vector3(-5.6f, 0.4f, 18.7f), _looks.Door);
         Lamp(new Vector3(-7.8f, 0f, 13.7f));
         Lamp(new Vector3(-7.3f, 0f, 19.2f));
     }
@@ -323,7 +322,11 @@ internal sealed class CellBlockInterior
         CellBlock.Blocker(_scene, _root, "Bench", new Vector3(min.X, 0f, min.Z), new Vector3(max.X, 0.47f, max.Z));
     }
 
-    private void Lamp(Vector3 under) => Part("Ceiling Lamp", new Vector3(under.X - 0.45f, CeilingHeight - 0.06f, under.Z - 0.12f), new Vector3(under.X + 0.45f, CeilingHeight, under.Z + 0.12f), _looks.Lamp);
+    // A lamp flat under the ceiling, facing down like it, so a camera over the ceiling sees neither.
+    private void Lamp(Vector3 under) => Downward("Ceiling Lamp", new Vector3(under.X, CeilingHeight - 0.01f, under.Z), new Vector3(0.9f, 1f, 0.24f), _looks.Lamp);
+
+    private void Downward(string name, Vector3 at, Vector3 size, Material material)
+        => PrisonYard.Solid(_scene, _root, name, PrimitiveShape.Plane, at, size, material, collide: false).Transform.EulerAngles = new Vector3(180f, 0f, 0f);
 
     // Tiles to head height, plaster above.
     private void WetLining(Vector3 min, Vector3 max)
