@@ -27,10 +27,10 @@ internal sealed class MissionStory
     private static readonly Vector3 Smokers = new(12.6f, 0, -2f);
     private static readonly Vector3 GateSpot = new(0, 0, -25f);
 
-    // Where each mission starts, in front of its first place (mission 1 wakes in the player's cell).
+    // Where each mission starts, in front of its first place (mission 1 outside the player's cell).
     private static readonly Vector3[] Starts =
     [
-        new(2, 0, -34), new(-16.6f, 0, 18.2f), new(-8, 0, 0), new(16, 0, 2), new(3, 0, -10), new(3, 0, -6), new(3, 0, -14),
+        new(2, 0, -34), new(-17.1f, 0, 13.2f), new(-8, 0, 0), new(16, 0, 2), new(3, 0, -10), new(3, 0, -6), new(3, 0, -14),
     ];
 
     private readonly StoryPlaces _p;
