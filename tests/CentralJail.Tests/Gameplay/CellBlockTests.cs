@@ -1,5 +1,4 @@
 using System.Numerics;
-using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Support;
@@ -7,30 +6,8 @@ using CentralJail.Tests.Support;
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>The cell block's walls, bars and doors, walked into by the player and planned through by the navigation grid.</summary>
-public sealed class CellBlockTests : ProcessWideTest
+public sealed class CellBlockTests() : WalkingPlayerTest(1) // the morning: nobody is about yet
 {
-    private readonly World _world = new(new GameLog());
-
-    public CellBlockTests()
-    {
-        GlobalScripts.CurrLevelIndex = 1; // the morning: the player wakes in his cell and nobody is about yet
-        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
-        _world.Scenes.LoadNow(GamePlayScene.Name);
-        _world.Step();
-        Prisoner_Escape.ins_MissionController!.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
-        for (var i = 0; i < 60; i++)
-        {
-            _world.Step();
-        }
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        _world.Shutdown();
-        base.Dispose(disposing);
-    }
-
     // A walk from a spot along a heading, and the box (x and z) the player must end in: stopped short of a wall, or through a door.
     public static TheoryData<string, float, float, float, float, float, float, float> Walks => new()
     {
@@ -50,24 +27,11 @@ public sealed class CellBlockTests : ProcessWideTest
     public void WalkingFromASpot_EndsWhereTheWallsAndDoorsLetThePlayer(string way, float x, float z, float heading, float minX, float maxX, float minZ, float maxZ)
     {
         _ = way;
-        var mission = Prisoner_Escape.ins_MissionController!;
-        var player = mission.player;
-        Assert.True(player.ActiveInHierarchy, "the player is not in play");
-        player.Transform.Position = new Vector3(x, 0.05f, z);
-        player.Transform.EulerAngles = new Vector3(0f, heading, 0f);
-        var follow = mission.smoothcamera.GetComponent<OrbitCamera>()!;
-        _world.Input.SetKey(Key.W, true);
-        for (var i = 0; i < 60 * 6; i++)
-        {
-            follow.Yaw = heading;
-            _world.Step();
-        }
+        var at = Walk(x, z, heading, seconds: 6f, sprint: false, atLeast: 1.5f);
 
-        var at = player.Transform.Position;
-        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(x, z)) > 1.5f, $"the player did not walk: {at}");
         Assert.True(at.X > minX && at.X < maxX && at.Z > minZ && at.Z < maxZ, $"the player ended at {at}");
         var inside = at.X > CellBlock.InnerWest && at.X < CellBlock.InnerEast && at.Z > CellBlock.InnerFront && at.Z < CellBlock.InnerBack;
-        Assert.Equal(inside, _world.CurrentScene.FindObjectOfType<RoofCutaway>()!.Open);
+        Assert.Equal(inside, World.CurrentScene.FindObjectOfType<RoofCutaway>()!.Open);
     }
 
     [Fact]
@@ -76,7 +40,7 @@ public sealed class CellBlockTests : ProcessWideTest
         var path = new NavPath();
         foreach (var spot in new[] { CellBlock.PlayerCell, CellBlock.ShowerSpot, CellBlock.FirstToilet, CellBlock.LockedGate, CellBlock.SecondToilet })
         {
-            Assert.Equal(PathStatus.Complete, _world.Navigation.Pathfinder.FindPath(new Vector3(-14f, 0f, 4f), spot, path));
+            Assert.Equal(PathStatus.Complete, World.Navigation.Pathfinder.FindPath(new Vector3(-14f, 0f, 4f), spot, path));
         }
     }
 }
