@@ -113,6 +113,14 @@ internal sealed class CellBlockInterior
             Lamp(new Vector3(x, 0f, 13.3f));
         }
         Bench(new Vector3(-12f, 0f, InnerFront + Skin), new Vector3(-10.2f, 0f, InnerFront + 0.45f));
+        // A notice board over the bench and an extinguisher by the shower room's door.
+        Part("Notice Board", new Vector3(-11.8f, 1.4f, InnerFront + Skin), new Vector3(-10.4f, 2.2f, InnerFront + 0.05f), _looks.Crate);
+        foreach (var (x, y) in new[] { (-11.45f, 1.85f), (-10.95f, 1.7f), (-10.7f, 1.95f) })
+        {
+            Part("Notice", new Vector3(x - 0.16f, y - 0.2f, InnerFront + 0.05f), new Vector3(x + 0.16f, y + 0.2f, InnerFront + 0.06f), _looks.SignText);
+        }
+        var wall = ShowerWall + (PartitionThickness / 2f);
+        Part("Extinguisher", PrimitiveShape.Cylinder, new Vector3(wall + 0.02f, 0.35f, 14.75f), new Vector3(wall + 0.2f, 0.9f, 14.93f), _looks.Barrier);
         // A pipe under the ceiling along the corridor's back.
         var pipe = PrisonYard.Solid(_scene, _root, "Pipe", PrimitiveShape.Cylinder, new Vector3(-14f, CeilingHeight - 0.15f, CellFront - 0.25f), new Vector3(0.08f, 4.6f, 0.08f), _looks.Chrome, collide: false);
         pipe.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
@@ -149,7 +157,15 @@ internal sealed class CellBlockInterior
                 Bars(from, to, CellFront);
                 Part("Cell Lock", new Vector3(middle + 0.55f, 1.0f, CellFront - 0.1f), new Vector3(middle + 0.75f, 1.25f, CellFront - 0.03f), _looks.Chrome);
             }
+            // The cell's number over its door, on the corridor side.
+            Part("Cell Sign", new Vector3(middle - 0.3f, 2.8f, CellFront - 0.13f), new Vector3(middle + 0.3f, 3.1f, CellFront - 0.1f), _looks.Sign);
+            for (var d = 0; d <= i; d++)
+            {
+                var x = middle + ((d - (i / 2f)) * 0.12f);
+                Part("Cell Number", new Vector3(x - 0.03f, 2.86f, CellFront - 0.14f), new Vector3(x + 0.03f, 3.04f, CellFront - 0.13f), _looks.SignText);
+            }
             Bunk(from);
+            Table(to);
             CellToilet(to);
             Sink(new Vector3(to, 0f, 19.3f), facing: -1f);
             Part("Shelf", new Vector3(to - 0.3f, 1.7f, 17.4f), new Vector3(to, 1.74f, 18.4f), _looks.Crate);
@@ -173,6 +189,17 @@ internal sealed class CellBlockInterior
             Part("Pillow", new Vector3(side + 0.2f, y + 0.2f, head - 0.4f), new Vector3(side + 0.8f, y + 0.3f, head - 0.08f), _inside.Pillow);
         }
         CellBlock.Blocker(_scene, _root, "Bunk", new Vector3(side, 0f, foot - 0.05f), new Vector3(side + 1f, 1.8f, InnerBack));
+    }
+
+    // A small table against a cell's east side near the front, and a stool by it.
+    private void Table(float side)
+    {
+        const float from = 16.2f;
+        const float to = 16.9f;
+        Part("Table", new Vector3(side - 0.5f, 0.72f, from), new Vector3(side, 0.77f, to), _looks.Crate);
+        Part("Table Leg", new Vector3(side - 0.46f, 0f, from + 0.05f), new Vector3(side - 0.42f, 0.72f, to - 0.05f), _looks.Bars);
+        Part("Stool", PrimitiveShape.Cylinder, new Vector3(side - 0.95f, 0f, from + 0.1f), new Vector3(side - 0.65f, 0.45f, from + 0.4f), _looks.Crate);
+        CellBlock.Blocker(_scene, _root, "Table", new Vector3(side - 0.5f, 0f, from), new Vector3(side, 0.77f, to));
     }
 
     // A steel toilet in a cell's back east corner.
