@@ -186,7 +186,7 @@ internal sealed class CellBlockInterior
         {
             Part("Bunk Frame", new Vector3(side + 0.07f, y, foot), new Vector3(side + 0.93f, y + 0.06f, head), _looks.Bars);
             Part("Mattress", new Vector3(side + 0.1f, y + 0.06f, foot + 0.03f), new Vector3(side + 0.9f, y + 0.2f, head - 0.03f), _inside.Mattress);
-            Part("Pillow", new Vector3(side + 0.2f, y + 0.2f, head - 0.4f), new Vector3(side + 0.8f, y + 0.3f, head - 0.08f), _inside.Pillow);
+            Part("Pillow", new Vector3(side + 0.2f, y + 0.2f, head - 0.4f), new Vector3(side + 0.8f, y + 0.3f, head - 0.08f), _looks.SignText);
         }
         CellBlock.Blocker(_scene, _root, "Bunk", new Vector3(side, 0f, foot - 0.05f), new Vector3(side + 1f, 1.8f, InnerBack));
     }
@@ -246,7 +246,7 @@ internal sealed class CellBlockInterior
         Part("Towel Rail", new Vector3(-22.2f, 1.5f, InnerFront + 0.06f), new Vector3(-20.2f, 1.54f, InnerFront + 0.1f), _looks.Chrome);
         foreach (var x in new[] { -21.7f, -20.8f })
         {
-            Part("Towel", new Vector3(x - 0.25f, 0.85f, InnerFront + 0.1f), new Vector3(x + 0.25f, 1.54f, InnerFront + 0.13f), _inside.Pillow);
+            Part("Towel", new Vector3(x - 0.25f, 0.85f, InnerFront + 0.1f), new Vector3(x + 0.25f, 1.54f, InnerFront + 0.13f), _looks.SignText);
         }
         Lamp(new Vector3(ShowerHead.X, 0f, 14f));
         Lamp(new Vector3(ShowerHead.X, 0f, 18.2f));
@@ -274,9 +274,9 @@ internal sealed class CellBlockInterior
         {
             if (z != FirstToilet.Z)
             {
-                Part("Toilet", PrimitiveShape.Cylinder, new Vector3(InnerEast - 0.6f, 0f, z - 0.21f), new Vector3(InnerEast - 0.12f, 0.4f, z + 0.21f), _inside.Porcelain);
+                Part("Toilet", PrimitiveShape.Cylinder, new Vector3(InnerEast - 0.6f, 0f, z - 0.21f), new Vector3(InnerEast - 0.12f, 0.4f, z + 0.21f), _looks.SignText);
             }
-            Part("Toilet Tank", new Vector3(InnerEast - 0.2f, 0.2f, z - 0.22f), new Vector3(InnerEast, 0.75f, z + 0.22f), _inside.Porcelain);
+            Part("Toilet Tank", new Vector3(InnerEast - 0.2f, 0.2f, z - 0.22f), new Vector3(InnerEast, 0.75f, z + 0.22f), _looks.SignText);
         }
         foreach (var z in new[] { 15.3f, 16.4f })
         {
@@ -289,7 +289,7 @@ internal sealed class CellBlockInterior
         Bars(west, gateWest, GateLine);
         Bars(gateEast, InnerEast, GateLine);
         Wall("Gate Beam", new Vector3(west, BarHeight, GateLine - 0.1f), new Vector3(InnerEast, CeilingHeight, GateLine + 0.1f), _inside.Plaster);
-        Part("Toilet Tank", new Vector3(SecondToilet.X - 0.22f, 0.2f, InnerBack - 0.2f), new Vector3(SecondToilet.X + 0.22f, 0.75f, InnerBack), _inside.Porcelain);
+        Part("Toilet Tank", new Vector3(SecondToilet.X - 0.22f, 0.2f, InnerBack - 0.2f), new Vector3(SecondToilet.X + 0.22f, 0.75f, InnerBack), _looks.SignText);
         foreach (var (x, z, size) in new[] { (-7.9f, 19.6f, 0.7f), (-6.6f, 18.7f, 0.5f), (-7.4f, 18.2f, 0.4f) })
         {
             Part("Dirt", PrimitiveShape.Cylinder, new Vector3(x - size, Skin, z - (size * 0.7f)), new Vector3(x + size, Skin + 0.003f, z + (size * 0.7f)), _looks.ToiletDirty);
@@ -358,7 +358,7 @@ internal sealed class CellBlockInterior
     // Tiles to head height, plaster above.
     private void WetLining(Vector3 min, Vector3 max)
     {
-        Part("Tiles", min, new Vector3(max.X, TileHeight, max.Z), _inside.Tiles);
+        Part("Tiles", min, new Vector3(max.X, TileHeight, max.Z), _looks.Tiles);
         Part("Lining", new Vector3(min.X, TileHeight, min.Z), max, _inside.Plaster);
     }
 

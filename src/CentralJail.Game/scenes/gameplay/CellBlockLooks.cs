@@ -11,10 +11,7 @@ internal sealed class CellBlockLooks
     private static readonly Color Indoors = Color.FromHex("#302D2A");
 
     public Material Plaster { get; } = new("Cell block plaster", Color.FromHex("#D9D2C0")) { Texture = SurfaceTexture.Plaster, TextureSize = 2f, Emission = Indoors };
-    public Material Tiles { get; } = new("Wet room tiles", Color.FromHex("#D4E2E8")) { Texture = SurfaceTexture.Tiles, TextureSize = 1.2f, Emission = Indoors };
     public Material FloorTiles { get; } = new("Wet room floor", Color.FromHex("#8FA3AC")) { Texture = SurfaceTexture.Tiles, TextureSize = 0.9f };
     public Material Mattress { get; } = new("Mattress", Color.FromHex("#6C7F94")) { Texture = SurfaceTexture.Cloth, TextureSize = 0.5f, Emission = Indoors };
-    public Material Pillow { get; } = new("Pillow", Color.FromHex("#E8E4DA")) { Texture = SurfaceTexture.Cloth, TextureSize = 0.4f, Emission = Indoors };
-    public Material Porcelain { get; } = new("Porcelain", Color.FromHex("#F2F4F5")) { Emission = Indoors };
     public Material Daylight { get; } = new("Daylight window", Color.FromHex("#A9C8DC")) { Emission = Color.FromHex("#5A7486") };
 }
