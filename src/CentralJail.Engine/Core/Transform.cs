@@ -14,6 +14,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -221,6 +222,12 @@ public sealed class Transform
         Position = position;
     }
 
+    /// <summary>
+    /// Counts the times the world matrix was worked out again. While the transform is not dirty and the
+    /// count stands, the matrix is the one read before, so a cache can skip comparing it.
+    /// </summary>
+    internal int Version => _dirty ? -1 : _version;
+
     internal void MarkDirty()
     {
         if (_dirty)
@@ -254,5 +261,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _version = _version == int.MaxValue ? 0 : _version + 1;
     }
 }

@@ -14,6 +14,7 @@ public abstract class Collider : Component
     private bool _isTrigger;
     [NotCopied] private ColliderRegistry? _registry;
     [NotCopied] private Matrix4x4 _cachedMatrix;
+    [NotCopied] private int _cachedVersion = -1;
     [NotCopied] private bool _shapeValid;
     [NotCopied] private WorldShape _shape;
     [NotCopied] internal int Order;
@@ -22,6 +23,8 @@ public abstract class Collider : Component
     [NotCopied] internal int Stamp;
     [NotCopied] internal int QuietSteps;
     [NotCopied] internal Bounds GridBounds;
+    [NotCopied] internal bool InSweep;
+    [NotCopied] internal int SweepMark;
     [NotCopied] internal Rigidbody? Body;
     [NotCopied] internal CharacterMover? Mover;
 
@@ -85,7 +88,14 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the world shape if the transform or a setting changed; true when it did.</summary>
     internal bool Refresh()
     {
-        var matrix = Transform.LocalToWorld;
+        var transform = Transform;
+        var version = transform.Version;
+        if (_shapeValid && version >= 0 && version == _cachedVersion)
+        {
+            return false; // the matrix was not worked out again since it was compared
+        }
+        var matrix = transform.LocalToWorld;
+        _cachedVersion = transform.Version;
         if (_shapeValid && matrix == _cachedMatrix)
         {
             return false;
