@@ -21,6 +21,7 @@ public abstract class Component
     [NotCopied] internal bool EnableCalled;
     [NotCopied] internal bool Destroyed;
     [NotCopied] internal bool DestroyQueued;
+    [NotCopied] private PhysicsHook? _physicsHooks;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -79,6 +80,9 @@ public abstract class Component
     internal bool HasOwner => _owner is not null;
 
     internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>The physics messages this component's class overrides, looked up on the first delivery.</summary>
+    internal PhysicsHook PhysicsHooks => _physicsHooks ??= PhysicsHookMask.Of(GetType());
 
     // ---- Hooks -------------------------------------------------------------------------------
 
