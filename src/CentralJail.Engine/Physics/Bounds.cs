@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CentralJail.Engine;
 
@@ -18,6 +19,7 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public static Bounds FromCenterExtents(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
     /// <summary>True when the two boxes overlap or touch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // the pair search's innermost test
     public bool Intersects(in Bounds other)
         => Min.X <= other.Max.X && Max.X >= other.Min.X
         && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
