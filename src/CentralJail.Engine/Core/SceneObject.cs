@@ -291,7 +291,7 @@ public sealed class SceneObject : IScriptValue
             return;
         }
         _activeInHierarchy = now;
-        World.MarkOrderDirty();
+        World.ActivationChanged(this);
         // Index loops: a callback may add components or children, and may flip the flag back.
         for (var i = 0; i < _components.Count && _activeInHierarchy == now; i++)
         {
