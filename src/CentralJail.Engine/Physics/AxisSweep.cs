@@ -13,14 +13,11 @@ internal sealed class AxisSweep
     private int _count;
     private int _mark;
 
-    /// <summary>How many colliders the last <see cref="Build"/> sorted.</summary>
-    public int Count => _count;
+    /// <summary>The colliders the last <see cref="Build"/> sorted, in x order.</summary>
+    public ReadOnlySpan<Collider> Items => _items.AsSpan(0, _count);
 
-    /// <summary>The collider at a place in x order.</summary>
-    public Collider this[int index] => _items[index];
-
-    /// <summary>The grid bounds of the collider at a place in x order, as they were sorted.</summary>
-    public ref readonly Bounds BoundsAt(int index) => ref _bounds[index];
+    /// <summary>Their grid bounds as they were sorted, place by place.</summary>
+    public ReadOnlySpan<Bounds> Bounds => _bounds.AsSpan(0, _count);
 
     /// <summary>Takes the colliders of both lists by their grid bounds, keeping last step's order for those that stay.</summary>
     public void Build(ReadOnlySpan<Collider> first, ReadOnlySpan<Collider> second)

@@ -218,22 +218,25 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Every pair of moving colliders, and of a moving collider and a restless static, whose grid bounds meet.</summary>
     private void SweepPairs(float dt)
     {
-        for (var i = 0; i < _sweep.Count; i++)
+        var items = _sweep.Items;
+        var all = _sweep.Bounds;
+        for (var i = 0; i < all.Length; i++)
         {
-            ref readonly var bounds = ref _sweep.BoundsAt(i);
-            var a = _sweep[i];
-            for (var j = i + 1; j < _sweep.Count; j++)
+            var bounds = all[i];
+            for (var j = i + 1; j < all.Length; j++)
             {
-                ref readonly var other = ref _sweep.BoundsAt(j);
+                ref readonly var other = ref all[j];
                 if (other.Min.X > bounds.Max.X)
                 {
                     break; // sorted by low x: nobody further on reaches back to this one
                 }
-                if (!bounds.Intersects(other))
+                // x overlaps by now; z tells most neighbours apart, as nearly everyone stands on the ground.
+                if (other.Min.Z > bounds.Max.Z || other.Max.Z < bounds.Min.Z || other.Min.Y > bounds.Max.Y || other.Max.Y < bounds.Min.Y)
                 {
                     continue;
                 }
-                var b = _sweep[j];
+                var a = items[i];
+                var b = items[j];
                 // The moving one goes first; of two moving ones, the one listed first, as their own pass would.
                 var (first, second) = b.Role == ColliderRole.Moving && (a.Role != ColliderRole.Moving || b.ListIndex < a.ListIndex) ? (b, a) : (a, b);
                 if (first.Role == ColliderRole.Moving && !SameBody(first, second))
