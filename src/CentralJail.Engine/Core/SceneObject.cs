@@ -239,10 +239,7 @@ public sealed class SceneObject : IScriptValue
         {
             Transform.SetWorldPose(position, rotation, scale);
         }
-        else
-        {
-            Transform.MarkDirty();
-        }
+        Transform.MarkDirty(); // under another parent, even when the local pose came out the same
         World.MarkOrderDirty();
         RefreshActiveInHierarchy();
     }

@@ -39,6 +39,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (value == _localPosition)
+            {
+                return; // the same place: the cached matrices below stay right (a rig keeps setting its pose)
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -50,7 +54,12 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+            {
+                return;
+            }
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -61,6 +70,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }
@@ -214,7 +227,7 @@ public sealed class Transform
     internal void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 lossyScale)
     {
         var parentScale = Parent?.LossyScale ?? Vector3.One;
-        _localScale = new Vector3(
+        LocalScale = new Vector3(
             parentScale.X == 0f ? lossyScale.X : lossyScale.X / parentScale.X,
             parentScale.Y == 0f ? lossyScale.Y : lossyScale.Y / parentScale.Y,
             parentScale.Z == 0f ? lossyScale.Z : lossyScale.Z / parentScale.Z);
