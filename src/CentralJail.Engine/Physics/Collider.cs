@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private Vector3 _center;
     private bool _shapeSet;
     private bool _isTrigger;
+    private readonly bool _isMover;
     [NotCopied] private ColliderRegistry? _registry;
     [NotCopied] private Matrix4x4 _cachedMatrix;
     [NotCopied] private int _cachedVersion = -1;
@@ -28,9 +29,7 @@ public abstract class Collider : Component
     [NotCopied] internal Rigidbody? Body;
     [NotCopied] internal CharacterMover? Mover;
 
-    private protected Collider()
-    {
-    }
+    private protected Collider() => _isMover = this is CharacterMover;
 
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector3 Center
@@ -71,7 +70,7 @@ public abstract class Collider : Component
     internal bool IsRegistered => Role != ColliderRole.None;
 
     /// <summary>Movers are always solid, whatever their trigger flag says.</summary>
-    internal bool IsTriggerVolume => _isTrigger && this is not CharacterMover;
+    internal bool IsTriggerVolume => _isTrigger && !_isMover;
 
     internal bool IsMovingPart => Body is not null || Mover is not null;
 

@@ -253,7 +253,9 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             // Grid bounds are padded; shapes whose own boxes stay apart cannot overlap, and in a crowd most
             // pairs end here, before the shape test.
-            if (a.Shape.Bounds.Expanded(ColliderRegistry.TouchTolerance).Intersects(b.Shape.Bounds) && Narrowphase.Overlap(a.Shape, b.Shape))
+            ref readonly var shapeA = ref a.Shape;
+            ref readonly var shapeB = ref b.Shape;
+            if (shapeA.Bounds.Expanded(ColliderRegistry.TouchTolerance).Intersects(shapeB.Bounds) && Narrowphase.Overlap(shapeA, shapeB))
             {
                 _events.AddTrigger(a, b);
             }
