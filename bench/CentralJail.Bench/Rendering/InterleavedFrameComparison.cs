@@ -6,8 +6,7 @@ namespace CentralJail.Bench;
 /// The game's frame and the bare program's frame measured in one process, in alternating blocks, the bare
 /// one redrawing the frame the game drew last: both see the same machine load, the same window and the
 /// same picture, which separate benchmark runs on a shared machine do not give. The game and the replay
-/// draw the sun's shadow map; a third block runs the game without it (the default), for what the map
-/// costs. Prints each moment's median game (with the map), game without it and bare block per frame, the
+/// draw the sun's shadow map; a third block runs the game without it, for what the map costs. Prints each moment's median game (with the map), game without it and bare block per frame, the
 /// game-over-bare ratio and the game's managed bytes per frame (with the map). Needs a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/CentralJail.Bench -- --interleaved</c>.
 /// </summary>
@@ -30,8 +29,6 @@ internal static class InterleavedFrameComparison
     private static (double Game, double Unshadowed, double Bare, double Bytes) Measure(string moment)
     {
         using var rig = BusiestFrameBenchmark.SettledAt(moment);
-        rig.Settings.SunShadows = true;
-        rig.Steps(1); // the bare replay records a shadowed frame
         var game = new double[Blocks];
         var unshadowed = new double[Blocks];
         var bare = new double[Blocks];

@@ -37,7 +37,7 @@ internal sealed class SceneRenderer : IHostLayer
     private uint _boundTexture;
     private Matrix4x4 _viewProjection;
 
-    /// <summary>Draws the scene, with the sun's shadow map when <paramref name="settings"/> turn it on.</summary>
+    /// <summary>Draws the scene, with the sun's shadow map unless <paramref name="settings"/> turn it off.</summary>
     public SceneRenderer(GameSettings? settings = null) => _settings = settings;
 
     /// <summary>Whether the last frame was drawn with the sun's shadow map.</summary>
@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IHostLayer
         var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _viewProjection = view * projection;
         _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
-        SunShadowed = _sunShadows is not null && _list.Light is not null && (_settings?.SunShadows ?? false);
+        SunShadowed = _sunShadows is not null && _list.Light is not null && (_settings?.SunShadows ?? true);
         _shader = SunShadowed ? _shadowed : _unshadowed;
         if (SunShadowed)
         {

@@ -38,10 +38,10 @@ public sealed class GameSettings
     public int FrameRate { get; set; } = 60;
 
     /// <summary>
-    /// The sun casts real shadows (a shadow map). Off unless set: under software GL the map makes the busiest
-    /// fight frame half as long again, past the frame budget; off, soft blobs lie under the feet.
+    /// The sun casts real shadows (a shadow map); on unless turned off. Off, only soft blobs lie under the
+    /// feet, which costs less on a slow machine (under software GL the map makes a fight frame about half as long again).
     /// </summary>
-    public bool SunShadows { get; set; }
+    public bool SunShadows { get; set; } = true;
 
     /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
     public bool TouchControls { get; set; }

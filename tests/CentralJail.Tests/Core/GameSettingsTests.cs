@@ -48,7 +48,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(defaults.RatingUrl, settings.RatingUrl);
         Assert.Equal(60, settings.FrameRate);
         Assert.False(settings.TouchControls);
-        Assert.False(settings.SunShadows);
+        Assert.True(settings.SunShadows);
         var error = Assert.Single(_log.Errors);
         Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
     }

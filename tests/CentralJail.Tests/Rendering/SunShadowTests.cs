@@ -20,7 +20,7 @@ public sealed class SunShadowTests : IDisposable
     private static readonly Vector3 BoxCentre = new(0f, 1f, 0f);
 
     private readonly World _world = new();
-    private readonly GameSettings _settings = new() { SunShadows = true };
+    private readonly GameSettings _settings = new();
     private readonly SceneRenderer _renderer;
     private readonly Camera _camera;
     private readonly Vector3 _towardSun;
