@@ -33,7 +33,7 @@ internal static class InterleavedFrameComparison
         long allocated = 0;
         for (var b = 0; b < Blocks; b++)
         {
-            using (var replay = new BareFrame(rig.World, rig.Renderer!))
+            using (var replay = new BareFrame(rig.World, rig.Renderer!, rig.Ui!))
             {
                 replay.DrawFrame(); // its uploads and first draw stay out of the timing
                 var started = Stopwatch.GetTimestamp();

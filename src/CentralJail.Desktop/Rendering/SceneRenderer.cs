@@ -225,6 +225,7 @@ internal sealed class SceneRenderer : IHostLayer
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
-    private static Raylib_cs.Color ToBytes(Engine.Color c)
+    /// <summary>A colour as the library's bytes, rounded.</summary>
+    internal static Raylib_cs.Color ToBytes(Engine.Color c)
         => new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)255);
 }
