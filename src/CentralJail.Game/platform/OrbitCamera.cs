@@ -50,6 +50,7 @@ public sealed class OrbitCamera : Component
     [NotCopied] private bool _placed;
     [NotCopied] private readonly List<(SceneObject Root, List<MeshRenderer> Renderers)> _characters = [];
     [NotCopied] private readonly Dictionary<SceneObject, List<MeshRenderer>> _renderers = [];
+    [NotCopied] private readonly List<CharacterRig> _rigs = [];
     [NotCopied] private readonly List<MeshRenderer> _hidden = [];
     [NotCopied] private double _listedAt = double.NegativeInfinity;
 
@@ -322,7 +323,8 @@ public sealed class OrbitCamera : Component
     private void ListCharacters()
     {
         _characters.Clear();
-        foreach (var rig in World.CurrentScene.FindObjectsOfType<CharacterRig>(includeInactive: true))
+        World.CurrentScene.FindObjectsOfType(_rigs, includeInactive: true);
+        foreach (var rig in _rigs)
         {
             if (rig.Transform == target)
             {
