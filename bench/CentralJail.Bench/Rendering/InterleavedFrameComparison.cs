@@ -6,8 +6,9 @@ namespace CentralJail.Bench;
 /// The game's frame and the bare program's frame measured in one process, in alternating blocks, the bare
 /// one redrawing the frame the game drew last: both see the same machine load, the same window and the
 /// same picture, which separate benchmark runs on a shared machine do not give. Prints each moment's
-/// median game and bare block per frame, their ratio, the game's managed bytes per frame and its mesh
-/// draws in the last frame, and the machine's load average before and after. Needs a
+/// median game and bare block per frame, their ratio, the game's managed bytes per frame, its mesh draws
+/// and its program, mesh and texture binds in the last frame, and the machine's load average before and
+/// after. Needs a
 /// display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/CentralJail.Bench -- --interleaved</c>.
 /// </summary>
 internal static class InterleavedFrameComparison
@@ -18,12 +19,12 @@ internal static class InterleavedFrameComparison
     public static void Run(TextWriter output)
     {
         output.WriteLine($"load average before: {Load()}");
-        output.WriteLine($"| moment | game ms | bare ms | ratio | game bytes/frame | draws |");
-        output.WriteLine($"|---|---|---|---|---|---|");
+        output.WriteLine($"| moment | game ms | bare ms | ratio | game bytes/frame | draws | binds |");
+        output.WriteLine($"|---|---|---|---|---|---|---|");
         foreach (var moment in BusiestFrameBenchmark.Moments)
         {
-            var (game, bare, bytes, draws) = Measure(moment);
-            output.WriteLine($"| {moment} | {game:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} | {draws} |");
+            var (game, bare, bytes, draws, binds) = Measure(moment);
+            output.WriteLine($"| {moment} | {game:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} | {draws} | {binds} |");
         }
         output.WriteLine($"load average after: {Load()}");
     }
@@ -32,7 +33,7 @@ internal static class InterleavedFrameComparison
     private static string Load()
         => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
-    private static (double Game, double Bare, double Bytes, int Draws) Measure(string moment)
+    private static (double Game, double Bare, double Bytes, int Draws, int Binds) Measure(string moment)
     {
         using var rig = BusiestFrameBenchmark.SettledAt(moment);
         var game = new double[Blocks];
@@ -56,7 +57,7 @@ internal static class InterleavedFrameComparison
             game[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        return (Median(game), Median(bare), allocated / (double)(Blocks * FramesPerBlock), rig.Renderer!.DrawCalls);
+        return (Median(game), Median(bare), allocated / (double)(Blocks * FramesPerBlock), rig.Renderer!.DrawCalls, rig.Renderer.StateChanges);
     }
 
     private static double Median(double[] values)
