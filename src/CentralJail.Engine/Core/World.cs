@@ -336,10 +336,12 @@ public sealed class World
         {
             Lifecycle.Resume(next.Roots.ToArray());
         }
+        var prepared = ScenePreparation.Prepare(this, _passes, next);
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].SceneLoaded(next);
         }
+        ScenePreparation.Call(Lifecycle, prepared);
     }
 
     /// <summary>

@@ -32,13 +32,19 @@ internal sealed class AgentHash
         }
     }
 
+    /// <summary>Room for <paramref name="count"/> agents.</summary>
+    public void Reserve(int count)
+    {
+        if (_entries.Length < count)
+        {
+            _entries = new int[count * 2];
+            _bucketOf = new int[count * 2];
+        }
+    }
+
     public void Build(ReadOnlySpan<Vector2> positions)
     {
-        if (_entries.Length < positions.Length)
-        {
-            _entries = new int[positions.Length * 2];
-            _bucketOf = new int[positions.Length * 2];
-        }
+        Reserve(positions.Length);
         var buckets = _columns * _rows;
         Array.Clear(_bucketStart, 0, buckets + 1);
         for (var i = 0; i < positions.Length; i++)

@@ -93,8 +93,15 @@ public sealed class Scene
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        Visit(_roots, o => o.GetComponents(found), includeInactive);
+        FindObjectsOfType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every live component of a kind in the scene, in scene order; allocates nothing while the list has room.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(_roots, results, includeInactive);
     }
 
     /// <summary>Every object of the scene, active or not, in scene order.</summary>
@@ -166,6 +173,20 @@ public sealed class Scene
             }
         }
         return null;
+    }
+
+    private static void Collect<T>(IReadOnlyList<SceneObject> objects, List<T> results, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+            o.GetComponents(results);
+            Collect(o.Children, results, includeInactive);
+        }
     }
 
     private static void Visit(IReadOnlyList<SceneObject> objects, Action<SceneObject> action, bool includeInactive)

@@ -4,10 +4,14 @@ using System.Reflection;
 
 namespace CentralJail.Engine;
 
-/// <summary>Resolves a component method by its name once per class and keeps a compiled caller for it.</summary>
+/// <summary>Resolves a component method by its name once per class and keeps a caller for it.</summary>
 internal static class MethodByName
 {
+    private const BindingFlags DeclaredInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>> Cache = new();
+    private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
+    private static readonly MethodInfo OpenCallerOf = typeof(MethodByName).GetMethod(nameof(OpenCaller), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     /// <summary>The caller for the named parameterless method of <paramref name="type"/>, public or private, declared on it or a base class.</summary>
     /// <exception cref="InvalidOperationException">No such method exists.</exception>
@@ -19,23 +23,61 @@ internal static class MethodByName
         }
         var method = Find(type, name)
             ?? throw new InvalidOperationException($"No method '{name}' without parameters on {type.Name} for a delayed call");
-        var target = Expression.Parameter(typeof(Component), "target");
-        var call = Expression.Call(Expression.Convert(target, type), method);
-        var caller = Expression.Lambda<Action<Component>>(call, target).Compile();
-        return Cache.GetOrAdd((type, name), caller);
+        return Cache.GetOrAdd((type, name), Caller(type, method));
+    }
+
+    /// <summary>
+    /// Resolves every method a delayed call could name on a component class, once per class: the first
+    /// delayed call of a fight then finds its caller made instead of building it in the middle of play.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        if (!Prepared.TryAdd(type, true))
+        {
+            return;
+        }
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(DeclaredInstance))
+            {
+                if (method.GetParameters().Length == 0 && !method.IsSpecialName && !method.IsAbstract && !method.ContainsGenericParameters
+                    && ReferenceEquals(Find(type, method.Name), method))
+                {
+                    Cache.GetOrAdd((type, method.Name), Caller(type, method));
+                }
+            }
+        }
     }
 
     private static MethodInfo? Find(Type type, string name)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            var method = t.GetMethod(name, flags, Type.EmptyTypes);
+            var method = t.GetMethod(name, DeclaredInstance, Type.EmptyTypes);
             if (method is not null)
             {
                 return method;
             }
         }
         return null;
+    }
+
+    // A void method gets an open delegate (cheap to make, so a whole class can be prepared at scene load); one
+    // that returns a value is wrapped in a compiled call that drops it.
+    private static Action<Component> Caller(Type type, MethodInfo method)
+    {
+        if (method.ReturnType == typeof(void) && !type.IsValueType)
+        {
+            return (Action<Component>)OpenCallerOf.MakeGenericMethod(type).Invoke(null, [method])!;
+        }
+        var target = Expression.Parameter(typeof(Component), "target");
+        var call = Expression.Call(Expression.Convert(target, type), method);
+        return Expression.Lambda<Action<Component>>(call, target).Compile();
+    }
+
+    private static Action<Component> OpenCaller<T>(MethodInfo method) where T : Component
+    {
+        var open = method.CreateDelegate<Action<T>>();
+        return c => open((T)c);
     }
 }
