@@ -17,7 +17,7 @@ public class BusiestFrameBenchmark
     private BareFrame _bare = null!;
 
     /// <summary>The moments measured, by name.</summary>
-    public static readonly string[] Moments = ["Mission 6", "Yard 20", "Main menu", "Shop"];
+    public static string[] Moments { get; } = ["Mission 6", "Yard 20", "Main menu", "Shop"]; // a property: the benchmark runner reads only those
 
     [ParamsSource(nameof(Moments))]
     public string Moment { get; set; } = "Mission 6";
