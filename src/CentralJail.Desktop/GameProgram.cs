@@ -103,6 +103,13 @@ internal static class GameProgram
                 {
                     log.Error($"Running without the one-copy guard: {lockProblem}");
                 }
+                else
+                {
+                    foreach (var leftover in SafeFile.RemoveLeftovers(dataDir))
+                    {
+                        log.Debug($"Removed {leftover}, left behind by a copy that ended in the middle of a save");
+                    }
+                }
                 return RunLogged(options, script, dataDir, log, stdout, stderr, environment);
             }
         }

@@ -1,6 +1,10 @@
 namespace CentralJail.Desktop;
 
-/// <summary>The widths of a text's lines in pixels, as last measured for its words, letter size and face; kept and refilled in place when the text changes.</summary>
+/// <summary>
+/// A text's lines as last laid out for its words, letter size, face and rectangle width: where each line
+/// starts and ends in the text's UTF-8 bytes and how wide it is in pixels. Kept and refilled in place when the
+/// text changes.
+/// </summary>
 internal sealed class MeasuredText
 {
     /// <summary>The words measured.</summary>
@@ -12,6 +16,24 @@ internal sealed class MeasuredText
     /// <summary>Whether the bold face was measured.</summary>
     public bool Bold { get; set; }
 
-    /// <summary>One width per line, in pixels; longer than the line count when the text once had more lines.</summary>
-    public float[] Widths { get; set; } = [];
+    /// <summary>The widest a line may be, in pixels; lines were broken at spaces to fit it.</summary>
+    public float MaxWidth { get; set; }
+
+    /// <summary>How many lines the text has, its own line breaks and the wrapped ones.</summary>
+    public int Count { get; set; }
+
+    /// <summary>Per line: the first byte, the byte after its last one, and its width in pixels; longer than <see cref="Count"/> when the text once had more lines.</summary>
+    public (int Start, int End, float Width)[] Lines { get; set; } = [];
+
+    /// <summary>Adds a line, growing the array when needed.</summary>
+    public void Add(int start, int end, float width)
+    {
+        if (Lines.Length == Count)
+        {
+            var grown = new (int, int, float)[Math.Max(4, Count * 2)];
+            Lines.CopyTo(grown, 0);
+            Lines = grown;
+        }
+        Lines[Count++] = (start, end, width);
+    }
 }

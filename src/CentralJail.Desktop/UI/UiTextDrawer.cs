@@ -7,10 +7,10 @@ namespace CentralJail.Desktop;
 
 /// <summary>
 /// Draws screen texts with the shipped fonts: loaded once at a large size with mipmaps and trilinear
-/// filtering so they stay sharp when drawn small, aligned line by line in their rectangles. Both faces and
+/// filtering so they stay sharp when drawn small, aligned line by line in their rectangles and broken at spaces where a line is wider than its rectangle. Both faces and
 /// a white patch for the shapes share one atlas texture, so a screen of texts, panels and buttons goes to
 /// the GPU in a few batches rather than one per switch between them. Texts go to the library as UTF-8
-/// pointers and a text's line widths are measured again only when it changes, so drawing allocates nothing.
+/// pointers and a text's lines are laid out again only when it or its width changes, so drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class UiTextDrawer : IDisposable
 {
@@ -62,29 +62,21 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             return;
         }
         var font = text.Bold ? _bold : _regular;
-        var widths = Widths(text, font, size, utf8);
-        var content = utf8[..^1];
-        var lines = content.Count((byte)'\n') + 1;
+        var layout = Layout(text, font, size, utf8, rect.Width);
         var lineStep = size * LineHeight;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
-        var y = rect.Y + ((rect.Height - (size + ((lines - 1) * lineStep))) * row * 0.5f);
+        var y = rect.Y + ((rect.Height - (size + ((layout.Count - 1) * lineStep))) * row * 0.5f);
         var effect = UiColors.ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * text.DrawColor.A));
-        for (var index = 0; ; index++)
+        var last = utf8.Length - 1;
+        for (var index = 0; index < layout.Count; index++)
         {
-            var end = content.IndexOf((byte)'\n');
-            var line = end < 0 ? content : content[..end];
-            fixed (byte* start = end < 0 ? utf8[^(line.Length + 1)..] : CopyLine(line))
+            var (start, end, width) = layout.Lines[index];
+            fixed (byte* line = end == last ? utf8[start..] : CopyLine(utf8[start..end]))
             {
-                var width = widths[index];
                 var position = new Vector2(MathF.Round(rect.X + ((rect.Width - width) * column * 0.5f)), MathF.Round(y));
-                DrawLine(font, (sbyte*)start, position, size, color, text.Effect, effect);
+                DrawLine(font, (sbyte*)line, position, size, color, text.Effect, effect);
             }
-            if (end < 0)
-            {
-                break;
-            }
-            content = content[(end + 1)..];
             y += lineStep;
         }
     }
@@ -113,8 +105,8 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         _ownsRegular = _ownsBold = false;
     }
 
-    // A text's line widths, measured again only when its words, face or size changed.
-    private float[] Widths(Text text, Font font, float size, ReadOnlySpan<byte> utf8)
+    // A text's lines, laid out again only when its words, face, size or width changed.
+    private MeasuredText Layout(Text text, Font font, float size, ReadOnlySpan<byte> utf8, float maxWidth)
     {
         var words = text.text;
         if (!_measured.TryGetValue(text, out var known))
@@ -125,27 +117,72 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             }
             _measured[text] = known = new MeasuredText();
         }
-        else if (ReferenceEquals(known.Words, words) && known.Size == size && known.Bold == text.Bold)
+        else if (ReferenceEquals(known.Words, words) && known.Size == size && known.Bold == text.Bold && known.MaxWidth == maxWidth)
         {
-            return known.Widths;
+            return known;
         }
+        known.Count = 0;
         var content = utf8[..^1];
-        var lines = content.Count((byte)'\n') + 1;
-        if (known.Widths.Length < lines)
+        var start = 0;
+        while (true)
         {
-            known.Widths = new float[lines];
-        }
-        for (var i = 0; i < lines; i++)
-        {
-            var end = content.IndexOf((byte)'\n');
-            fixed (byte* start = end < 0 ? utf8[^(content.Length + 1)..] : CopyLine(content[..end]))
+            var end = content[start..].IndexOf((byte)'\n');
+            end = end < 0 ? content.Length : start + end;
+            Wrap(known, font, size, utf8, start, end, maxWidth);
+            if (end == content.Length)
             {
-                known.Widths[i] = Raylib.MeasureTextEx(font, (sbyte*)start, size, 0f).X;
+                break;
             }
-            content = end < 0 ? content : content[(end + 1)..];
+            start = end + 1;
         }
-        (known.Words, known.Size, known.Bold) = (words, size, text.Bold);
-        return known.Widths;
+        (known.Words, known.Size, known.Bold, known.MaxWidth) = (words, size, text.Bold, maxWidth);
+        return known;
+    }
+
+    // Breaks one paragraph at spaces into lines no wider than the rectangle; a word wider than it stands alone.
+    private void Wrap(MeasuredText into, Font font, float size, ReadOnlySpan<byte> utf8, int start, int end, float maxWidth)
+    {
+        var whole = Measure(font, size, utf8, start, end);
+        if (whole <= maxWidth || maxWidth <= 0f)
+        {
+            into.Add(start, end, whole);
+            return;
+        }
+        while (start < end)
+        {
+            var (lineEnd, width) = (-1, 0f);
+            for (var space = start; space <= end; space++)
+            {
+                if (space < end && utf8[space] != (byte)' ')
+                {
+                    continue;
+                }
+                var candidate = Measure(font, size, utf8, start, space);
+                if (candidate > maxWidth && lineEnd >= 0)
+                {
+                    break;
+                }
+                (lineEnd, width) = (space, candidate);
+                if (candidate > maxWidth)
+                {
+                    break;
+                }
+            }
+            into.Add(start, lineEnd, width);
+            start = lineEnd;
+            while (start < end && utf8[start] == (byte)' ')
+            {
+                start++;
+            }
+        }
+    }
+
+    private float Measure(Font font, float size, ReadOnlySpan<byte> utf8, int start, int end)
+    {
+        fixed (byte* line = end == utf8.Length - 1 ? utf8[start..] : CopyLine(utf8[start..end]))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)line, size, 0f).X;
+        }
     }
 
     // The regular face on top, the bold one under it and a white patch at the bottom, in one texture.

@@ -17,6 +17,26 @@ public static class SafeFile
     /// <summary>The temporary file beside <paramref name="path"/>; the process id keeps two copies of the game apart.</summary>
     public static string TemporaryPath(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
+    /// <summary>
+    /// Deletes the temporary files in <paramref name="folder"/> that a copy killed in the middle of a save left
+    /// behind ("NAME.&lt;process id&gt;.tmp"), and returns the names it deleted. Only for the holder of the
+    /// folder's lock: no other copy can be writing one then.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(folder, "*.tmp"))
+        {
+            var name = Path.GetFileName(path);
+            var id = Path.GetExtension(Path.GetFileNameWithoutExtension(name)).TrimStart('.');
+            if (id.Length > 0 && id.All(char.IsAsciiDigit) && TryDelete(path))
+            {
+                removed.Add(name);
+            }
+        }
+        return removed;
+    }
+
     /// <summary>The file's bytes, or null and the last failure when it could not be read after <see cref="ReadAttempts"/> tries.</summary>
     public static (byte[]? Bytes, string? Problem) Read(string path)
     {
@@ -59,7 +79,7 @@ public static class SafeFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
+            _ = TryDelete(temporary);
             throw;
         }
     }
@@ -76,15 +96,17 @@ public static class SafeFile
     public static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
         => bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Nothing more to do: the next save of this process writes the same temporary file again.
+            return false;
         }
     }
 }

@@ -61,6 +61,24 @@ public sealed class OneCopyTests : ProcessWideTest
         }
     }
 
+    [Fact]
+    public void TheCopyThatTakesTheFolder_RemovesTheTemporaryFilesAKilledCopyLeft_AndNothingElse()
+    {
+        string[] leftovers = ["prefs.json.4242.tmp", "settings.json.17.tmp"];
+        string[] kept = ["prefs.json", "notes.tmp", "prefs.json.old.tmp"];
+        foreach (var name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(_dir, name), "{}");
+        }
+
+        var stdout = new StringWriter();
+        Assert.Equal(0, GameProgram.Run(["--headless", "--data-dir", _dir, "--frames", "2"], stdout, new StringWriter(), Environment.GetEnvironmentVariable));
+
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(_dir, name)), name));
+        Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(_dir, name)), name));
+        Assert.Contains("Removed prefs.json.4242.tmp", stdout.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("HUP")]

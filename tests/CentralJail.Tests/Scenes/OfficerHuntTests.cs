@@ -84,4 +84,21 @@ public class OfficerHuntTests
         Assert.Equal(new Vector2(0f, 0f), map.MapPoint(new Vector3(-map.halfSize, 0f, map.halfSize), size));
         Assert.Equal(size, map.MapPoint(new Vector3(map.halfSize, 0f, -map.halfSize), size));
     }
+
+    [Theory]
+    [InlineData(-14f, 16f)] // the cell block
+    [InlineData(16f, 18f)] // the cafeteria
+    [InlineData(19f, -10f)] // the gym
+    [InlineData(0f, 30f)] // the north wall
+    [InlineData(-30f, 0f)] // the west wall
+    public void TheMinimapsPlan_LiesUnderWhatBlocksThePlayer_NorthUp(float x, float z)
+    {
+        var world = Load(8);
+        world.Step();
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
+        var at = map.MapPoint(new Vector3(x, 0f, z), Vector2.One);
+        var parts = map.SceneObject.GetComponentsInChildren<UiRect>(includeInactive: true).Where(r => r.SceneObject.Name == "Plan Part").ToList();
+
+        Assert.Contains(parts, p => p.AnchorMin.X <= at.X && at.X <= p.AnchorMax.X && p.AnchorMin.Y <= at.Y && at.Y <= p.AnchorMax.Y);
+    }
 }

@@ -162,6 +162,21 @@ public sealed class UiRendererTests : IDisposable
     }
 
     [Fact]
+    public void ALineWiderThanItsRect_BreaksAtSpacesAndStaysInside()
+    {
+        var box = UiBuilder.Panel(_ui.Canvas.SceneObject, "Box", Color.Clear);
+        box.Rect.Place(Vector2.Zero, new Vector2(200, 100), new Vector2(400, 400)); // pixels 100..300 × 50..250
+        UiBuilder.Text(box.SceneObject, "Label", "An officer waits at the reception by the gate", 40, TextAlignment.UpperLeft);
+
+        var lit = Render().BoxOfLit();
+
+        Assert.NotNull(lit);
+        Assert.InRange(lit.Value.Left, 100, 110);
+        Assert.InRange(lit.Value.Right, 200, 300); // the lines fill the width but do not cross it
+        Assert.InRange(lit.Value.Bottom - lit.Value.Top, 35, 140); // two or more 20-pixel lines
+    }
+
+    [Fact]
     public void OutlinedText_HasADarkRimOverALightPanel()
     {
         UiBuilder.Panel(_ui.Canvas.SceneObject, "Light", Color.White);

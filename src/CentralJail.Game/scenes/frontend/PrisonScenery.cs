@@ -27,7 +27,7 @@ public sealed class PrisonScenery
     /// <summary>
     /// A row of four cells along x = −7 … 7: a floor, the cells' back wall at z = 5 with a painted lower band
     /// and a barred window high in each cell, dividers, a bunk with mattress and blanket, a toilet and a sink
-    /// in each cell, the bars along z = 1.5, the concrete face above them and lights along it. What never
+    /// in each cell, the bars along z = 1.5, the concrete face above them and lights along it, and the hall's ceiling with its beams and lamps. What never
     /// moves is merged per material into a few meshes.
     /// </summary>
     public void CellBlock(Scene scene)
@@ -37,6 +37,13 @@ public sealed class PrisonScenery
         Static(block, "Back Wall", PrimitiveShape.Box, new Vector3(0f, 2.5f, 5.2f), new Vector3(30f, 5f, 0.4f), _wall);
         Static(block, "Back Wall Paint", PrimitiveShape.Box, new Vector3(0f, 0.6f, 4.98f), new Vector3(30f, 1.2f, 0.04f), _dado);
         Static(block, "Front Face", PrimitiveShape.Box, new Vector3(0f, 4.1f, 1.5f), new Vector3(30f, 1.8f, 0.3f), _wall);
+        // The hall's ceiling closes the view above the cells; the menu cameras look up into it.
+        Static(block, "Ceiling", PrimitiveShape.Box, new Vector3(0f, 5.1f, -4.5f), new Vector3(40f, 0.2f, 20f), _wall);
+        for (var beam = 0; beam < 5; beam++)
+        {
+            Static(block, $"Ceiling Beam {beam}", PrimitiveShape.Box, new Vector3(0f, 4.85f, 3.5f - (beam * 3.5f)), new Vector3(40f, 0.3f, 0.3f), _steel);
+            Static(block, $"Hall Light {beam}", PrimitiveShape.Box, new Vector3(0f, 4.66f, 2.8f - (beam * 3.5f)), new Vector3(6f, 0.08f, 0.35f), _light);
+        }
         Static(block, "Floor Stripe", PrimitiveShape.Box, new Vector3(0f, 0.01f, 0.9f), new Vector3(30f, 0.02f, 0.25f), _stripe);
         for (var cell = 0; cell <= CellCount; cell++)
         {

@@ -53,7 +53,8 @@ public static class StartupScene
         var title = FrontendUi.Label(canvas, "Game Title", "CENTRAL JAIL", top, new Vector2(0f, 90f), new Vector2(1000f, 130f), 110f, bold: true);
         title.Effect = TextEffect.Outline;
         title.Color = FrontendUi.CoinColor;
-        FrontendUi.Label(canvas, "Tagline", "New inmate. Ten missions. One way out.", top, new Vector2(0f, 225f), new Vector2(900f, 50f), 34f);
+        // A rim, not a drop shadow: the line sits over the cell bars.
+        FrontendUi.Label(canvas, "Tagline", "New inmate. Ten missions. One way out.", top, new Vector2(0f, 225f), new Vector2(900f, 50f), 34f).Effect = TextEffect.Outline;
 
         var bottom = new Vector2(0.5f, 1f);
         var start = FrontendUi.Button(canvas, "Start Button", "START", bottom, new Vector2(0f, -150f), new Vector2(320f, 90f),

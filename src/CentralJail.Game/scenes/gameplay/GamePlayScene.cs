@@ -18,7 +18,7 @@ public static class GamePlayScene
         AdsObjects.Wrapper(scene);
         var looks = new GameplayLooks();
         Sun(scene);
-        PrisonYard.Build(scene, looks, out var cellBlock);
+        var prison = PrisonYard.Build(scene, looks, out var cellBlock);
         ImpactEffects.Build(scene);
         PropBuilder.Build(scene, looks);
 
@@ -75,7 +75,7 @@ public static class GamePlayScene
         mission.fightbtns = hud.FightButtons;
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
-        hunts.DrawMap(mission.map, player.Transform, content);
+        hunts.DrawMap(mission.map, prison, player.Transform, content);
         mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;

@@ -135,10 +135,11 @@ internal sealed class OfficerHunts
         return hunts;
     }
 
-    /// <summary>Puts the minimap into the map box: the player, each mission's officers still to hunt, and its next destination.</summary>
-    public void DrawMap(SceneObject map, Transform player, MissionContent content)
+    /// <summary>Puts the minimap into the map box: the prison's plan, the player, each mission's officers still to hunt, and its next destination.</summary>
+    public void DrawMap(SceneObject map, SceneObject prison, Transform player, MissionContent content)
     {
         var draw = map.AddComponent<HuntMap>();
+        MapPlan.Draw(map, prison, draw.halfSize);
         draw.player = player;
         draw.hunted = new SceneObject[MissionReward.MissionCount][];
         draw.destinations = new SceneObject[MissionReward.MissionCount][];

@@ -49,7 +49,7 @@ internal sealed class ResultPanels
         ResultAds(success);
 
         // The rating panel covers the success panel's content while it is up.
-        var rating = Dialog(success, "Rate Us Panel", "ENJOYING CENTRAL JAIL?", accent, new Color(panelColor.R, panelColor.G, panelColor.B, 1f));
+        var rating = Dialog(success, "Rate Us Panel", "ENJOYING CENTRAL JAIL?", accent, new Color(panelColor.R, panelColor.G, panelColor.B, 1f), shade: false);
         rating.GetComponent<UiRect>()!.Fill();
         Line(rating, "Ask", "A rating helps other inmates find the game.", 150, 50, 28);
         Row(rating, ("LATER", manager.OnLater), ("RATE", manager.OnRated));
@@ -93,10 +93,17 @@ internal sealed class ResultPanels
         };
     }
 
-    private static SceneObject Dialog(SceneObject parent, string name, string title, Color titleColor, Color color)
+    private static SceneObject Dialog(SceneObject parent, string name, string title, Color titleColor, Color color, bool shade = true)
     {
-        var dialog = UiBuilder.Panel(parent, name, color, Sprite.RoundedRectangle(18));
+        // The dialog itself only places its content: a shade over the whole screen, then the box, then the rest.
+        var dialog = UiBuilder.Panel(parent, name, Color.Clear);
         dialog.Rect.Place(new Vector2(0.5f), Vector2.Zero, PanelSize);
+        if (shade)
+        {
+            var dim = UiBuilder.Panel(dialog.SceneObject, "Shade", new Color(0f, 0f, 0f, 0.45f)); // also keeps clicks off the story's buttons below
+            dim.Rect.Size = new Vector2(8000f);
+        }
+        UiBuilder.Panel(dialog.SceneObject, "Box", color, Sprite.RoundedRectangle(18));
         var heading = Line(dialog.SceneObject, "Title", title, 28, 60, 46);
         heading.Color = titleColor;
         heading.Bold = true;
