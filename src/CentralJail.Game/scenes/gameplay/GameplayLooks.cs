@@ -20,6 +20,10 @@ internal sealed class GameplayLooks
     public Material Tiles { get; } = new("Wall tiles", Color.FromHex("#DDE6EA")) { Texture = SurfaceTexture.Tiles, TextureSize = 1.2f };
     public Material Door { get; } = new("Steel door", Color.FromHex("#5E6B73")) { Texture = SurfaceTexture.Metal, TextureSize = 1.5f };
     public Material Plaster { get; } = new("Office plaster", Color.FromHex("#E8DCC2")) { Texture = SurfaceTexture.Plaster, TextureSize = 2f };
+    public Material Indoors { get; } = new("Inside walls", Color.FromHex("#E4DED0")) { Texture = SurfaceTexture.Plaster, TextureSize = 2f, Emission = Color.FromHex("#4A463E") };
+    public Material Walkway { get; } = new("Walkway", Color.FromHex("#C4BDAA")) { Texture = SurfaceTexture.Tiles, TextureSize = 1.5f };
+    public Material Paint { get; } = new("Yellow paint", Color.FromHex("#E2BE3A"));
+    public Material Court { get; } = new("Court", Color.FromHex("#4F7D66")) { Texture = SurfaceTexture.Concrete, TextureSize = 3f };
     public Material Awning { get; } = new("Awning", Color.FromHex("#B8322A")) { Texture = SurfaceTexture.Cloth, TextureSize = 0.6f };
     public Material Sign { get; } = new("Sign", Color.FromHex("#1F4E3D"));
     public Material SignText { get; } = new("Sign letters", Color.FromHex("#F2F0E6"));

@@ -5,8 +5,9 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// The prison's floor plan under the minimap's dots: every solid that stands on the ground and is taller than
-/// a person's waist (walls, buildings, towers, fences) becomes a flat rectangle in the map box. It is drawn once
-/// at scene build from the colliders, so the plan always matches what blocks the player.
+/// a person's waist (walls, buildings, towers, fences) becomes a flat rectangle in the map box, over the floors
+/// of the buildings one walks into (their roofed areas, in the buildings' colour). It is drawn once at scene
+/// build from the colliders and roofs, so the plan always matches what blocks the player.
 /// </summary>
 internal static class MapPlan
 {
@@ -21,6 +22,10 @@ internal static class MapPlan
     public static void Draw(SceneObject map, SceneObject prison, float halfSize)
     {
         var box = map.GetComponent<UiRect>()!.Size;
+        foreach (var roof in prison.GetComponentsInChildren<RoofCutaway>())
+        {
+            Add(map, box, BuildingColor, new Bounds(roof.Min, roof.Max), halfSize);
+        }
         foreach (var collider in prison.GetComponentsInChildren<BoxCollider>())
         {
             if (collider.IsTrigger || !collider.Enabled)

@@ -10,7 +10,8 @@ namespace CentralJail.Game;
 /// </summary>
 internal sealed class MissionStory
 {
-    // The prison's fixed spots (the buildings' fronts face the yard: cell block z 11, cafeteria z 13.5, gym x 14).
+    // The prison's fixed spots (the buildings' fronts face the yard: cell block z 11, cafeteria z 13.5, gym x 14;
+    // lunch and the boss's meetings are inside the cafeteria and the gym).
     private static readonly Vector3 Reception = new(8, 0, -24);
     private static readonly Vector3 Lockers = new(-8, 0, -24);
     private static readonly Vector3 CellDoor = new(-14, 0, 9.6f);
@@ -19,10 +20,10 @@ internal sealed class MissionStory
     private static readonly Vector3 ToiletTwo = new(-3.6f, 0, 15f);
     private static readonly Vector3 ToiletDoor = new(-3.6f, 0, 12.4f);
     private static readonly Vector3 KeySpot = new(-1f, 0, 4f);
-    private static readonly Vector3 Canteen = new(16, 0, 12.2f);
-    private static readonly Vector3 Seat = new(12.5f, 0, 11f);
-    private static readonly Vector3 GymDoor = new(12.6f, 0, -10f);
-    private static readonly Vector3 GymTalk = new(11.8f, 0, -10f);
+    private static readonly Vector3 Canteen = Cafeteria.Counter;
+    private static readonly Vector3 Seat = Cafeteria.Seat;
+    private static readonly Vector3 GymDoor = Gym.Meeting;
+    private static readonly Vector3 GymTalk = Gym.Meeting - new Vector3(0.8f, 0, 0);
     private static readonly Vector3 SprayWall = new(12.6f, 0, -14f);
     private static readonly Vector3 Smokers = new(12.6f, 0, -2f);
     private static readonly Vector3 GateSpot = new(0, 0, -25f);
@@ -402,8 +403,7 @@ internal sealed class MissionStory
         var arrive = _p.Place(root, "Lunch", Canteen);
         var leave = _p.Place(root, "Lunch", Canteen, last: true);
         arrive.Nextdest = leave.SceneObject;
-        StoryPlaces.Stand(m.LunchPlayer, Seat, Seat + new Vector3(0, 0, 3));
-        PrisonYard.Solid(Scene, root, "Table", PrimitiveShape.Box, Seat + new Vector3(0, 0.45f, 0.9f), new Vector3(2.4f, 0.9f, 0.9f), _p.Looks.Crate, collide: false);
+        StoryPlaces.Stand(m.LunchPlayer, Seat, Cafeteria.SeatFacing);
 
         var (panel, _) = ClothesPanel("Lunch Panel", "CAFETERIA", "Take a tray and eat. Don't look at anybody.", "EAT", "DONE", done => done.SetActive(true));
         arrive.bathbnt = panel;

@@ -33,10 +33,8 @@ internal static class PrisonYard
         {
             Solid(scene, root, $"Cell Window {i}", PrimitiveShape.Box, new Vector3(-21 + (i * 2.8f), 3.6f, 10.95f), new Vector3(1.2f, 1.4f, 0.1f), looks.Glass, collide: false);
         }
-        var cafeteria = Solid(scene, root, "Cafeteria", PrimitiveShape.Box, new Vector3(16, 2.5f, 18), new Vector3(14, 5, 9), looks.Building);
-        Solid(scene, cafeteria, "Roof", PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(1.04f, 0.1f, 1.06f), looks.Roof, collide: false);
-        var gym = Solid(scene, root, "Gym", PrimitiveShape.Box, new Vector3(19, 2.5f, -10), new Vector3(10, 5, 12), looks.Building);
-        Solid(scene, gym, "Roof", PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(1.06f, 0.1f, 1.04f), looks.Roof, collide: false);
+        Cafeteria.Build(scene, root, looks);
+        Gym.Build(scene, root, looks);
 
         foreach (var (x, z) in new[] { (-HalfSize + 1, HalfSize - 1), (HalfSize - 1, HalfSize - 1), (-HalfSize + 1, -HalfSize + 1), (HalfSize - 1, -HalfSize + 1) })
         {
@@ -50,6 +48,7 @@ internal static class PrisonYard
         cellBlock.GetComponent<MeshRenderer>()!.IsStatic = false; // mission 4 burns it: its material changes
         PrisonGrounds.Build(scene, root, looks);
         PrisonDressing.Build(scene, root, looks);
+        YardDressing.Build(scene, root, looks);
         StaticBatching.Merge(root);
         return root;
     }
