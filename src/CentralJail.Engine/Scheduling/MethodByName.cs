@@ -11,7 +11,8 @@ internal static class MethodByName
 
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>> Cache = new();
     private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
-    private static readonly MethodInfo OpenCallerOf = typeof(MethodByName).GetMethod(nameof(OpenCaller), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo OpenAction = typeof(MethodByName).GetMethod(nameof(OpenActionOf), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo OpenFunc = typeof(MethodByName).GetMethod(nameof(OpenFuncOf), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     /// <summary>The caller for the named parameterless method of <paramref name="type"/>, public or private, declared on it or a base class.</summary>
     /// <exception cref="InvalidOperationException">No such method exists.</exception>
@@ -36,14 +37,16 @@ internal static class MethodByName
         {
             return;
         }
+        // The most derived declaration of a name comes first and stays, as Find would pick it.
         for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
             foreach (var method in t.GetMethods(DeclaredInstance))
             {
-                if (method.GetParameters().Length == 0 && !method.IsSpecialName && !method.IsAbstract && !method.ContainsGenericParameters
-                    && ReferenceEquals(Find(type, method.Name), method))
+                // Compiler-made methods (lambdas, local functions: names in angle brackets) cannot be named.
+                if (!method.IsSpecialName && !method.IsAbstract && !method.ContainsGenericParameters && !method.Name.StartsWith('<')
+                    && !Cache.ContainsKey((type, method.Name)) && method.GetParameters().Length == 0 && Open(type, method) is { } caller)
                 {
-                    Cache.GetOrAdd((type, method.Name), Caller(type, method));
+                    Cache.TryAdd((type, method.Name), caller);
                 }
             }
         }
@@ -62,22 +65,39 @@ internal static class MethodByName
         return null;
     }
 
-    // A void method gets an open delegate (cheap to make, so a whole class can be prepared at scene load); one
-    // that returns a value is wrapped in a compiled call that drops it.
+    // An open delegate is cheap to make, so a whole class can be prepared at scene load; a method whose value
+    // cannot be held in a delegate (a reference or a stack-only type) gets a compiled call that drops it.
     private static Action<Component> Caller(Type type, MethodInfo method)
     {
-        if (method.ReturnType == typeof(void) && !type.IsValueType)
+        if (Open(type, method) is { } open)
         {
-            return (Action<Component>)OpenCallerOf.MakeGenericMethod(type).Invoke(null, [method])!;
+            return open;
         }
         var target = Expression.Parameter(typeof(Component), "target");
         var call = Expression.Call(Expression.Convert(target, type), method);
         return Expression.Lambda<Action<Component>>(call, target).Compile();
     }
 
-    private static Action<Component> OpenCaller<T>(MethodInfo method) where T : Component
+    private static Action<Component>? Open(Type type, MethodInfo method)
+    {
+        var result = method.ReturnType;
+        if (type.IsValueType || result.IsByRef || result.IsPointer || result.IsByRefLike)
+        {
+            return null;
+        }
+        var maker = result == typeof(void) ? OpenAction.MakeGenericMethod(type) : OpenFunc.MakeGenericMethod(type, result);
+        return (Action<Component>)maker.Invoke(null, [method])!;
+    }
+
+    private static Action<Component> OpenActionOf<T>(MethodInfo method) where T : Component
     {
         var open = method.CreateDelegate<Action<T>>();
+        return c => open((T)c);
+    }
+
+    private static Action<Component> OpenFuncOf<T, TResult>(MethodInfo method) where T : Component
+    {
+        var open = method.CreateDelegate<Func<T, TResult>>();
         return c => open((T)c);
     }
 }
