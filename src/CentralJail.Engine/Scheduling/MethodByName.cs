@@ -44,7 +44,7 @@ internal static class MethodByName
             {
                 // Compiler-made methods (lambdas, local functions: names in angle brackets) cannot be named.
                 if (!method.IsSpecialName && !method.IsAbstract && !method.ContainsGenericParameters && !method.Name.StartsWith('<')
-                    && !Cache.ContainsKey((type, method.Name)) && method.GetParameters().Length == 0 && Open(type, method) is { } caller)
+                    && !Cache.ContainsKey((type, method.Name)) && method.GetParameters().Length == 0 && TryOpen(type, method) is { } caller)
                 {
                     Cache.TryAdd((type, method.Name), caller);
                 }
@@ -87,6 +87,19 @@ internal static class MethodByName
         }
         var maker = result == typeof(void) ? OpenAction.MakeGenericMethod(type) : OpenFunc.MakeGenericMethod(type, result);
         return (Action<Component>)maker.Invoke(null, [method])!;
+    }
+
+    // A method no open delegate can bind is left for Resolve to compile if it is ever named: readying must never stop a load.
+    private static Action<Component>? TryOpen(Type type, MethodInfo method)
+    {
+        try
+        {
+            return Open(type, method);
+        }
+        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     private static Action<Component> OpenActionOf<T>(MethodInfo method) where T : Component
