@@ -17,7 +17,7 @@ public class BusiestFrameBenchmark
     private BareFrame _bare = null!;
 
     /// <summary>The moments measured, by name.</summary>
-    public static string[] Moments { get; } = ["Mission 6", "Yard 20", "Main menu", "Shop"]; // a property: the benchmark runner reads only those
+    public static string[] Moments { get; } = ["Mission 6", "Yard 20", "Main menu", "Shop"];
 
     [ParamsSource(nameof(Moments))]
     public string Moment { get; set; } = "Mission 6";

@@ -21,9 +21,10 @@ public abstract class Component
     [NotCopied] internal bool EnableCalled;
     [NotCopied] internal bool Destroyed;
     [NotCopied] internal bool DestroyQueued;
+    [NotCopied] private PhysicsHook? _physicsHooks;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public SceneObject SceneObject => _owner ?? NotAttached();
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
@@ -79,6 +80,12 @@ public abstract class Component
     internal bool HasOwner => _owner is not null;
 
     internal void Attach(SceneObject owner) => _owner = owner;
+
+    // Apart from the getter, so the getter stays small enough to be inlined where it is read every frame.
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    /// <summary>The physics messages this component's class overrides, looked up on the first delivery.</summary>
+    internal PhysicsHook PhysicsHooks => _physicsHooks ??= PhysicsHookMask.Of(GetType());
 
     // ---- Hooks -------------------------------------------------------------------------------
 

@@ -29,6 +29,24 @@ internal sealed class FramePasses
     /// <summary>The scene's structure changed: rebuild before the next pass.</summary>
     public void MarkDirty() => _dirty = true;
 
+    /// <summary>
+    /// True when switching the object on or off can change the lists: it holds a component that one of the
+    /// passes runs, or one still to start. Components of neither kind are in no list, active or not.
+    /// </summary>
+    public static bool Concerns(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Started || HookMask.Of(c.GetType()) != Hook.None)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Brings the lists up to date with the scene's active objects.</summary>
     public void Refresh(Scene scene)
     {

@@ -239,10 +239,7 @@ public sealed class SceneObject : IScriptValue
         {
             Transform.SetWorldPose(position, rotation, scale);
         }
-        else
-        {
-            Transform.MarkDirty();
-        }
+        Transform.MarkDirty(); // under another parent, even when the local pose came out the same
         World.MarkOrderDirty();
         RefreshActiveInHierarchy();
     }
@@ -291,7 +288,7 @@ public sealed class SceneObject : IScriptValue
             return;
         }
         _activeInHierarchy = now;
-        World.MarkOrderDirty();
+        World.ActivationChanged(this);
         // Index loops: a callback may add components or children, and may flip the flag back.
         for (var i = 0; i < _components.Count && _activeInHierarchy == now; i++)
         {

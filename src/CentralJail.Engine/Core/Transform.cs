@@ -14,6 +14,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -38,6 +39,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (value == _localPosition)
+            {
+                return; // the same place: the cached matrices below stay right (a rig keeps setting its pose)
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -49,7 +54,12 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+            {
+                return;
+            }
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -60,6 +70,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }
@@ -213,13 +227,19 @@ public sealed class Transform
     internal void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 lossyScale)
     {
         var parentScale = Parent?.LossyScale ?? Vector3.One;
-        _localScale = new Vector3(
+        LocalScale = new Vector3(
             parentScale.X == 0f ? lossyScale.X : lossyScale.X / parentScale.X,
             parentScale.Y == 0f ? lossyScale.Y : lossyScale.Y / parentScale.Y,
             parentScale.Z == 0f ? lossyScale.Z : lossyScale.Z / parentScale.Z);
         Rotation = rotation;
         Position = position;
     }
+
+    /// <summary>
+    /// Counts the times the world matrix was worked out again. While the transform is not dirty and the
+    /// count stands, the matrix is the one read before, so a cache can skip comparing it.
+    /// </summary>
+    internal int Version => _dirty ? -1 : _version;
 
     internal void MarkDirty()
     {
@@ -241,7 +261,21 @@ public sealed class Transform
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the
+        // position in the last row (the same numbers as multiplying the three matrices, for less work).
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
         var parent = Parent;
         if (parent is null)
         {
@@ -254,5 +288,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _version = _version == int.MaxValue ? 0 : _version + 1;
     }
 }

@@ -201,6 +201,23 @@ public sealed class World
         StructureVersion++;
     }
 
+    /// <summary>
+    /// An object was switched on or off. The frame passes change only if it holds a component that has a
+    /// per-frame hook or has not started, and the screen UI only if it lies on or under a canvas: a lamp
+    /// that blinks twice a second touches neither, so neither is gathered again from the whole scene.
+    /// </summary>
+    internal void ActivationChanged(SceneObject obj)
+    {
+        if (FramePasses.Concerns(obj))
+        {
+            _passes.MarkDirty();
+        }
+        if (UiSystem.Concerns(obj))
+        {
+            StructureVersion++;
+        }
+    }
+
     // ---- Copies and destruction --------------------------------------------------------------------
 
     /// <summary>

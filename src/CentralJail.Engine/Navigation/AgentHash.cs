@@ -3,17 +3,17 @@ using System.Numerics;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// Agents sorted into square buckets over the grid's area so that neighbours are found without looking
-/// at every agent. Rebuilt from positions each time it is needed (a counting sort), with arrays that
-/// only grow.
+/// Agents sorted by the square bucket they stand in, over the grid's area, so that neighbours are found
+/// without looking at every agent. Rebuilt from positions each time it is needed: a sort of the few agents,
+/// not a pass over every bucket of a large prison, with an array that only grows.
 /// </summary>
 internal sealed class AgentHash
 {
     private const float BucketSize = 1.5f;
 
-    private int[] _bucketStart = [];
-    private int[] _entries = [];
-    private int[] _bucketOf = [];
+    // Bucket in the high half, agent in the low half: sorted, an agent list per bucket in agent order.
+    private long[] _keys = [];
+    private int _count;
     private float _originX;
     private float _originZ;
     private int _columns;
@@ -26,43 +26,26 @@ internal sealed class AgentHash
         _originZ = grid.OriginZ;
         _columns = Math.Max(1, (int)MathF.Ceiling(grid.Width * grid.CellSize / BucketSize));
         _rows = Math.Max(1, (int)MathF.Ceiling(grid.Depth * grid.CellSize / BucketSize));
-        if (_bucketStart.Length < (_columns * _rows) + 1)
-        {
-            _bucketStart = new int[(_columns * _rows) + 1];
-        }
     }
 
     /// <summary>Room for <paramref name="count"/> agents.</summary>
     public void Reserve(int count)
     {
-        if (_entries.Length < count)
+        if (_keys.Length < count)
         {
-            _entries = new int[count * 2];
-            _bucketOf = new int[count * 2];
+            _keys = new long[count * 2];
         }
     }
 
     public void Build(ReadOnlySpan<Vector2> positions)
     {
         Reserve(positions.Length);
-        var buckets = _columns * _rows;
-        Array.Clear(_bucketStart, 0, buckets + 1);
         for (var i = 0; i < positions.Length; i++)
         {
-            var b = Bucket(Column(positions[i].X), Row(positions[i].Y));
-            _bucketOf[i] = b;
-            _bucketStart[b]++;
+            _keys[i] = ((long)Bucket(Column(positions[i].X), Row(positions[i].Y)) << 32) | (uint)i;
         }
-        for (var b = 1; b < buckets; b++)
-        {
-            _bucketStart[b] += _bucketStart[b - 1];
-        }
-        _bucketStart[buckets] = positions.Length;
-        // Each bucket's count has become its end; filling backwards leaves its start there instead.
-        for (var i = positions.Length - 1; i >= 0; i--)
-        {
-            _entries[--_bucketStart[_bucketOf[i]]] = i;
-        }
+        _count = positions.Length;
+        _keys.AsSpan(0, _count).Sort();
     }
 
     /// <summary>Writes the agents within <paramref name="radius"/> of <paramref name="p"/> into <paramref name="found"/> (up to its length); returns how many.</summary>
@@ -73,27 +56,45 @@ internal sealed class AgentHash
         var r0 = Row(p.Y - radius);
         var r1 = Row(p.Y + radius);
         var radiusSquared = radius * radius;
+        var keys = _keys.AsSpan(0, _count);
         var count = 0;
         for (var r = r0; r <= r1; r++)
         {
-            for (var c = c0; c <= c1; c++)
+            // The buckets of one row's stretch follow one another, so their agents do too.
+            var last = Bucket(c1, r);
+            for (var k = FirstAtOrAfter(keys, Bucket(c0, r)); k < keys.Length && (int)(keys[k] >> 32) <= last; k++)
             {
-                var b = Bucket(c, r);
-                for (var k = _bucketStart[b]; k < _bucketStart[b + 1]; k++)
+                var i = (int)(keys[k] & 0xFFFF_FFFF);
+                if (Vector2.DistanceSquared(positions[i], p) <= radiusSquared)
                 {
-                    var i = _entries[k];
-                    if (Vector2.DistanceSquared(positions[i], p) <= radiusSquared)
+                    found[count++] = i;
+                    if (count == found.Length)
                     {
-                        found[count++] = i;
-                        if (count == found.Length)
-                        {
-                            return count;
-                        }
+                        return count;
                     }
                 }
             }
         }
         return count;
+    }
+
+    private static int FirstAtOrAfter(ReadOnlySpan<long> keys, int bucket)
+    {
+        var wanted = (long)bucket << 32;
+        int lo = 0, hi = keys.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (keys[mid] < wanted)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
     }
 
     private int Column(float x) => Math.Clamp((int)MathF.Floor((x - _originX) / BucketSize), 0, _columns - 1);

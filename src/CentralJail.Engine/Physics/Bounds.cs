@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CentralJail.Engine;
 
@@ -18,10 +19,41 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public static Bounds FromCenterExtents(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
     /// <summary>True when the two boxes overlap or touch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // the pair search's innermost test
     public bool Intersects(in Bounds other)
         => Min.X <= other.Max.X && Max.X >= other.Min.X
         && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    /// <summary>
+    /// The stretch of a ray (unit or not) from its origin up to <paramref name="maxDistance"/> that lies in the
+    /// box, as distances along it; false when the ray passes wide of the box within that reach.
+    /// </summary>
+    public bool ClipRay(Vector3 origin, Vector3 direction, float maxDistance, out float enter, out float exit)
+    {
+        enter = 0f;
+        exit = maxDistance;
+        return Slab(origin.X, direction.X, Min.X, Max.X, ref enter, ref exit)
+            && Slab(origin.Y, direction.Y, Min.Y, Max.Y, ref enter, ref exit)
+            && Slab(origin.Z, direction.Z, Min.Z, Max.Z, ref enter, ref exit);
+    }
+
+    private static bool Slab(float o, float d, float lo, float hi, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return o >= lo && o <= hi;
+        }
+        var t1 = (lo - o) / d;
+        var t2 = (hi - o) / d;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+        }
+        enter = MathF.Max(enter, t1);
+        exit = MathF.Min(exit, t2);
+        return enter <= exit;
+    }
 
     /// <summary>True when the point lies inside or on the box.</summary>
     public bool Contains(Vector3 point)

@@ -12,8 +12,10 @@ public abstract class Collider : Component
     private Vector3 _center;
     private bool _shapeSet;
     private bool _isTrigger;
+    private readonly bool _isMover;
     [NotCopied] private ColliderRegistry? _registry;
     [NotCopied] private Matrix4x4 _cachedMatrix;
+    [NotCopied] private int _cachedVersion = -1;
     [NotCopied] private bool _shapeValid;
     [NotCopied] private WorldShape _shape;
     [NotCopied] internal int Order;
@@ -22,12 +24,12 @@ public abstract class Collider : Component
     [NotCopied] internal int Stamp;
     [NotCopied] internal int QuietSteps;
     [NotCopied] internal Bounds GridBounds;
+    [NotCopied] internal bool InSweep;
+    [NotCopied] internal int SweepMark;
     [NotCopied] internal Rigidbody? Body;
     [NotCopied] internal CharacterMover? Mover;
 
-    private protected Collider()
-    {
-    }
+    private protected Collider() => _isMover = this is CharacterMover;
 
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector3 Center
@@ -68,7 +70,7 @@ public abstract class Collider : Component
     internal bool IsRegistered => Role != ColliderRole.None;
 
     /// <summary>Movers are always solid, whatever their trigger flag says.</summary>
-    internal bool IsTriggerVolume => _isTrigger && this is not CharacterMover;
+    internal bool IsTriggerVolume => _isTrigger && !_isMover;
 
     internal bool IsMovingPart => Body is not null || Mover is not null;
 
@@ -85,7 +87,14 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the world shape if the transform or a setting changed; true when it did.</summary>
     internal bool Refresh()
     {
-        var matrix = Transform.LocalToWorld;
+        var transform = Transform;
+        var version = transform.Version;
+        if (_shapeValid && version >= 0 && version == _cachedVersion)
+        {
+            return false; // the matrix was not worked out again since it was compared
+        }
+        var matrix = transform.LocalToWorld;
+        _cachedVersion = transform.Version;
         if (_shapeValid && matrix == _cachedMatrix)
         {
             return false;

@@ -42,7 +42,7 @@ internal sealed class ColliderRegistry
     /// <summary>The static colliders' grid, rebuilt when a static comes or goes (see <see cref="EnsureStaticGrid"/>).</summary>
     public SpatialGrid StaticGrid { get; } = new(CellSize);
 
-    /// <summary>The moving and restless colliders' grid, rebuilt every step.</summary>
+    /// <summary>The moving and restless colliders' grid, rebuilt every step for queries and waking (the step pairs them by a sweep).</summary>
     public SpatialGrid MovingGrid { get; } = new(CellSize);
 
     /// <summary>A fresh mark for one grid search, so a collider in several cells is taken once.</summary>

@@ -207,7 +207,7 @@ internal sealed class ContactEvents
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (!components[i].IsDestroyed && (PhysicsHookMask.Of(components[i].GetType()) & hook) != 0)
+            if (!components[i].IsDestroyed && (components[i].PhysicsHooks & hook) != 0)
             {
                 return true;
             }
@@ -245,7 +245,7 @@ internal sealed class ContactEvents
         for (var i = 0; i < components.Count && CanHear(obj); i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed && (PhysicsHookMask.Of(c.GetType()) & hook) != 0)
+            if (!c.IsDestroyed && (c.PhysicsHooks & hook) != 0)
             {
                 lifecycle.Run(c, name, argument, message);
             }

@@ -10,9 +10,10 @@ namespace CentralJail.Engine;
 /// time, so a time scale of 0 freezes it.
 ///
 /// A step: colliders without a body that moved since the last step are re-indexed → bodies take their
-/// forces and gravity → moving colliders are indexed in a spatial hash grid → each moving collider meets
-/// what its cells hold (statics, restless statics, other moving colliders) → contacts are solved and bodies
-/// moved → messages go out to both objects of every pair that began, stayed (triggers) or ended.
+/// forces and gravity → moving colliders are indexed in a spatial hash grid (for queries) and sorted along
+/// x → each moving collider meets the statics its cells hold, and one sweep along x pairs the moving
+/// colliders with one another and with restless statics → contacts are solved and bodies moved → messages
+/// go out to both objects of every pair that began, stayed (triggers) or ended.
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
@@ -28,6 +29,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> _candidates = new(128); // sized up front: growing it in a fight allocates
     private readonly ContactSolver _solver = new();
     private readonly ContactEvents _events = new();
+    private readonly AxisSweep _sweep = new();
     private PendingManifold[] _pending = new PendingManifold[128];
     private int _pendingCount;
 
@@ -66,7 +68,11 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <inheritdoc />
-    public void SceneUnloading(Scene scene) => _events.Clear();
+    public void SceneUnloading(Scene scene)
+    {
+        _events.Clear();
+        _sweep.Clear();
+    }
 
     /// <summary>The statics of a scene just loaded are indexed now rather than in its first step.</summary>
     public void SceneLoaded(Scene scene) => _registry.EnsureStaticGrid();
@@ -196,6 +202,7 @@ public sealed class PhysicsWorld : IWorldSystem
             c.GridBounds = c.Shape.Bounds.Expanded(GridPad);
         }
         _registry.MovingGrid.Build(CollectionsMarshal.AsSpan(_registry.Moving), CollectionsMarshal.AsSpan(_registry.Restless));
+        _sweep.Build(CollectionsMarshal.AsSpan(_registry.Moving), CollectionsMarshal.AsSpan(_registry.Restless));
         _registry.Fresh.Clear();
     }
 
@@ -211,18 +218,47 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var i = 0; i < _registry.Moving.Count; i++)
         {
             var a = _registry.Moving[i];
-            var stamp = _registry.NextStamp();
             _candidates.Clear();
-            _registry.StaticGrid.Query(a.GridBounds, stamp, _candidates);
-            _registry.MovingGrid.Query(a.GridBounds, stamp, _candidates);
+            _registry.StaticGrid.Query(a.GridBounds, _registry.NextStamp(), _candidates);
             foreach (var b in CollectionsMarshal.AsSpan(_candidates))
             {
-                // Two moving colliders find each other twice; the one listed first takes the pair.
-                if (b == a || (b.Role == ColliderRole.Moving && b.ListIndex < a.ListIndex) || SameBody(a, b))
+                if (!SameBody(a, b))
+                {
+                    Meet(a, b, dt);
+                }
+            }
+        }
+        SweepPairs(dt);
+    }
+
+    /// <summary>Every pair of moving colliders, and of a moving collider and a restless static, whose grid bounds meet.</summary>
+    private void SweepPairs(float dt)
+    {
+        var items = _sweep.Items;
+        var all = _sweep.Bounds;
+        for (var i = 0; i < all.Length; i++)
+        {
+            var bounds = all[i];
+            for (var j = i + 1; j < all.Length; j++)
+            {
+                ref readonly var other = ref all[j];
+                if (other.Min.X > bounds.Max.X)
+                {
+                    break; // sorted by low x: nobody further on reaches back to this one
+                }
+                // x overlaps by now; z tells most neighbours apart, as nearly everyone stands on the ground.
+                if (other.Min.Z > bounds.Max.Z || other.Max.Z < bounds.Min.Z || other.Min.Y > bounds.Max.Y || other.Max.Y < bounds.Min.Y)
                 {
                     continue;
                 }
-                Meet(a, b, dt);
+                var a = items[i];
+                var b = items[j];
+                // The moving one goes first; of two moving ones, the one listed first, as their own pass would.
+                var (first, second) = b.Role == ColliderRole.Moving && (a.Role != ColliderRole.Moving || b.ListIndex < a.ListIndex) ? (b, a) : (a, b);
+                if (first.Role == ColliderRole.Moving && !SameBody(first, second))
+                {
+                    Meet(first, second, dt);
+                }
             }
         }
     }
@@ -231,7 +267,11 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (a.IsTriggerVolume || b.IsTriggerVolume)
         {
-            if (Narrowphase.Overlap(a.Shape, b.Shape))
+            // Grid bounds are padded; shapes whose own boxes stay apart cannot overlap, and in a crowd most
+            // pairs end here, before the shape test.
+            ref readonly var shapeA = ref a.Shape;
+            ref readonly var shapeB = ref b.Shape;
+            if (shapeA.Bounds.Expanded(ColliderRegistry.TouchTolerance).Intersects(shapeB.Bounds) && Narrowphase.Overlap(shapeA, shapeB))
             {
                 _events.AddTrigger(a, b);
             }

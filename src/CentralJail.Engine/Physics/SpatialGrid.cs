@@ -178,7 +178,7 @@ internal sealed class SpatialGrid
         {
             query.Test(c, stamp);
         }
-        if (!_hasExtent || _entryCount == 0 || !ClipToExtent(query.Origin, query.Direction, query.BestDistance, out var enter, out var exit))
+        if (!_hasExtent || _entryCount == 0 || !_extent.ClipRay(query.Origin, query.Direction, query.BestDistance, out var enter, out var exit))
         {
             return;
         }
@@ -234,40 +234,6 @@ internal sealed class SpatialGrid
     }
 
     private float Crossing(float direction) => MathF.Abs(direction) < 1e-12f ? float.PositiveInfinity : CellSize / MathF.Abs(direction);
-
-    private bool ClipToExtent(Vector3 origin, Vector3 direction, float maxDistance, out float enter, out float exit)
-    {
-        enter = 0f;
-        exit = maxDistance;
-        for (var i = 0; i < 3; i++)
-        {
-            var o = origin[i];
-            var d = direction[i];
-            var lo = _extent.Min[i];
-            var hi = _extent.Max[i];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < lo || o > hi)
-                {
-                    return false;
-                }
-                continue;
-            }
-            var t1 = (lo - o) / d;
-            var t2 = (hi - o) / d;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
 
     private static void Consider(Collider c, in Bounds box, int stamp, List<Collider> found)
     {

@@ -164,6 +164,19 @@ public sealed class UiSystem : IWorldSystem
         }
     }
 
+    /// <summary>True when switching the object on or off can change what the UI gathers: it is a canvas or lies under one.</summary>
+    internal static bool Concerns(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void Refresh()
     {
         var version = _world.StructureVersion;

@@ -8,7 +8,8 @@ namespace CentralJail.Game;
 /// follows, the cameras of talks and intros: <see cref="FollowHeading"/>). The look input turns it (the input
 /// manager's "Mouse X"/"Mouse Y", or in touch mode the joystick axes named by <see cref="Axis_X"/> and
 /// <see cref="Axis_Y"/>, each clamped to −1…1). A static wall between the player and the camera makes it
-/// rise and look down over him rather than close in on his back; it never comes nearer than
+/// rise and look down over him rather than close in on his back (and so does a wall that would hide his
+/// feet, as beside a doorway); it never comes nearer than
 /// <see cref="MinDistance"/>, never sits inside a marker of <see cref="keepOut"/>, and characters in the way
 /// are not drawn while they block the view instead of pulling the camera in.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     private const float PitchStep = 5f;
     private const float BlockRadius = 0.7f;
     private const float ShoulderOffset = 0.5f;
+    private const float FeetHeight = 0.3f;
 
     private static readonly float[] ClearanceOffsets = [-0.8f, 0.8f];
     private static readonly float[] BodyHeights = [0.3f, 1f, 1.7f];
@@ -163,7 +165,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
                 continue; // from here the camera would look over the wall from its far side
             }
             var direction = Back(p);
-            if (FreeLength(look, direction, distance) >= distance && Clearance(look, look + (direction * distance)))
+            if (FreeLength(look, direction, distance) >= distance && Clearance(look, look + (direction * distance)) && SeesFeet(look + (direction * distance)))
             {
                 placedPitch = p;
                 return look + (direction * distance);
@@ -189,6 +191,14 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
             }
         }
         return true;
+    }
+
+    // Through a doorway the line to the point looked at can be clear while the wall beside it hides the legs.
+    private bool SeesFeet(Vector3 eye)
+    {
+        var offset = target!.Position + new Vector3(0f, FeetHeight, 0f) - eye;
+        var length = offset.Length();
+        return length < 1e-3f || FreeLength(eye, offset / length, length) >= length;
     }
 
     private float TargetHeading()

@@ -96,6 +96,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void PlainObjectSwitchedOffAndOn_TakesItsChildOutOfThePassesAndBack()
+    {
+        // A lamp that blinks has no per-frame hooks of its own; what hangs below it still must.
+        var lamp = _world.CurrentScene.Create("Lamp");
+        Add("Bulb", lamp);
+        Add("After");
+        _world.Step();
+
+        lamp.SetActive(false);
+        Add("Added"); // the passes are gathered again while the lamp is off
+        _journal.Clear();
+        _world.Step();
+        Assert.Equal(["After.Update", "Added.Update"], _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
+
+        lamp.SetActive(true);
+        _journal.Clear();
+        _world.Step();
+        Assert.Equal(["Bulb.Update", "After.Update", "Added.Update"], _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ComponentAddedDuringUpdate_StartsNextFrame()
     {
         Probe? added = null;

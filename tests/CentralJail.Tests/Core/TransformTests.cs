@@ -56,6 +56,58 @@ public class TransformTests
         AssertClose(new Vector3(10, 5, 0), child.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 0, 1, 1, 1)]
+    [InlineData(3, -2, 7, 30, 45, 10, 1, 1, 1)]
+    [InlineData(-5, 1, 0.5, 350, 200, 35, 2, 0.5, 3)]
+    [InlineData(100, 0, -40, 90, 30, 0, -1, 1, 1)]
+    public void Matrix_IsScaleThenRotationThenTranslation(float x, float y, float z, float pitch, float yaw, float roll, float sx, float sy, float sz)
+    {
+        var t = _world.CurrentScene.Create("T").Transform;
+        t.LocalPosition = new Vector3(x, y, z);
+        t.LocalEulerAngles = new Vector3(pitch, yaw, roll);
+        t.LocalScale = new Vector3(sx, sy, sz);
+
+        var expected = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Assert.Equal(expected, t.LocalToWorld);
+    }
+
+    public static TheoryData<string> ParentChanges => ["same position again", "scale alone", "reparented under a scaled parent"];
+
+    [Theory]
+    [MemberData(nameof(ParentChanges))]
+    public void ChildMatrix_ReadBeforeAParentChange_FollowsIt(string change)
+    {
+        var parent = _world.CurrentScene.Create("Parent");
+        var other = _world.CurrentScene.Create("Other");
+        var child = _world.CurrentScene.Create("Child", parent);
+        parent.Transform.Position = new Vector3(4, 0, 0);
+        other.Transform.LocalScale = new Vector3(2, 3, 1);
+        child.Transform.LocalPosition = new Vector3(0, 1, 1);
+        var world = child.Transform.LocalToWorld; // cached now
+
+        switch (change)
+        {
+            case "same position again": parent.Transform.Position = new Vector3(4, 0, 0); break;
+            case "scale alone": parent.Transform.LocalScale = new Vector3(2); break;
+            default: child.SetParent(other); break;
+        }
+
+        var expected = change switch
+        {
+            "scale alone" => Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(4, 2, 2),
+            _ => world, // the same place, and under its new parent the child keeps its world pose and size
+        };
+        var actual = child.Transform.LocalToWorld;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Assert.True(MathF.Abs(expected[row, column] - actual[row, column]) < 1e-5f, $"{change}: M{row + 1}{column + 1} {actual[row, column]}, not {expected[row, column]}");
+            }
+        }
+    }
+
     [Fact]
     public void SetParent_KeepsWorldPose_AndRefusesCycles()
     {

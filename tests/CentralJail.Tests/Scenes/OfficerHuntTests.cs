@@ -86,7 +86,7 @@ public class OfficerHuntTests
     }
 
     [Theory]
-    [InlineData(-14f, 16f)] // the cell block
+    [InlineData(-19f, 11.15f)] // the cell block's front wall (its inside is walkable)
     [InlineData(16f, 18f)] // the cafeteria
     [InlineData(19f, -10f)] // the gym
     [InlineData(0f, 30f)] // the north wall

@@ -100,6 +100,31 @@ public class ButtonPointerTests
         }
     }
 
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("a plain holder under the canvas")]
+    [InlineData("the canvas")]
+    public void ButtonShownAgain_ClicksAgain(string hidden)
+    {
+        var holder = _ui.World.CurrentScene.Create("Holder", _ui.Canvas.SceneObject);
+        var c = _ui.AddButton("C", AtB + new Vector2(0, 200), _log, holder);
+        var switched = hidden switch
+        {
+            "itself" => c.SceneObject,
+            "the canvas" => _ui.Canvas.SceneObject,
+            _ => holder,
+        };
+        _ui.World.Step();
+        switched.SetActive(false);
+        _ui.AddButton("D", Nowhere, _log);
+        _ui.World.Step(); // the UI gathers its buttons again while this one is away
+
+        switched.SetActive(true);
+        _ui.Click(AtB + new Vector2(0, 200));
+
+        Assert.Equal(["C press", "C release", "C click"], _log);
+    }
+
     [Fact]
     public void OverlappingButtons_TheLaterSiblingTakesTheClick()
     {

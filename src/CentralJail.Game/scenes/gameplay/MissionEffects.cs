@@ -6,15 +6,12 @@ namespace CentralJail.Game;
 /// <summary>The particle effects of the missions' tasks: water from the shower head while the player showers, paint mist from the can while the wall is sprayed.</summary>
 internal static class MissionEffects
 {
-    /// <summary>Water over the shower corner's spot.</summary>
-    private static readonly Vector3 ShowerHead = new(-20f, 2.3f, 10.4f);
-
     public static void Build(Scene scene, Prisoner_Escape mission)
     {
         var root = scene.Create("Mission Effects");
         var water = Stream(root, "Shower Stream", EffectStyles.ShowerWater, 140f, 90);
-        water.Transform.Position = ShowerHead;
-        water.Transform.LookAt(ShowerHead - Vector3.UnitY);
+        water.Transform.Position = CellBlock.ShowerHead; // over the shower spot
+        water.Transform.LookAt(CellBlock.ShowerHead - Vector3.UnitY);
         var showering = root.AddComponent<EmitWhileShown>();
         showering.emitter = water;
         showering.shown = () => mission.hose;

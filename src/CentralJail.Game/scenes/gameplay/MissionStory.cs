@@ -14,11 +14,11 @@ internal sealed class MissionStory
     // lunch and the boss's meetings are inside the cafeteria and the gym).
     private static readonly Vector3 Reception = new(8, 0, -24);
     private static readonly Vector3 Lockers = new(-8, 0, -24);
-    private static readonly Vector3 CellDoor = new(-14, 0, 9.6f);
-    private static readonly Vector3 Showers = new(-20, 0, 9.6f);
-    private static readonly Vector3 ToiletOne = new(-8, 0, 9.6f);
-    private static readonly Vector3 ToiletTwo = new(-3.6f, 0, 15f);
-    private static readonly Vector3 ToiletDoor = new(-3.6f, 0, 12.4f);
+    private static readonly Vector3 PlayerCell = CellBlock.PlayerCell;
+    private static readonly Vector3 Showers = CellBlock.ShowerSpot;
+    private static readonly Vector3 ToiletOne = CellBlock.FirstToilet;
+    private static readonly Vector3 ToiletTwo = CellBlock.SecondToilet;
+    private static readonly Vector3 ToiletDoor = CellBlock.LockedGate;
     private static readonly Vector3 KeySpot = new(-1f, 0, 4f);
     private static readonly Vector3 Canteen = Cafeteria.Counter;
     private static readonly Vector3 Seat = Cafeteria.Seat;
@@ -28,10 +28,10 @@ internal sealed class MissionStory
     private static readonly Vector3 Smokers = new(12.6f, 0, -2f);
     private static readonly Vector3 GateSpot = new(0, 0, -25f);
 
-    // Where each mission starts, in front of its first place.
+    // Where each mission starts, in front of its first place (mission 1 outside the player's cell).
     private static readonly Vector3[] Starts =
     [
-        new(2, 0, -34), new(-20, 0, 0), new(-8, 0, 0), new(16, 0, 2), new(3, 0, -10), new(3, 0, -6), new(3, 0, -14),
+        new(2, 0, -34), new(-17.1f, 0, 13.2f), new(-8, 0, 0), new(16, 0, 2), new(3, 0, -10), new(3, 0, -6), new(3, 0, -14),
     ];
 
     private readonly StoryPlaces _p;
@@ -141,7 +141,7 @@ internal sealed class MissionStory
         police.SceneObject.SetActive(false);
         m.policShout = police.SceneObject;
 
-        foreach (var (k, at) in new[] { (0, Reception), (1, Showers), (2, Showers), (4, ToiletOne), (5, Canteen), (7, GymDoor), (12, CellDoor), (13, Seat) })
+        foreach (var (k, at) in new[] { (0, Reception), (1, Showers), (2, Showers), (4, ToiletOne), (5, Canteen), (7, GymDoor), (12, PlayerCell), (13, Seat) })
         {
             m.TaskHighlight[k].Transform.Position = at + new Vector3(0, 3.2f, 0);
         }
@@ -275,7 +275,7 @@ internal sealed class MissionStory
         _p.Figure(root, "Reception Officer", CharacterLooks.Officer, Reception + new Vector3(0, 0, -1.6f), Reception);
         var talk = _p.Place(root, "TalkOfficer", Reception);
         var clothes = _p.Place(root, "Clothes", Lockers);
-        var cell = _p.Place(root, "Celldest", CellDoor);
+        var cell = _p.Place(root, "Celldest", PlayerCell);
         Conversation_Manager conversation = null!;
         conversation = _ui.Conversation("Reception Talk",
         [
@@ -307,7 +307,7 @@ internal sealed class MissionStory
         [
             StoryPlaces.Secure(_p.Check(root, Reception)),
             StoryPlaces.Secure(_p.Check(root, Lockers)),
-            StoryPlaces.Secure(_p.Check(root, CellDoor)),
+            StoryPlaces.Secure(_p.Check(root, PlayerCell)),
         ]); // the bus ride takes the first 10 s
     }
 
@@ -318,7 +318,7 @@ internal sealed class MissionStory
         var root = _m.levels[1];
         var m = _m;
         var bath = _p.Place(root, "Bath", Showers);
-        StoryPlaces.Stand(m.bathcam, Showers + new Vector3(3.5f, 2.6f, -4f), Showers + new Vector3(0, 1f, 0.4f));
+        StoryPlaces.Stand(m.bathcam, Showers + new Vector3(1.3f, 2.4f, -4.3f), Showers + new Vector3(0, 1f, 0.4f));
         m.bathcam.Transform.LookAt(Showers + new Vector3(0, 1f, 0.6f));
         m.bathpos = Scene.Create("Bath Position", root);
         m.bathpos.Transform.Position = Showers + new Vector3(0, 0, 0.6f);
@@ -354,8 +354,8 @@ internal sealed class MissionStory
         var second = _p.Place(root, "Toilet", ToiletTwo);
         second.comode = true;
         first.Nextdest = second.SceneObject;
-        m.toiletman1 = CleaningScene(root, "Toilet Scene 1", m.Toiletboy, ToiletOne + new Vector3(0, 0, 0.9f), _p.Looks.ToiletOne, new Vector3(0, 0, 1));
-        m.toiletman2 = CleaningScene(root, "Toilet Scene 2", m.Toiletboy1, ToiletTwo + new Vector3(-0.9f, 0, 0), _p.Looks.ToiletTwo, new Vector3(-1, 0, 0));
+        m.toiletman1 = CleaningScene(root, "Toilet Scene 1", m.Toiletboy, ToiletOne + new Vector3(0.9f, 0, 0), _p.Looks.ToiletOne, new Vector3(1, 0, 0));
+        m.toiletman2 = CleaningScene(root, "Toilet Scene 2", m.Toiletboy1, ToiletTwo + new Vector3(0, 0, 0.9f), _p.Looks.ToiletTwo, new Vector3(0, 0, 1));
         foreach (var toilet in new[] { first, second })
         {
             toilet.MsgPanel = Message("Toilet Message", "TOILETS", "Hold the button to scrub the bowl clean.", closes: false);
@@ -370,7 +370,7 @@ internal sealed class MissionStory
         pick.Height = 4f;
         key.AddComponent<Key_Partical>();
         PrisonYard.Solid(Scene, key, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2.2f, 1.2f, 5f), _p.Looks.Destination, collide: false);
-        var door = PrisonYard.Solid(Scene, root, "Toilet Door", PrimitiveShape.Box, ToiletDoor + new Vector3(0, 1.4f, 1.2f), new Vector3(2.4f, 2.8f, 0.12f), _p.Looks.Bars, collide: false);
+        var door = CellBlockInterior.Gate(Scene, root, _p.Looks.Bars);
 
         Story(2, first, ToiletOne, 3.5f, ["Go to the first toilet", "Get the key from the ground", "Unlock the door of the second toilet", "Clean the second toilet"],
         [
@@ -389,7 +389,7 @@ internal sealed class MissionStory
         cleaner.SetParent(scene);
         StoryPlaces.Stand(cleaner, bowl - (back * 0.7f), bowl);
         cleaner.SetActive(true);
-        _p.Camera(scene, "Toilet Camera", bowl - (back * 3.2f) + new Vector3(1.6f, 2.2f, 0), bowl + new Vector3(0, 0.5f, 0));
+        _p.Camera(scene, "Toilet Camera", bowl - (back * 2.6f) + (new Vector3(back.Z, 0, -back.X) * 1.2f) + new Vector3(0, 2f, 0), bowl + new Vector3(0, 0.5f, 0));
         scene.SetActive(false);
         return scene;
     }

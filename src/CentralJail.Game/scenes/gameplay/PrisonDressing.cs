@@ -5,10 +5,10 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// Dresses the prison's buildings as the places the story visits, on their outsides where the missions
-/// play: the cell block's barred windows, steel door, tiled shower corner and toilet stalls; the
-/// cafeteria's awning, windows and sign; the gym's windows and sign; the warden's office against the gym;
-/// roof gear. Flush with the walls or clear of every mission spot, and solid only where nobody is placed or
-/// walks a patrol. The cafeteria, the gym and the office are walked into: their insides are their own builders'.
+/// play: the cell block's barred windows and sign; the cafeteria's awning, windows and sign; the gym's
+/// windows and sign; the warden's office against the gym. Flush with the walls or clear of every mission
+/// spot, and solid only where nobody is placed or walks a patrol. The cell block, the cafeteria, the gym and
+/// the office are walked into: their insides are their own builders' (<see cref="CellBlockInterior"/> and the rest).
 /// </summary>
 internal static class PrisonDressing
 {
@@ -33,30 +33,8 @@ internal static class PrisonDressing
             }
             Part(scene, root, "Window Sill", PrimitiveShape.Box, new Vector3(x, 2.85f, front - 0.08f), new Vector3(1.4f, 0.1f, 0.16f), looks.WallTop);
         }
-        Door(scene, root, looks, new Vector3(-14f, 0f, front), facingZ: true, width: 1.5f);
         Part(scene, root, "Sign", PrimitiveShape.Box, new Vector3(-14f, 4.85f, front - 0.04f), new Vector3(3.2f, 0.6f, 0.06f), looks.Sign);
         Letters(scene, root, looks, new Vector3(-14f, 4.85f, front - 0.08f), 8);
-
-        // The shower corner: tiles on the wall and the floor, a pipe and a head over the spot.
-        Part(scene, root, "Shower Tiles", PrimitiveShape.Box, new Vector3(-20f, 1.3f, front - 0.03f), new Vector3(3f, 2.6f, 0.04f), looks.Tiles);
-        Part(scene, root, "Shower Floor", PrimitiveShape.Box, new Vector3(-20f, 0.01f, front - 1.1f), new Vector3(3f, 0.02f, 2.2f), looks.Tiles);
-        Part(scene, root, "Shower Pipe", PrimitiveShape.Cylinder, new Vector3(-20f, 1.6f, front - 0.1f), new Vector3(0.05f, 0.8f, 0.05f), looks.Chrome);
-        Part(scene, root, "Shower Arm", PrimitiveShape.Box, new Vector3(-20f, 2.4f, front - 0.3f), new Vector3(0.05f, 0.05f, 0.45f), looks.Chrome);
-        Part(scene, root, "Shower Head", PrimitiveShape.Cylinder, new Vector3(-20f, 2.36f, front - 0.55f), new Vector3(0.22f, 0.03f, 0.22f), looks.Chrome);
-
-        // The first toilet: tiles and two stall walls either side of the bowl's spot.
-        Part(scene, root, "Toilet Tiles", PrimitiveShape.Box, new Vector3(-8f, 1.2f, front - 0.03f), new Vector3(2.8f, 2.4f, 0.04f), looks.Tiles);
-        foreach (var side in new[] { -1.35f, 1.35f })
-        {
-            Part(scene, root, "Stall Wall", PrimitiveShape.Box, new Vector3(-8f + side, 1.05f, front - 0.75f), new Vector3(0.05f, 1.9f, 1.4f), looks.Door);
-        }
-        // The second toilet, round the corner on the east face (x = -5) by the toilet door.
-        Part(scene, root, "Toilet Tiles", PrimitiveShape.Box, new Vector3(-4.97f, 1.2f, 15f), new Vector3(0.04f, 2.4f, 2.8f), looks.Tiles);
-
-        // Roof gear.
-        Part(scene, root, "Vent Unit", PrimitiveShape.Box, new Vector3(-19f, 6.65f, 17f), new Vector3(2f, 0.9f, 1.4f), looks.Door);
-        Part(scene, root, "Vent Unit", PrimitiveShape.Box, new Vector3(-9f, 6.5f, 18f), new Vector3(1.4f, 0.6f, 1.4f), looks.Door);
-        Part(scene, root, "Chimney", PrimitiveShape.Cylinder, new Vector3(-12f, 7f, 19f), new Vector3(0.5f, 1f, 0.5f), looks.WallTop);
     }
 
     // The front faces the yard at z = 13.5, from x = 9 to 23.

@@ -27,8 +27,7 @@ internal static class PrisonYard
         Wall(scene, root, looks, new Vector3(-17, height / 2, -HalfSize), new Vector3(26, height, 1));
         Wall(scene, root, looks, new Vector3(17, height / 2, -HalfSize), new Vector3(26, height, 1));
 
-        cellBlock = Solid(scene, root, "Cell Block", PrimitiveShape.Box, new Vector3(-14, 3, 16), new Vector3(18, 6, 10), looks.Building);
-        Solid(scene, cellBlock, "Roof", PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(1.04f, 0.1f, 1.06f), looks.Roof, collide: false);
+        cellBlock = CellBlock.Build(scene, root, looks);
         for (var i = 0; i < 6; i++)
         {
             Solid(scene, root, $"Cell Window {i}", PrimitiveShape.Box, new Vector3(-21 + (i * 2.8f), 3.6f, 10.95f), new Vector3(1.2f, 1.4f, 0.1f), looks.Glass, collide: false);
@@ -45,7 +44,6 @@ internal static class PrisonYard
         {
             Solid(scene, root, "Crate", PrimitiveShape.Box, new Vector3(x, 0.6f, z), new Vector3(1.2f, 1.2f, 1.2f), looks.Crate);
         }
-        cellBlock.GetComponent<MeshRenderer>()!.IsStatic = false; // mission 4 burns it: its material changes
         PrisonGrounds.Build(scene, root, looks);
         PrisonDressing.Build(scene, root, looks);
         YardDressing.Build(scene, root, looks);
