@@ -75,14 +75,15 @@ public sealed class Scene
     public SceneObject[] FindObjectsWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        Visit(_roots, o =>
-        {
-            if (o.CompareTag(tag))
-            {
-                found.Add(o);
-            }
-        }, includeInactive: false);
+        FindObjectsWithTag(tag, found);
         return [.. found];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every active object with exactly this tag, in scene order; allocates nothing while the list has room.</summary>
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        CollectTagged(_roots, tag, results);
     }
 
     /// <summary>The first live component of a kind in the scene, on active objects unless asked otherwise.</summary>
@@ -97,7 +98,7 @@ public sealed class Scene
         return found;
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with every live component of a kind in the scene, in scene order; allocates nothing once the list has room.</summary>
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every live component of a kind in the scene, in scene order; allocates nothing while the list has room.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
@@ -173,6 +174,23 @@ public sealed class Scene
             }
         }
         return null;
+    }
+
+    private static void CollectTagged(IReadOnlyList<SceneObject> objects, string tag, List<SceneObject> results)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (o.CompareTag(tag))
+            {
+                results.Add(o);
+            }
+            CollectTagged(o.Children, tag, results);
+        }
     }
 
     private static void Collect<T>(IReadOnlyList<SceneObject> objects, List<T> results, bool includeInactive) where T : class
