@@ -6,7 +6,9 @@ namespace CentralJail.Bench;
 /// The game's frame and the bare program's frame measured in one process, in alternating blocks, the bare
 /// one redrawing the frame the game drew last: both see the same machine load, the same window and the
 /// same picture, which separate benchmark runs on a shared machine do not give. Prints each moment's
-/// median game and bare block per frame, their ratio and the game's managed bytes per frame. Needs a
+/// median game and bare block per frame, their ratio, the game's managed bytes per frame, its mesh draws
+/// and its program, mesh and texture binds in the last frame, and the machine's load average before and
+/// after. Needs a
 /// display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/CentralJail.Bench -- --interleaved</c>.
 /// </summary>
 internal static class InterleavedFrameComparison
@@ -16,16 +18,22 @@ internal static class InterleavedFrameComparison
 
     public static void Run(TextWriter output)
     {
-        output.WriteLine($"| moment | game ms | bare ms | ratio | game bytes/frame |");
-        output.WriteLine($"|---|---|---|---|---|");
+        output.WriteLine($"load average before: {Load()}");
+        output.WriteLine($"| moment | game ms | bare ms | ratio | game bytes/frame | draws | binds |");
+        output.WriteLine($"|---|---|---|---|---|---|---|");
         foreach (var moment in BusiestFrameBenchmark.Moments)
         {
-            var (game, bare, bytes) = Measure(moment);
-            output.WriteLine($"| {moment} | {game:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} |");
+            var (game, bare, bytes, draws, binds) = Measure(moment);
+            output.WriteLine($"| {moment} | {game:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes:0.0} | {draws} | {binds} |");
         }
+        output.WriteLine($"load average after: {Load()}");
     }
 
-    private static (double Game, double Bare, double Bytes) Measure(string moment)
+    // The shared machine's 1, 5 and 15 minute load, for reading the numbers.
+    private static string Load()
+        => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    private static (double Game, double Bare, double Bytes, int Draws, int Binds) Measure(string moment)
     {
         using var rig = BusiestFrameBenchmark.SettledAt(moment);
         var game = new double[Blocks];
@@ -33,7 +41,7 @@ internal static class InterleavedFrameComparison
         long allocated = 0;
         for (var b = 0; b < Blocks; b++)
         {
-            using (var replay = new BareFrame(rig.World, rig.Renderer!))
+            using (var replay = new BareFrame(rig.World, rig.Renderer!, rig.Ui!))
             {
                 replay.DrawFrame(); // its uploads and first draw stay out of the timing
                 var started = Stopwatch.GetTimestamp();
@@ -49,7 +57,7 @@ internal static class InterleavedFrameComparison
             game[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        return (Median(game), Median(bare), allocated / (double)(Blocks * FramesPerBlock));
+        return (Median(game), Median(bare), allocated / (double)(Blocks * FramesPerBlock), rig.Renderer!.DrawCalls, rig.Renderer.StateChanges);
     }
 
     private static double Median(double[] values)
