@@ -23,7 +23,8 @@ internal sealed class GameRig : IDisposable
             return;
         }
         Renderer = new SceneRenderer(settings);
-        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [Renderer, new UiRenderer()], Environment.GetEnvironmentVariable);
+        Ui = new UiRenderer();
+        var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [Renderer, Ui], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
         Driver = new WindowDriver(World, _host, _folder, frameLimit: null);
     }
@@ -37,6 +38,9 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>The 3D layer of a windowed rig.</summary>
     public SceneRenderer? Renderer { get; }
+
+    /// <summary>The screen UI layer of a windowed rig.</summary>
+    public UiRenderer? Ui { get; }
 
     /// <summary>
     /// Loads the gameplay scene for a mission and starts play as the play button does, with the player kept

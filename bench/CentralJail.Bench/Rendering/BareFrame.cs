@@ -7,16 +7,17 @@ using Color = Raylib_cs.Color;
 namespace CentralJail.Bench;
 
 /// <summary>
-/// A bare program's frame: the meshes, matrices, colours, textures, shadows and texts of one recorded game
-/// frame, drawn again with the same lit shader and plain library calls, without the scene walk, the
-/// logic or the UI layout. When the game drew the sun's shadow map, this draws one too, the same way: the
-/// static parts put together once, what moves put together every frame.
+/// A bare program's frame: the sky, meshes, matrices, colours, textures, shadows, particles and screen UI of
+/// one recorded game frame, drawn again with the same lit shader and plain library calls, without the scene
+/// walk, the logic or the UI's layout and list walk. What the game costs beyond this is its own overhead.
+/// Meshes and surface textures are its own copies; the font atlas and sprite textures are the game's, as
+/// the library keeps one shapes texture for the whole window. When the game drew the sun's shadow map,
+/// this draws one too, the same way: the static parts put together once, what moves every frame.
 /// </summary>
 internal sealed unsafe class BareFrame : IDisposable
 {
     private readonly List<BareDraw> _draws = [];
-    private readonly List<(byte[] Utf8, Vector2 Position, float Size, Color Color, bool Bold, TextEffect Effect, Color EffectColor)> _texts = [];
-    private readonly List<(Rectangle Rect, Color Color, SpriteShape Shape)> _panels = [];
+    private readonly List<Graphic> _ui = [];
     private readonly GpuMeshes _meshes = new();
     private readonly SurfaceTextures _textures = new();
     private readonly LitShader _shader;
@@ -25,14 +26,20 @@ internal sealed unsafe class BareFrame : IDisposable
     private readonly List<MeshRenderer> _staticCasters = [];
     private readonly List<(MeshData Mesh, Matrix4x4 Model)> _moving = [];
     private readonly Matrix4x4 _sunMatrix;
-    private readonly Font _regular;
-    private readonly Font _bold;
+    private readonly ParticleBatch _particles = new();
+    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly UiRenderer _uiRenderer;
     private readonly Color _clear;
     private readonly (Vector3 Toward, Vector3 Colour, Vector3 Ambient, Vector3 Eye, Vector3 Fog, Vector2 FogRange) _frame;
     private readonly Matrix4x4 _viewProjection;
+    private readonly Quaternion _cameraRotation;
+    private readonly (Vector3 Forward, Vector3 TowardSun, Color Zenith)? _sky;
+    private readonly Button? _focus;
+    private readonly int _shadowsFrom;
+    private readonly int _transparentFrom;
 
     /// <summary>Records the game's last frame; call after a windowed step.</summary>
-    public BareFrame(World world, SceneRenderer renderer)
+    public BareFrame(World world, SceneRenderer renderer, UiRenderer ui)
     {
         var list = renderer.LastFrame;
         _sun = renderer.SunShadowed ? ShadowPass.TryCreate() : null;
@@ -46,7 +53,8 @@ internal sealed unsafe class BareFrame : IDisposable
         }
         _viewProjection = renderer.LastViewProjection;
         var camera = Camera.Current(world)!;
-        _clear = new Color((byte)(camera.ClearColor.R * 255f), (byte)(camera.ClearColor.G * 255f), (byte)(camera.ClearColor.B * 255f), (byte)255);
+        _clear = SceneRenderer.ToBytes(camera.ClearColor);
+        _cameraRotation = camera.Transform.Rotation;
         var far = camera.FarClip;
         var light = list.Light;
         _frame = (
@@ -56,24 +64,25 @@ internal sealed unsafe class BareFrame : IDisposable
             camera.Transform.Position,
             Rgb(camera.ClearColor),
             new Vector2(far * LitShader.FogStartShare, far));
-        foreach (var item in list.Opaque.Concat(list.Transparent))
+        if (light is { Sky.A: > 0f })
         {
-            var material = item.Renderer.Material;
-            var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
-            var offset = item.Renderer.TextureOffset * repeats;
-            _draws.Add(new BareDraw(_meshes.Get(item.Mesh), item.Renderer.Transform.LocalToWorld, material.Color.ToVector4(), Rgb(material.Emission),
-                new Vector4(repeats, repeats, offset.X, offset.Y), _textures.Get(material.Texture), item.Fogged, item.Renderer.Mesh is null, false, item.Renderer.ReceiveShadows));
+            _sky = (camera.Transform.Forward, -light.Transform.Forward, SceneRenderer.ToBytes(light.Sky));
         }
+        Record(list.Opaque);
+        _shadowsFrom = _draws.Count;
         var disc = _meshes.Get(PrimitiveGeometry.Disc);
         foreach (var shadow in list.Shadows)
         {
+            var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
             _draws.Add(new BareDraw(disc, Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre),
-                new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero, Vector4.Zero, Rlgl.GetTextureIdDefault(), false, false, true, false));
+                new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero, new Vector4(across, across, 0.5f, 0.5f), _particles.Dot, false, true, false));
         }
-        var fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        _regular = Raylib.LoadFontEx(Path.Combine(fonts, UiTextDrawer.RegularFile), UiTextDrawer.LoadSize, null, 0);
-        _bold = Raylib.LoadFontEx(Path.Combine(fonts, UiTextDrawer.BoldFile), UiTextDrawer.LoadSize, null, 0);
+        _transparentFrom = _draws.Count;
+        Record(list.Transparent);
+        _emitters.AddRange(list.Emitters);
+        _uiRenderer = ui;
         RecordUi(world);
+        _focus = world.Ui.Focused is { IsUsable: true } focused ? focused : null;
     }
 
     /// <summary>Draws the recorded frame and presents it.</summary>
@@ -81,7 +90,6 @@ internal sealed unsafe class BareFrame : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
-        Rlgl.DrawRenderBatchActive();
         if (_sun is not null)
         {
             _sun.Draw(_sunMatrix, _staticCasters, _moving);
@@ -89,6 +97,17 @@ internal sealed unsafe class BareFrame : IDisposable
             Rlgl.EnableTexture(_sun.Map);
             Rlgl.ActiveTextureSlot(0);
         }
+        if (_sky is var (forward, towardSun, zenith))
+        {
+            SkyBackdrop.Draw(_viewProjection, forward, towardSun, zenith, _clear, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        Rlgl.DrawRenderBatchActive();
+        // The particles go through the library's batch, which needs the camera in its matrices.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_viewProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
         foreach (var program in (ReadOnlySpan<LitProgram>)[_unshadowed.Plain, _unshadowed.Fogged, _shader.Plain, _shader.Fogged])
@@ -101,8 +120,17 @@ internal sealed unsafe class BareFrame : IDisposable
         LitProgram? bound = null;
         var vao = uint.MaxValue;
         var texture = uint.MaxValue;
-        foreach (var draw in _draws)
+        for (var i = 0; i < _draws.Count; i++)
         {
+            if (i == _shadowsFrom)
+            {
+                Rlgl.DisableDepthMask();
+            }
+            if (i == _transparentFrom)
+            {
+                Rlgl.EnableDepthMask();
+            }
+            var draw = _draws[i];
             var shader = draw.Sunlit ? _shader : _unshadowed;
             var program = draw.Fogged ? shader.Fogged : shader.Plain;
             if (program != bound)
@@ -110,10 +138,6 @@ internal sealed unsafe class BareFrame : IDisposable
                 program.Bind();
                 bound = program;
                 vao = uint.MaxValue;
-            }
-            if (draw.Shadow)
-            {
-                Rlgl.DisableDepthMask();
             }
             if (draw.Mesh.VaoId != vao)
             {
@@ -130,11 +154,8 @@ internal sealed unsafe class BareFrame : IDisposable
             program.SetSurface(draw.Colour, draw.Emission);
             program.SetPose(draw.Model, _viewProjection);
             Rlgl.DrawVertexArrayElements(0, draw.Mesh.TriangleCount * 3, null);
-            if (draw.Shadow)
-            {
-                Rlgl.EnableDepthMask();
-            }
         }
+        Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         if (_sun is not null)
@@ -144,44 +165,23 @@ internal sealed unsafe class BareFrame : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.DisableShader();
+        _particles.Draw(_emitters, _cameraRotation);
         Rlgl.SetCullFace(1);
-        Rlgl.DisableDepthTest();
-        foreach (var (rect, colour, shape) in _panels)
+        Raylib.EndMode3D();
+        for (var i = 0; i < _ui.Count; i++)
         {
-            switch (shape)
-            {
-                case SpriteShape.RoundedRectangle:
-                    Raylib.DrawRectangleRounded(rect, 0.3f, 8, colour);
-                    break;
-                case SpriteShape.Circle:
-                    Raylib.DrawCircleSector(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), MathF.Min(rect.Width, rect.Height) / 2f, 0f, 360f, 48, colour);
-                    break;
-                default:
-                    Raylib.DrawRectangleRec(rect, colour);
-                    break;
-            }
+            _uiRenderer.DrawGraphic(_ui[i]);
         }
-        foreach (var (utf8, position, size, colour, bold, effect, effectColour) in _texts)
+        if (_focus is not null)
         {
-            var font = bold ? _bold : _regular;
-            fixed (byte* text = utf8)
-            {
-                // The same copies behind the letters as the game draws for an outline or a shadow.
-                var copies = effect switch { TextEffect.Outline => 8, TextEffect.Shadow => 1, _ => 0 };
-                for (var i = 0; i < copies; i++)
-                {
-                    Raylib.DrawTextEx(font, (sbyte*)text, position + new Vector2((i % 3) - 1, (i / 3) - 1), size, 0f, effectColour);
-                }
-                Raylib.DrawTextEx(font, (sbyte*)text, position, size, 0f, colour);
-            }
+            UiRenderer.DrawFocus(_focus);
         }
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
-        Raylib.UnloadFont(_regular);
-        Raylib.UnloadFont(_bold);
+        _particles.Dispose();
         if (_shader != _unshadowed)
         {
             _shader.Dispose();
@@ -192,28 +192,26 @@ internal sealed unsafe class BareFrame : IDisposable
         _meshes.Dispose();
     }
 
+    private void Record(IReadOnlyList<DrawItem> items)
+    {
+        foreach (var item in items)
+        {
+            var material = item.Renderer.Material;
+            var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
+            var offset = item.Renderer.TextureOffset * repeats;
+            _draws.Add(new BareDraw(_meshes.Get(item.Mesh), item.Renderer.Transform.LocalToWorld, material.Color.ToVector4(), Rgb(material.Emission),
+                new Vector4(repeats, repeats, offset.X, offset.Y), _textures.Get(material.Texture), item.Fogged, item.Renderer.Mesh is null, item.Renderer.ReceiveShadows));
+        }
+    }
+
     private void RecordUi(World world)
     {
-        var ui = world.GetService<UiSystem>();
-        if (ui is null)
+        var graphics = world.Ui.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
         {
-            return;
-        }
-        foreach (var graphic in ui.Graphics)
-        {
-            if (!graphic.IsActiveAndEnabled || graphic.Rect.Canvas is not { IsActiveAndEnabled: true })
+            if (graphics[i].IsActiveAndEnabled && graphics[i].Rect.Canvas is { IsActiveAndEnabled: true })
             {
-                continue;
-            }
-            var rect = graphic.Rect.PixelRect;
-            var colour = UiColors.ToRaylib(graphic.DrawColor);
-            if (graphic is Text text)
-            {
-                _texts.Add((text.NullTerminatedUtf8.ToArray(), new Vector2(rect.X, rect.Y), text.FontSize * text.Rect.PixelScale, colour, text.Bold, text.Effect, UiColors.ToRaylib(text.EffectColor)));
-            }
-            else if (graphic is Engine.Image image)
-            {
-                _panels.Add((new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), colour, image.Sprite?.Shape ?? SpriteShape.Rectangle));
+                _ui.Add(graphics[i]);
             }
         }
     }

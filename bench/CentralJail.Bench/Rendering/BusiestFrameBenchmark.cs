@@ -46,7 +46,7 @@ public class BusiestFrameBenchmark
     public void Setup()
     {
         _rig = SettledAt(Moment);
-        _bare = new BareFrame(_rig.World, _rig.Renderer!);
+        _bare = new BareFrame(_rig.World, _rig.Renderer!, _rig.Ui!);
     }
 
     [Benchmark]

@@ -38,6 +38,8 @@ internal sealed class DrawList
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
+    private int _renderers;
+    private int _allEmitters;
 
     /// <summary>Opaque draws in drawing order.</summary>
     public IReadOnlyList<DrawItem> Opaque => _opaque;
@@ -92,11 +94,14 @@ internal sealed class DrawList
         _culledMeshes.Clear();
         _sunCasters.Clear();
         Light = null;
+        _renderers = 0;
+        _allEmitters = 0;
         var roots = world.CurrentScene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Visit(roots[i]);
         }
+        RoomForAll();
         _opaque.Sort();
         for (var i = 0; i < _casters.Count; i++)
         {
@@ -132,8 +137,12 @@ internal sealed class DrawList
                 case DirectionalLight { IsActiveAndEnabled: true } light when Light is null:
                     Light = light;
                     break;
-                case ParticleEmitter { IsActiveAndEnabled: true, Count: > 0 } emitter:
-                    _emitters.Add(emitter);
+                case ParticleEmitter { IsActiveAndEnabled: true } emitter:
+                    _allEmitters++;
+                    if (emitter.Count > 0)
+                    {
+                        _emitters.Add(emitter);
+                    }
                     break;
             }
         }
@@ -144,8 +153,22 @@ internal sealed class DrawList
         }
     }
 
+    // Every list gets room for all of the scene's renderers and emitters, so a camera turning towards more
+    // of them, or a first burst of sparks, grows none of them during play.
+    private void RoomForAll()
+    {
+        _emitters.EnsureCapacity(_allEmitters);
+        _opaque.EnsureCapacity(_renderers);
+        _transparent.EnsureCapacity(_renderers);
+        _casters.EnsureCapacity(_renderers);
+        _surfaces.EnsureCapacity(_renderers);
+        _shadows.EnsureCapacity(_renderers);
+        _culledMeshes.EnsureCapacity(_renderers);
+    }
+
     private void Add(MeshRenderer renderer)
     {
+        _renderers++;
         var (centre, half) = CentreAndHalf(renderer);
         var material = renderer.Material;
         var opaque = material.Color.A >= 1f;

@@ -17,8 +17,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private const int SweepInterval = 300;
 
-    private readonly Dictionary<MeshData, (Mesh Mesh, long LastUsed)> _meshes = [];
-    private readonly List<MeshData> _idle = [];
+    // Room for a gameplay scene's meshes, the characters' near and far parts among them, so a crowd
+    // walking into view or out to its far detail does not grow the table during play.
+    private const int ExpectedMeshes = 1024;
+
+    private readonly Dictionary<MeshData, (Mesh Mesh, long LastUsed)> _meshes = new(ExpectedMeshes);
+    private readonly List<MeshData> _idle = new(ExpectedMeshes);
     private long _frame;
 
     /// <summary>The meshes uploaded now.</summary>

@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IHostLayer
     private bool _boundProjected;
     private int _boundIndexCount;
     private uint _boundTexture;
+    private Engine.Material? _surfaceMaterial;
+    private Vector2 _surfaceOffset;
     private Matrix4x4 _viewProjection;
 
     /// <summary>Draws the scene, with the sun's shadow map unless <paramref name="settings"/> turn it off.</summary>
@@ -48,6 +50,9 @@ internal sealed class SceneRenderer : IHostLayer
 
     /// <summary>The mesh draws of the last frame, shadows included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>The shader program, mesh and texture binds of the last frame's mesh draws.</summary>
+    public int StateChanges { get; private set; }
 
     /// <summary>The renderers left out of the last frame as outside the view.</summary>
     public int Culled => _list.Culled;
@@ -74,6 +79,7 @@ internal sealed class SceneRenderer : IHostLayer
     public void Draw(World world)
     {
         DrawCalls = 0;
+        StateChanges = 0;
         var camera = Camera.Current(world);
         if (camera is null || _shader is null)
         {
@@ -154,6 +160,7 @@ internal sealed class SceneRenderer : IHostLayer
         _program = null;
         _boundMesh = null;
         _boundTexture = 0;
+        _surfaceMaterial = null;
         if (SunShadowed)
         {
             BindShadowMap(0); // the next frame draws into it
@@ -200,10 +207,7 @@ internal sealed class SceneRenderer : IHostLayer
             Use(item.Fogged ? shader.Fogged : shader.Plain);
             UseMesh(item.Mesh, projected: renderer.Mesh is null);
             UseTexture(_textures!.Get(material.Texture));
-            var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
-            var offset = renderer.TextureOffset * repeats;
-            _program!.SetTexcoords(new Vector4(repeats, repeats, offset.X, offset.Y));
-            _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission));
+            UseSurface(material, renderer.TextureOffset);
             Draw(renderer.Transform.LocalToWorld);
         }
     }
@@ -228,6 +232,7 @@ internal sealed class SceneRenderer : IHostLayer
             Draw(Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre));
         }
         Rlgl.EnableDepthMask();
+        _surfaceMaterial = null;
     }
 
     private static void BindShadowMap(uint map)
@@ -250,8 +255,27 @@ internal sealed class SceneRenderer : IHostLayer
         {
             program.Bind();
             _program = program;
-            _boundMesh = null; // the mesh's uniform belongs to the program
+            // The mesh's and the surface's uniforms belong to the program.
+            _boundMesh = null;
+            _surfaceMaterial = null;
+            StateChanges++;
         }
+    }
+
+    // Draws come sorted by material within each mesh, so a run of one material uploads its colour and
+    // texture placement once. A material's colour may change between frames, never within one.
+    private void UseSurface(Engine.Material material, Vector2 textureOffset)
+    {
+        if (ReferenceEquals(material, _surfaceMaterial) && textureOffset == _surfaceOffset)
+        {
+            return;
+        }
+        var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
+        var offset = textureOffset * repeats;
+        _program!.SetTexcoords(new Vector4(repeats, repeats, offset.X, offset.Y));
+        _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission));
+        _surfaceMaterial = material;
+        _surfaceOffset = textureOffset;
     }
 
     private unsafe void UseMesh(MeshData data, bool projected)
@@ -266,6 +290,7 @@ internal sealed class SceneRenderer : IHostLayer
         _boundMesh = data;
         _boundProjected = projected;
         _boundIndexCount = mesh.TriangleCount * 3;
+        StateChanges++;
     }
 
     private void UseTexture(uint id)
@@ -274,6 +299,7 @@ internal sealed class SceneRenderer : IHostLayer
         {
             Rlgl.EnableTexture(id);
             _boundTexture = id;
+            StateChanges++;
         }
     }
 
@@ -286,6 +312,7 @@ internal sealed class SceneRenderer : IHostLayer
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
-    private static Raylib_cs.Color ToBytes(Engine.Color c)
+    /// <summary>A colour as the library's bytes, rounded.</summary>
+    internal static Raylib_cs.Color ToBytes(Engine.Color c)
         => new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)255);
 }

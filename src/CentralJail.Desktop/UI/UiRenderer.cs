@@ -33,24 +33,35 @@ internal sealed class UiRenderer : IHostLayer
         for (var i = 0; i < graphics.Count; i++)
         {
             var graphic = graphics[i];
-            if (!graphic.IsActiveAndEnabled || graphic.Rect.Canvas is not { IsActiveAndEnabled: true })
+            if (graphic.IsActiveAndEnabled && graphic.Rect.Canvas is { IsActiveAndEnabled: true })
             {
-                continue;
-            }
-            if (graphic is Image image)
-            {
-                UiShapes.Draw(image, _textures);
-            }
-            else if (graphic is Text text)
-            {
-                _texts.Draw(text);
+                DrawGraphic(graphic);
             }
         }
         if (ui.Focused is { IsUsable: true } focused)
         {
-            var scale = focused.Rect.PixelScale;
-            UiShapes.DrawOutline(focused.Rect.PixelRect.Inflated(4f * scale), MathF.Max(2f, 3f * scale), FocusColor);
+            DrawFocus(focused);
         }
+    }
+
+    /// <summary>Draws one image or text in its pixel rectangle.</summary>
+    public void DrawGraphic(Graphic graphic)
+    {
+        if (graphic is Image image)
+        {
+            UiShapes.Draw(image, _textures);
+        }
+        else if (graphic is Text text)
+        {
+            _texts.Draw(text);
+        }
+    }
+
+    /// <summary>Draws the keyboard focus outline around a button.</summary>
+    public static void DrawFocus(Button focused)
+    {
+        var scale = focused.Rect.PixelScale;
+        UiShapes.DrawOutline(focused.Rect.PixelRect.Inflated(4f * scale), MathF.Max(2f, 3f * scale), FocusColor);
     }
 
     /// <inheritdoc />

@@ -15,6 +15,9 @@ public sealed class AnimationSystem : IWorldSystem
     /// <summary>How many animators are enabled and active.</summary>
     public int Count => _animators.Count;
 
+    /// <summary>Room for a scene's animators, so switching them on in play does not grow the list.</summary>
+    internal void Reserve(int animators) => _animators.EnsureCapacity(animators);
+
     internal void Add(Animator animator)
     {
         animator.SystemSlot = _animators.Count;

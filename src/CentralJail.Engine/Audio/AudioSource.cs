@@ -12,7 +12,7 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    [NotCopied] private readonly List<AudioVoice> _oneShots = [];
+    [NotCopied] private readonly List<AudioVoice> _oneShots = new(4); // room up front: a first sound comes in the middle of play
     [NotCopied] private AudioVoice _voice;
     private float _volume = 1f;
 

@@ -17,6 +17,15 @@ internal sealed class FramePasses
 
     public FramePasses(Lifecycle lifecycle) => _lifecycle = lifecycle;
 
+    /// <summary>Room for a scene's components, all of them or those overriding each hook, so the lists never grow in play.</summary>
+    public void Reserve(int components, int fixedUpdate, int update, int lateUpdate)
+    {
+        _unstarted.EnsureCapacity(components);
+        _fixed.EnsureCapacity(fixedUpdate);
+        _update.EnsureCapacity(update);
+        _late.EnsureCapacity(lateUpdate);
+    }
+
     /// <summary>The scene's structure changed: rebuild before the next pass.</summary>
     public void MarkDirty() => _dirty = true;
 

@@ -24,8 +24,9 @@ public sealed class World
     private const int MaxFixedStepsPerFrame = 6;
 
     private readonly FramePasses _passes;
-    private readonly List<SceneObject> _destroyObjects = [];
-    private readonly List<Component> _destroyComponents = [];
+    // Room up front: the first destruction of a mission comes in the middle of play.
+    private readonly List<SceneObject> _destroyObjects = new(64);
+    private readonly List<Component> _destroyComponents = new(64);
     private readonly List<IWorldSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
     private double _fixedAccumulator;
@@ -353,10 +354,12 @@ public sealed class World
         {
             Lifecycle.Resume(next.Roots.ToArray());
         }
+        var prepared = ScenePreparation.Prepare(this, _passes, next);
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].SceneLoaded(next);
         }
+        ScenePreparation.Call(Lifecycle, prepared);
     }
 
     /// <summary>

@@ -17,9 +17,10 @@ public sealed class InputState
     private const int PadButtons = 18;
     private const int PadAxes = 6;
 
-    private readonly HashSet<Key> _down = [];
-    private readonly HashSet<Key> _pressed = [];
-    private readonly HashSet<Key> _released = [];
+    // The key sets start with room for a hand on the keyboard: the first key held allocates nothing.
+    private readonly HashSet<Key> _down = new(16);
+    private readonly HashSet<Key> _pressed = new(16);
+    private readonly HashSet<Key> _released = new(16);
     private readonly bool[] _mouseDown = new bool[MouseButtons];
     private readonly bool[] _mousePressed = new bool[MouseButtons];
     private readonly bool[] _mouseReleased = new bool[MouseButtons];
@@ -27,7 +28,7 @@ public sealed class InputState
     private readonly bool[] _padPressed = new bool[PadButtons];
     private readonly bool[] _padReleased = new bool[PadButtons];
     private readonly float[] _padAxes = [0f, 0f, 0f, 0f, -1f, -1f];
-    private readonly HashSet<Key> _consumedKeys = [];
+    private readonly HashSet<Key> _consumedKeys = new(16);
     private readonly bool[] _mouseConsumed = new bool[MouseButtons];
     private readonly bool[] _padConsumed = new bool[PadButtons];
     private readonly Predicate<Key> _keyNotHeld;

@@ -51,7 +51,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc />
     public void Write(LogLevel level, string text)
     {
-        _writer.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture));
+        // The time is written from the stack: a line logged in the middle of play allocates nothing of its own.
+        Span<char> time = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(time, out var length, "yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture);
+        _writer.Write(time[..length]);
         _writer.Write(level == LogLevel.Error ? "ERROR " : "DEBUG ");
         _writer.WriteLine(text);
         if (level == LogLevel.Error)

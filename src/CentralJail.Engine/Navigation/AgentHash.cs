@@ -28,12 +28,18 @@ internal sealed class AgentHash
         _rows = Math.Max(1, (int)MathF.Ceiling(grid.Depth * grid.CellSize / BucketSize));
     }
 
+    /// <summary>Room for <paramref name="count"/> agents.</summary>
+    public void Reserve(int count)
+    {
+        if (_keys.Length < count)
+        {
+            _keys = new long[count * 2];
+        }
+    }
+
     public void Build(ReadOnlySpan<Vector2> positions)
     {
-        if (_keys.Length < positions.Length)
-        {
-            _keys = new long[positions.Length * 2];
-        }
+        Reserve(positions.Length);
         for (var i = 0; i < positions.Length; i++)
         {
             _keys[i] = ((long)Bucket(Column(positions[i].X), Row(positions[i].Y)) << 32) | (uint)i;

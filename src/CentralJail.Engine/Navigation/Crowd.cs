@@ -33,9 +33,9 @@ internal sealed class Crowd
     /// <summary>Fits the neighbour buckets to a new grid.</summary>
     public void Fit(NavGrid grid) => _hash.Fit(grid);
 
-    public void Step(List<NavAgent> agents, NavGrid grid, float deltaTime)
+    /// <summary>Room for <paramref name="count"/> agents, so a crowd that gathers in play grows nothing.</summary>
+    public void Reserve(int count)
     {
-        var count = agents.Count;
         if (_positions.Length < count)
         {
             _positions = new Vector2[count * 2];
@@ -43,6 +43,13 @@ internal sealed class Crowd
             _moved = new Vector2[count * 2];
             _radii = new float[count * 2];
         }
+        _hash.Reserve(count);
+    }
+
+    public void Step(List<NavAgent> agents, NavGrid grid, float deltaTime)
+    {
+        var count = agents.Count;
+        Reserve(count);
         var maxRadius = 0f;
         for (var i = 0; i < count; i++)
         {

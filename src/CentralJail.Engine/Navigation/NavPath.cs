@@ -8,8 +8,12 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class NavPath
 {
-    private Vector3[] _corners = new Vector3[8];
-    private float[] _walked = new float[8]; // distance from the start to each corner
+    // Room for a walk round a few buildings from the start: a longer path than any before would grow the
+    // buffers in the middle of a chase.
+    private const int StartCorners = 64;
+
+    private Vector3[] _corners = new Vector3[StartCorners];
+    private float[] _walked = new float[StartCorners]; // distance from the start to each corner
 
     /// <summary>How far the path gets.</summary>
     public PathStatus Status { get; internal set; }

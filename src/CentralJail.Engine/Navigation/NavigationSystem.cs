@@ -115,6 +115,13 @@ public sealed class NavigationSystem : IWorldSystem
         _crowd.Step(_agents, grid, deltaTime);
     }
 
+    /// <summary>Room for a scene's agents, so switching them on in play grows nothing.</summary>
+    internal void Reserve(int agents)
+    {
+        _agents.EnsureCapacity(agents);
+        _crowd.Reserve(agents);
+    }
+
     internal void Register(NavAgent agent)
     {
         agent.SystemSlot = _agents.Count;

@@ -23,7 +23,7 @@ public sealed class CharacterMover : Collider
     [NotCopied] internal Vector3 PushVelocity;
 
     /// <summary>What the moves since the last fixed step ran into.</summary>
-    internal readonly List<MoverTouch> Touches = [];
+    internal readonly List<MoverTouch> Touches = new(16); // room up front: the first touch comes in the middle of play
 
     /// <summary>The capsule's radius before the object's scale.</summary>
     public float Radius

@@ -48,6 +48,19 @@ internal sealed class ColliderRegistry
     /// <summary>A fresh mark for one grid search, so a collider in several cells is taken once.</summary>
     public int NextStamp() => ++_stamp;
 
+    /// <summary>Room for a scene's colliders, bodies and movers in the lists and grids, so switching them on in play grows nothing.</summary>
+    public void Reserve(int colliders, int moving, int bodies, int movers)
+    {
+        Moving.EnsureCapacity(moving);
+        Statics.EnsureCapacity(colliders);
+        Restless.EnsureCapacity(colliders);
+        Fresh.EnsureCapacity(colliders);
+        Bodies.EnsureCapacity(bodies);
+        Movers.EnsureCapacity(movers);
+        StaticGrid.Reserve(colliders - moving);
+        MovingGrid.Reserve(colliders);
+    }
+
     public void Register(Collider c)
     {
         if (c.IsRegistered)

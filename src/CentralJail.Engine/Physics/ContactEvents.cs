@@ -26,6 +26,9 @@ internal sealed class ContactEvents
     private TouchPair[] _touching = new TouchPair[StartPairs];
     private TouchPair[] _touchingBefore = new TouchPair[StartPairs];
     private ContactPoint[] _points = new ContactPoint[4 * StartPairs];
+    // One record per side of a pair, filled anew for each message (see Collision).
+    private readonly Collision _sideA = new();
+    private readonly Collision _sideB = new();
     private int _addedCount;
     private int _touchingCount;
     private int _touchingBeforeCount;
@@ -166,15 +169,15 @@ internal sealed class ContactEvents
         var points = _points.AsSpan(pair.PointStart, pair.PointCount);
         if (Listens(pair.A, PhysicsHook.OnCollisionEnter))
         {
-            SendCollision(pair.A, new Collision(pair.B, Contacts(points, -1f), pair.RelativeVelocity), PhysicsHook.OnCollisionEnter, lifecycle);
+            SendCollision(pair.A, _sideA.Fill(pair.B, points, -1f, pair.RelativeVelocity), PhysicsHook.OnCollisionEnter, lifecycle);
         }
         if (Listens(pair.B, PhysicsHook.OnCollisionEnter))
         {
-            SendCollision(pair.B, new Collision(pair.A, Contacts(points, 1f), -pair.RelativeVelocity), PhysicsHook.OnCollisionEnter, lifecycle);
+            SendCollision(pair.B, _sideB.Fill(pair.A, points, 1f, -pair.RelativeVelocity), PhysicsHook.OnCollisionEnter, lifecycle);
         }
     }
 
-    private static void Exit(in TouchPair pair, Lifecycle lifecycle)
+    private void Exit(in TouchPair pair, Lifecycle lifecycle)
     {
         if (pair.Trigger)
         {
@@ -184,23 +187,12 @@ internal sealed class ContactEvents
         }
         if (Listens(pair.A, PhysicsHook.OnCollisionExit))
         {
-            SendCollision(pair.A, new Collision(pair.B, [], Vector3.Zero), PhysicsHook.OnCollisionExit, lifecycle);
+            SendCollision(pair.A, _sideA.Fill(pair.B, [], 1f, Vector3.Zero), PhysicsHook.OnCollisionExit, lifecycle);
         }
         if (Listens(pair.B, PhysicsHook.OnCollisionExit))
         {
-            SendCollision(pair.B, new Collision(pair.A, [], Vector3.Zero), PhysicsHook.OnCollisionExit, lifecycle);
+            SendCollision(pair.B, _sideB.Fill(pair.A, [], 1f, Vector3.Zero), PhysicsHook.OnCollisionExit, lifecycle);
         }
-    }
-
-    /// <summary>The points as one side sees them: normals point toward that side.</summary>
-    private static ContactPoint[] Contacts(ReadOnlySpan<ContactPoint> points, float sign)
-    {
-        var copy = new ContactPoint[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            copy[i] = points[i] with { Normal = points[i].Normal * sign };
-        }
-        return copy;
     }
 
     private static bool CanHear(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;

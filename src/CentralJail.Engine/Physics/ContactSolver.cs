@@ -34,6 +34,28 @@ internal sealed class ContactSolver
 
     public int ContactCount => _contactCount;
 
+    /// <summary>Room for <paramref name="bodies"/> moving bodies and <paramref name="manifolds"/> touching pairs (four points each) in every array the steps use.</summary>
+    public void Reserve(int bodies, int manifolds)
+    {
+        Room(ref _bodies, bodies + 1);
+        Room(ref _manifolds, manifolds);
+        Room(ref _remembered, manifolds);
+        Room(ref _rememberedBefore, manifolds);
+        Room(ref _contacts, manifolds * 4);
+        Room(ref _points, manifolds * 4);
+        Room(ref _pointsBefore, manifolds * 4);
+        _slots.Reserve(manifolds);
+        _slotsBefore.Reserve(manifolds);
+    }
+
+    private static void Room<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+        {
+            Array.Resize(ref array, length);
+        }
+    }
+
     public void Begin()
     {
         (_slots, _slotsBefore) = (_slotsBefore, _slots);

@@ -12,6 +12,15 @@ internal sealed class PairTable
     private int _generation = 1;
     private int _count;
 
+    /// <summary>Room for <paramref name="count"/> keys, so the table never grows while it is filled.</summary>
+    public void Reserve(int count)
+    {
+        while ((count + 1) * 2 > _keys.Length)
+        {
+            Grow();
+        }
+    }
+
     public void Clear()
     {
         _generation++;

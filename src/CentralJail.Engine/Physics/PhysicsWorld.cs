@@ -74,6 +74,22 @@ public sealed class PhysicsWorld : IWorldSystem
         _sweep.Clear();
     }
 
+    /// <summary>The statics of a scene just loaded are indexed now rather than in its first step.</summary>
+    public void SceneLoaded(Scene scene) => _registry.EnsureStaticGrid();
+
+    /// <summary>Room for a scene's colliders (those moving with a body or mover among them), bodies and movers (see <see cref="ScenePreparation"/>).</summary>
+    internal void Reserve(int colliders, int moving, int bodies, int movers)
+    {
+        _registry.Reserve(colliders, moving, bodies, movers);
+        // A crowd pressed together touches many pairs at once: room for two solid pairs per moving collider.
+        var pairs = 2 * moving;
+        if (_pending.Length < pairs)
+        {
+            Array.Resize(ref _pending, pairs);
+        }
+        _solver.Reserve(bodies + movers, pairs);
+    }
+
     /// <summary>Statics that moved go to the restless list; restless ones that kept still go back to the static grid.</summary>
     private void SettleStatics()
     {

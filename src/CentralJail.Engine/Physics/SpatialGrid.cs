@@ -33,6 +33,25 @@ internal sealed class SpatialGrid
 
     public float CellSize { get; }
 
+    /// <summary>
+    /// Room for <paramref name="colliders"/> colliders of a character's size or a crate's (eight cells each at
+    /// most), so the grid's rebuilds in play allocate nothing.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        var size = NextPowerOfTwo(Math.Max(64, colliders * 4));
+        if (_starts.Length < size + 1)
+        {
+            _starts = new int[size + 1];
+            _cursor = new int[size];
+        }
+        if (_entries.Length < colliders * 8)
+        {
+            _entries = new Entry[NextPowerOfTwo(colliders * 8)];
+        }
+        _large.EnsureCapacity(Math.Max(16, colliders / 8));
+    }
+
     /// <summary>Indexes the colliders of both lists by their grid bounds.</summary>
     public void Build(ReadOnlySpan<Collider> first, ReadOnlySpan<Collider> second)
     {

@@ -75,14 +75,15 @@ public sealed class Scene
     public SceneObject[] FindObjectsWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        Visit(_roots, o =>
-        {
-            if (o.CompareTag(tag))
-            {
-                found.Add(o);
-            }
-        }, includeInactive: false);
+        FindObjectsWithTag(tag, found);
         return [.. found];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every active object with exactly this tag, in scene order; allocates nothing while the list has room.</summary>
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        CollectTagged(_roots, tag, results);
     }
 
     /// <summary>The first live component of a kind in the scene, on active objects unless asked otherwise.</summary>
@@ -93,8 +94,15 @@ public sealed class Scene
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        Visit(_roots, o => o.GetComponents(found), includeInactive);
+        FindObjectsOfType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every live component of a kind in the scene, in scene order; allocates nothing while the list has room.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(_roots, results, includeInactive);
     }
 
     /// <summary>Every object of the scene, active or not, in scene order.</summary>
@@ -166,6 +174,37 @@ public sealed class Scene
             }
         }
         return null;
+    }
+
+    private static void CollectTagged(IReadOnlyList<SceneObject> objects, string tag, List<SceneObject> results)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (o.CompareTag(tag))
+            {
+                results.Add(o);
+            }
+            CollectTagged(o.Children, tag, results);
+        }
+    }
+
+    private static void Collect<T>(IReadOnlyList<SceneObject> objects, List<T> results, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+            o.GetComponents(results);
+            Collect(o.Children, results, includeInactive);
+        }
     }
 
     private static void Visit(IReadOnlyList<SceneObject> objects, Action<SceneObject> action, bool includeInactive)

@@ -11,10 +11,11 @@ namespace CentralJail.Engine;
 public sealed class Scheduler
 {
     private readonly World _world;
-    // Sized up front for a busy fight (each blow schedules its reset), so the first fight does not grow it.
-    private readonly List<DelayedCall> _calls = new(256); // sorted by due time, then by order of scheduling
-    private readonly List<DelayedDestroy> _destroys = [];
-    private readonly List<Routine> _routines = [];
+    // Sorted by due time, then by order of scheduling. Sized up front for a crowd's fight, which keeps a
+    // few hundred calls pending (each blow schedules its resets), so the first fight does not grow it.
+    private readonly List<DelayedCall> _calls = new(1024);
+    private readonly List<DelayedDestroy> _destroys = new(64); // room up front too: a fight's effects are destroyed later
+    private readonly List<Routine> _routines = new(64);
     private long _nextSeq;
 
     internal Scheduler(World world) => _world = world;

@@ -11,7 +11,8 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, int> _entries = new(StringComparer.Ordinal);
+    // Room for all of the game's keys, so the first write of one in play adds no bucket.
+    private readonly Dictionary<string, int> _entries = new(64, StringComparer.Ordinal);
     private readonly GameLog _log;
     private string? _lastSaveError;
     private bool _leftAlone;

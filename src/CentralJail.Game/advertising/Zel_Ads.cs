@@ -76,10 +76,11 @@ public sealed class Zel_Ads : Component
         {
             return;
         }
-        Guard(service =>
+        // A static call with its state: the result and pause panels swap banners in the middle of play.
+        Guard((bannerView, placement), static (service, state) =>
         {
-            service.HideBanner(bannerView);
-            service.ShowBanner(bannerView, placement);
+            service.HideBanner(state.bannerView);
+            service.ShowBanner(state.bannerView, state.placement);
         });
     }
 
@@ -234,7 +235,9 @@ public sealed class Zel_Ads : Component
         request();
     }
 
-    private void Guard(Action<IAdMediationService> call)
+    private void Guard(Action<IAdMediationService> call) => Guard(call, static (service, call) => call(service));
+
+    private void Guard<TState>(TState state, Action<IAdMediationService, TState> call)
     {
         if (Service is not { } service)
         {
@@ -242,7 +245,7 @@ public sealed class Zel_Ads : Component
         }
         try
         {
-            call(service);
+            call(service, state);
         }
         catch (AdServiceException ex)
         {

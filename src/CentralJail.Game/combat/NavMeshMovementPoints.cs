@@ -4,7 +4,7 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>The patrol walker: walks the enemy's navigation agent round a loop of points while it may move.</summary>
-public sealed class NavMeshMovementPoints : Component
+public sealed class NavMeshMovementPoints : Component, IPreparedOnLoad
 {
     private NavAgent? agent;
     private Transform? destination;
@@ -20,25 +20,43 @@ public sealed class NavMeshMovementPoints : Component
     /// <summary>The point walked to now.</summary>
     public Transform? Destination => destination;
 
+    // The points are gathered when the scene loads, so an enemy that PLAY brings in allocates nothing in its first frame.
+    public void PrepareOnLoad()
+    {
+        if (canMove)
+        {
+            GatherPoints();
+        }
+    }
+
     protected override void Start()
     {
         if (!canMove)
         {
             return;
         }
-        if (MovingPoints is not null)
-        {
-            targertArray = new Transform[MovingPoints.ChildCount];
-            for (var i = 0; i < targertArray.Length; i++)
-            {
-                targertArray[i] = MovingPoints.GetChild(i);
-            }
-        }
+        GatherPoints();
         agentDestination = SceneObject.FindChild("ReferenceMovingPoint")?.Transform;
         agent = GetComponent<NavAgent>();
         if (agentDestination is not null)
         {
             agent?.SetDestination(agentDestination.Position);
+        }
+    }
+
+    private void GatherPoints()
+    {
+        if (MovingPoints is null)
+        {
+            return;
+        }
+        if (targertArray.Length != MovingPoints.ChildCount)
+        {
+            targertArray = new Transform[MovingPoints.ChildCount];
+        }
+        for (var i = 0; i < targertArray.Length; i++)
+        {
+            targertArray[i] = MovingPoints.GetChild(i);
         }
     }
 

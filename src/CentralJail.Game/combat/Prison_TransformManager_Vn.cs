@@ -45,6 +45,9 @@ public sealed class Prison_TransformManager_Vn : Component
 
     [NotCopied] private long _changeFrame = -1;
 
+    // The change's log line for each character, made once rather than at every change in the middle of play.
+    private static readonly string[] PlayerLines = [.. Enumerable.Range(0, 8).Select(n => "current player" + n)];
+
     private static int Character => PlayerChange_Tz.instance_playerchange?.Current ?? 0;
 
     protected override void Start()
@@ -133,7 +136,7 @@ public sealed class Prison_TransformManager_Vn : Component
         {
             setup.players[n].SetActive(false);
         }
-        World.Log.Debug("current player" + n);
+        World.Log.Debug(n >= 0 && n < PlayerLines.Length ? PlayerLines[n] : "current player" + n);
         if (GetComponent<Animator>() is { } animator)
         {
             animator.Avatar = bigavatar;

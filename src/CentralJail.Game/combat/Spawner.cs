@@ -47,10 +47,12 @@ public sealed class Spawner : Component
 
     private int ActiveEnemies()
     {
+        // By index: a foreach over the roots' interface would box an enumerator every time.
         var count = 0;
-        foreach (var root in SceneObject.Scene.Roots)
+        var roots = SceneObject.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            count += CountEnemies(root);
+            count += CountEnemies(roots[i]);
         }
         return count;
     }

@@ -7,7 +7,7 @@ namespace CentralJail.Game;
 /// failure (also for the end of time), pause and rating; and the on-screen controls every dialog hides.
 /// The first result dialog of a scene wins; later calls only record their event.
 /// </summary>
-public sealed class GameDialogs_Vn : Component
+public sealed class GameDialogs_Vn : Component, IPreparedOnLoad
 {
     public static GameDialogs_Vn? instance;
     public static bool rateUsFlag;
@@ -30,9 +30,36 @@ public sealed class GameDialogs_Vn : Component
 
     private bool diaCalled;
 
+    // The result panels' event names and numbers are made when the scene loads: the panel's frame makes no text.
+    [NotCopied] private readonly NumberText _coins = new();
+    [NotCopied] private readonly NumberText _cash = new();
+    [NotCopied] private string _successEvent = "";
+    [NotCopied] private string _failEvent = "";
+    [NotCopied] private string _timeUpEvent = "";
+    [NotCopied] private int _eventsFor = -1;
+
     private static int Mission => GlobalScripts.CurrLevelIndex;
 
     protected override void Awake() => instance = this;
+
+    public void PrepareOnLoad()
+    {
+        EventNames();
+        _coins.For(MissionReward.For(Mission) ?? World.Prefs.GetInt("coins"));
+        _cash.For(World.Prefs.GetInt("Cash"));
+    }
+
+    // The names of the mission being played (made again only if another mission is played without a load).
+    private void EventNames()
+    {
+        if (_eventsFor != Mission)
+        {
+            _eventsFor = Mission;
+            _successEvent = "suceesss" + Mission;
+            _failEvent = "fail" + Mission;
+            _timeUpEvent = "time_up" + Mission;
+        }
+    }
 
     protected override void Start()
     {
@@ -54,7 +81,8 @@ public sealed class GameDialogs_Vn : Component
 
     public void Dia_Success()
     {
-        GameAnalytics.LogEvent(World, "suceesss" + Mission);
+        EventNames();
+        GameAnalytics.LogEvent(World, _successEvent);
         World.Prefs.SetInt("InventoryStoredToLoad", 0);
         if (diaCalled)
         {
@@ -64,7 +92,7 @@ public sealed class GameDialogs_Vn : Component
         {
             World.Prefs.SetInt("coins", reward);
         }
-        RewardText.text = World.Prefs.GetInt("coins").ToString();
+        RewardText.text = _coins.For(World.Prefs.GetInt("coins"));
         diaCalled = true;
         isGameOver = true;
         ClearUI();
@@ -77,7 +105,7 @@ public sealed class GameDialogs_Vn : Component
         }
         RecordLevelOpen(World);
         PauseBtn.SetActive(false);
-        World.Log.Debug(World.Prefs.GetInt("Cash").ToString());
+        World.Log.Debug(_cash.For(World.Prefs.GetInt("Cash")));
         rateUsFlag = false;
         if (Mission == 3)
         {
@@ -87,7 +115,8 @@ public sealed class GameDialogs_Vn : Component
 
     public void Dia_Failed()
     {
-        GameAnalytics.LogEvent(World, "fail" + Mission);
+        EventNames();
+        GameAnalytics.LogEvent(World, _failEvent);
         World.CurrentScene.FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.Stop();
         if (diaCalled)
         {
@@ -105,7 +134,8 @@ public sealed class GameDialogs_Vn : Component
 
     public void Dia_TimesUp()
     {
-        GameAnalytics.LogEvent(World, "time_up" + Mission);
+        EventNames();
+        GameAnalytics.LogEvent(World, _timeUpEvent);
         World.Prefs.SetInt("InventoryStoredToLoad", 0);
         StopAllRoutines();
         World.Clock.TimeScale = 0f;

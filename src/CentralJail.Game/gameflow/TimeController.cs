@@ -7,7 +7,7 @@ namespace CentralJail.Game;
 /// The mission countdown: the limit from a fixed table, counted down in game time, shown as minutes and
 /// seconds; when it runs out it writes "Time's Up" and ends the mission through the game manager.
 /// </summary>
-public sealed class TimeController : Component
+public sealed class TimeController : Component, IPreparedOnLoad
 {
     public Text timeTM = null!;
     public Text TimeUptext = null!;
@@ -20,6 +20,8 @@ public sealed class TimeController : Component
     public static bool isAttackMode;
 
     private int Limit => timeToCompleteLevels[GlobalScripts.CurrLevelIndex];
+
+    public void PrepareOnLoad() => CountdownText.Prepare();
 
     protected override void Start()
     {
@@ -55,10 +57,10 @@ public sealed class TimeController : Component
         }
         if (minutes != _shownMinutes || seconds != _shownSeconds)
         {
-            // Only a new second makes a new string: the text is the same for 60 frames.
+            // Only a new second writes the text, and one made at load: the text is the same for 60 frames.
             _shownMinutes = minutes;
             _shownSeconds = seconds;
-            timeTM.text = "0" + minutes + ":" + (seconds <= 9 ? "0" + seconds : seconds.ToString());
+            timeTM.text = CountdownText.For(minutes, seconds);
         }
     }
 

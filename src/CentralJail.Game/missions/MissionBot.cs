@@ -17,6 +17,14 @@ public sealed class MissionBot(World world) : IWorldSystem
     public const float FightRange = 2.4f;
 
     private readonly NavPath _path = new();
+    // The finds of a frame go into lists kept from frame to frame, so playing allocates nothing once they have room.
+    private readonly List<SceneObject> _enemies = new(64);
+    private readonly List<CheckPoint> _checkpoints = new(64);
+    private readonly List<DestTrigger> _places = new(64);
+    private readonly List<ProbAI> _props = new(64);
+    private string _doing = "";
+    private string? _doingWith;
+    private Vector3? _walkingTo;
     private Button? _held;
     private bool _mouseDown;
     private float _quietUntil;
@@ -49,8 +57,8 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
     }
 
-    /// <summary>What the bot is after this frame, for a look at it in tests and logs.</summary>
-    public string Doing { get; private set; } = "";
+    /// <summary>What the bot is after this frame, for a look at it in tests and logs (written out when read, not every frame).</summary>
+    public string Doing => _walkingTo is { } goal ? $"walking to {goal.X:0.#},{goal.Z:0.#}" : _doingWith is null ? _doing : $"{_doing} {_doingWith}";
 
     private InputState Raw => world.Input;
 
@@ -74,7 +82,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         if (GameDialogs_Vn.isGameOver || GameDialogs_Vn.instance is not { } dialogs || dialogs.pausedPanel.ActiveSelf)
         {
             Release();
-            Doing = "waiting";
+            Say("waiting");
             return;
         }
         if (Buttons())
@@ -84,12 +92,12 @@ public sealed class MissionBot(World world) : IWorldSystem
         var mission = Prisoner_Escape.ins_MissionController;
         if (world.CurrentScene.FindObjectOfType<LevelIntro>() is not null)
         {
-            Doing = "watching the intro";
+            Say("watching the intro");
             return;
         }
         if (mission is null || !mission.player.ActiveInHierarchy)
         {
-            Doing = "watching";
+            Say("watching");
             return;
         }
         Play(mission.player.Transform, mission.smoothcamera.GetComponent<OrbitCamera>());
@@ -100,6 +108,13 @@ public sealed class MissionBot(World world) : IWorldSystem
     {
         LetGo();
         _held = null;
+    }
+
+    private void Say(string doing, string? with = null, Vector3? walkingTo = null)
+    {
+        _doing = doing;
+        _doingWith = with;
+        _walkingTo = walkingTo;
     }
 
     // ---- On-screen buttons ------------------------------------------------------------------------
@@ -114,7 +129,7 @@ public sealed class MissionBot(World world) : IWorldSystem
             {
                 Point(_held);
                 Mouse(true);
-                Doing = $"holding {_held.Name}";
+                Say("holding", _held.Name);
                 return true;
             }
             _held = null;
@@ -131,8 +146,11 @@ public sealed class MissionBot(World world) : IWorldSystem
             return false;
         }
         Button? pick = null;
-        foreach (var button in ui.Buttons)
+        // By index: a foreach over the interface would box an enumerator every frame.
+        var buttons = ui.Buttons;
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var button = buttons[i];
             if (!button.IsUsable || IsControl(button) || ui.HitTest(Center(button)) != button)
             {
                 continue;
@@ -152,7 +170,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         {
             _held = pick;
         }
-        Doing = $"pressing {pick.Name}";
+        Say("pressing", pick.Name);
         return true;
     }
 
@@ -229,7 +247,7 @@ public sealed class MissionBot(World world) : IWorldSystem
         {
             if (enemy is null)
             {
-                Doing = "idle";
+                Say("idle");
                 return;
             }
             if (enemyDistance < FightRange)
@@ -268,7 +286,7 @@ public sealed class MissionBot(World world) : IWorldSystem
             _progressCheck = Now + 1f;
         }
         var next = NextCorner(at, goal.Value);
-        Doing = $"walking to {goal.Value.X:0.#},{goal.Value.Z:0.#}";
+        Say("walking", walkingTo: goal);
         Steer(camera, AroundEnemies(at, next - at), Vector3.Distance(at, goal.Value) > 3f);
     }
 
@@ -281,7 +299,8 @@ public sealed class MissionBot(World world) : IWorldSystem
             return way;
         }
         var steer = Vector3.Normalize(way);
-        foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
+        world.CurrentScene.FindObjectsWithTag("Enemy", _enemies);
+        foreach (var obj in _enemies)
         {
             if (obj.GetComponent<MeleeFighter>() is { dead: true })
             {
@@ -301,7 +320,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     private void Fight(Transform player, OrbitCamera? camera, Vector3 enemy)
     {
         var offset = enemy - player.Position;
-        Doing = "fighting";
+        Say("fighting");
         // A full power bar wins a fight: the big form's blows fell an enemy at once.
         _power = player.SceneObject.GetComponent<Prison_TransformManager_Vn>() is { transformbtn.ActiveInHierarchy: true };
         // The side kick swings the left leg out: turn so the enemy stands on that side while it lasts.
@@ -337,13 +356,15 @@ public sealed class MissionBot(World world) : IWorldSystem
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var point in world.CurrentScene.FindObjectsOfType<CheckPoint>())
+        world.CurrentScene.FindObjectsOfType(_checkpoints);
+        foreach (var point in _checkpoints)
         {
             Consider(point.Transform.Position);
         }
         if (best is null)
         {
-            foreach (var place in world.CurrentScene.FindObjectsOfType<DestTrigger>())
+            world.CurrentScene.FindObjectsOfType(_places);
+            foreach (var place in _places)
             {
                 Consider(place.Transform.Position);
             }
@@ -368,7 +389,8 @@ public sealed class MissionBot(World world) : IWorldSystem
         distance = float.MaxValue;
         Transform? nearest = null;
         var rank = int.MaxValue;
-        foreach (var obj in world.CurrentScene.FindObjectsWithTag("Enemy"))
+        world.CurrentScene.FindObjectsWithTag("Enemy", _enemies);
+        foreach (var obj in _enemies)
         {
             if (!StillStanding(obj))
             {
@@ -394,7 +416,8 @@ public sealed class MissionBot(World world) : IWorldSystem
 
     private Vector3? FixedPropNear(Vector3 at)
     {
-        foreach (var prop in world.CurrentScene.FindObjectsOfType<ProbAI>())
+        world.CurrentScene.FindObjectsOfType(_props);
+        foreach (var prop in _props)
         {
             if (prop.GetComponent<Rigidbody>() is { IsKinematic: true } && Vector3.Distance(prop.Transform.Position, at) < 1.8f)
             {

@@ -346,15 +346,19 @@ public sealed class Prisoner_Escape : Component
         Cleaners("idleknee", false);
     }
 
+    // One by one rather than through a new array: the task button is held and let go in the middle of play.
     private void Cleaners(string state, bool sound)
     {
-        foreach (var boy in new[] { Toiletboy, Toiletboy1 })
+        Cleaner(Toiletboy, state, sound);
+        Cleaner(Toiletboy1, state, sound);
+    }
+
+    private static void Cleaner(SceneObject boy, string state, bool sound)
+    {
+        boy.GetComponent<Animator>()?.Play(state);
+        if (boy.GetComponent<AudioSource>() is { } source)
         {
-            boy.GetComponent<Animator>()?.Play(state);
-            if (boy.GetComponent<AudioSource>() is { } source)
-            {
-                source.Enabled = sound;
-            }
+            source.Enabled = sound;
         }
     }
 

@@ -9,8 +9,9 @@ namespace CentralJail.Game;
 /// </summary>
 public sealed class ControlAxes
 {
-    private readonly Dictionary<string, float> _joysticks = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _held = new(StringComparer.Ordinal);
+    // Room for every axis of the input table, so the first report of a joystick or bot adds no bucket in play.
+    private readonly Dictionary<string, float> _joysticks = new(16, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _held = new(16, StringComparer.Ordinal);
 
     /// <summary>Holds <paramref name="name"/> at <paramref name="value"/> (−1 to 1) in both modes until changed.</summary>
     public void Hold(string name, float value) => _held[name] = Math.Clamp(value, -1f, 1f);

@@ -13,7 +13,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
 {
     private readonly string? _path;
     private readonly GameLog _log;
-    private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _counts = new(64, StringComparer.Ordinal); // room for a run's event names
     private readonly List<Action<AnalyticsStatus>> _pending = [];
     private bool _collecting;
     private string? _lastWriteError;

@@ -13,7 +13,7 @@ namespace CentralJail.Game;
 /// <see cref="MinDistance"/>, never sits inside a marker of <see cref="keepOut"/>, and characters in the way
 /// are not drawn while they block the view instead of pulling the camera in.
 /// </summary>
-public sealed class OrbitCamera : Component
+public sealed class OrbitCamera : Component, IPreparedOnLoad
 {
     /// <summary>The highest and lowest pitch, short of looking straight down or up.</summary>
     public const float MaxPitch = 80f;
@@ -50,9 +50,10 @@ public sealed class OrbitCamera : Component
     private float _pitch = 18f;
     [NotCopied] private float _yaw;
     [NotCopied] private bool _placed;
-    [NotCopied] private readonly List<(SceneObject Root, List<MeshRenderer> Renderers)> _characters = [];
-    [NotCopied] private readonly Dictionary<SceneObject, List<MeshRenderer>> _renderers = [];
-    [NotCopied] private readonly List<MeshRenderer> _hidden = [];
+    // The characters are first listed at scene load (so the list has room for the scene's); the parts of
+    // those in the way have room for a crowd, so hiding never grows the list in play.
+    [NotCopied] private readonly List<CharacterRig> _characters = [];
+    [NotCopied] private readonly List<MeshRenderer> _hidden = new(256);
     [NotCopied] private double _listedAt = double.NegativeInfinity;
 
     /// <summary>Metres from the point looked at to the camera when nothing is in the way.</summary>
@@ -276,20 +277,32 @@ public sealed class OrbitCamera : Component
         }
         var eye = Transform.Position;
         var feet = target!.Position;
-        foreach (var (root, renderers) in _characters)
+        foreach (var rig in _characters)
         {
-            if (!root.ActiveInHierarchy || !Blocks(eye, feet, root.Transform.Position))
+            var root = rig.SceneObject;
+            if (rig.Transform != target && !root.IsDestroyed && root.ActiveInHierarchy && Blocks(eye, feet, root.Transform.Position))
             {
-                continue;
+                Hide(root);
             }
-            foreach (var renderer in renderers)
+        }
+    }
+
+    // Every shown renderer of a character, its inactive parts' too, so none shows when a part is switched on.
+    private void Hide(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Enabled: true } renderer)
             {
-                if (renderer.Enabled)
-                {
-                    renderer.Enabled = false;
-                    _hidden.Add(renderer);
-                }
+                renderer.Enabled = false;
+                _hidden.Add(renderer);
             }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Hide(children[i]);
         }
     }
 
@@ -328,23 +341,9 @@ public sealed class OrbitCamera : Component
         _hidden.Clear();
     }
 
-    // Each character's renderers are gathered once; a new list of characters costs one find.
-    private void ListCharacters()
-    {
-        _characters.Clear();
-        foreach (var rig in World.CurrentScene.FindObjectsOfType<CharacterRig>(includeInactive: true))
-        {
-            if (rig.Transform == target)
-            {
-                continue;
-            }
-            var root = rig.SceneObject;
-            if (!_renderers.TryGetValue(root, out var renderers))
-            {
-                renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-                _renderers[root] = renderers;
-            }
-            _characters.Add((root, renderers));
-        }
-    }
+    // A new list of characters costs one find into the same list; a blocker's parts are found when it blocks.
+    private void ListCharacters() => World.CurrentScene.FindObjectsOfType(_characters, includeInactive: true);
+
+    // The first list is made when the scene loads, so it has room for the scene's characters before play starts.
+    public void PrepareOnLoad() => ListCharacters();
 }

@@ -276,9 +276,11 @@ public sealed class ThirdPersonController : Component
         {
             return obj;
         }
-        foreach (var child in obj.Children)
+        // By index: a foreach over the children's interface would box an enumerator per object of the body.
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (Joint(child, name) is { } found)
+            if (Joint(children[i], name) is { } found)
             {
                 return found;
             }

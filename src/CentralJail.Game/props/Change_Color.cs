@@ -8,12 +8,21 @@ namespace CentralJail.Game;
 /// that share it keep their colour. The object's renderers (its own, then its children's, in scene order)
 /// stand for the material slots <see cref="materialIndex"/> counts.
 /// </summary>
-public sealed class Change_Color : Component
+public sealed class Change_Color : Component, IPreparedOnLoad
 {
     public int materialIndex;
     public Color DestroyedColor;
     public bool isDestroy;
     [NotCopied] private Material? _own;
+
+    // One switched on from the start tints its own copy from the first frame: the copy is made at load.
+    public void PrepareOnLoad()
+    {
+        if (isDestroy)
+        {
+            OwnMaterial();
+        }
+    }
 
     protected override void Update()
     {

@@ -4,7 +4,7 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>A pair of lights that both flip every half second: set up in opposite states they alternate.</summary>
-public sealed class DirectionSwitch : Component
+public sealed class DirectionSwitch : Component, IPreparedOnLoad
 {
     public SceneObject red = null!;
     public SceneObject green = null!;
@@ -13,7 +13,24 @@ public sealed class DirectionSwitch : Component
     // making garbage every half second.
     private static readonly Wait HalfSecond = Wait.Seconds(0.5f);
 
-    protected override void Start() => StartRoutine(Startit());
+    [NotCopied] private Routine? _blinking;
+
+    // Lights standing at load start blinking then, so the mission's first frame starts no routine.
+    public void PrepareOnLoad()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            _blinking = StartRoutine(Startit());
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_blinking is not { IsFinished: false })
+        {
+            _blinking = StartRoutine(Startit());
+        }
+    }
 
     private IEnumerator Startit()
     {

@@ -87,7 +87,7 @@ internal sealed class CombatFixture
         return obj.AddComponent<SphereCollider>();
     }
 
-    public static Collision CollisionWith(Collider other) => new(other, [new ContactPoint(new Vector3(0, 1, 0), Vector3.UnitY, 0f)], Vector3.Zero);
+    public static Collision CollisionWith(Collider other) => new Collision().Fill(other, [new ContactPoint(new Vector3(0, 1, 0), Vector3.UnitY, 0f)], 1f, Vector3.Zero);
 
     private HealthManager_Tz Character(string name, string tag, int hp)
     {

@@ -142,20 +142,26 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Gather_IsAllocationFreeOnceWarm()
+    public void Gather_IsAllocationFreeOnceWarm_AlsoWhenTheCameraTurnsTowardsMore()
     {
         for (var i = 0; i < 100; i++)
         {
-            var r = Add($"R{i}", new Vector3(i, 0f, i % 10));
+            var r = Add($"R{i}", new Vector3(i % 10, 0f, 10f + (i / 10)));
             r.CastShadow = i % 10 == 0;
         }
         Add("Floor", Vector3.Zero, new Vector3(200f, 1f, 200f), shape: PrimitiveShape.Plane);
-        _list.Gather(_world, Vector3.Zero);
+        var projection = CameraMatrices.Projection(60f, 16f / 9f, 0.1f, 100f);
+        var lookingAway = new Frustum(Matrix4x4.CreateRotationY(MathF.PI) * projection);
+        var lookingAtThem = new Frustum(projection);
+        new DrawList().Gather(_world, Vector3.Zero); // the runtime's own first-use costs (the sort's helper)
+        _list.Gather(_world, Vector3.Zero, lookingAway, fogStart: 50f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Gather(_world, Vector3.Zero, lookingAtThem, fogStart: 50f);
         _list.Gather(_world, Vector3.Zero);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, _list.Opaque.Count);
     }
 
     // Caster: a 1 m box whose bottom is at the given height; surfaces: a floor at 0 and a 1 m crate top at 1.

@@ -43,7 +43,8 @@ public sealed class CharacterRig : Component
     [NotCopied] private AnimatorController? _adopted;
     [NotCopied] private CharacterMotionSet? _adoptedMotions;
     [NotCopied] private CharacterMotionSampler[] _motions = [];
-    [NotCopied] private List<(Transform Body, Vector3 Position, Vector3 Scale)>? _restPoses;
+    // Room for the body and one avatar's: a rig's first pose is struck in the middle of play and must not allocate.
+    [NotCopied] private readonly List<(Transform Body, Vector3 Position, Vector3 Scale)> _restPoses = new(2);
     private Vector3 _bodyRestPosition;
     private Vector3 _bodyRestScale = Vector3.One;
     private int _speed = -1;
@@ -80,6 +81,18 @@ public sealed class CharacterRig : Component
 
     /// <summary>The right leg joint.</summary>
     public Transform? LegR { get; private set; }
+
+    /// <summary>
+    /// Makes room for the motions of the controller the animator holds at scene load, so that the first pose,
+    /// struck in the middle of play, allocates nothing.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (GetComponent<Animator>()?.Controller is { } controller && controller.Layers.Count > 0 && _motions.Length != controller.Layers[0].States.Count)
+        {
+            _motions = new CharacterMotionSampler[controller.Layers[0].States.Count];
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void Start()
@@ -188,8 +201,11 @@ public sealed class CharacterRig : Component
             return;
         }
         // A body's rest pose is taken the first time it is bound: after that it carries the rig's pose.
-        _restPoses ??= [];
-        var known = _restPoses.FindIndex(r => r.Body == body.Transform);
+        var known = -1;
+        for (var i = 0; i < _restPoses.Count && known < 0; i++)
+        {
+            known = _restPoses[i].Body == body.Transform ? i : -1;
+        }
         if (known < 0)
         {
             _restPoses.Add((body.Transform, body.Transform.LocalPosition, body.Transform.LocalScale));
@@ -203,7 +219,15 @@ public sealed class CharacterRig : Component
     {
         _adopted = controller;
         _adoptedMotions = motions;
-        _motions = [.. controller.Layers[0].States.Select(s => motions.For(s.Name))];
+        var states = controller.Layers[0].States;
+        if (_motions.Length != states.Count)
+        {
+            _motions = new CharacterMotionSampler[states.Count];
+        }
+        for (var i = 0; i < states.Count; i++)
+        {
+            _motions[i] = motions.For(states[i].Name);
+        }
         _speed = Find(animator, motions.PaceParameter, AnimatorParameterType.Float);
         _h = Find(animator, motions.MoveParameters?.X, AnimatorParameterType.Float);
         _v = Find(animator, motions.MoveParameters?.Y, AnimatorParameterType.Float);

@@ -7,13 +7,24 @@ namespace CentralJail.Game;
 /// Mission 4's patience clock, on the controller's time display: unless the spray has started before it runs
 /// out, the prisoners set the cell block on fire (the controller's failure entry).
 /// </summary>
-internal sealed class BurnCountdown : Component
+internal sealed class BurnCountdown : Component, IPreparedOnLoad
 {
     public float seconds = 150f;
     public Text label = null!;
 
     [NotCopied] private bool _over;
     [NotCopied] private int _shown = -1;
+    [NotCopied] private string[] _texts = [];
+
+    // Every second's text is made when the scene loads: the clock's new second writes one that exists.
+    public void PrepareOnLoad()
+    {
+        _texts = new string[Math.Max(0, (int)MathF.Ceiling(seconds)) + 1];
+        for (var left = 0; left < _texts.Length; left++)
+        {
+            _texts[left] = Text(left);
+        }
+    }
 
     protected override void Update()
     {
@@ -34,7 +45,7 @@ internal sealed class BurnCountdown : Component
         {
             // A new text only when the second changes, not every frame.
             _shown = left;
-            label.text = string.Create(CultureInfo.InvariantCulture, $"THE BOSS IS WAITING  {left / 60}:{left % 60:00}");
+            label.text = left < _texts.Length ? _texts[left] : Text(left);
         }
         if (seconds <= 0f)
         {
@@ -42,4 +53,6 @@ internal sealed class BurnCountdown : Component
             mission.onfailcondition();
         }
     }
+
+    private static string Text(int left) => string.Create(CultureInfo.InvariantCulture, $"THE BOSS IS WAITING  {left / 60}:{left % 60:00}");
 }
