@@ -14,14 +14,15 @@ internal sealed class GameRig : IDisposable
     {
         var log = new GameLog();
         World = new World(log);
-        var settings = new GameSettings { FrameRate = 0 }; // measure what a frame costs, not the pacing
+        Settings = new GameSettings { FrameRate = 0 }; // measure what a frame costs, not the pacing
+        var settings = Settings;
         GameSetup.Install(World, settings, new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
         if (!windowed)
         {
             Driver = new HeadlessDriver(World, frameLimit: null);
             return;
         }
-        Renderer = new SceneRenderer();
+        Renderer = new SceneRenderer(settings);
         Ui = new UiRenderer();
         var (host, error) = WindowHost.Open(World, settings, Path.Combine(_folder, "settings.json"), [Renderer, Ui], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
@@ -29,6 +30,9 @@ internal sealed class GameRig : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The settings the rig runs with; the renderer reads them every frame.</summary>
+    public GameSettings Settings { get; }
 
     public IFrameDriver Driver { get; }
 

@@ -198,7 +198,7 @@ internal static class GameProgram
         else
         {
             // The host's layers in frame order: devices read first, then the 3D scene and the screen UI over it.
-            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(), new UiRenderer()];
+            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(settings), new UiRenderer()];
             (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers, environment);
             if (window is null)
             {

@@ -11,7 +11,8 @@ namespace CentralJail.Bench;
 /// one recorded game frame, drawn again with the same lit shader and plain library calls, without the scene
 /// walk, the logic or the UI's layout and list walk. What the game costs beyond this is its own overhead.
 /// Meshes and surface textures are its own copies; the font atlas and sprite textures are the game's, as
-/// the library keeps one shapes texture for the whole window.
+/// the library keeps one shapes texture for the whole window. When the game drew the sun's shadow map,
+/// this draws one too, the same way: the static parts put together once, what moves every frame.
 /// </summary>
 internal sealed unsafe class BareFrame : IDisposable
 {
@@ -19,7 +20,12 @@ internal sealed unsafe class BareFrame : IDisposable
     private readonly List<Graphic> _ui = [];
     private readonly GpuMeshes _meshes = new();
     private readonly SurfaceTextures _textures = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader;
+    private readonly LitShader _unshadowed = new();
+    private readonly ShadowPass? _sun;
+    private readonly List<MeshRenderer> _staticCasters = [];
+    private readonly List<(MeshData Mesh, Matrix4x4 Model)> _moving = [];
+    private readonly Matrix4x4 _sunMatrix;
     private readonly ParticleBatch _particles = new();
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly UiRenderer _uiRenderer;
@@ -36,6 +42,15 @@ internal sealed unsafe class BareFrame : IDisposable
     public BareFrame(World world, SceneRenderer renderer, UiRenderer ui)
     {
         var list = renderer.LastFrame;
+        _sun = renderer.SunShadowed ? ShadowPass.TryCreate() : null;
+        _shader = _sun is null ? _unshadowed : new LitShader(shadowed: true);
+        if (_sun is not null)
+        {
+            var game = renderer.SunShadows!;
+            _sunMatrix = game.LightViewProjection;
+            _staticCasters.AddRange(game.StaticCasters);
+            _moving.AddRange(game.MovingCasters);
+        }
         _viewProjection = renderer.LastViewProjection;
         var camera = Camera.Current(world)!;
         _clear = SceneRenderer.ToBytes(camera.ClearColor);
@@ -60,7 +75,7 @@ internal sealed unsafe class BareFrame : IDisposable
         {
             var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
             _draws.Add(new BareDraw(disc, Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre),
-                new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero, new Vector4(across, across, 0.5f, 0.5f), _particles.Dot, false, true));
+                new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero, new Vector4(across, across, 0.5f, 0.5f), _particles.Dot, false, true, false));
         }
         _transparentFrom = _draws.Count;
         Record(list.Transparent);
@@ -75,6 +90,13 @@ internal sealed unsafe class BareFrame : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
+        if (_sun is not null)
+        {
+            _sun.Draw(_sunMatrix, _staticCasters, _moving);
+            Rlgl.ActiveTextureSlot(LitProgram.ShadowUnit);
+            Rlgl.EnableTexture(_sun.Map);
+            Rlgl.ActiveTextureSlot(0);
+        }
         if (_sky is var (forward, towardSun, zenith))
         {
             SkyBackdrop.Draw(_viewProjection, forward, towardSun, zenith, _clear, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -88,10 +110,11 @@ internal sealed unsafe class BareFrame : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
-        foreach (var program in (ReadOnlySpan<LitProgram>)[_shader.Plain, _shader.Fogged])
+        foreach (var program in (ReadOnlySpan<LitProgram>)[_unshadowed.Plain, _unshadowed.Fogged, _shader.Plain, _shader.Fogged])
         {
             program.Bind();
             program.SetFrame(_frame.Toward, _frame.Colour, _frame.Ambient, _frame.Eye, _frame.Fog, _frame.FogRange);
+            program.SetShadow(_sunMatrix);
         }
         // Binds only what changes from one recorded draw to the next, as a careful hand-written loop would.
         LitProgram? bound = null;
@@ -108,7 +131,8 @@ internal sealed unsafe class BareFrame : IDisposable
                 Rlgl.EnableDepthMask();
             }
             var draw = _draws[i];
-            var program = draw.Fogged ? _shader.Fogged : _shader.Plain;
+            var shader = draw.Sunlit ? _shader : _unshadowed;
+            var program = draw.Fogged ? shader.Fogged : shader.Plain;
             if (program != bound)
             {
                 program.Bind();
@@ -134,6 +158,12 @@ internal sealed unsafe class BareFrame : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
+        if (_sun is not null)
+        {
+            Rlgl.ActiveTextureSlot(LitProgram.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableShader();
         _particles.Draw(_emitters, _cameraRotation);
         Rlgl.SetCullFace(1);
@@ -152,7 +182,12 @@ internal sealed unsafe class BareFrame : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
-        _shader.Dispose();
+        if (_shader != _unshadowed)
+        {
+            _shader.Dispose();
+        }
+        _unshadowed.Dispose();
+        _sun?.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }
@@ -165,7 +200,7 @@ internal sealed unsafe class BareFrame : IDisposable
             var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
             var offset = item.Renderer.TextureOffset * repeats;
             _draws.Add(new BareDraw(_meshes.Get(item.Mesh), item.Renderer.Transform.LocalToWorld, material.Color.ToVector4(), Rgb(material.Emission),
-                new Vector4(repeats, repeats, offset.X, offset.Y), _textures.Get(material.Texture), item.Fogged, item.Renderer.Mesh is null));
+                new Vector4(repeats, repeats, offset.X, offset.Y), _textures.Get(material.Texture), item.Fogged, item.Renderer.Mesh is null, item.Renderer.ReceiveShadows));
         }
     }
 

@@ -34,6 +34,7 @@ internal sealed class DrawList
     private readonly List<BlobShadow> _shadows = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<MeshData> _culledMeshes = [];
+    private readonly List<ShadowCaster> _sunCasters = [];
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
@@ -51,6 +52,9 @@ internal sealed class DrawList
 
     /// <summary>The active emitters with living particles.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    /// <summary>Every opaque renderer drawn or merged into a drawn batch, in view or not: what may cast a sun shadow into the view.</summary>
+    public IReadOnlyList<ShadowCaster> SunCasters => _sunCasters;
 
     /// <summary>The first active, enabled light in scene order, or null.</summary>
     public DirectionalLight? Light { get; private set; }
@@ -88,6 +92,7 @@ internal sealed class DrawList
         _shadows.Clear();
         _emitters.Clear();
         _culledMeshes.Clear();
+        _sunCasters.Clear();
         Light = null;
         _renderers = 0;
         _allEmitters = 0;
@@ -175,6 +180,10 @@ internal sealed class DrawList
         {
             return;
         }
+        if (opaque)
+        {
+            _sunCasters.Add(new ShadowCaster(renderer, centre, half));
+        }
         if (_frustum is { } frustum && !frustum.Touches(centre, half))
         {
             _culledMeshes.Add(renderer.DrawnMesh);
@@ -189,7 +198,7 @@ internal sealed class DrawList
             InsertFarthestFirst(new DrawItem(renderer, mesh, fogged, distance, 0UL));
             return;
         }
-        _opaque.Add(new DrawItem(renderer, mesh, fogged, distance, DrawItem.KeyOf(mesh, material, fogged, distance)));
+        _opaque.Add(new DrawItem(renderer, mesh, fogged, distance, DrawItem.KeyOf(mesh, material, fogged, distance, renderer.ReceiveShadows)));
         if (renderer.CastShadow)
         {
             _casters.Add(renderer);

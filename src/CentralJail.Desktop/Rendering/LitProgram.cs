@@ -9,6 +9,9 @@ namespace CentralJail.Desktop;
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
+    /// <summary>The texture unit the sun's shadow map is bound to.</summary>
+    public const int ShadowUnit = 1;
+
     private readonly Shader _shader;
     private readonly int _mvp;
     private readonly int _model;
@@ -22,6 +25,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _eye;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _lightMatrix;
 
     /// <summary>Compiles the variant; needs the window.</summary>
     /// <exception cref="InvalidOperationException">The GL driver refused the shader.</exception>
@@ -44,9 +48,12 @@ internal sealed unsafe class LitProgram : IDisposable
         _eye = Raylib.GetShaderLocation(_shader, "eye");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _lightMatrix = Raylib.GetShaderLocation(_shader, "lightMatrix");
         Bind();
         var unit = 0;
         Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "albedo"), &unit, (int)ShaderUniformDataType.Int, 1);
+        unit = ShadowUnit;
+        Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "shadowMap"), &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>Makes this the GL program the next draws use.</summary>
@@ -62,6 +69,9 @@ internal sealed unsafe class LitProgram : IDisposable
         Vec3(_fogColor, fogColor);
         Rlgl.SetUniform(_fogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
     }
+
+    /// <summary>Sets the sun's shadow map matrix (world to its clip space, row vectors) for a frame; the shadowed variants only.</summary>
+    public void SetShadow(in Matrix4x4 lightViewProjection) => Rlgl.SetUniformMatrix(_lightMatrix, Matrix4x4.Transpose(lightViewProjection));
 
     /// <summary>Sets the colour of the next draws.</summary>
     public void SetSurface(Vector4 color, Vector3 emission)

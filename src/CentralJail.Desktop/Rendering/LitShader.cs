@@ -4,7 +4,7 @@ namespace CentralJail.Desktop;
 /// Our one surface shader: a directional light with ambient from the sky and the ground that dims near the
 /// ground on upright surfaces, Lambert per pixel, the material's colour times the vertex colour times its
 /// texture (a vertex of alpha 0 keeps its own colour: a face on a body whose clothes the material colours),
-/// the emission on top, and linear fog that reaches the clear colour at the camera's far distance. Two variants: with fog for what reaches
+/// the sun's light held back where its shadow map says it is shadowed (the shadowed variants), the emission on top, and linear fog that reaches the clear colour at the camera's far distance. Two variants: with fog for what reaches
 /// into it, without for what lies nearer, where fog would cost every pixel and change none.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -25,9 +25,12 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
-        out float height;
-        #ifdef FOG
+        // The shadowed variants take the height from the world position they need anyway: one value less per vertex.
+        #if defined(FOG) || defined(SHADOW)
         out vec3 worldPosition;
+        #endif
+        #ifndef SHADOW
+        out float height;
         #endif
         void main()
         {
@@ -44,9 +47,11 @@ internal sealed class LitShader : IDisposable
             uv = metres * uvTransform.xy + uvTransform.zw;
             tint = vertexColor;
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            height = world.y;
-        #ifdef FOG
+        #if defined(FOG) || defined(SHADOW)
             worldPosition = world;
+        #endif
+        #ifndef SHADOW
+            height = world.y;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -57,24 +62,42 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
+        #ifndef SHADOW
         in float height;
+        #endif
         uniform sampler2D albedo;
         uniform vec4 surfaceColor;
         uniform vec3 emission;
         uniform vec3 towardLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        #ifdef FOG
+        #if defined(FOG) || defined(SHADOW)
         in vec3 worldPosition;
+        #endif
+        #ifdef FOG
         uniform vec3 eye;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #endif
+        #ifdef SHADOW
+        uniform mat4 lightMatrix;
+        uniform sampler2DShadow shadowMap;
         #endif
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(worldNormal);
             float lambert = max(dot(n, towardLight), 0.0);
+        #ifdef SHADOW
+            float height = worldPosition.y;
+            // Per pixel rather than per vertex: software GL shades pixels on every core but vertices on one.
+            // Looked up a little off the surface along its normal, so a lit face does not shadow itself.
+            vec3 shadowCoord = (lightMatrix * vec4(worldPosition + n * SHADOW_OFFSET, 1.0)).xyz * 0.5 + 0.5;
+            shadowCoord.z -= SHADOW_BIAS;
+            // The map's filtered comparison gives the lit share; it fades to lit towards the box's rim.
+            vec2 rim = abs(shadowCoord.xy - 0.5) * 2.0;
+            lambert *= mix(texture(shadowMap, shadowCoord), 1.0, smoothstep(0.8, 1.0, max(rim.x, rim.y)));
+        #endif
             vec4 painted = texture(albedo, uv);
             vec3 base = mix(tint.rgb, surfaceColor.rgb * tint.rgb, tint.a) * painted.rgb;
             // Walls and bodies darken towards the ground they stand on, as the sky's light reaches less of them there.
@@ -89,12 +112,14 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>Compiles both variants; needs the window.</summary>
+    /// <summary>Compiles both variants, looking the sun's shadow map up or not; needs the window.</summary>
     /// <exception cref="InvalidOperationException">The GL driver refused the shader.</exception>
-    public LitShader()
+    public LitShader(bool shadowed = false)
     {
-        Plain = new LitProgram(VertexSource, FragmentSource);
-        Fogged = new LitProgram(WithFog(VertexSource), WithFog(FragmentSource));
+        var vertex = shadowed ? WithShadow(VertexSource) : VertexSource;
+        var fragment = shadowed ? WithShadow(FragmentSource) : FragmentSource;
+        Plain = new LitProgram(vertex, fragment);
+        Fogged = new LitProgram(WithFog(vertex), WithFog(fragment));
     }
 
     /// <summary>The variant without fog.</summary>
@@ -111,4 +136,8 @@ internal sealed class LitShader : IDisposable
     }
 
     private static string WithFog(string source) => source.Replace("#version 330\n", "#version 330\n#define FOG\n", StringComparison.Ordinal);
+
+    // Metres off the surface (about one and a half texels) and a depth margin in the map's 0..1 range.
+    private static string WithShadow(string source)
+        => source.Replace("#version 330\n", FormattableString.Invariant($"#version 330\n#define SHADOW\n#define SHADOW_OFFSET {ShadowPass.TexelSize * 1.5f:0.0###}\n#define SHADOW_BIAS 0.0005\n"), StringComparison.Ordinal);
 }

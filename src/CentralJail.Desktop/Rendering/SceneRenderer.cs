@@ -7,7 +7,8 @@ namespace CentralJail.Desktop;
 /// <summary>
 /// The 3D layer of the window: clears to the current camera's colour and draws every active mesh renderer
 /// in view with its object's pose, its material's current colour and texture, lit by the scene's light,
-/// with blob shadows under shadow casters. Draws go straight to GL: each shader variant and each mesh is
+/// with the sun's shadow map (<see cref="ShadowPass"/>) where the GL and the settings allow and blob shadows
+/// under shadow casters. Draws go straight to GL: each shader variant and each mesh is
 /// bound once per frame and uniforms are uploaded directly, since the library's own mesh call costs about
 /// twenty GL calls a draw. Without an active camera the screen stays black.
 /// </summary>
@@ -21,9 +22,13 @@ internal sealed class SceneRenderer : IHostLayer
     private static readonly Vector3 DarkAmbient = new(0.2f);
 
     private readonly DrawList _list = new();
+    private readonly GameSettings? _settings;
     private GpuMeshes? _meshes;
     private SurfaceTextures? _textures;
     private LitShader? _shader;
+    private LitShader? _unshadowed;
+    private LitShader? _shadowed;
+    private ShadowPass? _sunShadows;
     private ParticleBatch? _particles;
     private LitProgram? _program;
     private MeshData? _boundMesh;
@@ -33,6 +38,15 @@ internal sealed class SceneRenderer : IHostLayer
     private Engine.Material? _surfaceMaterial;
     private Vector2 _surfaceOffset;
     private Matrix4x4 _viewProjection;
+
+    /// <summary>Draws the scene, with the sun's shadow map unless <paramref name="settings"/> turn it off.</summary>
+    public SceneRenderer(GameSettings? settings = null) => _settings = settings;
+
+    /// <summary>Whether the last frame was drawn with the sun's shadow map.</summary>
+    public bool SunShadowed { get; private set; }
+
+    /// <summary>The sun's shadow pass, or null where this GL cannot make one.</summary>
+    public ShadowPass? SunShadows => _sunShadows;
 
     /// <summary>The mesh draws of the last frame, shadows included.</summary>
     public int DrawCalls { get; private set; }
@@ -54,7 +68,10 @@ internal sealed class SceneRenderer : IHostLayer
     {
         _meshes = new GpuMeshes();
         _textures = new SurfaceTextures();
-        _shader = new LitShader();
+        _unshadowed = new LitShader();
+        _shader = _unshadowed;
+        _sunShadows = ShadowPass.TryCreate();
+        _shadowed = _sunShadows is null ? null : new LitShader(shadowed: true);
         _particles = new ParticleBatch();
     }
 
@@ -76,6 +93,12 @@ internal sealed class SceneRenderer : IHostLayer
         var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _viewProjection = view * projection;
         _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
+        SunShadowed = _sunShadows is not null && _list.Light is not null && (_settings?.SunShadows ?? true);
+        _shader = SunShadowed ? _shadowed : _unshadowed;
+        if (SunShadowed)
+        {
+            _sunShadows!.Draw(_list.SunCasters, eye, camera.Transform.Forward, _list.Light!.Transform.Rotation);
+        }
         if (_list.Light is { Sky.A: > 0f } sky)
         {
             SkyBackdrop.Draw(_viewProjection, camera.Transform.Forward, -sky.Transform.Forward, ToBytes(sky.Sky), ToBytes(camera.ClearColor), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -98,7 +121,12 @@ internal sealed class SceneRenderer : IHostLayer
     /// <inheritdoc />
     public void Dispose()
     {
-        _shader?.Dispose();
+        _unshadowed?.Dispose();
+        _shadowed?.Dispose();
+        _sunShadows?.Dispose();
+        _unshadowed = null;
+        _shadowed = null;
+        _sunShadows = null;
         _particles?.Dispose();
         _particles = null;
         _textures?.Dispose();
@@ -133,6 +161,10 @@ internal sealed class SceneRenderer : IHostLayer
         _boundMesh = null;
         _boundTexture = 0;
         _surfaceMaterial = null;
+        if (SunShadowed)
+        {
+            BindShadowMap(0); // the next frame draws into it
+        }
         DrawCalls += _particles!.Draw(_list.Emitters, cameraRotation);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -143,11 +175,25 @@ internal sealed class SceneRenderer : IHostLayer
         var (toward, colour, ambient) = _list.Light is { } light
             ? (-light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient))
             : (Vector3.UnitY, NoLight, DarkAmbient);
-        _shader!.Plain.Bind();
-        _shader.Plain.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
-        _shader.Fogged.Bind();
-        _shader.Fogged.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
-        _program = _shader.Fogged;
+        SetFrame(_unshadowed!, toward, colour, ambient, eye, fogColor, fogRange);
+        if (SunShadowed)
+        {
+            SetFrame(_shadowed!, toward, colour, ambient, eye, fogColor, fogRange);
+            _shadowed!.Plain.SetShadow(_sunShadows!.LightViewProjection);
+            _shadowed.Fogged.Bind();
+            _shadowed.Fogged.SetShadow(_sunShadows.LightViewProjection);
+            BindShadowMap(_sunShadows.Map);
+        }
+        _program = SunShadowed ? _shadowed!.Fogged : _unshadowed!.Plain;
+    }
+
+    // Leaves the shader's plain variant bound.
+    private static void SetFrame(LitShader shader, Vector3 toward, Vector3 colour, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    {
+        shader.Fogged.Bind();
+        shader.Fogged.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
+        shader.Plain.Bind();
+        shader.Plain.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
     }
 
     private void DrawAll(IReadOnlyList<DrawItem> items)
@@ -157,7 +203,8 @@ internal sealed class SceneRenderer : IHostLayer
             var item = items[i];
             var renderer = item.Renderer;
             var material = renderer.Material;
-            Use(item.Fogged ? _shader!.Fogged : _shader!.Plain);
+            var shader = renderer.ReceiveShadows ? _shader! : _unshadowed!;
+            Use(item.Fogged ? shader.Fogged : shader.Plain);
             UseMesh(item.Mesh, projected: renderer.Mesh is null);
             UseTexture(_textures!.Get(material.Texture));
             UseSurface(material, renderer.TextureOffset);
@@ -173,7 +220,7 @@ internal sealed class SceneRenderer : IHostLayer
             return;
         }
         Rlgl.DisableDepthMask(); // shadows darken what lies under them and hide nothing
-        Use(_shader!.Plain);
+        Use(_unshadowed!.Plain);
         UseMesh(PrimitiveGeometry.Disc, projected: true);
         UseTexture(_particles!.Dot); // soft edges: the dot fades to clear at its rim
         for (var i = 0; i < shadows.Count; i++)
@@ -186,6 +233,20 @@ internal sealed class SceneRenderer : IHostLayer
         }
         Rlgl.EnableDepthMask();
         _surfaceMaterial = null;
+    }
+
+    private static void BindShadowMap(uint map)
+    {
+        Rlgl.ActiveTextureSlot(LitProgram.ShadowUnit);
+        if (map == 0)
+        {
+            Rlgl.DisableTexture();
+        }
+        else
+        {
+            Rlgl.EnableTexture(map);
+        }
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private void Use(LitProgram program)

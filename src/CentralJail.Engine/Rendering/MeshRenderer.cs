@@ -42,6 +42,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether it casts a blob shadow on the floor (characters do, walls do not).</summary>
     public bool CastShadow { get; set; }
 
+    /// <summary>
+    /// Whether the sun's shadow map darkens it (true unless set). Characters' parts are most of a fight's
+    /// vertices, and looking the map up for them costs more than their small shadowed patches show.
+    /// </summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Half the size of the drawn mesh along each local axis, before scale.</summary>
     public Vector3 LocalExtents => DrawnMesh.Extents;
 

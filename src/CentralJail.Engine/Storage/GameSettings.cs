@@ -37,6 +37,12 @@ public sealed class GameSettings
     /// </summary>
     public int FrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// The sun casts real shadows (a shadow map); on unless turned off. Off, only soft blobs lie under the
+    /// feet, which costs less on a slow machine (under software GL the map makes a fight frame about half as long again).
+    /// </summary>
+    public bool SunShadows { get; set; } = true;
+
     /// <summary>Play with the on-screen joystick and buttons, worked with the mouse, instead of keyboard and mouse look.</summary>
     public bool TouchControls { get; set; }
 
@@ -109,6 +115,7 @@ public sealed class GameSettings
         settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
         settings.FrameRate = Read(values, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
         settings.TouchControls = Read(values, "touchControls", settings.TouchControls, _ => true, path, log);
+        settings.SunShadows = Read(values, "sunShadows", settings.SunShadows, _ => true, path, log);
         settings.ConsentGiven = Read(values, "consentGiven", settings.ConsentGiven, _ => true, path, log);
         settings.HouseAdsFail = Read(values, "houseAdsFail", settings.HouseAdsFail, _ => true, path, log);
         settings.KeyBindings = ReadKeyBindings(values, path, log);
@@ -152,6 +159,7 @@ public sealed class GameSettings
             ["showFrameRate"] = ShowFrameRate,
             ["frameRate"] = FrameRate,
             ["touchControls"] = TouchControls,
+            ["sunShadows"] = SunShadows,
             ["consentGiven"] = ConsentGiven,
             ["houseAdsFail"] = HouseAdsFail,
             ["keyBindings"] = KeyBindingsJson(),

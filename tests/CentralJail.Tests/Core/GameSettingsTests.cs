@@ -31,6 +31,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]
     [InlineData("""{"frameRate": -5}""", "frameRate")]
     [InlineData("""{"touchControls": 1}""", "touchControls")]
+    [InlineData("""{"sunShadows": "yes"}""", "sunShadows")]
     [InlineData("""{"ratingUrl": "\ud800"}""", "ratingUrl")]
     [InlineData("""{"ratingUrl": " https://centraljail.example.org/rate"}""", "ratingUrl")]
     [InlineData("""{"ratingUrl": "https://centraljail.example.org/rate\n"}""", "ratingUrl")]
@@ -47,6 +48,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(defaults.RatingUrl, settings.RatingUrl);
         Assert.Equal(60, settings.FrameRate);
         Assert.False(settings.TouchControls);
+        Assert.True(settings.SunShadows);
         var error = Assert.Single(_log.Errors);
         Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
     }

@@ -64,6 +64,7 @@ public static class CharacterRigBuilder
         renderer.LowDetailMesh = mesh.Far;
         renderer.Material = material;
         renderer.CastShadow = castShadow;
+        renderer.ReceiveShadows = false;
         return joint;
     }
 }

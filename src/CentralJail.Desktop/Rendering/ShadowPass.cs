@@ -1,0 +1,243 @@
+using System.Numerics;
+using CentralJail.Engine;
+using Raylib_cs;
+
+namespace CentralJail.Desktop;
+
+/// <summary>
+/// The sun's shadow map: the depth of everything opaque seen from the sun, over a square box that follows
+/// the camera in whole texels (so shadow edges keep still while it moves). The casters go in as two batches
+/// of world-space positions: the prison's static parts, put together once while they stay the same, and
+/// what moves (characters and props in the box), put together every frame. The lit shader then looks the
+/// map up once a pixel with a filtered depth comparison.
+/// </summary>
+internal sealed unsafe class ShadowPass : IDisposable
+{
+    /// <summary>The map's size in texels along each side.</summary>
+    public const int Resolution = 1024;
+
+    /// <summary>Metres covered by one texel.</summary>
+    public const float TexelSize = 0.04f;
+
+    /// <summary>Metres across the box (about 41 m).</summary>
+    public const float BoxSize = Resolution * TexelSize;
+
+    /// <summary>Metres ahead of the camera the box is centred on, where the player and the fight are.</summary>
+    public const float FocusAhead = 12f;
+
+    // The depth range along the sun's rays around the box's centre: tall walls far up-sun still cast into it.
+    private const float Behind = 90f;
+    private const float Beyond = 40f;
+
+    // Native texture parameters.
+    private const int MagFilter = 0x2800;
+    private const int MinFilter = 0x2801;
+    private const int Linear = 0x2601;
+
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    private readonly Shader _depth;
+    private readonly int _mvp;
+    private readonly uint _fbo;
+    private readonly uint _map;
+    private readonly CasterBatch _staticBatch = new();
+    private readonly CasterBatch _movingBatch = new();
+    private readonly List<MeshRenderer> _staticParts = [];
+    private readonly List<MeshRenderer> _staticNow = [];
+    private readonly List<(MeshData Mesh, Matrix4x4 Model)> _moving = [];
+
+    private ShadowPass(Shader depth)
+    {
+        _depth = depth;
+        _mvp = Raylib.GetShaderLocation(depth, "mvp");
+        _fbo = Rlgl.LoadFramebuffer();
+        _map = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        // A filtered comparison blends the four nearest texels' answers: soft edges for one lookup.
+        Rlgl.TextureParameters(_map, MagFilter, Linear);
+        Rlgl.TextureParameters(_map, MinFilter, Linear);
+        Rlgl.EnableTexture(_map);
+        GlEntryPoints.CompareDepthOfBoundTexture();
+        Rlgl.DisableTexture();
+        Rlgl.FramebufferAttach(_fbo, _map, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>The map's depth texture, for the lit shader's shadow sampler.</summary>
+    public uint Map => _map;
+
+    /// <summary>World to the map's clip space (row vectors) for the frame being drawn.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Times the static batch was put together.</summary>
+    public int StaticRebuilds { get; private set; }
+
+    /// <summary>The static parts in the static batch.</summary>
+    public IReadOnlyList<MeshRenderer> StaticCasters => _staticParts;
+
+    /// <summary>The meshes and poses of what moves, drawn into the last frame's map.</summary>
+    public IReadOnlyList<(MeshData Mesh, Matrix4x4 Model)> MovingCasters => _moving;
+
+    /// <summary>Makes the pass, or returns null where this GL cannot do it (blob shadows stay then); needs the window.</summary>
+    public static ShadowPass? TryCreate()
+    {
+        if (!GlEntryPoints.Available)
+        {
+            return null;
+        }
+        var depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        if (!Raylib.IsShaderValid(depth))
+        {
+            return null;
+        }
+        var pass = new ShadowPass(depth);
+        if (Rlgl.FramebufferComplete(pass._fbo))
+        {
+            return pass;
+        }
+        pass.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// The box's centre for a camera: <see cref="FocusAhead"/> metres along its view, snapped to whole texels
+    /// across the sun's rays.
+    /// </summary>
+    public static Vector3 Centre(Vector3 eye, Vector3 forward, Quaternion sun)
+    {
+        var focus = eye + (forward * FocusAhead);
+        var across = Vector3.Transform(focus, Quaternion.Conjugate(sun));
+        across = new Vector3(MathF.Round(across.X / TexelSize) * TexelSize, MathF.Round(across.Y / TexelSize) * TexelSize, across.Z);
+        return Vector3.Transform(across, sun);
+    }
+
+    /// <summary>World to the map's clip space (row vectors) for a box centred at <paramref name="centre"/> under a sun turned by <paramref name="sun"/>.</summary>
+    public static Matrix4x4 ViewProjection(Vector3 centre, Quaternion sun)
+    {
+        var view = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(sun));
+        var projection = new Matrix4x4(
+            2f / BoxSize, 0f, 0f, 0f,
+            0f, 2f / BoxSize, 0f, 0f,
+            0f, 0f, 2f / (Beyond + Behind), 0f,
+            0f, 0f, (Behind - Beyond) / (Beyond + Behind), 1f);
+        return view * projection;
+    }
+
+    /// <summary>
+    /// Draws this frame's map for the casters gathered for the view: the static parts (every one, in the
+    /// box or not: their batch is made once) and what moves inside the box. Keeps the caller's framebuffer
+    /// and viewport.
+    /// </summary>
+    public void Draw(IReadOnlyList<ShadowCaster> casters, Vector3 eye, Vector3 forward, Quaternion sun)
+    {
+        var viewProjection = ViewProjection(Centre(eye, forward, sun), sun);
+        var box = new Frustum(viewProjection);
+        _staticNow.Clear();
+        _moving.Clear();
+        for (var i = 0; i < casters.Count; i++)
+        {
+            var (renderer, middle, half) = casters[i];
+            if (renderer.IsMergedBatch)
+            {
+                _staticNow.Add(renderer);
+            }
+            else if (box.Touches(middle, half))
+            {
+                // The silhouette needs no detail: the low-detail set casts the same shadow for less.
+                _moving.Add((renderer.LowDetailMesh ?? renderer.DrawnMesh, renderer.Transform.LocalToWorld));
+            }
+        }
+        Draw(viewProjection, _staticNow, _moving);
+    }
+
+    /// <summary>Draws the map for given casters, putting the static batch together again only when its parts changed.</summary>
+    public void Draw(in Matrix4x4 viewProjection, IReadOnlyList<MeshRenderer> staticParts, IReadOnlyList<(MeshData Mesh, Matrix4x4 Model)> moving)
+    {
+        LightViewProjection = viewProjection;
+        if (!SameParts(staticParts, _staticParts))
+        {
+            _staticBatch.Clear();
+            for (var i = 0; i < staticParts.Count; i++)
+            {
+                _staticBatch.Add(staticParts[i].DrawnMesh, staticParts[i].Transform.LocalToWorld);
+            }
+            if (!ReferenceEquals(staticParts, _staticParts))
+            {
+                _staticParts.Clear();
+                _staticParts.AddRange(staticParts);
+            }
+            StaticRebuilds++;
+        }
+        _movingBatch.Clear();
+        for (var i = 0; i < moving.Count; i++)
+        {
+            _movingBatch.Add(moving[i].Mesh, moving[i].Model);
+        }
+        Rlgl.DrawRenderBatchActive();
+        var previous = Rlgl.GetActiveFramebuffer();
+        Rlgl.EnableFramebuffer(_fbo);
+        Rlgl.Viewport(0, 0, Resolution, Resolution);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableShader(_depth.Id);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Both faces cast: thin planes too, and a closed body's lit side is kept clear by the receiver's offset.
+        Rlgl.DisableBackfaceCulling();
+        _staticBatch.Draw(_mvp, viewProjection);
+        _movingBatch.Draw(_mvp, viewProjection);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        if (previous == 0)
+        {
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(previous);
+            Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _staticBatch.Dispose();
+        _movingBatch.Dispose();
+        Rlgl.UnloadFramebuffer(_fbo); // unloads its depth texture with it
+        Raylib.UnloadShader(_depth);
+    }
+
+    private static bool SameParts(IReadOnlyList<MeshRenderer> a, List<MeshRenderer> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
