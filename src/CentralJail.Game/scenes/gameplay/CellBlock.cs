@@ -21,6 +21,9 @@ internal static class CellBlock
     public const float Thickness = 0.3f;
     public const float CeilingHeight = 3.6f;
 
+    /// <summary>The top of the roof slab, where mission 4's fire burns.</summary>
+    public const float RoofTop = Height + 0.6f;
+
     /// <summary>Openings are wide enough for a character's radius on both sides and two navigation cells between.</summary>
     public const float DoorWidth = 2f;
     public const float DoorHeight = 2.6f;
@@ -72,7 +75,7 @@ internal static class CellBlock
         var roof = scene.Create("Roof", block);
         roof.Transform.Position = Centre;
         var slab = new MeshBuilder();
-        AddBox(slab, new Vector3(West - 0.36f, Height, Front - 0.3f), new Vector3(East + 0.36f, Height + 0.6f, Back + 0.3f));
+        AddBox(slab, new Vector3(West - 0.36f, Height, Front - 0.3f), new Vector3(East + 0.36f, RoofTop, Back + 0.3f));
         AddBox(slab, new Vector3(-20f, Height + 0.2f, 16.3f), new Vector3(-18f, Height + 1.1f, 17.7f));
         AddBox(slab, new Vector3(-9.7f, Height + 0.2f, 17.3f), new Vector3(-8.3f, Height + 0.8f, 18.7f));
         slab.AddMesh(PrimitiveGeometry.Of(PrimitiveShape.Cylinder), Pose(new Vector3(-12f, Height + 1f, 19f), new Vector3(0.5f, 1f, 0.5f)), Color32.White, default, projectTexcoords: true);

@@ -202,13 +202,14 @@ public static class GamePlayScene
     private static SceneObject Fire(Scene scene, SceneObject building, GameplayLooks looks)
     {
         var fire = scene.Create("Fire");
-        var at = building.Transform.Position;
+        // The flames stand on the roof slab, their lower halves in it.
+        var at = building.Transform.Position with { Y = CellBlock.RoofTop };
         for (var i = 0; i < 7; i++)
         {
-            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 6.1f + (i % 2 * 0.3f), -3f + (i % 3)), new Vector3(1.2f, 1.5f, 1.2f), looks.Fire, collide: false);
+            var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 0.3f + (i % 2 * 0.3f), -3f + (i % 3)), new Vector3(1.2f, 1.5f, 1.2f), looks.Fire, collide: false);
             flame.AddComponent<IntroPan>().Flicker = true;
         }
-        FireSmoke.Add(fire, at + new Vector3(0f, 6.3f, -1f));
+        FireSmoke.Add(fire, at + new Vector3(0f, 0.5f, -1f));
         fire.SetActive(false);
         return fire;
     }
