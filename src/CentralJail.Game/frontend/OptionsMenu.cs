@@ -4,8 +4,8 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The options screen: master and music volume in steps of a tenth, full screen, the frame-rate display and
-/// touch mode. Every change takes effect at once and is saved in settings.json. Each control is a button,
+/// The options screen: master and music volume in steps of a tenth, full screen, the frame-rate display,
+/// touch mode and the sun's shadows (off helps a slow machine). Every change takes effect at once and is saved in settings.json. Each control is a button,
 /// so the mouse, the arrow keys or d-pad with Enter, and the gamepad all work it.
 /// </summary>
 public sealed class OptionsMenu : Component
@@ -24,6 +24,7 @@ public sealed class OptionsMenu : Component
     public Text fullscreenValue = null!;
     public Text frameRateValue = null!;
     public Text touchValue = null!;
+    public Text shadowsValue = null!;
 
     /// <summary>The key page.</summary>
     public KeyBindingsMenu keys = null!;
@@ -118,6 +119,12 @@ public sealed class OptionsMenu : Component
         Save();
     }
 
+    public void ToggleShadows()
+    {
+        Settings.SunShadows = !Settings.SunShadows; // the renderer reads it every frame
+        Save();
+    }
+
     private void SetVolume(bool music, float volume)
     {
         // Volumes land on whole tenths, so ten presses always reach an end.
@@ -152,6 +159,7 @@ public sealed class OptionsMenu : Component
         fullscreenValue.text = OnOff(settings.Fullscreen);
         frameRateValue.text = OnOff(settings.ShowFrameRate);
         touchValue.text = OnOff(settings.TouchControls);
+        shadowsValue.text = OnOff(settings.SunShadows);
     }
 
     private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";

@@ -50,11 +50,14 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
         options.ToggleFullscreen();
         options.ToggleFrameRate();
         options.ToggleTouch();
+        options.ToggleShadows();
 
         Assert.True(display.Fullscreen);
         Assert.True(F.Settings.ShowFrameRate);
         Assert.True(F.Settings.TouchControls);
+        Assert.False(F.Settings.SunShadows);
         Assert.Equal("ON", options.touchValue.text);
+        Assert.Equal("OFF", options.shadowsValue.text);
     }
 
     [Fact]

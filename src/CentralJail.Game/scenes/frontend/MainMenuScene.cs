@@ -15,8 +15,8 @@ public static class MainMenuScene
 
     private static readonly Vector2 ColumnShown = new(70f, 40f);
     private static readonly Vector2 ColumnHidden = new(-420f, 40f);
-    private static readonly Vector2 InventoryShown = new(-60f, 40f);
-    private static readonly Vector2 InventoryHidden = new(720f, 40f);
+    private static readonly Vector2 InventoryShown = new(-60f, 20f); // the options box stands clear of the top bar and the bottom edge
+    private static readonly Vector2 InventoryHidden = new(720f, 20f);
     private static readonly Vector2 MenuButtonSize = new(320f, 76f);
 
     /// <summary>Fills the scene with its objects.</summary>
