@@ -16,7 +16,17 @@ public sealed class PhysicsQueries
     /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>. Colliders
     /// the ray starts inside are not hit. Trigger volumes are skipped unless asked for.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool ignoreTriggers = true)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool ignoreTriggers = true) =>
+        Cast(origin, direction, maxDistance, out hit, ignoreTriggers, still: false);
+
+    /// <summary>
+    /// Like <see cref="Raycast"/>, but only the scenery counts: colliders on a rigid body and character movers
+    /// are passed through, in one cast rather than one per thing in the way. Trigger volumes are skipped.
+    /// </summary>
+    public bool RaycastStill(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
+        Cast(origin, direction, maxDistance, out hit, ignoreTriggers: true, still: true);
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool ignoreTriggers, bool still)
     {
         hit = default;
         var length = direction.Length();
@@ -31,6 +41,7 @@ public sealed class PhysicsQueries
             Direction = direction / length,
             BestDistance = maxDistance,
             IgnoreTriggers = ignoreTriggers,
+            StillOnly = still,
         };
         var stamp = _registry.NextStamp();
         _registry.StaticGrid.Raycast(ref query, stamp);

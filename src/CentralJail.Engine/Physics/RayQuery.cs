@@ -14,6 +14,7 @@ internal struct RayQuery
     public Vector3 BestNormal;
     public Collider? BestCollider;
     public bool IgnoreTriggers;
+    public bool StillOnly;
 
     public void Test(Collider c, int stamp)
     {
@@ -22,7 +23,7 @@ internal struct RayQuery
             return;
         }
         c.Stamp = stamp;
-        if (!c.IsRegistered || (IgnoreTriggers && c.IsTriggerVolume))
+        if (!c.IsRegistered || (IgnoreTriggers && c.IsTriggerVolume) || (StillOnly && (c.Body is not null || c is CharacterMover)))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
@@ -14,8 +15,8 @@ public sealed class EnemyMarker : Component
             SceneObject.SetActive(false);
             return;
         }
-        var euler = Transform.LocalEulerAngles;
-        euler.Y += 90f * Time.DeltaTime;
-        Transform.LocalEulerAngles = euler;
+        // A turn about the parent's up axis, as raising the yaw would, without going through Euler angles.
+        var turn = Rotations.FromEuler(0f, 90f * Time.DeltaTime, 0f);
+        Transform.LocalRotation = Quaternion.Normalize(turn * Transform.LocalRotation);
     }
 }

@@ -33,6 +33,7 @@ public abstract class MeleeFighter : Component
     public SceneObject? Ragdollplayer;
     public Transform? PunchImpactPosition;
     private bool checkplayerinrange;
+    [NotCopied] private NavMeshMovementPoints? patrol;
 
     /// <summary>The stopping distance this class gives the agent while it chases.</summary>
     protected abstract float ChaseStoppingDistance { get; }
@@ -62,16 +63,9 @@ public abstract class MeleeFighter : Component
     {
         var position = Transform.Position;
         distance = Vector3.Distance(Target.Position, position);
-        if (!dead && GetComponent<NavMeshMovementPoints>() is { } patrol)
+        if (!dead)
         {
-            if (distance < max_followdistance)
-            {
-                patrol.canMove = false;
-            }
-            else if (distance > max_followdistance)
-            {
-                patrol.canMove = true;
-            }
+            NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, max_followdistance);
         }
         if (!dead && GameManager.instance is { IsPlaying: false })
         {

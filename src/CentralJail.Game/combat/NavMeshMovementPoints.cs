@@ -20,6 +20,30 @@ public sealed class NavMeshMovementPoints : Component, IPreparedOnLoad
     /// <summary>The point walked to now.</summary>
     public Transform? Destination => destination;
 
+    /// <summary>
+    /// Stops the owner's patrol while its target is within follow range and lets it walk again beyond it.
+    /// The patrol is looked up once and kept; while there is none it is looked for again, as one may be added later.
+    /// </summary>
+    internal static void FollowOrPatrol(Component owner, ref NavMeshMovementPoints? cached, float distance, float followDistance)
+    {
+        if (cached is null || cached.IsDestroyed)
+        {
+            cached = owner.GetComponent<NavMeshMovementPoints>();
+            if (cached is null)
+            {
+                return;
+            }
+        }
+        if (distance < followDistance)
+        {
+            cached.canMove = false;
+        }
+        else if (distance > followDistance)
+        {
+            cached.canMove = true;
+        }
+    }
+
     // The points are gathered when the scene loads, so an enemy that PLAY brings in allocates nothing in its first frame.
     public void PrepareOnLoad()
     {

@@ -23,6 +23,7 @@ public sealed class ShooterControler : Component
     private float m_Yaw;
     private float YPrevAngle;
     private float rate;
+    [NotCopied] private NavMeshMovementPoints? patrol;
 
     /// <summary>The distance to the player measured this frame.</summary>
     public float Distance => distance;
@@ -52,17 +53,7 @@ public sealed class ShooterControler : Component
             }
             return;
         }
-        if (GetComponent<NavMeshMovementPoints>() is { } patrol)
-        {
-            if (distance < max_followdistance)
-            {
-                patrol.canMove = false;
-            }
-            else if (distance > max_followdistance)
-            {
-                patrol.canMove = true;
-            }
-        }
+        NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, max_followdistance);
         if (distance < max_followdistance)
         {
             if (!navAgent.Enabled)

@@ -214,25 +214,9 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
         return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
     }
 
-    // How far the camera may go along a direction before a static wall (less the gap); characters do not count.
-    private float FreeLength(Vector3 from, Vector3 direction, float length)
-    {
-        var physics = World.Physics.Queries;
-        var travelled = 0f;
-        for (var tries = 0; tries < 6 && travelled < length; tries++)
-        {
-            if (!physics.Raycast(from + (direction * travelled), direction, length - travelled, out var hit))
-            {
-                return length;
-            }
-            if (hit.Rigidbody is null && hit.Collider is not CharacterMover)
-            {
-                return travelled + hit.Distance - WallGap;
-            }
-            travelled += hit.Distance + 0.05f; // a character: look past it
-        }
-        return length;
-    }
+    // How far the camera may go along a direction before a static wall (less the gap); characters and loose props do not count.
+    private float FreeLength(Vector3 from, Vector3 direction, float length) =>
+        World.Physics.Queries.RaycastStill(from, direction, length, out var hit) ? hit.Distance - WallGap : length;
 
     // Out of any active marker's box, by going over it.
     private Vector3 KeptOut(Vector3 position)

@@ -131,4 +131,17 @@ public class FighterTests : ProcessWideTest
         }
         Assert.Equal([0, 1, 2, 0], visited);
     }
+
+    [Fact]
+    public void Marker_SpinsAboutItsParentsUpAxis_AndKeepsItsTilt()
+    {
+        var marker = _f.World.CurrentScene.Create("Marker", _f.Enemy.SceneObject);
+        marker.AddComponent<EnemyMarker>().health = _f.Enemy;
+        marker.Transform.LocalEulerAngles = new Vector3(20, 30, 0);
+        _f.World.StepSeconds(1f);
+        var euler = marker.Transform.LocalEulerAngles;
+        Assert.Equal(20f, euler.X, 0.01f);
+        Assert.Equal(30f + (90f * Clock.FixedStep * FrameStepping.FramesIn(1f)), euler.Y, 0.01f);
+        Assert.Equal(0f, Rotations.DeltaAngle(0f, euler.Z), 0.01f);
+    }
 }
