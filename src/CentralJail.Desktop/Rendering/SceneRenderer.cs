@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IHostLayer
         var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _viewProjection = view * projection;
         _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
-        SunShadowed = _sunShadows is not null && _list.Light is not null && (_settings?.SunShadows ?? true);
+        SunShadowed = _sunShadows is not null && _list.Light is { CastsShadows: true } && (_settings?.SunShadows ?? true);
         _shader = SunShadowed ? _shadowed : _unshadowed;
         if (SunShadowed)
         {

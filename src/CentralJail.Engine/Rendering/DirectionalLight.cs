@@ -15,6 +15,9 @@ public sealed class DirectionalLight : Component
     /// </summary>
     public Color Sky { get; set; } = Color.Clear;
 
+    /// <summary>Whether the light casts the sun's shadow map (when the renderer has one); off indoors, where a ceiling would shade everything.</summary>
+    public bool CastsShadows { get; set; } = true;
+
     /// <summary>Light that reaches every surface from all around.</summary>
     public Color Ambient { get; set; } = new(0.35f, 0.37f, 0.42f);
 }

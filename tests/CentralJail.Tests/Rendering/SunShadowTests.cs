@@ -26,6 +26,7 @@ public sealed class SunShadowTests : IDisposable
     private readonly Vector3 _towardSun;
     private readonly SceneObject _yard;
     private readonly MeshRenderer _box;
+    private readonly DirectionalLight _sun;
 
     public SunShadowTests(HiddenWindowFixture window)
     {
@@ -37,7 +38,7 @@ public sealed class SunShadowTests : IDisposable
         eye.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
         _camera = eye.AddComponent<Camera>();
         var sun = scene.Create("Sun");
-        sun.AddComponent<DirectionalLight>();
+        _sun = sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
         _towardSun = -sun.Transform.Forward;
         Primitives.Create(scene, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40f, 1f, 40f), new Material("Floor", new Color(0.6f, 0.6f, 0.6f)));
@@ -74,10 +75,13 @@ public sealed class SunShadowTests : IDisposable
         Assert.True(Math.Abs(Brightness(At(gone, shaded)) - Brightness(At(gone, beside))) < 12, $"the shadow stayed behind: {At(gone, shaded)} against {At(gone, beside)}");
     }
 
-    [Fact]
-    public void SunShadowsOff_LeaveTheFloorLit()
+    [Theory]
+    [InlineData(false, true)] // the player's setting
+    [InlineData(true, false)] // an indoor scene's light
+    public void SunShadowsOff_LeaveTheFloorLit(bool setting, bool lightCasts)
     {
-        _settings.SunShadows = false;
+        _settings.SunShadows = setting;
+        _sun.CastsShadows = lightCasts;
         var (shaded, beside) = FloorPoints();
 
         var picture = SceneRendering.Render(_world, _renderer);

@@ -50,7 +50,7 @@ public static class FrontendUi
         musicSource.IsMusic = true;
 
         var sun = scene.Create("Sun");
-        sun.AddComponent<DirectionalLight>();
+        sun.AddComponent<DirectionalLight>().CastsShadows = false; // the menus stand in the cell hall, under its ceiling
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
         return camera;
     }
