@@ -60,7 +60,7 @@ public static class GamePlayScene
         Dialogs(scene, hud);
         Timer(scene, hud);
         var intro = Intro(scene, looks);
-        var fire = Fire(scene, cellBlock, looks);
+        var fire = Fire(scene, looks);
 
         mission.levels = content.Levels;
         mission.LevelDestination = content.Destination;
@@ -199,11 +199,11 @@ public static class GamePlayScene
         return bus;
     }
 
-    private static SceneObject Fire(Scene scene, SceneObject building, GameplayLooks looks)
+    private static SceneObject Fire(Scene scene, GameplayLooks looks)
     {
         var fire = scene.Create("Fire");
         // The flames stand on the roof slab, their lower halves in it.
-        var at = building.Transform.Position with { Y = CellBlock.RoofTop };
+        var at = CellBlock.Centre with { Y = CellBlock.RoofTop };
         for (var i = 0; i < 7; i++)
         {
             var flame = PrisonYard.Solid(scene, fire, "Flame", PrimitiveShape.Sphere, at + new Vector3(-7.5f + (i * 2.5f), 0.3f + (i % 2 * 0.3f), -3f + (i % 3)), new Vector3(1.2f, 1.5f, 1.2f), looks.Fire, collide: false);
