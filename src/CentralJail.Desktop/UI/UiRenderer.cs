@@ -14,13 +14,13 @@ internal sealed class UiRenderer : IHostLayer
 {
     private static readonly Color FocusColor = new(255, 214, 0, 255);
 
-    private readonly string _fontFolder;
+    private readonly string? _fontFolder;
     private readonly UiTextures _textures = new();
     private readonly UiTextDrawer _texts = new();
 
-    /// <summary>A renderer loading its fonts from <paramref name="fontFolder"/> (by default Assets/Fonts beside the program).</summary>
+    /// <summary>A renderer loading its fonts from <paramref name="fontFolder"/>, by default the ones built into the program.</summary>
     public UiRenderer(string? fontFolder = null)
-        => _fontFolder = fontFolder ?? Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+        => _fontFolder = fontFolder;
 
     /// <inheritdoc />
     public void Attach(World world) => _texts.Load(_fontFolder, world.Log);

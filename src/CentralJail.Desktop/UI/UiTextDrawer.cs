@@ -38,12 +38,15 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private Texture2D _atlas;
     private readonly Dictionary<Text, MeasuredText> _measured = [];
 
-    /// <summary>Loads both faces from a folder; a missing file is logged and that face falls back to the library's built-in font.</summary>
-    public void Load(string folder, GameLog log)
+    /// <summary>
+    /// Loads both faces from a folder, or from the fonts built into the program when <paramref name="folder"/>
+    /// is null; a missing face is logged and falls back to the library's built-in font.
+    /// </summary>
+    public void Load(string? folder, GameLog log)
     {
         var codepoints = Codepoints();
-        (_regular, _ownsRegular) = LoadFace(Path.Combine(folder, RegularFile), codepoints, log);
-        (_bold, _ownsBold) = LoadFace(Path.Combine(folder, BoldFile), codepoints, log);
+        (_regular, _ownsRegular) = LoadFace(folder, RegularFile, codepoints, log);
+        (_bold, _ownsBold) = LoadFace(folder, BoldFile, codepoints, log);
         if (_ownsRegular && _ownsBold)
         {
             ShareOneAtlas();
@@ -253,14 +256,15 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         Raylib.DrawTextEx(font, line, position, size, 0f, color);
     }
 
-    private static (Font Font, bool Owned) LoadFace(string path, int[] codepoints, GameLog log)
+    private static (Font Font, bool Owned) LoadFace(string? folder, string file, int[] codepoints, GameLog log)
     {
-        if (!File.Exists(path))
+        var data = folder is null ? ProgramFonts.Read(file) : File.Exists(Path.Combine(folder, file)) ? File.ReadAllBytes(Path.Combine(folder, file)) : null;
+        if (data is null)
         {
-            log.Error($"UI font {path} is missing; texts use the built-in font instead");
+            log.Error($"UI font {(folder is null ? file : Path.Combine(folder, file))} is missing; texts use the built-in font instead");
             return (Raylib.GetFontDefault(), false);
         }
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", data, LoadSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
