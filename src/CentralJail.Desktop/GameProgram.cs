@@ -53,7 +53,15 @@ internal static class GameProgram
             }
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir, environment);
+        var place = DataFolder.Resolve(options.DataDir, environment);
+        var dataDir = place.Path;
+        (string Text, bool Error)? moved = null;
+        if (place.OldPath is { } oldPath)
+        {
+            var (folder, report, failed) = DataFolderMove.Run(oldPath, dataDir);
+            dataDir = folder;
+            moved = report is null ? null : (report, failed);
+        }
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -91,6 +99,21 @@ internal static class GameProgram
             {
                 var log = file is null ? new GameLog(console) : new GameLog(console, file);
                 log.Debug($"Central Jail started: process {Environment.ProcessId}, data folder {dataDir}");
+                if (place.Note is { } note)
+                {
+                    log.Error($"The data folder: {note}");
+                }
+                if (moved is { } move)
+                {
+                    if (move.Error)
+                    {
+                        log.Error(move.Text);
+                    }
+                    else
+                    {
+                        log.Debug(move.Text);
+                    }
+                }
                 if (logProblem is not null)
                 {
                     log.Error($"The log file cannot be written ({logProblem}); the logs go to the console only");
