@@ -28,6 +28,11 @@ internal static class GameProgram
             stdout.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            stdout.WriteLine(GameVersion.Line);
+            return 0;
+        }
 
         ScriptRunner? script = null;
         if (options.Script is { } scriptPath)
@@ -99,6 +104,7 @@ internal static class GameProgram
             {
                 var log = file is null ? new GameLog(console) : new GameLog(console, file);
                 log.Debug($"Central Jail started: process {Environment.ProcessId}, data folder {dataDir}");
+                log.Debug(GameVersion.Line);
                 if (place.Note is { } note)
                 {
                     log.Error($"The data folder: {note}");
