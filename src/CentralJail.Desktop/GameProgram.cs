@@ -227,7 +227,7 @@ internal static class GameProgram
         else
         {
             // The host's layers in frame order: devices read first, then the 3D scene and the screen UI over it.
-            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(settings), new UiRenderer()];
+            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(settings), new UiRenderer(settings)];
             (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers, environment);
             if (window is null)
             {
@@ -235,6 +235,7 @@ internal static class GameProgram
                 return (2, 0, 0, 0, NoFrames);
             }
             world.SetService<IDisplayControl>(window);
+            world.SetService<IWindowSizeControl>(window);
             driver = new WindowDriver(world, window, dataDir, frames, hooks);
         }
         using var host = window; // closes after the world's shutdown below, which still runs the logic's quit steps

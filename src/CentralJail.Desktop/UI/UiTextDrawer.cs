@@ -53,8 +53,11 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws a text in its pixel rectangle.</summary>
-    public void Draw(Text text)
+    /// <summary>
+    /// Draws a text in its pixel rectangle, <paramref name="grow"/> times its size (1 to 2) as far as it still
+    /// fits the rectangle: a longer text grows less, and never below its own size.
+    /// </summary>
+    public void Draw(Text text, float grow = 1f)
     {
         var rect = text.Rect.PixelRect;
         var size = text.FontSize * text.Rect.PixelScale;
@@ -65,7 +68,8 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             return;
         }
         var font = text.Bold ? _bold : _regular;
-        var layout = Layout(text, font, size, utf8, rect.Width);
+        var layout = Fit(text, font, size, grow, utf8, rect);
+        size = layout.Size;
         var lineStep = size * LineHeight;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
@@ -106,6 +110,47 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             Raylib.UnloadFont(_bold);
         }
         _ownsRegular = _ownsBold = false;
+    }
+
+    // The largest size up to size × grow (in eight steps) at which the lines fit the rectangle, kept with the layout.
+    private MeasuredText Fit(Text text, Font font, float size, float grow, ReadOnlySpan<byte> utf8, ScreenRect rect)
+    {
+        var wanted = size * grow;
+        if (_measured.TryGetValue(text, out var known) && known.Wanted == wanted && ReferenceEquals(known.Words, text.text)
+            && known.Bold == text.Bold && known.MaxWidth == rect.Width && known.MaxHeight == rect.Height)
+        {
+            return known;
+        }
+        const int Steps = 8;
+        for (var step = Steps; step > 0 && grow > 1f; step--)
+        {
+            var candidate = size + ((wanted - size) * step / Steps);
+            var layout = Layout(text, font, candidate, utf8, rect.Width);
+            if (Fits(layout, candidate, rect))
+            {
+                (layout.Wanted, layout.MaxHeight) = (wanted, rect.Height);
+                return layout;
+            }
+        }
+        var plain = Layout(text, font, size, utf8, rect.Width);
+        (plain.Wanted, plain.MaxHeight) = (wanted, rect.Height);
+        return plain;
+    }
+
+    private static bool Fits(MeasuredText layout, float size, ScreenRect rect)
+    {
+        if (size + ((layout.Count - 1) * size * LineHeight) > rect.Height + 0.5f)
+        {
+            return false;
+        }
+        for (var i = 0; i < layout.Count; i++)
+        {
+            if (layout.Lines[i].Width > rect.Width + 0.5f)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // A text's lines, laid out again only when its words, face, size or width changed.

@@ -29,6 +29,7 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
             host.ToggleFullscreen();
         }
         var saveScreenshot = Raylib.IsKeyPressed(KeyboardKey.F2);
+        host.TrackWindow();
         world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var layers = host.Layers;
         for (var i = 0; i < layers.Count; i++)

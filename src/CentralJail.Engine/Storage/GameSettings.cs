@@ -19,6 +19,27 @@ public sealed class GameSettings
     /// <summary>Borderless full screen.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>The window's left edge on the desktop in pixels, or null to let the system place it.</summary>
+    public int? WindowX { get; set; }
+
+    /// <summary>The window's top edge on the desktop in pixels, or null to let the system place it.</summary>
+    public int? WindowY { get; set; }
+
+    /// <summary>Screen texts drawn this many per cent of their size (100 to 200), as far as each fits its box.</summary>
+    public int TextSize { get; set; } = 100;
+
+    /// <summary>Camera turn per mouse motion, as a multiple of the game's (0.25 to 4).</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+
+    /// <summary>Moving the mouse or the right stick up turns the camera down.</summary>
+    public bool InvertY { get; set; }
+
+    /// <summary>
+    /// The player's own gamepad buttons, by button binding ("Jump") to the buttons it uses instead of the
+    /// game's; names of <see cref="PadButton"/> members.
+    /// </summary>
+    public Dictionary<string, string[]> PadBindings { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>Overall loudness, 0 to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
 
@@ -110,6 +131,11 @@ public sealed class GameSettings
         settings.WindowWidth = Read(values, "windowWidth", settings.WindowWidth, v => v is >= 320 and <= 16384, path, log);
         settings.WindowHeight = Read(values, "windowHeight", settings.WindowHeight, v => v is >= 240 and <= 16384, path, log);
         settings.Fullscreen = Read(values, "fullscreen", settings.Fullscreen, _ => true, path, log);
+        settings.WindowX = Read(values, "windowX", settings.WindowX, v => v is null or (>= -32768 and <= 32768), path, log);
+        settings.WindowY = Read(values, "windowY", settings.WindowY, v => v is null or (>= -32768 and <= 32768), path, log);
+        settings.TextSize = Read(values, "textSize", settings.TextSize, v => v is >= 100 and <= 200, path, log);
+        settings.MouseSensitivity = Read(values, "mouseSensitivity", settings.MouseSensitivity, v => v is >= 0.25f and <= 4f, path, log);
+        settings.InvertY = Read(values, "invertY", settings.InvertY, _ => true, path, log);
         settings.MasterVolume = Read(values, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
         settings.MusicVolume = Read(values, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
@@ -118,7 +144,8 @@ public sealed class GameSettings
         settings.SunShadows = Read(values, "sunShadows", settings.SunShadows, _ => true, path, log);
         settings.ConsentGiven = Read(values, "consentGiven", settings.ConsentGiven, _ => true, path, log);
         settings.HouseAdsFail = Read(values, "houseAdsFail", settings.HouseAdsFail, _ => true, path, log);
-        settings.KeyBindings = ReadKeyBindings(values, path, log);
+        settings.KeyBindings = ReadBindings(values, "keyBindings", IsKeyName, path, log);
+        settings.PadBindings = ReadBindings(values, "padBindings", IsPadButtonName, path, log);
         settings.PrivacyPolicyUrl = Read(values, "privacyPolicyUrl", settings.PrivacyPolicyUrl, IsWebAddress, path, log);
         settings.RatingUrl = Read(values, "ratingUrl", settings.RatingUrl, IsWebAddress, path, log);
         settings.DeveloperPageUrl = Read(values, "developerPageUrl", settings.DeveloperPageUrl, IsWebAddress, path, log);
@@ -146,6 +173,10 @@ public sealed class GameSettings
     /// <summary>True for the name of a <see cref="Key"/> member, spelt exactly ("Space", "LeftShift").</summary>
     public static bool IsKeyName(string text) => Enum.TryParse<Key>(text, out var key) && Enum.IsDefined(key) && key.ToString() == text;
 
+    /// <summary>True for the name of a <see cref="PadButton"/> member other than Unknown, spelt exactly ("RightFaceDown").</summary>
+    public static bool IsPadButtonName(string text)
+        => Enum.TryParse<PadButton>(text, out var button) && Enum.IsDefined(button) && button != PadButton.Unknown && button.ToString() == text;
+
     /// <summary>Writes the settings atomically; a failure is logged.</summary>
     public void Save(string path, GameLog log)
     {
@@ -154,6 +185,11 @@ public sealed class GameSettings
             ["windowWidth"] = WindowWidth,
             ["windowHeight"] = WindowHeight,
             ["fullscreen"] = Fullscreen,
+            ["windowX"] = WindowX,
+            ["windowY"] = WindowY,
+            ["textSize"] = TextSize,
+            ["mouseSensitivity"] = MouseSensitivity,
+            ["invertY"] = InvertY,
             ["masterVolume"] = MasterVolume,
             ["musicVolume"] = MusicVolume,
             ["showFrameRate"] = ShowFrameRate,
@@ -162,7 +198,8 @@ public sealed class GameSettings
             ["sunShadows"] = SunShadows,
             ["consentGiven"] = ConsentGiven,
             ["houseAdsFail"] = HouseAdsFail,
-            ["keyBindings"] = KeyBindingsJson(),
+            ["keyBindings"] = BindingsJson(KeyBindings),
+            ["padBindings"] = BindingsJson(PadBindings),
             ["privacyPolicyUrl"] = PrivacyPolicyUrl,
             ["ratingUrl"] = RatingUrl,
             ["developerPageUrl"] = DeveloperPageUrl,
@@ -184,39 +221,39 @@ public sealed class GameSettings
         }
     }
 
-    private JsonObject KeyBindingsJson()
+    private static JsonObject BindingsJson(Dictionary<string, string[]> table)
     {
         var bindings = new JsonObject();
-        foreach (var (name, keys) in KeyBindings.OrderBy(b => b.Key, StringComparer.Ordinal))
+        foreach (var (name, keys) in table.OrderBy(b => b.Key, StringComparer.Ordinal))
         {
             bindings[name] = new JsonArray([.. keys.Select(k => (JsonNode?)JsonValue.Create(k))]);
         }
         return bindings;
     }
 
-    // Each entry must be a list of key names; a bad entry is reported and left out (the game's keys stay).
-    private static Dictionary<string, string[]> ReadKeyBindings(Dictionary<string, JsonElement> values, string path, GameLog log)
+    // Each entry must be a list of key (or pad button) names; a bad entry is reported and left out (the game's keys stay).
+    private static Dictionary<string, string[]> ReadBindings(Dictionary<string, JsonElement> values, string setting, Func<string, bool> isName, string path, GameLog log)
     {
         var bindings = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        if (!values.TryGetValue("keyBindings", out var table) || table.ValueKind == JsonValueKind.Null)
+        if (!values.TryGetValue(setting, out var table) || table.ValueKind == JsonValueKind.Null)
         {
             return bindings;
         }
         if (table.ValueKind != JsonValueKind.Object)
         {
-            log.Error($"Setting \"keyBindings\" in {path} is not an object ({table.GetRawText()}); using the game's keys");
+            log.Error($"Setting \"{setting}\" in {path} is not an object ({table.GetRawText()}); using the game's keys");
             return bindings;
         }
         foreach (var entry in table.EnumerateObject())
         {
             var value = entry.Value;
             var keys = value.ValueKind == JsonValueKind.Array
-                && value.EnumerateArray().All(k => k.ValueKind == JsonValueKind.String && IsKeyName(k.GetString()!))
+                && value.EnumerateArray().All(k => k.ValueKind == JsonValueKind.String && isName(k.GetString()!))
                 ? value.EnumerateArray().Select(k => k.GetString()!).ToArray()
                 : null;
             if (keys is null || keys.Length == 0)
             {
-                log.Error($"Key binding \"{entry.Name}\" in {path} has a bad value ({value.GetRawText()}); using the game's keys for it");
+                log.Error($"{(setting == "keyBindings" ? "Key" : "Pad")} binding \"{entry.Name}\" in {path} has a bad value ({value.GetRawText()}); using the game's keys for it");
                 continue;
             }
             bindings[entry.Name] = keys;
@@ -266,6 +303,10 @@ public sealed class GameSettings
         if (!values.TryGetValue(key, out var element))
         {
             return fallback;
+        }
+        if (element.ValueKind == JsonValueKind.Null && Nullable.GetUnderlyingType(typeof(T)) is not null)
+        {
+            return default!; // a setting that may be left unset, such as the window's place
         }
         try
         {
