@@ -104,7 +104,8 @@ public sealed class MoreOptionsMenu : Component
         {
             return;
         }
-        var area = settings.WindowWidth * settings.WindowHeight;
+        var (width, height) = window?.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        var area = width * height;
         // From a size of the player's own (a dragged edge), the next offered size up or down.
         var next = direction > 0
             ? fitting.FirstOrDefault(s => s.Width * s.Height > area, fitting[^1])
@@ -147,7 +148,8 @@ public sealed class MoreOptionsMenu : Component
     private void Show()
     {
         var settings = Settings;
-        windowValue.text = string.Create(CultureInfo.InvariantCulture, $"{settings.WindowWidth} × {settings.WindowHeight}");
+        var (width, height) = World.GetService<IWindowSizeControl>()?.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        windowValue.text = string.Create(CultureInfo.InvariantCulture, $"{width} × {height}");
         textValue.text = string.Create(CultureInfo.InvariantCulture, $"{settings.TextSize} %");
         mouseValue.text = string.Create(CultureInfo.InvariantCulture, $"{settings.MouseSensitivity:0.##}×");
         invertValue.text = settings.InvertY ? "ON" : "OFF";
