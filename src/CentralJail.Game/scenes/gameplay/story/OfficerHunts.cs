@@ -154,7 +154,7 @@ internal sealed class OfficerHunts
         var diamond = MapSymbols.OfficerDiamond();
         draw.huntedDots = [.. Enumerable.Range(0, Officers.Max(o => o.Length)).Select(i => Dot(map, $"Officer {i}", Color.FromHex("#E23B3B"), 15f, diamond))];
         draw.playerArrows = MapSymbols.PlayerArrows();
-        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 19f, draw.playerArrows[0]);
+        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 22f, draw.playerArrows[0]);
     }
 
     private static UiRect Dot(SceneObject map, string name, Color color, float size, Sprite sprite)
