@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using CentralJail.Engine;
 
@@ -13,10 +14,10 @@ public sealed class MoreOptionsMenu : Component
     public const int TextSizeStep = 25;
 
     /// <summary>The window sizes offered, smallest first (only those the screen holds).</summary>
-    public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+    public static readonly ImmutableArray<(int Width, int Height)> WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
     /// <summary>The mouse sensitivities offered, as multiples of the game's.</summary>
-    public static readonly float[] Sensitivities = [0.25f, 0.5f, 0.75f, 1f, 1.25f, 1.5f, 2f, 2.5f, 3f, 4f];
+    public static readonly ImmutableArray<float> Sensitivities = [0.25f, 0.5f, 0.75f, 1f, 1.25f, 1.5f, 2f, 2.5f, 3f, 4f];
 
     /// <summary>This page.</summary>
     public SceneObject page = null!;

@@ -10,6 +10,9 @@ public sealed class KeyHintLabel : Component, IPreparedOnLoad
 {
     private InputBindings? _shown;
     private bool _shownPad;
+    // Both lines of the table shown, written once: switching devices in a mission allocates nothing.
+    private string _keyLine = "";
+    private string _padLine = "";
 
     // The hints are written when the scene loads, so the HUD's first frame in a mission writes nothing.
     public void PrepareOnLoad() => Show();
@@ -22,8 +25,12 @@ public sealed class KeyHintLabel : Component, IPreparedOnLoad
         var pad = World.Input.PadInUse;
         if ((!ReferenceEquals(table, _shown) || pad != _shownPad) && GetComponent<Text>() is { } text)
         {
+            if (!ReferenceEquals(table, _shown))
+            {
+                (_keyLine, _padLine) = (KeyHintText.For(table), KeyHintText.For(table, pad: true));
+            }
             (_shown, _shownPad) = (table, pad);
-            text.text = KeyHintText.For(table, pad);
+            text.text = pad ? _padLine : _keyLine;
         }
     }
 }
