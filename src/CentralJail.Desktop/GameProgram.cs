@@ -175,8 +175,7 @@ internal static class GameProgram
         var settingsPath = Path.Combine(dataDir, "settings.json");
         var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
-        GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log));
-        world.RequireService<MissionBot>().Enabled = options.Bot;
+        GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log), options.Bot);
 
         var start = options.Scene ?? world.Scenes.BuildList[0].Name;
         if (world.Scenes.IndexOf(start) < 0)
@@ -186,7 +185,7 @@ internal static class GameProgram
         }
 
         var monkey = monkeySeed is { } seed
-            ? new Monkey(world, seed, sceneChance: 1.0 / 600, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount), home: options.Scene)
+            ? new Monkey(world, seed, sceneChance: 1.0 / 600, GameSetup.BeforeMonkeyLoad, home: options.Scene)
             : null;
         var hooks = new FrameHooks(signals, monkey);
         IHostDriver driver;

@@ -34,7 +34,7 @@ public sealed class SceneClickTests : ProcessWideTest
         Assert.Same(Object("Accept").GetComponent<Button>(), _world.Ui.Focused);
 
         Click("Accept");
-        Assert.True(_settings.ConsentGiven);
+        Assert.True(GameOptions.In(_settings).ConsentGiven);
         _world.Scenes.LoadNow(StartupScene.Name);
         _world.Step();
 
@@ -45,7 +45,7 @@ public sealed class SceneClickTests : ProcessWideTest
     [Fact]
     public void StartButton_LeadsToTheMainMenu()
     {
-        _settings.ConsentGiven = true;
+        GameOptions.In(_settings).ConsentGiven = true;
         _world.Scenes.LoadNow(StartupScene.Name);
         _world.Step();
 

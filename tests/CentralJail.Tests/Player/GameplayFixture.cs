@@ -11,7 +11,9 @@ internal sealed class GameplayFixture
     public GameplayFixture(int mission, Action<PreferenceStore>? prefs = null, bool touch = false)
     {
         World = new World(Log);
-        GameSetup.Install(World, new GameSettings { TouchControls = touch }, new LoggingLinkOpener(Log), new LocalAnalyticsService(null, Log));
+        var settings = new GameSettings();
+        GameOptions.In(settings).TouchControls = touch;
+        GameSetup.Install(World, settings, new LoggingLinkOpener(Log), new LocalAnalyticsService(null, Log));
         GlobalScripts.CurrLevelIndex = mission;
         prefs?.Invoke(World.Prefs);
         World.Scenes.LoadNow(GamePlayScene.Name);

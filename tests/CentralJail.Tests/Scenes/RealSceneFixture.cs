@@ -11,7 +11,7 @@ internal sealed class RealSceneFixture : IDisposable
 {
     public RealSceneFixture(bool consentGiven = true)
     {
-        Settings.ConsentGiven = consentGiven;
+        GameOptions.In(Settings).ConsentGiven = consentGiven;
         GameSetup.Install(World, Settings, new LoggingLinkOpener(World.Log), new LocalAnalyticsService(null, World.Log));
     }
 
@@ -20,6 +20,9 @@ internal sealed class RealSceneFixture : IDisposable
     public World World { get; } = new(new GameLog { Recording = true });
 
     public GameSettings Settings { get; } = new();
+
+    /// <summary>The game's options, kept beside <see cref="Settings"/>.</summary>
+    public GameOptions Options => GameOptions.In(Settings);
 
     public UiSystem Ui => World.Ui;
 
