@@ -25,13 +25,13 @@ public static class CharacterLooks
         Bulk = 1.15f,
         Hair = new Color(0.05f, 0.05f, 0.05f),
         HairStyle = CharacterHair.Slick,
-        Details = [new Belt(new Color(0.75f, 0.6f, 0.2f)), new ChestBadge(new Color(0.85f, 0.7f, 0.2f)), new Glasses(new Color(0.02f, 0.02f, 0.02f))],
+        Details = [new Belt(new Color(0.75f, 0.6f, 0.2f)), new Badge(new Color(0.85f, 0.7f, 0.2f)), new Glasses(new Color(0.02f, 0.02f, 0.02f))],
     };
 
     /// <summary>A police officer's navy uniform with cap, belt and badge.</summary>
     public static CharacterLook Officer { get; } = new(new Color(0.76f, 0.57f, 0.42f), new Color(0.15f, 0.22f, 0.45f), new Color(0.1f, 0.12f, 0.2f))
     {
-        Details = [new Belt(new Color(0.08f, 0.07f, 0.06f)), new ChestBadge(new Color(0.95f, 0.78f, 0.25f)), new Headwear(CharacterHeadwear.Cap)],
+        Details = [new Belt(new Color(0.08f, 0.07f, 0.06f)), new Badge(new Color(0.95f, 0.78f, 0.25f)), new Headwear(CharacterHeadwear.Cap)],
         Hair = new Color(0.1f, 0.08f, 0.06f),
         Shoes = new Color(0.05f, 0.05f, 0.05f),
     };

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using CentralJail.Engine;
 using CentralJail.Game;
@@ -7,9 +8,10 @@ using CentralJail.Game;
 namespace CentralJail.Tests.Architecture;
 
 /// <summary>
-/// The engine is machinery that knows nothing of this game: no engine type is named after a game type, and no
-/// string in the engine's code is one of the game's animator states or parameters, sounds, input names or
-/// characters. The names are read from the game's own tables, so a new state or binding is covered at once.
+/// The engine is machinery that knows nothing of this game: no engine type is named after a game type, no
+/// engine member after one of the game's options or the cast's details, and no string in the engine's code is
+/// one of the game's animator states or parameters, sounds, input names, characters or option keys. The names
+/// are read from the game's own tables, so a new state, binding, option or detail is covered at once.
 /// </summary>
 public partial class EngineBoundaryTests
 {
@@ -25,6 +27,20 @@ public partial class EngineBoundaryTests
         var shared = Engine.GetTypes().Where(t => t.Namespace == "CentralJail.Engine" && !t.IsNested && gameTypes.Contains(t.Name)).Select(t => t.Name).ToList();
 
         Assert.Empty(shared);
+    }
+
+    [Fact]
+    public void NoEngineTypeOrMemberNamesAGameOptionOrTheCast()
+    {
+        var names = OptionAndCastNames();
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var engineNames = Engine.GetTypes().Where(t => t.Namespace == "CentralJail.Engine")
+            .SelectMany(t => t.GetMembers(all).Select(m => (Name: m.Name, Where: $"{t.Name}.{m.Name}")).Append((Name: t.Name, Where: t.Name)));
+
+        var named = engineNames.Where(n => names.Contains(n.Name)).Select(n => n.Where).Distinct().ToList();
+
+        Assert.NotEmpty(names);
+        Assert.Empty(named);
     }
 
     [Fact]
@@ -76,6 +92,27 @@ public partial class EngineBoundaryTests
         names.UnionWith(GameBindings.Table.Axes.Keys);
         names.UnionWith(GameBindings.Table.Buttons.Keys);
         names.UnionWith(typeof(CharacterLooks).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => p.Name));
+        names.UnionWith(OptionKeys());
+        return names;
+    }
+
+    // The keys the game's options take in the settings file.
+    private static IEnumerable<string> OptionKeys()
+    {
+        var entries = new JsonObject();
+        GameOptions.In(new GameSettings()).Write(entries);
+        return entries.Select(e => e.Key);
+    }
+
+    // The game's options, their keys, and the cast's details: each detail type and each kind of headwear.
+    private static HashSet<string> OptionAndCastNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        names.UnionWith(typeof(GameOptions).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Select(p => p.Name));
+        names.UnionWith(OptionKeys());
+        names.UnionWith(Game.GetTypes().Where(t => typeof(ICharacterDetail).IsAssignableFrom(t)).Select(t => t.Name));
+        names.Add(nameof(CharacterHeadwear));
+        names.UnionWith(Enum.GetNames<CharacterHeadwear>().Where(n => n != nameof(CharacterHeadwear.None)));
         return names;
     }
 

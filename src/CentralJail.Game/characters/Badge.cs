@@ -6,7 +6,7 @@ namespace CentralJail.Game;
 
 /// <summary>A badge on the left of the chest.</summary>
 /// <param name="Colour">The badge's colour.</param>
-public sealed record ChestBadge(Color Colour) : ICharacterDetail
+public sealed record Badge(Color Colour) : ICharacterDetail
 {
     /// <inheritdoc />
     public void AddTo(CharacterPartBuilder part)
