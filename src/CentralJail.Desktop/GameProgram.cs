@@ -76,15 +76,7 @@ internal static class GameProgram
         }
         using (folderLock)
         {
-            // Synthesise the sounds while the window opens; only a run that plays the music renders its loops.
-            _ = Task.Run(() =>
-            {
-                if (!options.Headless)
-                {
-                    GameClips.Shared.PrepareMusic();
-                }
-                return GameClips.Shared;
-            });
+            GameSetup.PrepareInBackground(music: !options.Headless);
             var console = new ConsoleLogSink(stdout, stderr);
             var (file, logProblem) = FileLogSink.Open(Path.Combine(dataDir, "game.log"));
             using (file)
@@ -175,7 +167,7 @@ internal static class GameProgram
         var settingsPath = Path.Combine(dataDir, "settings.json");
         var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
-        GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log), options.Bot);
+        GameSetup.Install(world, settings, links, GameSetup.Analytics(dataDir, log), options.Bot);
 
         var start = options.Scene ?? world.Scenes.BuildList[0].Name;
         if (world.Scenes.IndexOf(start) < 0)

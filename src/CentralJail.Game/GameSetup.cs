@@ -33,6 +33,22 @@ public static class GameSetup
         world.SetService<IAdMediationService>(ads);
     }
 
+    /// <summary>
+    /// Synthesises the game's sounds on a worker while the window opens; only a run that plays the music
+    /// (<paramref name="music"/>) renders its loops.
+    /// </summary>
+    public static void PrepareInBackground(bool music) => _ = Task.Run(() =>
+    {
+        if (music)
+        {
+            GameClips.Shared.PrepareMusic();
+        }
+        return GameClips.Shared;
+    });
+
+    /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl").</summary>
+    public static LocalAnalyticsService Analytics(string dataFolder, GameLog log) => new(Path.Combine(dataFolder, "analytics.jsonl"), log);
+
     /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
     public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount);
 }

@@ -10,7 +10,8 @@ namespace CentralJail.Tests.Architecture;
 /// <summary>
 /// The engine is machinery that knows nothing of this game: no engine type is named after a game type, no
 /// engine member after one of the game's options or the cast's details, and no string in the engine's code is
-/// one of the game's animator states or parameters, sounds, input names, characters or option keys. The names
+/// one of the game's animator states or parameters, sounds, input names, characters or option keys; the host
+/// names the game only through its set-up. The names
 /// are read from the game's own tables, so a new state, binding, option or detail is covered at once.
 /// </summary>
 public partial class EngineBoundaryTests
@@ -61,12 +62,7 @@ public partial class EngineBoundaryTests
     public void NoEngineSourceStringIsAGameName()
     {
         var names = GameNames();
-        var engineFolder = Path.Combine(RepositoryRoot(), "src", "CentralJail.Engine");
-        var files = Directory.EnumerateFiles(engineFolder, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
-            .ToList();
-        Assert.NotEmpty(files);
+        var files = SourceFiles(Path.Combine(RepositoryRoot(), "src", "CentralJail.Engine"));
 
         var found = files
             .SelectMany(file => File.ReadLines(file)
@@ -77,6 +73,34 @@ public partial class EngineBoundaryTests
             .ToList();
 
         Assert.Empty(found);
+    }
+
+    [Fact]
+    public void TheHostNamesNoGameTypeButItsSetUp()
+    {
+        var gameTypes = Game.GetTypes().Where(t => t.Namespace == "CentralJail.Game" && !t.IsNested && t.Name != nameof(GameSetup))
+            .Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
+
+        var found = SourceFiles(Path.Combine(RepositoryRoot(), "src", "CentralJail.Desktop"))
+            .SelectMany(file => File.ReadLines(file)
+                .Select(line => CommentStart().Split(line, 2)[0])
+                .SelectMany(code => Identifier().Matches(code).Select(m => m.Value))
+                .Where(gameTypes.Contains)
+                .Select(name => $"{Path.GetFileName(file)}: {name}"))
+            .Distinct()
+            .ToList();
+
+        Assert.Empty(found);
+    }
+
+    private static List<string> SourceFiles(string folder)
+    {
+        var files = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(files);
+        return files;
     }
 
     // Animator states and parameters, clip names, input names and the characters' looks of the game.
@@ -121,6 +145,9 @@ public partial class EngineBoundaryTests
 
     [GeneratedRegex(@"//")]
     private static partial Regex CommentStart();
+
+    [GeneratedRegex(@"\b[A-Za-z_][A-Za-z0-9_]*\b")]
+    private static partial Regex Identifier();
 
     [GeneratedRegex(@"""((?:[^""\\]|\\.)*)""")]
     private static partial Regex StringLiteral();
