@@ -93,11 +93,12 @@ internal sealed class GameRig : IDisposable
         return Settings.FilePath;
     }
 
-    /// <summary>Sets the mission and loads a scene at once, running no frame.</summary>
-    public void Load(string scene, int mission = 0)
+    /// <summary>Sets the mission, loads a scene at once and runs <paramref name="frames"/> frames in it.</summary>
+    public void Load(string scene, int mission = 0, int frames = 0)
     {
         Mission = mission;
         World.Scenes.LoadNow(scene);
+        Step(frames);
     }
 
     /// <summary>
@@ -106,8 +107,7 @@ internal sealed class GameRig : IDisposable
     /// </summary>
     public Prisoner_Escape Gameplay(int mission, int frames = 2)
     {
-        Load(GamePlayScene.Name, mission);
-        Step(frames);
+        Load(GamePlayScene.Name, mission, frames);
         return MissionController;
     }
 
