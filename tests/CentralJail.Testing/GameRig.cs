@@ -80,6 +80,17 @@ internal sealed class GameRig : IDisposable
     /// <summary>The gameplay scene's player.</summary>
     public SceneObject Player => Object("Player");
 
+    /// <summary>A component of the player's.</summary>
+    public T OnPlayer<T>() where T : Component
+        => Player.GetComponent<T>() ?? throw new InvalidOperationException($"the player has no {typeof(T).Name}");
+
+    /// <summary>Puts the player down at a place, facing a heading.</summary>
+    public void PlacePlayer(Vector3 at, float yaw = 0f)
+    {
+        Player.Transform.Position = at;
+        Player.Transform.EulerAngles = new Vector3(0, yaw, 0);
+    }
+
     /// <summary>The name of the focused button's object, or null.</summary>
     public string? Focused => Ui.Focused?.SceneObject.Name;
 
@@ -109,6 +120,14 @@ internal sealed class GameRig : IDisposable
     {
         Load(GamePlayScene.Name, mission, frames);
         return MissionController;
+    }
+
+    /// <summary>A fresh rig with the gameplay scene of a mission loaded and its first two frames run.</summary>
+    public static GameRig InGameplay(int mission, GameSettings? settings = null)
+    {
+        var rig = new GameRig(settings);
+        rig.Gameplay(mission);
+        return rig;
     }
 
     /// <summary>Presses the briefing's PLAY, as the player does, and runs a frame.</summary>
