@@ -64,6 +64,10 @@ internal sealed class GameRig : IDisposable
 
     public InputState Input => World.Input;
 
+    /// <summary>The sound output of a headless rig; turn its recording on to read what played.</summary>
+    public SilentAudioOutput Audio => World.GetService<IAudioOutput>() as SilentAudioOutput
+        ?? throw new InvalidOperationException("a windowed rig plays through the sound device");
+
     /// <summary>The axes the player's controller reads; <see cref="HoldAxis"/> holds one.</summary>
     public ControlAxes Axes => World.RequireService<ControlAxes>();
 
