@@ -12,9 +12,6 @@ namespace CentralJail.Testing;
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
-    // Enough that at least the asked time has passed, forgiving float noise (0.5 s is 30 frames, not 31).
-    private const float Noise = 1e-3f;
-
     private readonly WindowHost? _host;
     private string? _folder;
 
@@ -182,8 +179,8 @@ internal sealed class GameRig : IDisposable
         }
     }
 
-    /// <summary>Runs the whole frames that make up at least <paramref name="seconds"/> of game time at 1/60 s a frame.</summary>
-    public void StepSeconds(float seconds) => Step(FramesIn(seconds));
+    /// <summary>Runs the whole frames that make up at least <paramref name="seconds"/> of game time at 1/60 s a frame, rounded as <see cref="FrameStepping"/> rounds.</summary>
+    public void StepSeconds(float seconds) => Step(FrameStepping.FramesIn(seconds));
 
     /// <summary>Frames until <paramref name="done"/> holds, at most <paramref name="limit"/>; returns how many ran, or -1.</summary>
     public int StepUntil(Func<bool> done, int limit = 2000)
@@ -198,10 +195,6 @@ internal sealed class GameRig : IDisposable
         }
         return -1;
     }
-
-    /// <summary>How many frames <see cref="StepSeconds"/> runs for a stretch of time.</summary>
-    public static int FramesIn(float seconds, float frameTime = Clock.FixedStep)
-        => Math.Max(0, (int)MathF.Ceiling((seconds / frameTime) - Noise));
 
     /// <summary>The first object of the scene with the name, active or not, that is not destroyed.</summary>
     public SceneObject Object(string name)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Testing;
 using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;

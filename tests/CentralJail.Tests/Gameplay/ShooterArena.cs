@@ -1,7 +1,6 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Testing;
 
 namespace CentralJail.Tests.Gameplay;
 

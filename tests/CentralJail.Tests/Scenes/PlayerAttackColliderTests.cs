@@ -1,6 +1,5 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Testing;
 using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;

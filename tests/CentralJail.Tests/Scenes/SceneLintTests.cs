@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Testing;
 using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;

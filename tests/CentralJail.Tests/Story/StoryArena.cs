@@ -1,6 +1,5 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Testing;
 using CentralJail.Tests.Gameplay;
 
 namespace CentralJail.Tests.Story;

@@ -1,5 +1,4 @@
 using CentralJail.Engine;
-using CentralJail.Testing;
 
 namespace CentralJail.Tests.Support;
 
