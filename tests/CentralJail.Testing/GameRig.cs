@@ -78,8 +78,8 @@ internal sealed class GameRig : IDisposable
     /// <summary>The gameplay scene's mission controller.</summary>
     public Prisoner_Escape MissionController => Prisoner_Escape.ins_MissionController ?? throw new InvalidOperationException("no gameplay scene is loaded");
 
-    /// <summary>The gameplay scene's player.</summary>
-    public SceneObject Player => Object("Player");
+    /// <summary>The gameplay scene's player (found among the active objects first, which stops early).</summary>
+    public SceneObject Player => Scene.Find("Player") ?? Object("Player");
 
     /// <summary>A component of the player's.</summary>
     public T OnPlayer<T>() where T : Component
