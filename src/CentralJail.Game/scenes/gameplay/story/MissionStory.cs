@@ -258,7 +258,7 @@ internal sealed class MissionStory
             "Go to the showers next to your cell. Hold the button to wash, then get dressed.",
         ], () =>
         {
-            if (_intros[GlobalScripts.CurrLevelIndex] is { } intro)
+            if (MissionCatalog.Current is { } row && _intros[row.Index] is { } intro)
             {
                 intro.SetActive(true);
             }
