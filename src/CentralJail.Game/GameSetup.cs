@@ -50,5 +50,5 @@ public static class GameSetup
     public static LocalAnalyticsService Analytics(string dataFolder, GameLog log) => new(Path.Combine(dataFolder, "analytics.jsonl"), log);
 
     /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
-    public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount);
+    public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionCatalog.Count);
 }
