@@ -29,6 +29,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private const int PatchSize = 16;
     private const int PatchMargin = 4;
     private const int MeasuredCacheLimit = 1024;
+    private const int FitSteps = 8; // sizes tried between the grown one and the text's own
 
     private Font _regular;
     private Font _bold;
@@ -121,10 +122,9 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         {
             return known;
         }
-        const int Steps = 8;
-        for (var step = Steps; step > 0 && grow > 1f; step--)
+        for (var step = FitSteps; step > 0 && grow > 1f; step--)
         {
-            var candidate = size + ((wanted - size) * step / Steps);
+            var candidate = size + ((wanted - size) * step / FitSteps);
             var layout = Layout(text, font, candidate, utf8, rect.Width);
             if (Fits(layout, candidate, rect))
             {

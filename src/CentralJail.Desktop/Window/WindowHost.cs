@@ -95,15 +95,15 @@ internal sealed class WindowHost : IDisposable, IDisplayControl, IWindowSizeCont
 
     private static unsafe void SetIcon()
     {
-        var pixels = WindowIcon.Paint(WindowIcon.Size);
+        var pixels = GameSetup.PaintIcon();
         fixed (byte* data = pixels)
         {
             // The library copies the picture, so it may live on this stack frame only.
             Raylib.SetWindowIcon(new Raylib_cs.Image
             {
                 Data = data,
-                Width = WindowIcon.Size,
-                Height = WindowIcon.Size,
+                Width = GameSetup.IconSize,
+                Height = GameSetup.IconSize,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });

@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Tests.Scenes;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
 /// <summary>The options' display and controls page, the gamepad buttons' page and the hints that follow the device in use.</summary>
-public sealed class DisplayAndControlsTests : RealSceneTest
+public sealed class DisplayAndControlsTests : GameRigTest
 {
     private sealed class FakeWindow((int, int) screen) : IWindowSizeControl
     {
@@ -143,34 +143,35 @@ public sealed class DisplayAndControlsTests : RealSceneTest
     [Fact]
     public void KeyHints_FollowTheDeviceInUse()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
+        F.Gameplay(2);
+        F.Play();
         var hints = F.Object("Key Hints").GetComponent<Text>()!;
-        const string Keys = "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause";
-        const string Pad = "LS move   RS look   RB sprint   B run   X kick   A jump   Y fly   RT power   Start pause";
-        Assert.Equal(Keys, hints.text);
+        const string keys = "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause";
+        const string pad = "LS move   RS look   RB sprint   B run   X kick   A jump   Y fly   RT power   Start pause";
+        Assert.Equal(keys, hints.text);
 
         F.World.Input.SetPadAxis(PadAxis.LeftY, -0.9f);
         F.Step();
-        Assert.Equal(Pad, hints.text);
+        Assert.Equal(pad, hints.text);
         F.World.Input.SetPadAxis(PadAxis.LeftY, 0f);
         F.World.Input.MouseDelta = new System.Numerics.Vector2(1f, 1f); // a knock of the desk is not a switch
         F.Step();
-        Assert.Equal(Pad, hints.text);
+        Assert.Equal(pad, hints.text);
         F.World.Input.MouseDelta = new System.Numerics.Vector2(30f, 0f);
         F.Step();
         F.World.Input.MouseDelta = default;
-        Assert.Equal(Keys, hints.text);
+        Assert.Equal(keys, hints.text);
         PressPad(PadButton.RightFaceLeft);
-        Assert.Equal(Pad, hints.text);
+        Assert.Equal(pad, hints.text);
         F.Press(Key.W);
-        Assert.Equal(Keys, hints.text);
+        Assert.Equal(keys, hints.text);
     }
 
     [Fact]
     public void StartOnThePad_PausesAMission()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
-        F.Find<GameManager>().StartGame();
+        F.Gameplay(2);
+        F.Play();
         F.Step(5);
 
         PressPad(EscapeKey.PadPause);
