@@ -70,7 +70,9 @@ public sealed class KeyBindingsMenu : Component
         _capturing = row;
         _changedFrame = Time.FrameCount;
         values[row].text = "…";
-        hint.text = $"Press the new {(pad ? "pad button" : "key")} for {KeyBindingTable.Label(ids[row])}. Esc cancels.";
+        hint.text = pad
+            ? $"Press the new pad button for {KeyBindingTable.Label(ids[row])}. Esc cancels; Start stays pause."
+            : $"Press the new key for {KeyBindingTable.Label(ids[row])}. Esc cancels.";
         SetMenuKeys(false);
     }
 
