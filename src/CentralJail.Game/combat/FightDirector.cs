@@ -111,6 +111,27 @@ public sealed class FightDirector : IWorldSystem
         _holders.Clear();
     }
 
+    /// <summary>
+    /// Where an attacker out of the camera's sight walks first: round the ring toward the side the camera
+    /// sees, before it closes in. Null when it is seen already, in reach, or there is no follow camera.
+    /// </summary>
+    public static Vector3? ComeInBy(MeleeFighter fighter, float reach)
+    {
+        if (fighter.Distance <= reach || CameraBearing(fighter) is not { } seen)
+        {
+            return null;
+        }
+        var bearing = BearingOf(fighter);
+        var off = Wrap(bearing - seen);
+        var arc = SeenArc * (MathF.PI / 180f);
+        if (MathF.Abs(off) <= arc)
+        {
+            return null;
+        }
+        var step = MathF.Min(MathF.Abs(off) - arc + 0.2f, 0.8f);
+        return RingPoint(fighter.Target.Position, bearing - (MathF.Sign(off) * step));
+    }
+
     /// <summary>Where a waiting fighter stands now: on the ring round its target at its bearing.</summary>
     public static Vector3 RingPoint(Vector3 target, float bearing) => target + (Bearing(bearing) * RingRadius);
 

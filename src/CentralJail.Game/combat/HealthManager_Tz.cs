@@ -102,6 +102,10 @@ public sealed class HealthManager_Tz : Component
             }
         }
         PlayFrom(gunhitclips);
+        if (other.GetComponent<Projectile>() is { } shot)
+        {
+            GetComponent<HitFeel>()?.Hurt(shot.Owner?.Transform.Position ?? other.Transform.Position);
+        }
         if (other.GetComponent<damageGiver>() is not { } source)
         {
             return;

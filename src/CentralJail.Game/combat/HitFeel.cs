@@ -69,14 +69,20 @@ public sealed class HitFeel : Component, IPreparedOnLoad
     public void Struck(Vector3 striker)
     {
         Stop();
-        LastStruck = World.Clock.TimeAsDouble;
-        StruckFrom = striker;
+        Hurt(striker);
         var away = Transform.Position - striker;
         away.Y = 0f;
         _push = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) * (KnockBack / PushFrames) : Vector3.Zero;
         _pushLeft = PushFrames;
         Flash();
         GetComponent<MeleeFighter>()?.Staggered();
+    }
+
+    /// <summary>Something from <paramref name="from"/> hurt this fighter (a blow, a shot): the player's screen shows it.</summary>
+    public void Hurt(Vector3 from)
+    {
+        LastStruck = World.Clock.TimeAsDouble;
+        StruckFrom = from;
     }
 
     protected override void Update()

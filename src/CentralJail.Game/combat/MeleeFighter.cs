@@ -147,8 +147,16 @@ public abstract class MeleeFighter : Component
             }
             _waiting = false;
             navAgent.UpdateRotation = true;
-            navAgent.StoppingDistance = ChaseStoppingDistance;
-            navAgent.SetDestination(Target.Position);
+            if (_director is not null && FightDirector.ComeInBy(this, ChaseStoppingDistance + 0.5f) is { } round)
+            {
+                navAgent.StoppingDistance = RingStop; // round to where the camera sees him, then in
+                navAgent.SetDestination(round);
+            }
+            else
+            {
+                navAgent.StoppingDistance = ChaseStoppingDistance;
+                navAgent.SetDestination(Target.Position);
+            }
             animator.SetFloat("speed", navAgent.Velocity.Length() / navAgent.Speed);
         }
         canPunch = distance <= navAgent.StoppingDistance;
