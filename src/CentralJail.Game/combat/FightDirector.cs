@@ -27,8 +27,9 @@ public sealed class FightDirector : IWorldSystem
     // Waiters keep this far apart on the ring, radians (about 2 m at its radius).
     private const float RingGap = 0.6f;
 
-    // Half the arc in front of the camera in which fighters are seen, degrees.
+    // Half the arc in front of the camera in which fighters are seen, degrees, and how many waiters stand in it.
     private const float SeenArc = 70f;
+    private const int SeenWaiters = 4;
 
     private readonly World _world;
     private readonly List<MeleeFighter> _fighters = new(64);
@@ -92,12 +93,20 @@ public sealed class FightDirector : IWorldSystem
             _holders.Add(next);
             next.SlotChanged(true);
         }
+        var waiters = 0;
+        foreach (var fighter in _fighters)
+        {
+            if (fighter.WantsToAttack && !Attacks(fighter))
+            {
+                waiters++;
+            }
+        }
         var dt = _world.Clock.DeltaTime;
         foreach (var fighter in _fighters)
         {
             if (fighter.WantsToAttack && !Attacks(fighter))
             {
-                StepOnRing(fighter, dt);
+                StepOnRing(fighter, dt, waiters);
             }
             KeepOffTarget(fighter);
         }
@@ -164,9 +173,11 @@ public sealed class FightDirector : IWorldSystem
         return best;
     }
 
-    // A waiter walks round the ring: to and fro, away from a neighbour too close, and into the camera's sight.
-    private void StepOnRing(MeleeFighter fighter, float dt)
+    // A waiter walks round the ring: to and fro, away from a neighbour too close, and into the camera's sight
+    // while the few waiting fit there (a crowd spreads all round).
+    private void StepOnRing(MeleeFighter fighter, float dt, int waiters)
     {
+        var room = MathF.Min(RingGap, 0.9f * MathF.Tau / waiters);
         var bearing = fighter.RingBearing;
         var side = ((int)((_world.Clock.Time / StepTime) + fighter.RingSeed) & 1) == 0 ? 1f : -1f;
         var step = StepSpeed / RingRadius * dt;
@@ -177,12 +188,12 @@ public sealed class FightDirector : IWorldSystem
                 continue;
             }
             var gap = Wrap(bearing - other.RingBearing);
-            if (MathF.Abs(gap) < RingGap)
+            if (MathF.Abs(gap) < room)
             {
                 side = gap >= 0f ? 1f : -1f;
             }
         }
-        if (CameraBearing(fighter) is { } seen)
+        if (waiters <= SeenWaiters && CameraBearing(fighter) is { } seen)
         {
             var off = Wrap(bearing - seen);
             if (MathF.Abs(off) > SeenArc * (MathF.PI / 180f))

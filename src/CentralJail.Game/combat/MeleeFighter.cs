@@ -39,10 +39,15 @@ public abstract class MeleeFighter : Component
     [NotCopied] private HealthManager_Tz? _health;
     [NotCopied] private bool _waiting;
     [NotCopied] private bool _wantsToAttack;
+    [NotCopied] private double _attackingSince;
 
     // A waiter on the ring stops this close to its place there, and faces the target within this distance.
     private const float RingStop = 0.3f;
     private const float FaceWithin = 7f;
+
+    // How long a new attacker may walk round toward the camera's side before it comes straight in: the side
+    // the camera sees may be a wall.
+    private const float RoundAtMost = 2.5f;
 
     /// <summary>The stopping distance this class gives the agent while it chases.</summary>
     protected abstract float ChaseStoppingDistance { get; }
@@ -147,7 +152,7 @@ public abstract class MeleeFighter : Component
             }
             _waiting = false;
             navAgent.UpdateRotation = true;
-            if (_director is not null && FightDirector.ComeInBy(this, ChaseStoppingDistance + 0.5f) is { } round)
+            if (_director is not null && World.Clock.TimeAsDouble - _attackingSince < RoundAtMost && FightDirector.ComeInBy(this, ChaseStoppingDistance + 0.5f) is { } round)
             {
                 navAgent.StoppingDistance = RingStop; // round to where the camera sees him, then in
                 navAgent.SetDestination(round);
@@ -222,14 +227,15 @@ public abstract class MeleeFighter : Component
     /// <summary>The director gave the fighter an attack slot or took it back: the health shows over his head while he attacks.</summary>
     internal void SlotChanged(bool attacking)
     {
+        _attackingSince = World.Clock.TimeAsDouble;
         _health ??= GetComponent<HealthManager_Tz>();
         _health?.Engaged(attacking);
     }
 
-    /// <summary>A blow landed on the fighter: it breaks off the punch it was throwing and starts its count again.</summary>
+    /// <summary>A blow landed on the fighter: it breaks off the punch it was throwing, and the next comes half a punch's time later at the earliest.</summary>
     public void Staggered()
     {
-        rate = 0f;
+        rate = MathF.Min(rate, punchRate / 2f);
         punch = false;
         re_offcollider();
     }
