@@ -96,17 +96,24 @@ public class BrawlTests : ProcessWideTest
         Assert.True(FacingError(f.Player, enemy.Transform) > 60f);
     }
 
-    [Fact]
-    public void MissionSixsCrowd_TakesTurns_TwoAttackAtMost_TheOthersWaitOnTheRing_NobodyOnThePlayer()
+    // Mission 6 with all fifteen coming for a player who stands it all.
+    private static (GameplayFixture F, List<MeleeFighter> Fighters) Crowd()
     {
         var f = new GameplayFixture(6);
         var fighters = f.World.CurrentScene.FindObjectsOfType<MeleeFighter>();
         foreach (var fighter in fighters)
         {
-            fighter.max_followdistance = 200f; // all fifteen come for him
+            fighter.max_followdistance = 200f;
         }
         f.Play();
-        f.Health.OnHit(-1_000_000); // he stands it all
+        f.Health.OnHit(-1_000_000);
+        return (f, fighters);
+    }
+
+    [Fact]
+    public void MissionSixsCrowd_TakesTurns_TwoAttackAtMost_TheOthersWaitOnTheRing_NobodyOnThePlayer()
+    {
+        var (f, fighters) = Crowd();
         var director = f.World.RequireService<FightDirector>();
         var closest = float.MaxValue;
         var most = 0;
@@ -142,14 +149,7 @@ public class BrawlTests : ProcessWideTest
     [Fact]
     public void AnAttacker_ShowsHisHealthOverHisHead_AWaiterDoesNot()
     {
-        var f = new GameplayFixture(6);
-        var fighters = f.World.CurrentScene.FindObjectsOfType<MeleeFighter>();
-        foreach (var fighter in fighters)
-        {
-            fighter.max_followdistance = 200f;
-        }
-        f.Play();
-        f.Health.OnHit(-1_000_000);
+        var (f, fighters) = Crowd();
         f.World.StepSeconds(8f);
         var director = f.World.RequireService<FightDirector>();
         Assert.All(director.Attackers, a => Assert.True(a.GetComponent<HealthManager_Tz>()!.HealthBar!.SceneObject.Parent!.ActiveSelf));
