@@ -30,9 +30,9 @@ public class BrawlTests : ProcessWideTest
         => Assert.True(expected == AttackAssist.Pick(Origin, input, foes), because);
 
     // A fight of mission 3 with the other prisoner far away, and one prisoner standing where the test puts him.
-    private static (GameplayFixture F, HealthManager_Tz Enemy) OneOnOne(Vector3 offset, float playerYaw)
+    private static (GameRig F, HealthManager_Tz Enemy) OneOnOne(Vector3 offset, float playerYaw)
     {
-        var f = new GameplayFixture(3);
+        var f = GameRig.InGameplay(3);
         f.Play();
         var enemies = Enemies(f);
         var at = f.Player.Transform.Position;
@@ -47,7 +47,7 @@ public class BrawlTests : ProcessWideTest
         return (f, enemy);
     }
 
-    private static List<HealthManager_Tz> Enemies(GameplayFixture f)
+    private static List<HealthManager_Tz> Enemies(GameRig f)
         => [.. f.World.CurrentScene.FindObjectsOfType<HealthManager_Tz>().Where(h => h.SceneObject.CompareTag("Enemy"))];
 
     private static float FacingError(SceneObject player, Transform target)
@@ -73,7 +73,7 @@ public class BrawlTests : ProcessWideTest
         }
         else
         {
-            f.Controller.onpunchbtn();
+            f.OnPlayer<ThirdPersonController>().onpunchbtn();
         }
         f.World.StepFrames(7); // just over 0.1 s
         Assert.InRange(FacingError(f.Player, enemy.Transform), 0f, 5f);
@@ -89,24 +89,24 @@ public class BrawlTests : ProcessWideTest
         f.World.StepFrames(30);
         Assert.True(f.Player.GetComponent<AimingBehaviour>()!.aim);
         var facing = f.Player.Transform.EulerAngles.Y;
-        f.Controller.onpunchbtn();
+        f.OnPlayer<ThirdPersonController>().onpunchbtn();
         f.World.StepFrames(10);
         Assert.InRange(MathF.Abs(Rotations.DeltaAngle(facing, f.Player.Transform.EulerAngles.Y)), 0f, 2f);
-        Assert.Null(f.Controller.AssistTarget);
+        Assert.Null(f.OnPlayer<ThirdPersonController>().AssistTarget);
         Assert.True(FacingError(f.Player, enemy.Transform) > 60f);
     }
 
     // Mission 6 with all fifteen coming for a player who stands it all.
-    private static (GameplayFixture F, List<MeleeFighter> Fighters) Crowd()
+    private static (GameRig F, List<MeleeFighter> Fighters) Crowd()
     {
-        var f = new GameplayFixture(6);
+        var f = GameRig.InGameplay(6);
         var fighters = f.World.CurrentScene.FindObjectsOfType<MeleeFighter>();
         foreach (var fighter in fighters)
         {
             fighter.max_followdistance = 200f;
         }
         f.Play();
-        f.Health.OnHit(-1_000_000);
+        f.OnPlayer<HealthManager_Tz>().OnHit(-1_000_000);
         return (f, fighters);
     }
 
@@ -164,8 +164,8 @@ public class BrawlTests : ProcessWideTest
         var enemyFeel = enemy.GetComponent<HitFeel>()!;
         var playerFeel = f.Player.GetComponent<HitFeel>()!;
         var enemyAnimator = enemy.GetComponent<Animator>()!;
-        f.Controller.onpunchbtn();
-        var frames = f.FramesUntil(() => enemyFeel.Frozen, 60);
+        f.OnPlayer<ThirdPersonController>().onpunchbtn();
+        var frames = f.StepUntil(() => enemyFeel.Frozen, 60);
         Assert.True(frames > 0, "the punch did not land");
         Assert.True(playerFeel.Frozen, "the striker holds too");
         Assert.True(enemyFeel.Flashing);
