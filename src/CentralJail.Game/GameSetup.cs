@@ -21,6 +21,7 @@ public static class GameSetup
         var options = GameOptions.In(settings);
         world.Scenes.Register([.. GameScenes.BuildList]);
         world.AddSystem(new MissionBot(world)).Enabled = bot;
+        world.AddSystem(new FightDirector(world));
         var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings));
         world.SetService(input);
         world.SetService(new ControlAxes(input));
