@@ -4,8 +4,8 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The game's own options, kept beside the host's in "settings.json": whether the consent screen was
-/// accepted, touch mode, the house ads' failure switch and the outside addresses. A bad value is reported in
+/// The game's own options, kept beside the host's in "settings.json": the language of the texts, whether the
+/// consent screen was accepted, touch mode, the house ads' failure switch and the outside addresses. A bad value is reported in
 /// the error log and its default used. One per world, as a service.
 /// </summary>
 public sealed class GameOptions : ISettingsSection
@@ -13,6 +13,9 @@ public sealed class GameOptions : ISettingsSection
     private readonly SettingsStore _store;
 
     private GameOptions(SettingsStore store) => _store = store;
+
+    /// <summary>The language of the game's texts, as its table's file is named ("en"); read when the game starts.</summary>
+    public string Language { get; set; } = GameTexts.English;
 
     /// <summary>The player accepted the consent screen; it is not shown again.</summary>
     public bool ConsentGiven { get; set; }
@@ -45,6 +48,7 @@ public sealed class GameOptions : ISettingsSection
     /// <inheritdoc />
     public void Read(SettingsStore store)
     {
+        Language = store.Read("language", Language, IsLanguageName);
         TouchControls = store.Read("touchControls", TouchControls, _ => true);
         ConsentGiven = store.Read("consentGiven", ConsentGiven, _ => true);
         HouseAdsFail = store.Read("houseAdsFail", HouseAdsFail, _ => true);
@@ -57,6 +61,7 @@ public sealed class GameOptions : ISettingsSection
     /// <inheritdoc />
     public void Write(JsonObject entries)
     {
+        entries["language"] = Language;
         entries["touchControls"] = TouchControls;
         entries["consentGiven"] = ConsentGiven;
         entries["houseAdsFail"] = HouseAdsFail;
@@ -65,4 +70,7 @@ public sealed class GameOptions : ISettingsSection
         entries["developerPageUrl"] = DeveloperPageUrl;
         entries["moreGamesUrl"] = MoreGamesUrl;
     }
+
+    // A file name without a folder in it: letters, digits, '-' and '_'.
+    private static bool IsLanguageName(string name) => name.Length is > 0 and <= 32 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 }

@@ -12,13 +12,15 @@ public static class GameSetup
     public static IReadOnlyDictionary<string, ScriptExtension> ScriptExtensions => GameScriptCommands.All;
 
     /// <summary>
-    /// Registers the build list, the game's options (a section of <paramref name="settings"/>' file) and the
-    /// services and systems the game adds to the world's standard ones; with <paramref name="bot"/> the bot
+    /// Registers the build list, the game's options (a section of <paramref name="settings"/>' file), the texts
+    /// of the language they name (with the characters the fonts must hold) and the services and systems the game adds to the world's standard ones; with <paramref name="bot"/> the bot
     /// plays the gameplay scene.
     /// </summary>
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics, bool bot = false)
     {
         var options = GameOptions.In(settings);
+        var texts = GameTexts.Use(options.Language, LanguageFolder(settings), world.Log);
+        world.Ui.AddCharacters(texts.Characters());
         world.Scenes.Register([.. GameScenes.BuildList]);
         world.AddSystem(new MissionBot(world)).Enabled = bot;
         world.AddSystem(new FightDirector(world));
@@ -58,6 +60,10 @@ public static class GameSetup
 
     /// <summary>The window's icon as rows of RGBA bytes, top row first, <see cref="IconSize"/> pixels a side.</summary>
     public static byte[] PaintIcon() => WindowIcon.Paint(WindowIcon.Size);
+
+    /// <summary>The data folder's own tables of texts, beside the settings file; none for settings kept in memory.</summary>
+    public static string? LanguageFolder(GameSettings settings)
+        => settings.FilePath is { } file && Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder ? Path.Combine(folder, GameTexts.FolderName) : null;
 
     /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
     public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionCatalog.Count);

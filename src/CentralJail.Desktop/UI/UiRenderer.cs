@@ -27,7 +27,7 @@ internal sealed class UiRenderer : IHostLayer
         => (_settings, _fontFolder) = (settings, fontFolder);
 
     /// <inheritdoc />
-    public void Attach(World world) => _texts.Load(_fontFolder, world.Log);
+    public void Attach(World world) => _texts.Load(_fontFolder, world.Log, world.Ui.Characters);
 
     /// <inheritdoc />
     public void Draw(World world)

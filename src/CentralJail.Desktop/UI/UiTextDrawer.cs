@@ -41,11 +41,12 @@ internal sealed unsafe class UiTextDrawer : IDisposable
 
     /// <summary>
     /// Loads both faces from a folder, or from the fonts built into the program when <paramref name="folder"/>
-    /// is null; a missing face is logged and falls back to the library's built-in font.
+    /// is null, with printable ASCII and <paramref name="characters"/> (those the loaded texts use); a missing
+    /// face is logged and falls back to the library's built-in font.
     /// </summary>
-    public void Load(string? folder, GameLog log)
+    public void Load(string? folder, GameLog log, IEnumerable<int> characters)
     {
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(characters);
         (_regular, _ownsRegular) = LoadFace(folder, RegularFile, codepoints, log);
         (_bold, _ownsBold) = LoadFace(folder, BoldFile, codepoints, log);
         if (_ownsRegular && _ownsBold)
@@ -315,20 +316,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         return (font, true);
     }
 
-    /// <summary>Printable ASCII and Latin-1, and the typographic marks game texts use.</summary>
-    private static int[] Codepoints()
-    {
-        int[] extra = ['€', '₹', '…', '–', '—', '‘', '’', '“', '”', '•', '×', '→', '←', '↑', '↓', '★'];
-        var codepoints = new List<int>(95 + 96 + extra.Length);
-        for (var c = 32; c < 127; c++)
-        {
-            codepoints.Add(c);
-        }
-        for (var c = 160; c < 256; c++)
-        {
-            codepoints.Add(c);
-        }
-        codepoints.AddRange(extra);
-        return [.. codepoints];
-    }
+    /// <summary>Printable ASCII (digits and names that are no texts of a table, such as the version) and the given characters.</summary>
+    internal static int[] Codepoints(IEnumerable<int> characters)
+        => [.. Enumerable.Range(32, 95).Union(characters).Order()];
 }

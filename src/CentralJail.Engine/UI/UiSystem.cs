@@ -19,6 +19,7 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<Button> _buttons = new(128);
     private readonly List<HitTarget> _targets = new(640);
     private readonly FocusNavigator _focus;
+    private readonly SortedSet<int> _characters = [];
     private int _builtVersion = -1;
 
     internal UiSystem(World world)
@@ -56,6 +57,15 @@ public sealed class UiSystem : IWorldSystem
             return _buttons;
         }
     }
+
+    /// <summary>
+    /// The characters the screen's texts may use beyond printable ASCII (which every font drawing holds), as
+    /// Unicode code points: the host's fonts are made to hold them when it opens.
+    /// </summary>
+    public IReadOnlyCollection<int> Characters => _characters;
+
+    /// <summary>Adds characters that texts may use (see <see cref="Characters"/>).</summary>
+    public void AddCharacters(IEnumerable<int> codepoints) => _characters.UnionWith(codepoints.Where(c => c > 126));
 
     /// <summary>The button the keyboard or gamepad would click, or null (until the first arrow or d-pad input).</summary>
     public Button? Focused => _focus.Focused;

@@ -13,31 +13,31 @@ public static class MoreOptionsPage
         var more = panel.AddComponent<MoreOptionsMenu>();
         more.page = page;
         more.optionsPage = optionsPage;
-        FrontendUi.Button(optionsPage, "More Options", "MORE", new Vector2(0.5f, 1f), new Vector2(130f, -24f), new Vector2(220f, 60f),
+        FrontendUi.Button(optionsPage, "More Options", GameTexts.Get("options.more"), new Vector2(0.5f, 1f), new Vector2(130f, -24f), new Vector2(220f, 60f),
             more.Open, FrontendUi.SecondaryColor, 28f);
 
-        FrontendUi.Label(page, "Heading", "DISPLAY AND CONTROLS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 56f), 40f, bold: true);
+        FrontendUi.Label(page, "Heading", GameTexts.Get("more.heading"), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 56f), 40f, bold: true);
         Button first;
-        (more.windowValue, first) = Stepper(page, 0, "Window size", more.WindowSmaller, more.WindowLarger);
+        (more.windowValue, first) = Stepper(page, 0, "Window size", GameTexts.Get("more.windowSize"), more.WindowSmaller, more.WindowLarger);
         page.AddComponent<MenuFocus>().button = first;
-        (more.textValue, _) = Stepper(page, 1, "Text size", more.TextSmaller, more.TextLarger);
-        (more.mouseValue, _) = Stepper(page, 2, "Mouse speed", more.MouseLess, more.MouseMore);
-        more.invertValue = OptionsPanel.Toggle(page, 3, "Invert camera Y", more.ToggleInvertY);
+        (more.textValue, _) = Stepper(page, 1, "Text size", GameTexts.Get("more.textSize"), more.TextSmaller, more.TextLarger);
+        (more.mouseValue, _) = Stepper(page, 2, "Mouse speed", GameTexts.Get("more.mouseSpeed"), more.MouseLess, more.MouseMore);
+        more.invertValue = OptionsPanel.Toggle(page, 3, "Invert camera Y", GameTexts.Get("more.invertY"), more.ToggleInvertY);
         more.pads = OptionsPanel.BuildKeys(panel, page, pad: true);
-        OptionsPanel.Label(page, 4, "Gamepad");
-        FrontendUi.Button(page, "Pad Buttons", "CHANGE BUTTONS", Vector2.Zero, new Vector2(OptionsPanel.ControlLeft, OptionsPanel.Top(4)), new Vector2(260f, 50f),
+        OptionsPanel.Label(page, 4, "Gamepad", GameTexts.Get("more.gamepad"));
+        FrontendUi.Button(page, "Pad Buttons", GameTexts.Get("more.changeButtons"), Vector2.Zero, new Vector2(OptionsPanel.ControlLeft, OptionsPanel.Top(4)), new Vector2(260f, 50f),
             more.pads.Open, FrontendUi.SecondaryColor, 24f);
 
-        FrontendUi.Button(page, "More Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 60f),
+        FrontendUi.Button(page, "More Back", GameTexts.Get("common.back"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 60f),
             more.Close, FrontendUi.SecondaryColor, 28f);
         page.SetActive(false);
         return more;
     }
 
     // A value between a minus and a plus button.
-    private static (Text Value, Button Down) Stepper(SceneObject page, int row, string text, Action down, Action up)
+    private static (Text Value, Button Down) Stepper(SceneObject page, int row, string text, string label, Action down, Action up)
     {
-        OptionsPanel.Label(page, row, text);
+        OptionsPanel.Label(page, row, text, label);
         var top = OptionsPanel.Top(row);
         var left = OptionsPanel.ControlLeft;
         var minus = FrontendUi.Button(page, text + " Down", "-", Vector2.Zero, new Vector2(left, top), OptionsPanel.StepSize, down, FrontendUi.SecondaryColor, 34f);

@@ -20,21 +20,21 @@ public static class OptionsPanel
     {
         var options = panel.AddComponent<OptionsMenu>();
         var page = Page(panel, "Options Page");
-        FrontendUi.Label(page, "Heading", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
+        FrontendUi.Label(page, "Heading", GameTexts.Get("options.heading"), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
 
-        (options.masterBar, options.masterValue, var first) = Volume(page, 0, "Master volume", options.MasterDown, options.MasterUp);
+        (options.masterBar, options.masterValue, var first) = Volume(page, 0, "Master volume", GameTexts.Get("options.masterVolume"), options.MasterDown, options.MasterUp);
         panel.AddComponent<MenuFocus>().button = first;
-        (options.musicBar, options.musicValue, _) = Volume(page, 1, "Music volume", options.MusicDown, options.MusicUp);
-        options.fullscreenValue = Toggle(page, 2, "Full screen", options.ToggleFullscreen);
-        options.frameRateValue = Toggle(page, 3, "Show frame rate", options.ToggleFrameRate);
-        options.touchValue = Toggle(page, 4, "Touch controls", options.ToggleTouch);
-        options.shadowsValue = Toggle(page, 5, "Sun shadows", options.ToggleShadows);
+        (options.musicBar, options.musicValue, _) = Volume(page, 1, "Music volume", GameTexts.Get("options.musicVolume"), options.MusicDown, options.MusicUp);
+        options.fullscreenValue = Toggle(page, 2, "Full screen", GameTexts.Get("options.fullscreen"), options.ToggleFullscreen);
+        options.frameRateValue = Toggle(page, 3, "Show frame rate", GameTexts.Get("options.frameRate"), options.ToggleFrameRate);
+        options.touchValue = Toggle(page, 4, "Touch controls", GameTexts.Get("options.touch"), options.ToggleTouch);
+        options.shadowsValue = Toggle(page, 5, "Sun shadows", GameTexts.Get("options.shadows"), options.ToggleShadows);
         options.keys = BuildKeys(panel, page, pad: false);
-        Label(page, 6, "Keys");
-        FrontendUi.Button(page, "Keys", "CHANGE KEYS", Vector2.Zero, new Vector2(ControlLeft, Top(6)), new Vector2(260f, 50f),
+        Label(page, 6, "Keys", GameTexts.Get("options.keys"));
+        FrontendUi.Button(page, "Keys", GameTexts.Get("options.changeKeys"), Vector2.Zero, new Vector2(ControlLeft, Top(6)), new Vector2(260f, 50f),
             options.keys.Open, FrontendUi.SecondaryColor, 24f);
 
-        FrontendUi.Button(page, "Options Back", "BACK", new Vector2(0.5f, 1f), new Vector2(-130f, -24f), new Vector2(220f, 60f),
+        FrontendUi.Button(page, "Options Back", GameTexts.Get("common.back"), new Vector2(0.5f, 1f), new Vector2(-130f, -24f), new Vector2(220f, 60f),
             options.Close, FrontendUi.SecondaryColor, 28f);
         options.more = MoreOptionsPage.Build(panel, page);
         return options;
@@ -51,7 +51,7 @@ public static class OptionsPanel
         keys.pad = pad;
         keys.page = page;
         keys.optionsPage = backPage;
-        FrontendUi.Label(page, "Heading", pad ? "PAD BUTTONS" : "KEYS", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
+        FrontendUi.Label(page, "Heading", GameTexts.Get(pad ? "keys.padHeading" : "keys.heading"), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(580f, 56f), 44f, bold: true);
         keys.ids = pad ? KeyBindingTable.PadIds(KeyBindingTable.Defaults) : KeyBindingTable.Ids(KeyBindingTable.Defaults);
         var perColumn = (keys.ids.Count + 1) / 2;
         for (var i = 0; i < keys.ids.Count; i++)
@@ -68,8 +68,8 @@ public static class OptionsPanel
         }
         keys.hint = FrontendUi.Label(page, "Hint", "", new Vector2(0.5f, 0f), new Vector2(0f, 90f + (perColumn * 56f) + 8f), new Vector2(600f, 40f), 20f);
         var bottom = new Vector2(0.5f, 1f);
-        FrontendUi.Button(page, pad ? "Reset Pad" : "Reset Keys", "RESET", bottom, new Vector2(-130f, -24f), new Vector2(220f, 60f), keys.ResetToDefaults, FrontendUi.WarningColor, 28f);
-        FrontendUi.Button(page, pad ? "Pad Back" : "Keys Back", "BACK", bottom, new Vector2(130f, -24f), new Vector2(220f, 60f), keys.Close, FrontendUi.SecondaryColor, 28f);
+        FrontendUi.Button(page, pad ? "Reset Pad" : "Reset Keys", GameTexts.Get("keys.reset"), bottom, new Vector2(-130f, -24f), new Vector2(220f, 60f), keys.ResetToDefaults, FrontendUi.WarningColor, 28f);
+        FrontendUi.Button(page, pad ? "Pad Back" : "Keys Back", GameTexts.Get("common.back"), bottom, new Vector2(130f, -24f), new Vector2(220f, 60f), keys.Close, FrontendUi.SecondaryColor, 28f);
         page.AddComponent<MenuFocus>().button = keys.rows[0];
         page.SetActive(false);
         return keys;
@@ -83,12 +83,13 @@ public static class OptionsPanel
         return page.SceneObject;
     }
 
-    internal static void Label(SceneObject panel, int row, string text)
-        => FrontendUi.Label(panel, text, text, Vector2.Zero, new Vector2(30f, Top(row)), new Vector2(230f, 50f), 25f, TextAlignment.MiddleLeft);
+    // A row's label; its object keeps the English name whatever the language.
+    internal static void Label(SceneObject panel, int row, string name, string text)
+        => FrontendUi.Label(panel, name, text, Vector2.Zero, new Vector2(30f, Top(row)), new Vector2(230f, 50f), 25f, TextAlignment.MiddleLeft);
 
-    private static (Image Bar, Text Value, Button Down) Volume(SceneObject panel, int row, string text, Action down, Action up)
+    private static (Image Bar, Text Value, Button Down) Volume(SceneObject panel, int row, string text, string label, Action down, Action up)
     {
-        Label(panel, row, text);
+        Label(panel, row, text, label);
         var top = Top(row);
         var minus = FrontendUi.Button(panel, text + " Down", "-", Vector2.Zero, new Vector2(ControlLeft, top), StepSize, down, FrontendUi.SecondaryColor, 34f);
         var slot = FrontendUi.Group(panel, text + " Level", Vector2.Zero, new Vector2(ControlLeft + 66f, top + 13f), new Vector2(140f, 24f));
@@ -98,9 +99,9 @@ public static class OptionsPanel
         return (bar, value, minus);
     }
 
-    internal static Text Toggle(SceneObject panel, int row, string text, Action toggle)
+    internal static Text Toggle(SceneObject panel, int row, string text, string label, Action toggle)
     {
-        Label(panel, row, text);
+        Label(panel, row, text, label);
         var button = FrontendUi.Button(panel, text + " Toggle", "", Vector2.Zero, new Vector2(ControlLeft, Top(row)), ToggleSize, toggle, FrontendUi.SecondaryColor, 26f);
         return button.GetComponentInChildren<Text>()!;
     }

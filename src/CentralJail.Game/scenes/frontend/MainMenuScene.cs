@@ -35,7 +35,7 @@ public static class MainMenuScene
         menu.playerobj1 = prisoner;
 
         var canvas = FrontendUi.Canvas(scene);
-        var title = FrontendUi.Label(canvas, "Game Title", "CENTRAL JAIL", Vector2.Zero, new Vector2(60f, 36f), new Vector2(640f, 100f),
+        var title = FrontendUi.Label(canvas, "Game Title", GameTexts.Get("title.name"), Vector2.Zero, new Vector2(60f, 36f), new Vector2(640f, 100f),
             84f, TextAlignment.MiddleLeft, bold: true);
         title.Effect = TextEffect.Outline;
         title.Color = FrontendUi.CoinColor;
@@ -54,18 +54,18 @@ public static class MainMenuScene
         var column = FrontendUi.Group(canvas, "Sliderbtn", new Vector2(0f, 0.5f), ColumnHidden, new Vector2(MenuButtonSize.X, 4 * 96f));
         FrontendUi.Slider(column, ("slide", ColumnHidden, ColumnShown), ("Slideback", ColumnShown, ColumnHidden));
         menu.Sliderbtn = column;
-        var buttons = new (string Label, Action Click, Color Color)[]
+        var buttons = new (string Name, string Label, Action Click, Color Color)[]
         {
-            ("PLAY", menu.Play, FrontendUi.ActionColor),
-            ("CONTINUE", menu.Continue, FrontendUi.SecondaryColor),
-            ("OPTIONS", options.Open, FrontendUi.SecondaryColor),
-            ("EXIT", menu.Exit, FrontendUi.WarningColor),
+            ("PLAY", GameTexts.Get("menu.play"), menu.Play, FrontendUi.ActionColor),
+            ("CONTINUE", GameTexts.Get("menu.continue"), menu.Continue, FrontendUi.SecondaryColor),
+            ("OPTIONS", GameTexts.Get("options.heading"), options.Open, FrontendUi.SecondaryColor),
+            ("EXIT", GameTexts.Get("menu.exit"), menu.Exit, FrontendUi.WarningColor),
         };
         var objects = new SceneObject[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (label, click, color) = buttons[i];
-            objects[i] = FrontendUi.Button(column, label, label, new Vector2(0.5f, 0f), new Vector2(0f, i * 96f), MenuButtonSize, click, color, 34f).SceneObject;
+            var (name, label, click, color) = buttons[i];
+            objects[i] = FrontendUi.Button(column, name, label, new Vector2(0.5f, 0f), new Vector2(0f, i * 96f), MenuButtonSize, click, color, 34f).SceneObject;
         }
         menu.play = objects[0];
         column.AddComponent<MenuFocus>().button = objects[0].GetComponent<Button>();
@@ -76,9 +76,9 @@ public static class MainMenuScene
     {
         var corner = new Vector2(1f, 1f);
         var size = new Vector2(200f, 60f);
-        menu.feedback = FrontendUi.Button(canvas, "Rate Us", "Rate us ★", corner, new Vector2(-464f, -30f), size, menu.FeedBack, FrontendUi.ConfirmColor, 26f).SceneObject;
-        FrontendUi.Button(canvas, "More Games", "More games", corner, new Vector2(-247f, -30f), size, menu.moreapps, FrontendUi.SecondaryColor, 26f);
-        FrontendUi.Button(canvas, "Privacy", "Privacy", corner, new Vector2(-30f, -30f), size, menu.PrivacyPolicymain, FrontendUi.SecondaryColor, 26f);
+        menu.feedback = FrontendUi.Button(canvas, "Rate Us", GameTexts.Get("menu.rateUs"), corner, new Vector2(-464f, -30f), size, menu.FeedBack, FrontendUi.ConfirmColor, 26f).SceneObject;
+        FrontendUi.Button(canvas, "More Games", GameTexts.Get("menu.moreGames"), corner, new Vector2(-247f, -30f), size, menu.moreapps, FrontendUi.SecondaryColor, 26f);
+        FrontendUi.Button(canvas, "Privacy", GameTexts.Get("menu.privacy"), corner, new Vector2(-30f, -30f), size, menu.PrivacyPolicymain, FrontendUi.SecondaryColor, 26f);
     }
 
     // The options slide in where the design's inventory panel goes: OPTIONS plays its slide, BACK slides it out.
@@ -100,13 +100,13 @@ public static class MainMenuScene
         var centre = new Vector2(0.5f);
         shade.SceneObject.AddComponent<Adson>().ads = iconAd;
         var box = FrontendUi.Box(shade.SceneObject, "Box", centre, Vector2.Zero, new Vector2(600f, 440f), new Color(0.12f, 0.14f, 0.19f), 20f);
-        FrontendUi.Label(box.SceneObject, "Question", "Leave the jail?", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 60f), 44f, bold: true);
-        FrontendUi.Label(box.SceneObject, "Detail", "Your coins and open missions are kept.", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(500f, 40f), 26f);
+        FrontendUi.Label(box.SceneObject, "Question", GameTexts.Get("menu.quitQuestion"), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 60f), 44f, bold: true);
+        FrontendUi.Label(box.SceneObject, "Detail", GameTexts.Get("menu.quitDetail"), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(500f, 40f), 26f);
         var bottom = new Vector2(0.5f, 1f);
         var size = new Vector2(200f, 70f);
         MainMenuAds.QuitDialogExtras(box.SceneObject);
-        FrontendUi.Button(box.SceneObject, "Yes", "YES", bottom, new Vector2(-120f, -36f), size, menu.ButtonYes, FrontendUi.WarningColor);
-        var no = FrontendUi.Button(box.SceneObject, "No", "NO", bottom, new Vector2(120f, -36f), size, menu.ButtonNo, FrontendUi.ConfirmColor);
+        FrontendUi.Button(box.SceneObject, "Yes", GameTexts.Get("common.yes"), bottom, new Vector2(-120f, -36f), size, menu.ButtonYes, FrontendUi.WarningColor);
+        var no = FrontendUi.Button(box.SceneObject, "No", GameTexts.Get("common.no"), bottom, new Vector2(120f, -36f), size, menu.ButtonNo, FrontendUi.ConfirmColor);
         box.SceneObject.AddComponent<MenuFocus>().button = no;
         shade.SceneObject.SetActive(false);
     }

@@ -21,9 +21,9 @@ public static class PrivacyPanel
         var shade = UiBuilder.Panel(canvas, "scrollview", new Color(0f, 0f, 0f, 0.7f));
         privacy.scrollview = shade.SceneObject;
         var box = FrontendUi.Box(shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, BoxSize, new Color(0.12f, 0.14f, 0.19f), 20f);
-        FrontendUi.Label(box.SceneObject, "Heading", "YOUR PRIVACY", new Vector2(0f, 0f), new Vector2(40f, 20f), new Vector2(600f, 56f),
+        FrontendUi.Label(box.SceneObject, "Heading", GameTexts.Get("privacy.heading"), new Vector2(0f, 0f), new Vector2(40f, 20f), new Vector2(600f, 56f),
             40f, TextAlignment.MiddleLeft, bold: true);
-        FrontendUi.Label(box.SceneObject, "Hint", "Wheel, ↑ ↓, Page Up / Down to scroll", new Vector2(0f, 1f), new Vector2(40f, -20f),
+        FrontendUi.Label(box.SceneObject, "Hint", GameTexts.Get("privacy.scrollHint"), new Vector2(0f, 1f), new Vector2(40f, -20f),
             new Vector2(600f, 36f), 20f, TextAlignment.MiddleLeft);
 
         var view = box.SceneObject.AddComponent<TextScrollView>();
@@ -41,7 +41,7 @@ public static class PrivacyPanel
         thumb.RaycastTarget = false;
         view.thumb = thumb.Rect;
 
-        var close = FrontendUi.Button(canvas, "crossbt", "CLOSE", new Vector2(0.5f), new Vector2((BoxSize.X / 2f) - 130f, (-BoxSize.Y / 2f) + 48f),
+        var close = FrontendUi.Button(canvas, "crossbt", GameTexts.Get("common.close"), new Vector2(0.5f), new Vector2((BoxSize.X / 2f) - 130f, (-BoxSize.Y / 2f) + 48f),
             new Vector2(200f, 60f), privacy.OnExitButtonClicked, FrontendUi.SecondaryColor, 26f);
         canvas.AddComponent<MenuFocus>().button = close;
         privacy.crossbt = close.SceneObject;

@@ -50,19 +50,19 @@ public static class StartupScene
     {
         var canvas = FrontendUi.Canvas(scene, "Title");
         var top = new Vector2(0.5f, 0f);
-        var title = FrontendUi.Label(canvas, "Game Title", "CENTRAL JAIL", top, new Vector2(0f, 90f), new Vector2(1000f, 130f), 110f, bold: true);
+        var title = FrontendUi.Label(canvas, "Game Title", GameTexts.Get("title.name"), top, new Vector2(0f, 90f), new Vector2(1000f, 130f), 110f, bold: true);
         title.Effect = TextEffect.Outline;
         title.Color = FrontendUi.CoinColor;
         // A rim, not a drop shadow: the line sits over the cell bars.
-        FrontendUi.Label(canvas, "Tagline", "New inmate. Ten missions. One way out.", top, new Vector2(0f, 225f), new Vector2(900f, 50f), 34f).Effect = TextEffect.Outline;
+        FrontendUi.Label(canvas, "Tagline", GameTexts.Get("title.tagline"), top, new Vector2(0f, 225f), new Vector2(900f, 50f), 34f).Effect = TextEffect.Outline;
 
         var bottom = new Vector2(0.5f, 1f);
-        var start = FrontendUi.Button(canvas, "Start Button", "START", bottom, new Vector2(0f, -150f), new Vector2(320f, 90f),
+        var start = FrontendUi.Button(canvas, "Start Button", GameTexts.Get("title.start"), bottom, new Vector2(0f, -150f), new Vector2(320f, 90f),
             controller.loadscene, FrontendUi.ActionColor, 42f);
         canvas.AddComponent<MenuFocus>().button = start;
-        FrontendUi.Button(canvas, "Privacy Button", "Privacy page", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(240f, 56f),
+        FrontendUi.Button(canvas, "Privacy Button", GameTexts.Get("privacy.pageButton"), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(240f, 56f),
             controller.privacy, FrontendUi.SecondaryColor, 24f);
-        privacy.privacyButton = FrontendUi.Button(canvas, "Privacy Text Button", "Privacy text", new Vector2(0f, 1f), new Vector2(24f, -24f),
+        privacy.privacyButton = FrontendUi.Button(canvas, "Privacy Text Button", GameTexts.Get("privacy.textButton"), new Vector2(0f, 1f), new Vector2(24f, -24f),
             new Vector2(240f, 56f), privacy.OnPrivacyButtonClicked, FrontendUi.SecondaryColor, 24f).SceneObject;
         var version = FrontendUi.Label(canvas, "Version", GameVersion.Short, bottom, new Vector2(0f, -30f), new Vector2(420f, 26f), 17f);
         version.Color = new Color(1f, 1f, 1f, 0.7f);
