@@ -69,10 +69,8 @@ public sealed class KeyBindingsMenu : Component
     {
         _capturing = row;
         _changedFrame = Time.FrameCount;
-        values[row].text = "…";
-        hint.text = pad
-            ? $"Press the new pad button for {KeyBindingTable.Label(ids[row])}. Esc cancels; Start stays pause."
-            : $"Press the new key for {KeyBindingTable.Label(ids[row])}. Esc cancels.";
+        values[row].text = GameTexts.Get("keys.waiting");
+        hint.text = GameTexts.Format(pad ? "keys.pressPad" : "keys.pressKey", ("action", KeyBindingTable.Label(ids[row])));
         SetMenuKeys(false);
     }
 
@@ -168,18 +166,18 @@ public sealed class KeyBindingsMenu : Component
                 if (pad)
                 {
                     var buttons = KeyBindingTable.PadButtonsOf(table, ids[i]);
-                    values[i].text = buttons.Length > 0 ? ButtonPrompts.Name(buttons[0]) : "—";
+                    values[i].text = buttons.Length > 0 ? ButtonPrompts.Name(buttons[0]) : GameTexts.Get("keys.none");
                 }
                 else
                 {
                     var keys = KeyBindingTable.KeysOf(table, ids[i]);
-                    values[i].text = keys.Length > 0 ? keys[0].ToString() : "—";
+                    values[i].text = keys.Length > 0 ? ButtonPrompts.KeyName(keys[0]) : GameTexts.Get("keys.none");
                 }
             }
         }
         if (_capturing < 0)
         {
-            hint.text = pad ? "Choose an action, then press its new pad button." : "Choose an action, then press its new key.";
+            hint.text = GameTexts.Get(pad ? "keys.choosePad" : "keys.chooseKey");
         }
     }
 }

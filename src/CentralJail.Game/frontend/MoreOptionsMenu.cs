@@ -150,9 +150,9 @@ public sealed class MoreOptionsMenu : Component
     {
         var settings = Settings;
         var (width, height) = World.GetService<IWindowSizeControl>()?.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
-        windowValue.text = string.Create(CultureInfo.InvariantCulture, $"{width} × {height}");
-        textValue.text = string.Create(CultureInfo.InvariantCulture, $"{settings.TextSize} %");
-        mouseValue.text = string.Create(CultureInfo.InvariantCulture, $"{settings.MouseSensitivity:0.##}×");
-        invertValue.text = settings.InvertY ? "ON" : "OFF";
+        windowValue.text = GameTexts.Format("more.windowValue", ("width", width), ("height", height));
+        textValue.text = GameTexts.Format("options.percent", ("value", settings.TextSize));
+        mouseValue.text = GameTexts.Format("more.mouseValue", ("value", settings.MouseSensitivity.ToString("0.##", CultureInfo.InvariantCulture)));
+        invertValue.text = GameTexts.Get(settings.InvertY ? "options.on" : "options.off");
     }
 }

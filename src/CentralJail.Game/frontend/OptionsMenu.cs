@@ -168,7 +168,7 @@ public sealed class OptionsMenu : Component
         shadowsValue.text = OnOff(settings.SunShadows);
     }
 
-    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+    private static string Percent(float volume) => GameTexts.Format("options.percent", ("value", (int)MathF.Round(volume * 100f)));
 
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    private static string OnOff(bool on) => GameTexts.Get(on ? "options.on" : "options.off");
 }

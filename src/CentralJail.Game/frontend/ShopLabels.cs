@@ -37,8 +37,10 @@ public sealed class ShopLabels : Component
         }
         if ((uint)shown < (uint)names.Count)
         {
-            var state = ShopOwnership.Owns(World.Prefs, shown) ? "OWNED" : shop.prices[shown].ToString(CultureInfo.InvariantCulture) + " coins";
-            nameText.text = names[shown].ToUpperInvariant() + " · " + state;
+            var name = names[shown].ToUpperInvariant();
+            nameText.text = ShopOwnership.Owns(World.Prefs, shown)
+                ? GameTexts.Format("shop.nameOwned", ("name", name))
+                : GameTexts.Format("shop.namePrice", ("name", name), ("price", shop.prices[shown]));
         }
     }
 }

@@ -59,8 +59,8 @@ public static class OptionsPanel
             var row = i;
             var left = 20f + ((i / perColumn) * 310f);
             var top = 90f + ((i % perColumn) * 56f);
-            var label = KeyBindingTable.Label(keys.ids[i]);
-            FrontendUi.Label(page, label, label, Vector2.Zero, new Vector2(left, top), new Vector2(150f, 46f), 21f, TextAlignment.MiddleLeft);
+            var key = KeyBindingTable.LabelKey(keys.ids[i]);
+            FrontendUi.Label(page, GameTexts.InEnglish(key), GameTexts.Get(key), Vector2.Zero, new Vector2(left, top), new Vector2(150f, 46f), 21f, TextAlignment.MiddleLeft);
             var button = FrontendUi.Button(page, keys.ids[i] + (pad ? " Pad" : " Key"), "", Vector2.Zero, new Vector2(left + 158f, top), new Vector2(130f, 46f),
                 () => keys.Capture(row), FrontendUi.SecondaryColor, 21f);
             keys.rows.Add(button);

@@ -27,6 +27,9 @@ public static class GameTexts
     /// <summary>The text of a key in the language in use.</summary>
     public static string Get(string key) => Current[key];
 
+    /// <summary>The English text of a key, for the names of objects that stay the same in every language.</summary>
+    public static string InEnglish(string key) => EnglishTable.Value[key];
+
     /// <summary>The text of a key with its placeholders (<c>{name}</c>) filled in.</summary>
     public static string Format(string key, params ReadOnlySpan<(string Name, object? Value)> values) => Current.Format(key, values);
 

@@ -2,29 +2,17 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>What the screens call a gamepad's buttons: the face buttons by the common letters, the rest by their short names.</summary>
+/// <summary>
+/// What the screens call a gamepad's buttons (the face buttons by the common letters, the rest by their short
+/// names) and the keyboard's keys: the names come from the texts' "pad" and "keys" entries.
+/// </summary>
 public static class ButtonPrompts
 {
-    /// <summary>A pad button's short name ("A", "RB", "Start").</summary>
-    public static string Name(PadButton button) => button switch
-    {
-        PadButton.RightFaceDown => "A",
-        PadButton.RightFaceRight => "B",
-        PadButton.RightFaceLeft => "X",
-        PadButton.RightFaceUp => "Y",
-        PadButton.LeftTrigger1 => "LB",
-        PadButton.RightTrigger1 => "RB",
-        PadButton.LeftTrigger2 => "LT",
-        PadButton.RightTrigger2 => "RT",
-        PadButton.LeftFaceUp => "D-pad up",
-        PadButton.LeftFaceDown => "D-pad down",
-        PadButton.LeftFaceLeft => "D-pad left",
-        PadButton.LeftFaceRight => "D-pad right",
-        PadButton.MiddleLeft => "Back",
-        PadButton.Middle => "Guide",
-        PadButton.MiddleRight => "Start",
-        PadButton.LeftThumb => "LS",
-        PadButton.RightThumb => "RS",
-        _ => "?",
-    };
+    /// <summary>A pad button's short name ("A", "RB", "Start"); "?" for a button the texts do not name.</summary>
+    public static string Name(PadButton button)
+        => GameTexts.Current.Contains("pad." + button) ? GameTexts.Get("pad." + button) : "?";
+
+    /// <summary>A key's name: the texts' own for a key with a word for a name ("Space", "Esc"), else its letter or sign as the key table spells it ("E", "F1").</summary>
+    public static string KeyName(Key key)
+        => GameTexts.Current.Contains("keys." + key) ? GameTexts.Get("keys." + key) : key.ToString();
 }

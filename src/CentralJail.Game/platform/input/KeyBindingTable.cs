@@ -11,14 +11,6 @@ public static class KeyBindingTable
 {
     private static readonly HashSet<string> FixedButtons = new(StringComparer.Ordinal) { "Submit", "Cancel" };
 
-    private static readonly Dictionary<string, string> Labels = new(StringComparer.Ordinal)
-    {
-        ["Horizontal+"] = "Move right",
-        ["Horizontal-"] = "Move left",
-        ["Vertical+"] = "Move forward",
-        ["Vertical-"] = "Move back",
-    };
-
     /// <summary>The game's own keys.</summary>
     public static InputBindings Defaults => GameBindings.Table;
 
@@ -45,7 +37,10 @@ public static class KeyBindingTable
     }
 
     /// <summary>What the options call a key's binding.</summary>
-    public static string Label(string id) => Labels.GetValueOrDefault(id, id);
+    public static string Label(string id) => GameTexts.Get(LabelKey(id));
+
+    /// <summary>The texts' entry of a binding's name ("actions.Jump").</summary>
+    public static string LabelKey(string id) => "actions." + id;
 
     /// <summary>The keys a binding uses in a table.</summary>
     public static Key[] KeysOf(InputBindings table, string id)

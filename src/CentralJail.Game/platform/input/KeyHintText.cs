@@ -10,15 +10,16 @@ public static class KeyHintText
 {
     private static readonly string[] MoveIds = ["Vertical+", "Horizontal-", "Vertical-", "Horizontal+"];
 
-    private static readonly (string Id, string Action)[] Hints =
+    // The hinted actions, each with its entry under "hints".
+    private static readonly (string Id, string Hint)[] Hints =
     [
-        ("Sprint", "sprint"),
-        ("Run", "run"),
-        ("Punch", "punch"),
-        ("Kick", "kick"),
-        ("Jump", "jump"),
-        ("Fly", "fly"),
-        ("Transform", "power"),
+        ("Sprint", "hints.sprint"),
+        ("Run", "hints.run"),
+        ("Punch", "hints.punch"),
+        ("Kick", "hints.kick"),
+        ("Jump", "hints.jump"),
+        ("Fly", "hints.fly"),
+        ("Transform", "hints.power"),
     ];
 
     /// <summary>
@@ -30,28 +31,33 @@ public static class KeyHintText
     {
         if (pad)
         {
-            var buttons = new List<string> { "LS move", "RS look" };
-            foreach (var (id, action) in Hints)
+            var buttons = new List<string>
+            {
+                GameTexts.Format("hints.move", ("keys", ButtonPrompts.Name(PadButton.LeftThumb))),
+                GameTexts.Format("hints.look", ("key", ButtonPrompts.Name(PadButton.RightThumb))),
+            };
+            foreach (var (id, hint) in Hints)
             {
                 if (KeyBindingTable.PadButtonsOf(table, id) is [var first, ..])
                 {
-                    buttons.Add(ButtonPrompts.Name(first) + " " + action);
+                    buttons.Add(GameTexts.Format(hint, ("key", ButtonPrompts.Name(first))));
                 }
             }
-            buttons.Add(ButtonPrompts.Name(EscapeKey.PadPause) + " pause");
-            return string.Join("   ", buttons);
+            buttons.Add(GameTexts.Format("hints.pause", ("key", ButtonPrompts.Name(EscapeKey.PadPause))));
+            return string.Join(GameTexts.Get("hints.gap"), buttons);
         }
         var move = MoveIds.Select(id => Name(table, id)).ToArray();
-        var parts = new List<string> { (move.All(m => m.Length == 1) ? string.Concat(move) : string.Join("/", move)) + " move" };
-        foreach (var (id, action) in Hints)
+        var moveKeys = move.All(m => m.Length == 1) ? string.Concat(move) : string.Join("/", move);
+        var parts = new List<string> { GameTexts.Format("hints.move", ("keys", moveKeys)) };
+        foreach (var (id, hint) in Hints)
         {
             if (table.Buttons.ContainsKey(id))
             {
-                parts.Add(Name(table, id) + " " + action);
+                parts.Add(GameTexts.Format(hint, ("key", Name(table, id))));
             }
         }
-        parts.Add("Esc pause");
-        return string.Join("   ", parts);
+        parts.Add(GameTexts.Format("hints.pause", ("key", ButtonPrompts.KeyName(Key.Escape))));
+        return string.Join(GameTexts.Get("hints.gap"), parts);
     }
 
     private static string Name(InputBindings table, string id)
@@ -59,10 +65,10 @@ public static class KeyHintText
         var keys = KeyBindingTable.KeysOf(table, id);
         return keys.Length == 0 ? "?" : keys[0] switch
         {
-            Key.LeftShift or Key.RightShift => "Shift",
-            Key.LeftControl or Key.RightControl => "Ctrl",
-            Key.LeftAlt or Key.RightAlt => "Alt",
-            var key => key.ToString(),
+            Key.LeftShift or Key.RightShift => GameTexts.Get("keys.shift"),
+            Key.LeftControl or Key.RightControl => GameTexts.Get("keys.ctrl"),
+            Key.LeftAlt or Key.RightAlt => GameTexts.Get("keys.alt"),
+            var key => ButtonPrompts.KeyName(key),
         };
     }
 }

@@ -20,7 +20,7 @@ public static class CharacterShopScene
     private static readonly Vector3 StandPosition = Vector3.Zero;
     private const float StandTop = 0.22f;
 
-    private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"];
+    private static readonly string[] BarNames = ["Strength", "Speed", "Stamina"]; // the bars' objects; their labels are "shop.bars" entries
 
     /// <summary>Fills the scene with its objects.</summary>
     public static void Build(Scene scene)
@@ -45,8 +45,8 @@ public static class CharacterShopScene
 
         var canvas = FrontendUi.Canvas(scene);
         canvas.GetComponent<Canvas>()!.HorizontalNavigation = false; // left and right browse the inmates
-        FrontendUi.Button(canvas, "Back", "← BACK", Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), shop.ButtonBack, FrontendUi.SecondaryColor);
-        FrontendUi.Label(canvas, "Heading", "CHOOSE YOUR INMATE", new Vector2(0.5f, 0f), new Vector2(-90f, 30f), new Vector2(640f, 64f), 46f, bold: true);
+        FrontendUi.Button(canvas, "Back", GameTexts.Get("shop.back"), Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), shop.ButtonBack, FrontendUi.SecondaryColor);
+        FrontendUi.Label(canvas, "Heading", GameTexts.Get("shop.heading"), new Vector2(0.5f, 0f), new Vector2(-90f, 30f), new Vector2(640f, 64f), 46f, bold: true);
         shop.AvailableCoins = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f));
         for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
@@ -56,7 +56,7 @@ public static class CharacterShopScene
         BuildBrowsing(canvas, shop);
         BuildDetails(canvas, shop);
         var warning = FrontendUi.Box(canvas, "not_money", new Vector2(0f, 1f), new Vector2(60f, -180f), new Vector2(620f, 64f), FrontendUi.WarningColor, 16f);
-        FrontendUi.Label(warning.SceneObject, "Text", "Not enough coins! Win missions to earn more.", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 56f), 25f, bold: true);
+        FrontendUi.Label(warning.SceneObject, "Text", GameTexts.Get("shop.notEnoughCoins"), new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 56f), 25f, bold: true);
         warning.SceneObject.SetActive(false);
         shop.not_money = warning.SceneObject;
     }
@@ -82,12 +82,13 @@ public static class CharacterShopScene
         for (var i = 0; i < ShopCharacters.All.Count; i++)
         {
             var character = i;
-            var tab = FrontendUi.Button(row, ShopCharacters.All[i].Name, ShopCharacters.All[i].Name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
+            var name = GameTexts.Get("shop.inmates." + ShopCharacters.All[i].Name);
+            var tab = FrontendUi.Button(row, ShopCharacters.All[i].Name, name, Vector2.Zero, new Vector2(i * 170f, 0f), new Vector2(156f, 64f),
                 () => shop.Playerselection(character), FrontendUi.SecondaryColor, 26f);
             tab.GetComponentInChildren<Text>()!.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(150f, 38f));
-            var owned = FrontendUi.Label(tab.SceneObject, "Owned", "OWNED", new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(150f, 22f), 16f, bold: true);
+            var owned = FrontendUi.Label(tab.SceneObject, "Owned", GameTexts.Get("shop.owned"), new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(150f, 22f), 16f, bold: true);
             owned.Color = FrontendUi.CoinColor;
-            labels.names.Add(ShopCharacters.All[i].Name);
+            labels.names.Add(name);
             labels.ownedMarks.Add(owned.SceneObject);
         }
     }
@@ -106,12 +107,12 @@ public static class CharacterShopScene
     {
         var panel = FrontendUi.Box(canvas, "Details", new Vector2(1f, 0.5f), new Vector2(-30f, 10f), new Vector2(460f, 480f), FrontendUi.PanelColor, 20f).SceneObject;
         var top = new Vector2(0.5f, 0f);
-        FrontendUi.Label(panel, "Stats", "STATS", top, new Vector2(0f, 16f), new Vector2(420f, 50f), 36f, bold: true);
+        FrontendUi.Label(panel, "Stats", GameTexts.Get("shop.stats"), top, new Vector2(0f, 16f), new Vector2(420f, 50f), 36f, bold: true);
         var bars = new Image[BarNames.Length];
         for (var i = 0; i < BarNames.Length; i++)
         {
             var y = 80f + (i * 62f);
-            FrontendUi.Label(panel, $"{BarNames[i]} Label", BarNames[i], Vector2.Zero, new Vector2(24f, y), new Vector2(140f, 44f), 26f, TextAlignment.MiddleLeft);
+            FrontendUi.Label(panel, $"{BarNames[i]} Label", GameTexts.Get("shop.bars." + BarNames[i]), Vector2.Zero, new Vector2(24f, y), new Vector2(140f, 44f), 26f, TextAlignment.MiddleLeft);
             var slot = FrontendUi.Group(panel, BarNames[i], Vector2.Zero, new Vector2(170f, y + 8f), new Vector2(260f, 28f));
             bars[i] = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.CoinColor, sprite: Sprite.RoundedRectangle(8f));
             bars[i].fillAmount = HorseSelection.RatingBars[0][i] / shop.WiatTime; // the first inmate's ratings until a choice sets them
@@ -126,13 +127,13 @@ public static class CharacterShopScene
 
         var actionSize = new Vector2(300f, 72f);
         var bottom = new Vector2(0.5f, 1f);
-        var buy = FrontendUi.Button(panel, "buybutton", "BUY", bottom, new Vector2(0f, -30f), actionSize, shop.Buy, FrontendUi.ConfirmColor, 36f);
+        var buy = FrontendUi.Button(panel, "buybutton", GameTexts.Get("shop.buy"), bottom, new Vector2(0f, -30f), actionSize, shop.Buy, FrontendUi.ConfirmColor, 36f);
         buy.SceneObject.AddComponent<MenuFocus>().button = buy;
         shop.buybutton = buy.SceneObject;
-        var select = FrontendUi.Button(panel, "selectbutton", "SELECT", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f);
+        var select = FrontendUi.Button(panel, "selectbutton", GameTexts.Get("shop.select"), bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f);
         select.SceneObject.AddComponent<MenuFocus>().button = select;
         shop.selectbutton = select.SceneObject;
-        shop.Selectbtn = FrontendUi.Button(panel, "Selectbtn", "PLAY", bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f).SceneObject;
-        FrontendUi.Button(canvas, "Missions", "MISSIONS →", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(240f, 64f), shop.ButtonNexLevel, FrontendUi.ActionColor);
+        shop.Selectbtn = FrontendUi.Button(panel, "Selectbtn", GameTexts.Get("menu.play"), bottom, new Vector2(0f, -30f), actionSize, shop.ButtonNexLevel, FrontendUi.ActionColor, 36f).SceneObject;
+        FrontendUi.Button(canvas, "Missions", GameTexts.Get("shop.missions"), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(240f, 64f), shop.ButtonNexLevel, FrontendUi.ActionColor);
     }
 }
