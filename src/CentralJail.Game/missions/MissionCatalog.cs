@@ -5,7 +5,8 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// Every mission of the game, one row each, in play order: the mission list, the set-up, the reward, the time
-/// limit and the builder of its story read from here. "Which mission is this?" is asked of <see cref="Current"/>.
+/// limit and the builder of its story read from here; its title, summary and statement are the texts'
+/// "missions.N" entries. "Which mission is this?" is asked of <see cref="Current"/>.
 /// </summary>
 internal static class MissionCatalog
 {
@@ -14,9 +15,7 @@ internal static class MissionCatalog
     [
         new(
             Index: 0,
-            Title: "The Arrival",
-            Summary: "The prison bus drops you at Central Jail.\nMeet the officer and change into prison clothes.",
-            Setup: new(TotalEnemy: 1, Marker: 0, Health: 130, Statement: "Welcome to the Central Jail"),
+            Setup: new(TotalEnemy: 1, Marker: 0, Health: 130),
             TimeLimit: 300,
             Reward: 100,
             Kind: MissionKind.Story,
@@ -28,9 +27,7 @@ internal static class MissionCatalog
             Story: ArrivalStory.Tell),
         new(
             Index: 1,
-            Title: "First Day",
-            Summary: "Find your cell and settle in.\nTake a shower before lights out.",
-            Setup: new(TotalEnemy: 1, Marker: 1, Health: 100, Statement: "This is your first day in cell"),
+            Setup: new(TotalEnemy: 1, Marker: 1, Health: 100),
             TimeLimit: 230,
             Reward: 250,
             Kind: MissionKind.Story,
@@ -42,9 +39,7 @@ internal static class MissionCatalog
             Story: FirstDayStory.Tell),
         new(
             Index: 2,
-            Title: "Toilet Duty",
-            Summary: "You fought a police officer.\nYour punishment: clean two toilets.",
-            Setup: new(TotalEnemy: 3, Marker: 4, Health: 200, Statement: "You Fight with Police Officer.Now YOur Punishment is to Clean the Toilets."),
+            Setup: new(TotalEnemy: 3, Marker: 4, Health: 200),
             TimeLimit: 400,
             Reward: 400,
             Kind: MissionKind.Story,
@@ -56,9 +51,7 @@ internal static class MissionCatalog
             Story: ToiletDutyStory.Tell),
         new(
             Index: 3,
-            Title: "Lunch Time",
-            Summary: "Go to the cafeteria and eat.\nDon't mess with the other prisoners.",
-            Setup: new(TotalEnemy: 2, Marker: 5, Health: 250, Statement: "It's Lunch Time Go To Cafeteria And Eat Food.Don't Mess with Other Prisoners."),
+            Setup: new(TotalEnemy: 2, Marker: 5, Health: 250),
             TimeLimit: 470,
             Reward: 550,
             Kind: MissionKind.Story,
@@ -70,9 +63,7 @@ internal static class MissionCatalog
             Story: LunchTimeStory.Tell),
         new(
             Index: 4,
-            Title: "The Boss",
-            Summary: "Meet the boss of all prisoners in the gym\nand spray his mark on the wall.",
-            Setup: new(TotalEnemy: 4, Marker: 7, Health: 300, Statement: "Go And Meet the boss of All Prisoners."),
+            Setup: new(TotalEnemy: 4, Marker: 7, Health: 300),
             TimeLimit: 500,
             Reward: 700,
             Kind: MissionKind.Story,
@@ -84,9 +75,7 @@ internal static class MissionCatalog
             Story: BossStory.Tell),
         new(
             Index: 5,
-            Title: "Gym Errands",
-            Summary: "You did your job well.\nGo to the gym and meet the boss again.",
-            Setup: new(TotalEnemy: 9, Marker: 7, Health: 450, Statement: "You Done YOur Job very well. Go to Gym And Meet the Boss"),
+            Setup: new(TotalEnemy: 9, Marker: 7, Health: 450),
             TimeLimit: 300,
             Reward: 850,
             Kind: MissionKind.Story,
@@ -98,9 +87,7 @@ internal static class MissionCatalog
             Story: GymErrandsStory.Tell),
         new(
             Index: 6,
-            Title: "Next Task",
-            Summary: "The boss has another errand for you.\nMeet him in the gym.",
-            Setup: new(TotalEnemy: 15, Marker: 7, Health: 250, Statement: "Now Go And Met THe BOss FOr Next Task "),
+            Setup: new(TotalEnemy: 15, Marker: 7, Health: 250),
             TimeLimit: 300,
             Reward: 1000,
             Kind: MissionKind.Story,
@@ -112,9 +99,7 @@ internal static class MissionCatalog
             Story: NextTaskStory.Tell),
         new(
             Index: 7,
-            Title: "Police Hunt I",
-            Summary: "Find the police officers on the map\nand take them down.",
-            Setup: new(TotalEnemy: 3, Marker: 3, Health: 250, Statement: "Go Find And Kill Police Officers "),
+            Setup: new(TotalEnemy: 3, Marker: 3, Health: 250),
             TimeLimit: 300,
             Reward: 1150,
             Kind: MissionKind.Hunt,
@@ -126,9 +111,7 @@ internal static class MissionCatalog
             Story: OfficerHunts.Tell),
         new(
             Index: 8,
-            Title: "Police Hunt II",
-            Summary: "More officers patrol the yard.\nFind them and take them down.",
-            Setup: new(TotalEnemy: 4, Marker: 3, Health: 250, Statement: "Go Find And Kill Police Officers "),
+            Setup: new(TotalEnemy: 4, Marker: 3, Health: 250),
             TimeLimit: 300,
             Reward: 1300,
             Kind: MissionKind.Hunt,
@@ -140,9 +123,7 @@ internal static class MissionCatalog
             Story: OfficerHunts.Tell),
         new(
             Index: 9,
-            Title: "Police Hunt III",
-            Summary: "The last hunt: defeat every officer\nbefore the time runs out.",
-            Setup: new(TotalEnemy: 5, Marker: 3, Health: 250, Statement: "Go Find And Kill Police Officers "),
+            Setup: new(TotalEnemy: 5, Marker: 3, Health: 250),
             TimeLimit: 300,
             Reward: 1450,
             Kind: MissionKind.Hunt,

@@ -1,11 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace CentralJail.Game;
 
 /// <summary>One mission of the game, as the catalog lists it.</summary>
 /// <param name="Index">The mission index (<see cref="GlobalScripts.CurrLevelIndex"/>); a row's place in the catalog.</param>
-/// <param name="Title">Its name in the mission list.</param>
-/// <param name="Summary">What the player does, as the mission list's detail panel says it.</param>
 /// <param name="Setup">What the mission controller sets when the mission starts.</param>
 /// <param name="TimeLimit">The countdown's limit in seconds (the level timer holds its own copy).</param>
 /// <param name="Reward">The coins the success dialog writes.</param>
@@ -18,8 +17,6 @@ namespace CentralJail.Game;
 /// <param name="Story">The builder of the mission's story: its places, talks, tasks, objective list and intro.</param>
 internal sealed record MissionRow(
     int Index,
-    string Title,
-    string Summary,
     MissionSetup Setup,
     int TimeLimit,
     int Reward,
@@ -29,4 +26,17 @@ internal sealed record MissionRow(
     float IntroSeconds,
     Vector3 Destination,
     (int Count, bool Officers) Crowd,
-    Action<MissionStory, MissionRow> Story);
+    Action<MissionStory, MissionRow> Story)
+{
+    /// <summary>Its name in the mission list.</summary>
+    public string Title => GameTexts.Get(TextKey(Index, "title"));
+
+    /// <summary>What the player does, as the mission list's detail panel says it.</summary>
+    public string Summary => GameTexts.Get(TextKey(Index, "summary"));
+
+    /// <summary>The mission statement, exactly as shown.</summary>
+    public string Statement => GameTexts.Get(TextKey(Index, "statement"));
+
+    /// <summary>The texts' entry of a mission's title, summary or statement ("missions.3.title").</summary>
+    public static string TextKey(int index, string part) => string.Create(CultureInfo.InvariantCulture, $"missions.{index}.{part}");
+}

@@ -156,7 +156,7 @@ public sealed class Prisoner_Escape : Component
         {
             timetext.SetActive(true);
         }
-        missionstatement.text = row.Statement;
+        missionstatement.text = MissionCatalog.Rows[i].Statement;
         player.GetComponent<HealthManager_Tz>()!.HP = row.Health;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using CentralJail.Engine;
 
@@ -12,9 +11,6 @@ public static class MissionSelectionScene
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "MissionSelection";
-
-    /// <summary>The missions in order: a title and what the player does.</summary>
-    public static readonly ImmutableArray<(string Title, string Story)> Missions = [.. MissionCatalog.Rows.Select(r => (r.Title, r.Summary))];
 
     private static readonly Vector2 MissionButtonSize = new(180f, 110f);
 
@@ -33,7 +29,7 @@ public static class MissionSelectionScene
 
         var canvas = FrontendUi.Canvas(scene);
         UiBuilder.Panel(canvas, "Shade", new Color(0f, 0f, 0f, 0.35f)).RaycastTarget = false;
-        FrontendUi.Button(canvas, "Back", "← BACK", Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), selection.OnBtnBack, FrontendUi.SecondaryColor);
+        FrontendUi.Button(canvas, "Back", GameTexts.Get("shop.back"), Vector2.Zero, new Vector2(30f, 30f), new Vector2(180f, 64f), selection.OnBtnBack, FrontendUi.SecondaryColor);
         BuildModes(canvas, selection);
         BuildLevels(canvas, selection);
         BuildLoading(canvas, selection);
@@ -43,14 +39,14 @@ public static class MissionSelectionScene
     {
         var modes = FrontendUi.Group(canvas, "ModeSelection", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f));
         selection.ModeSelection = modes;
-        FrontendUi.Label(modes, "Heading", "SELECT MODE", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 80f), 60f, bold: true);
-        var missions = FrontendUi.Button(modes, "Missions", "MISSIONS", new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(380f, 120f), selection.Mission, FrontendUi.ActionColor, 48f);
+        FrontendUi.Label(modes, "Heading", GameTexts.Get("selection.modesHeading"), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 80f), 60f, bold: true);
+        var missions = FrontendUi.Button(modes, "Missions", GameTexts.Get("selection.missions"), new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(380f, 120f), selection.Mission, FrontendUi.ActionColor, 48f);
         modes.AddComponent<MenuFocus>().button = missions;
 
         var tip = FrontendUi.Box(modes, "Crosspanel", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(720f, 110f), FrontendUi.PanelColor, 16f);
-        FrontendUi.Label(tip.SceneObject, "Tip", "Missions open one by one: win a mission to open the next.\nClick a locked mission to preview it.",
+        FrontendUi.Label(tip.SceneObject, "Tip", GameTexts.Get("selection.tip"),
             new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(620f, 90f), 24f, TextAlignment.MiddleLeft);
-        var close = FrontendUi.Button(tip.SceneObject, "Cross", "×", new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(44f, 44f),
+        var close = FrontendUi.Button(tip.SceneObject, "Cross", GameTexts.Get("common.cross"), new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(44f, 44f),
             selection.crossbtn, FrontendUi.WarningColor, 34f);
         close.TargetGraphic!.Sprite = Sprite.Circle;
         selection.Crosspanel = tip.SceneObject;
@@ -60,11 +56,11 @@ public static class MissionSelectionScene
     {
         var levels = FrontendUi.Group(canvas, "LevelSelection", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f));
         selection.LevelSelection = levels;
-        FrontendUi.Label(levels, "Heading", "MISSIONS", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 64f), 50f, bold: true);
-        FrontendUi.Button(levels, "Modes", "MODES", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(180f, 64f), selection.BacktoMission, FrontendUi.SecondaryColor);
+        FrontendUi.Label(levels, "Heading", GameTexts.Get("selection.missions"), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 64f), 50f, bold: true);
+        FrontendUi.Button(levels, "Modes", GameTexts.Get("selection.modes"), new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(180f, 64f), selection.BacktoMission, FrontendUi.SecondaryColor);
 
         var grid = FrontendUi.Group(levels, "Grid", new Vector2(0.5f), new Vector2(8f, -80f), new Vector2(5 * 196f, 2 * 126f));
-        for (var i = 0; i < Missions.Length; i++)
+        for (var i = 0; i < MissionCatalog.Count; i++)
         {
             selection.levelsContent.Add(MissionButton(grid, selection, i));
             var (panel, locked) = DetailPanel(levels, i);
@@ -73,7 +69,7 @@ public static class MissionSelectionScene
         }
 
         MissionSelectionAds.Levels(levels, selection);
-        var play = FrontendUi.Button(levels, "playbtn", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 90f),
+        var play = FrontendUi.Button(levels, "playbtn", GameTexts.Get("menu.play"), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 90f),
             selection.playNow, FrontendUi.ConfirmColor, 46f);
         play.interactable = false;
         var pulse = play.SceneObject.AddComponent<ScaleTween>();
@@ -105,20 +101,20 @@ public static class MissionSelectionScene
 
         FrontendUi.Label(obj, "Number", (mission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0f),
             new Vector2(0f, 8f), new Vector2(160f, 60f), 52f, bold: true);
-        FrontendUi.Label(obj, "Title", Missions[mission].Title, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(176f, 36f), 22f);
+        FrontendUi.Label(obj, "Title", MissionCatalog.Rows[mission].Title, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(176f, 36f), 22f);
         return obj;
     }
 
     private static (SceneObject Panel, SceneObject Locked) DetailPanel(SceneObject levels, int mission)
     {
         var panel = FrontendUi.Box(levels, $"Details {mission + 1}", new Vector2(0.5f, 1f), new Vector2(0f, -155f), new Vector2(980f, 150f), FrontendUi.PanelColor, 18f).SceneObject;
-        var (title, story) = Missions[mission];
-        FrontendUi.Label(panel, "Title", $"Mission {mission + 1}: {title}", Vector2.Zero, new Vector2(24f, 12f), new Vector2(700f, 50f), 34f, TextAlignment.MiddleLeft, bold: true);
-        FrontendUi.Label(panel, "Story", story, Vector2.Zero, new Vector2(24f, 62f), new Vector2(700f, 80f), 25f, TextAlignment.UpperLeft);
+        var row = MissionCatalog.Rows[mission];
+        FrontendUi.Label(panel, "Title", GameTexts.Format("selection.detailTitle", ("number", mission + 1), ("title", row.Title)), Vector2.Zero, new Vector2(24f, 12f), new Vector2(700f, 50f), 34f, TextAlignment.MiddleLeft, bold: true);
+        FrontendUi.Label(panel, "Story", row.Summary, Vector2.Zero, new Vector2(24f, 62f), new Vector2(700f, 80f), 25f, TextAlignment.UpperLeft);
         var locked = FrontendUi.Box(panel, "Locked", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, 100f), FrontendUi.WarningColor, 14f).SceneObject;
         FrontendUi.LockIcon(locked, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(40f, 50f), Color.White);
-        FrontendUi.Label(locked, "Heading", "LOCKED", new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(180f, 40f), 30f, bold: true);
-        FrontendUi.Label(locked, "Text", $"Win mission {mission} first", new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(180f, 34f), 19f);
+        FrontendUi.Label(locked, "Heading", GameTexts.Get("selection.locked"), new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(180f, 40f), 30f, bold: true);
+        FrontendUi.Label(locked, "Text", GameTexts.Format("selection.winFirst", ("number", mission)), new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(180f, 34f), 19f);
         panel.SetActive(false);
         return (panel, locked);
     }
@@ -126,10 +122,10 @@ public static class MissionSelectionScene
     private static void BuildLoading(SceneObject canvas, MissionSelection_Escape selection)
     {
         var screen = UiBuilder.Panel(canvas, "loading", new Color(0.05f, 0.06f, 0.08f)).SceneObject;
-        var title = FrontendUi.Label(screen, "Title", "CENTRAL JAIL", new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(900f, 110f), 90f, bold: true);
+        var title = FrontendUi.Label(screen, "Title", GameTexts.Get("title.name"), new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(900f, 110f), 90f, bold: true);
         title.Color = FrontendUi.CoinColor;
         title.Effect = TextEffect.Outline;
-        FrontendUi.Label(screen, "Text", "Loading…", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(600f, 50f), 36f);
+        FrontendUi.Label(screen, "Text", GameTexts.Get("selection.loading"), new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(600f, 50f), 36f);
         var slot = FrontendUi.Group(screen, "Progress", new Vector2(0.5f), new Vector2(0f, 100f), new Vector2(700f, 34f));
         var progress = screen.AddComponent<LoadingProgress>();
         progress.bar = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.ActionColor, sprite: Sprite.RoundedRectangle(10f));
