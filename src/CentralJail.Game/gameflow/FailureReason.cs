@@ -19,6 +19,6 @@ public sealed class FailureReason : Component
 
     protected override void OnEnable()
         => reason.text = timeUp.text.Length > 0 ? ""
-            : playerHealth.CurrentHealth <= 0 ? "You were knocked out."
-            : "The mission went wrong.";
+            : playerHealth.CurrentHealth <= 0 ? GameTexts.Get("result.knockedOut")
+            : GameTexts.Get("result.wentWrong");
 }

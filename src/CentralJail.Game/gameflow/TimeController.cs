@@ -54,7 +54,7 @@ public sealed class TimeController : Component, IPreparedOnLoad
         }
         if (timeToCompleteLevel < 0f && !isTimeOver)
         {
-            TimeUptext.text = "Time's Up";
+            TimeUptext.text = GameTexts.Get("result.timeUp");
             GameManager.instance!.OnFail();
             isTimeOver = true;
         }

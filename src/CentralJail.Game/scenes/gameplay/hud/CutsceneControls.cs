@@ -9,7 +9,7 @@ internal static class CutsceneControls
     /// <summary>Wires the cut-scene HUD, the bus ride's skip button, the focus of the skip and briefing buttons, and the failure reason.</summary>
     public static void Build(Scene scene, GameplayHud hud, Prisoner_Escape mission, GameManager manager, SceneObject player)
     {
-        var busSkip = UiBuilder.Button(hud.Dialogs, "Bus Skip", "SKIP", manager.SkipBusRide);
+        var busSkip = UiBuilder.Button(hud.Dialogs, "Bus Skip", GameTexts.Get("hud.skip"), manager.SkipBusRide);
         busSkip.Rect.Place(new Vector2(1f), new Vector2(-30, -30), new Vector2(180, 64));
         busSkip.SceneObject.AddComponent<MenuFocus>().button = busSkip;
         busSkip.SceneObject.SetActive(false);

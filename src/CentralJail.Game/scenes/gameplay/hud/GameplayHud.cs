@@ -81,10 +81,10 @@ internal sealed class GameplayHud
 
         var health = Box(Canvas, "Player Health", new Vector2(0f, 0f), new Vector2(20, 20), new Vector2(320, 30), new Color(0, 0, 0, 0));
         PlayerHealth = UiBuilder.Bar(health, "Bar", new Color(0, 0, 0, 0.6f), Color.FromHex("#4CC94C"), sprite: Sprite.RoundedRectangle(8));
-        var label = UiBuilder.Text(health, "Label", "HEALTH", 18);
+        var label = UiBuilder.Text(health, "Label", GameTexts.Get("hud.health"), 18);
         label.Bold = true;
 
-        PauseButton = UiBuilder.Button(Canvas, "Pause Button", "II", manager.OnTapPause).SceneObject;
+        PauseButton = UiBuilder.Button(Canvas, "Pause Button", GameTexts.Get("hud.pause"), manager.OnTapPause).SceneObject;
         PauseButton.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(72, 72));
         PauseButton.SetActive(false);
 
@@ -101,13 +101,13 @@ internal sealed class GameplayHud
     private void BuildBriefing(GameManager manager, Prisoner_Escape mission)
     {
         Briefing = Box(Dialogs, "Objective", new Vector2(0.5f), Vector2.Zero, new Vector2(1120, 340), PanelColor);
-        var title = UiBuilder.Text(Briefing, "Title", "MISSION", 34, TextAlignment.UpperCenter);
+        var title = UiBuilder.Text(Briefing, "Title", GameTexts.Get("hud.mission"), 34, TextAlignment.UpperCenter);
         title.Rect.Fill(24);
         title.Color = Accent;
         title.Bold = true;
-        Statement = UiBuilder.Text(Briefing, "Statement", "Welcome to the Central Jail", 26);
+        Statement = UiBuilder.Text(Briefing, "Statement", GameTexts.Get("missions.0.statement"), 26);
         Statement.Rect.Place(new Vector2(0.5f), new Vector2(0, -10), new Vector2(1080, 160));
-        var play = UiBuilder.Button(Briefing, "Play", "PLAY", () =>
+        var play = UiBuilder.Button(Briefing, "Play", GameTexts.Get("menu.play"), () =>
         {
             Briefing.SetActive(false);
             manager.StartGame();
@@ -115,7 +115,7 @@ internal sealed class GameplayHud
         play.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), UiBuilder.ButtonSize);
         Briefing.SetActive(false);
 
-        SkipButton = UiBuilder.Button(Dialogs, "Skip", "SKIP", mission.SkipNow).SceneObject;
+        SkipButton = UiBuilder.Button(Dialogs, "Skip", GameTexts.Get("hud.skip"), mission.SkipNow).SceneObject;
         SkipButton.GetComponent<UiRect>()!.Place(new Vector2(1f), new Vector2(-30, -30), new Vector2(180, 64));
         SkipButton.SetActive(false);
     }

@@ -32,10 +32,10 @@ internal static class PlayerControls
         camera.Axis_Y = LookY;
         camera.keepOut = [.. content.Markers, .. content.Destination];
 
-        transform.player_transformbar = Bar(hud.Canvas, "Power", "POWER", new Vector2(356, 20), Color.FromHex("#F0C419"));
+        transform.player_transformbar = Bar(hud.Canvas, "Power", GameTexts.Get("hud.power"), new Vector2(356, 20), Color.FromHex("#F0C419"));
         transform.player_transformbar.fillAmount = 0f;
-        stamina.player_stamina = Bar(hud.Canvas, "Stamina", "STAMINA", new Vector2(356, 46), Color.FromHex("#3FB8FF"));
-        var message = UiBuilder.Text(hud.Canvas, "Stamina Text", "OUT OF STAMINA!", 40);
+        stamina.player_stamina = Bar(hud.Canvas, "Stamina", GameTexts.Get("hud.stamina"), new Vector2(356, 46), Color.FromHex("#3FB8FF"));
+        var message = UiBuilder.Text(hud.Canvas, "Stamina Text", GameTexts.Get("hud.outOfStamina"), 40);
         message.Rect.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(600, 60));
         message.Color = Color.FromHex("#3FB8FF");
         message.Effect = TextEffect.Outline;
@@ -43,7 +43,7 @@ internal static class PlayerControls
         stamina.staminatext = message.SceneObject;
 
         var controls = hud.MobileControls;
-        var morph = GameplayHud.Round(controls, "Transform", "POWER\n[T]", new Vector2(-40, -400), transform.playertransformbighulk);
+        var morph = GameplayHud.Round(controls, "Transform", GameTexts.Get("hud.powerButton"), new Vector2(-40, -400), transform.playertransformbighulk);
         morph.Rect.Size = new Vector2(120, 120);
         morph.TargetGraphic!.Color = Color.FromHex("#7A3FC0");
         var pulse = morph.SceneObject.AddComponent<ScaleTween>();
@@ -55,17 +55,17 @@ internal static class PlayerControls
         var touchOnly = GameplayHud.Group(controls, "Touch Only");
         Stick(touchOnly, "Move Stick", new Vector2(0f, 1f), new Vector2(40, -40), "Mouse X", "Vertical");
         Stick(touchOnly, "Look Pad", new Vector2(1f, 0f), new Vector2(-40, 120), LookX, LookY);
-        GameplayHud.Round(touchOnly, "Jump", "JUMP", new Vector2(-40, -40), null).onPress.AddListener(walking.onjumpbt);
-        Hold(touchOnly, "Run", "RUN", new Vector2(-160, -40), walking.onrunbtdown, walking.onrunbtup);
-        Hold(touchOnly, "Sprint", "SPRINT", new Vector2(-280, -40), controller.onsprintbtdown, controller.onsprintbtup);
-        Hold(touchOnly, "Aim", "AIM", new Vector2(-40, -280), aiming.aimbtdown, aiming.aimbtup);
-        Hold(touchOnly, "Fly", "FLY", new Vector2(-160, -280), flying.flybtndown, flying.flybtnup);
+        GameplayHud.Round(touchOnly, "Jump", GameTexts.Get("hud.jump"), new Vector2(-40, -40), null).onPress.AddListener(walking.onjumpbt);
+        Hold(touchOnly, "Run", GameTexts.Get("hud.run"), new Vector2(-160, -40), walking.onrunbtdown, walking.onrunbtup);
+        Hold(touchOnly, "Sprint", GameTexts.Get("hud.sprint"), new Vector2(-280, -40), controller.onsprintbtdown, controller.onsprintbtup);
+        Hold(touchOnly, "Aim", GameTexts.Get("hud.aim"), new Vector2(-40, -280), aiming.aimbtdown, aiming.aimbtup);
+        Hold(touchOnly, "Fly", GameTexts.Get("hud.fly"), new Vector2(-160, -280), flying.flybtndown, flying.flybtnup);
 
         var pad = GameplayHud.Group(hud.FightButtons, "Fight Pad");
-        GameplayHud.Round(pad, "Punch", "PUNCH", new Vector2(-40, -160), null).onPress.AddListener(controller.onpunchbtn);
-        GameplayHud.Round(pad, "Kick", "KICK", new Vector2(-160, -160), null).onPress.AddListener(controller.onkickbtn);
+        GameplayHud.Round(pad, "Punch", GameTexts.Get("hud.punch"), new Vector2(-40, -160), null).onPress.AddListener(controller.onpunchbtn);
+        GameplayHud.Round(pad, "Kick", GameTexts.Get("hud.kick"), new Vector2(-160, -160), null).onPress.AddListener(controller.onkickbtn);
 
-        var keys = UiBuilder.Text(controls, "Key Hints", "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause", 18, TextAlignment.LowerCenter);
+        var keys = UiBuilder.Text(controls, "Key Hints", KeyHintText.For(KeyBindingTable.Defaults), 18, TextAlignment.LowerCenter);
         keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(1000, 30));
         keys.Color = new Color(1f, 1f, 1f, 0.75f);
         keys.Effect = TextEffect.Shadow;

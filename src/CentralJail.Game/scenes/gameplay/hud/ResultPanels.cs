@@ -37,37 +37,37 @@ internal sealed class ResultPanels
 
     public static ResultPanels Build(SceneObject dialogs, GameManager manager, Color panelColor, Color accent)
     {
-        var success = Dialog(dialogs, "Success Panel", "MISSION COMPLETE", Color.FromHex("#4CC94C"), panelColor);
-        Line(success, "Reward Title", "REWARD", 110, 40, 26);
+        var success = Dialog(dialogs, "Success Panel", GameTexts.Get("result.complete"), Color.FromHex("#4CC94C"), panelColor);
+        Line(success, "Reward Title", GameTexts.Get("result.reward"), 110, 40, 26);
         var reward = Line(success, "Reward", "0", 150, 70, 54);
         reward.Color = Color.FromHex("#FFD23F");
         reward.Bold = true;
-        var next = UiBuilder.Button(success, "Next", "NEXT", manager.OnTapNext);
+        var next = UiBuilder.Button(success, "Next", GameTexts.Get("common.next"), manager.OnTapNext);
         next.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(300, 76));
         Focus(success, next);
-        Row(success, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart), ("RATE US", manager.OnSuccessRate));
+        Row(success, ("MENU", GameTexts.Get("result.menu"), manager.OnTapMain), ("RESTART", GameTexts.Get("result.restart"), manager.OnTapRestart), ("RATE US", GameTexts.Get("result.rateUs"), manager.OnSuccessRate));
         ResultAds(success);
 
         // The rating panel covers the success panel's content while it is up.
-        var rating = Dialog(success, "Rate Us Panel", "ENJOYING CENTRAL JAIL?", accent, new Color(panelColor.R, panelColor.G, panelColor.B, 1f), shade: false);
+        var rating = Dialog(success, "Rate Us Panel", GameTexts.Get("result.ratingHeading"), accent, new Color(panelColor.R, panelColor.G, panelColor.B, 1f), shade: false);
         rating.GetComponent<UiRect>()!.Fill();
-        Line(rating, "Ask", "A rating helps other inmates find the game.", 150, 50, 28);
-        Row(rating, ("LATER", manager.OnLater), ("RATE", manager.OnRated));
+        Line(rating, "Ask", GameTexts.Get("result.ratingAsk"), 150, 50, 28);
+        Row(rating, ("LATER", GameTexts.Get("result.later"), manager.OnLater), ("RATE", GameTexts.Get("result.rate"), manager.OnRated));
         Focus(rating, rating.FindChild("RATE")!.GetComponent<Button>()!);
 
-        var failure = Dialog(dialogs, "Failed Panel", "MISSION FAILED", Color.FromHex("#E23B3B"), panelColor);
+        var failure = Dialog(dialogs, "Failed Panel", GameTexts.Get("result.failed"), Color.FromHex("#E23B3B"), panelColor);
         var timeUp = Line(failure, "Time Up Text", "", 140, 80, 56);
         timeUp.Color = Color.FromHex("#FF5A4A");
         timeUp.Effect = TextEffect.Outline;
         var reason = Line(failure, "Reason", "", 140, 80, 34);
-        Row(failure, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart));
+        Row(failure, ("MENU", GameTexts.Get("result.menu"), manager.OnTapMain), ("RESTART", GameTexts.Get("result.restart"), manager.OnTapRestart));
         Focus(failure, failure.FindChild("RESTART")!.GetComponent<Button>()!);
         ResultAds(failure);
 
-        var pause = Dialog(dialogs, "Paused Panel", "PAUSED", Color.White, panelColor);
+        var pause = Dialog(dialogs, "Paused Panel", GameTexts.Get("result.paused"), Color.White, panelColor);
         var native = FrontendUi.Group(pause, "Native Slot", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(460, 96));
         native.AddComponent<Zel_NativeAd>().placeholderName = AdPlacement.Default;
-        Row(pause, ("MENU", manager.OnTapMain), ("RESTART", manager.OnTapRestart), ("RESUME", manager.OnTapResume));
+        Row(pause, ("MENU", GameTexts.Get("result.menu"), manager.OnTapMain), ("RESTART", GameTexts.Get("result.restart"), manager.OnTapRestart), ("RESUME", GameTexts.Get("result.resume"), manager.OnTapResume));
         Focus(pause, pause.FindChild("RESUME")!.GetComponent<Button>()!);
 
         // The options open over the pause panel; BACK (or Esc) returns to it.
@@ -76,7 +76,7 @@ internal sealed class ResultPanels
         var options = OptionsPanel.Build(optionsBox.SceneObject);
         options.panel = optionsBox.SceneObject;
         optionsBox.SceneObject.SetActive(false);
-        var open = UiBuilder.Button(pause, "Options", "OPTIONS", options.Open);
+        var open = UiBuilder.Button(pause, "Options", GameTexts.Get("options.heading"), options.Open);
         open.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(300, 68));
 
         return new ResultPanels
@@ -118,13 +118,14 @@ internal sealed class ResultPanels
         return line;
     }
 
-    private static void Row(SceneObject panel, params (string Label, Action Click)[] buttons)
+    // A row of buttons, each named (the name stays the same in every language) and labelled.
+    private static void Row(SceneObject panel, params (string Name, string Label, Action Click)[] buttons)
     {
         const float gap = 230f;
         var start = -(buttons.Length - 1) * gap / 2f;
         for (var i = 0; i < buttons.Length; i++)
         {
-            var button = UiBuilder.Button(panel, buttons[i].Label, buttons[i].Label, buttons[i].Click);
+            var button = UiBuilder.Button(panel, buttons[i].Name, buttons[i].Label, buttons[i].Click);
             button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -36), RowButtonSize);
         }
     }

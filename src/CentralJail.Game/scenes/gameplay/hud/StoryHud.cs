@@ -24,7 +24,7 @@ internal sealed class StoryHud
         ObjectiveText.Rect.Fill(12);
         ObjectiveText.Effect = TextEffect.Shadow;
         var count = Box(hud.Canvas, "Kill Count", new Vector2(0f, 0f), new Vector2(20, 112), new Vector2(160, 40), new Color(0.5f, 0.08f, 0.08f, 0.7f));
-        var label = UiBuilder.Text(count, "Label", "LEFT", 18, TextAlignment.MiddleLeft);
+        var label = UiBuilder.Text(count, "Label", GameTexts.Get("hud.left"), 18, TextAlignment.MiddleLeft);
         label.Rect.Fill(10);
         EnemyText = UiBuilder.Text(count, "Count", "0", 24, TextAlignment.MiddleRight);
         EnemyText.Rect.Fill(12);
@@ -74,8 +74,11 @@ internal sealed class StoryHud
 
     public static StoryHud Build(GameplayHud hud) => new(hud);
 
-    /// <summary>A message box along the bottom of the screen with a title, a text and the given buttons; starts hidden.</summary>
-    public SceneObject Message(string name, string title, string text, params (string Label, Action Click)[] buttons)
+    /// <summary>
+    /// A message box along the bottom of the screen with a title, a text and the given buttons (each named as
+    /// the bot and scripts know it, "OK", and labelled with the texts' "buttons" entry of that name); starts hidden.
+    /// </summary>
+    public SceneObject Message(string name, string title, string text, params (string Name, Action Click)[] buttons)
     {
         var panel = Box(Messages, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
         Heading(panel, title);
@@ -102,8 +105,8 @@ internal sealed class StoryHud
         return button.SceneObject;
     }
 
-    /// <summary>A conversation of five pages (speaker, line) with a NEXT button and a closing button shown on the last page.</summary>
-    public Conversation_Manager Conversation(string name, (string Speaker, string Line)[] pages, string closeLabel, Action close)
+    /// <summary>A conversation of five pages (speaker, line) with a NEXT button and a closing button (named as in <see cref="Message"/>) shown on the last page.</summary>
+    public Conversation_Manager Conversation(string name, (string Speaker, string Line)[] pages, string closeButton, Action close)
     {
         var panel = Box(Messages, name, new Vector2(0.5f, 1f), new Vector2(-90, -16), new Vector2(640, 170), PanelColor);
         var talk = panel.AddComponent<Conversation_Manager>();
@@ -119,7 +122,7 @@ internal sealed class StoryHud
             talk.TalkFirst[i] = page;
         }
         talk.thibtn = Row(panel, ("NEXT", talk.FirstLevelbtn))[0];
-        talk.nextbtn = Row(panel, (closeLabel, close))[0];
+        talk.nextbtn = Row(panel, (closeButton, close))[0];
         talk.nextbtn.SetActive(false);
         // Keyboard and pad players page through with Enter / A: NEXT while pages remain, then the closing button.
         panel.AddComponent<MenuFocus>().pick = () => (talk.thibtn.ActiveSelf ? talk.thibtn : talk.nextbtn).GetComponent<Button>();
@@ -146,7 +149,7 @@ internal sealed class StoryHud
         playButton.GetComponent<Button>()!.onClick.AddListener(play);
         playButton.SetActive(false); // the last page shows it (the briefing shows it at once in later missions)
         conv.play = playButton;
-        var next = UiBuilder.Button(briefing, "Next Page", "NEXT", conv.nextobje);
+        var next = UiBuilder.Button(briefing, "Next Page", GameTexts.Get("common.next"), conv.nextobje);
         next.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), UiBuilder.ButtonSize);
         conv.thisbtn = next.SceneObject;
         return conv;
@@ -160,14 +163,14 @@ internal sealed class StoryHud
         heading.Bold = true;
     }
 
-    private static SceneObject[] Row(SceneObject panel, params (string Label, Action Click)[] buttons)
+    private static SceneObject[] Row(SceneObject panel, params (string Name, Action Click)[] buttons)
     {
         const float gap = 200f;
         var start = -(buttons.Length - 1) * gap / 2f;
         var made = new SceneObject[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var button = UiBuilder.Button(panel, buttons[i].Label, buttons[i].Label, buttons[i].Click);
+            var button = UiBuilder.Button(panel, buttons[i].Name, GameTexts.Get("buttons." + buttons[i].Name), buttons[i].Click);
             button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(start + (i * gap), -14), new Vector2(180, 56));
             made[i] = button.SceneObject;
         }

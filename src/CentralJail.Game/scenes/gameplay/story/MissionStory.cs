@@ -106,7 +106,7 @@ internal sealed class MissionStory
         intro.Cam = camera;
         intro.CamDummie = dummy;
         intro.delay = row.IntroSeconds;
-        var caption = UiBuilder.Text(Ui.Hud.Dialogs, $"Intro Caption {i}", $"MISSION {i + 1}", 54);
+        var caption = UiBuilder.Text(Ui.Hud.Dialogs, $"Intro Caption {i}", GameTexts.Format("hud.introCaption", ("number", i + 1)), 54);
         caption.Rect.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(700, 80));
         caption.Bold = true;
         caption.Effect = TextEffect.Outline;
@@ -179,7 +179,7 @@ internal sealed class MissionStory
         var m = Controller;
         m.BarMain = Ui.BarPanel;
         m.BathBar = Ui.TaskBar.SceneObject;
-        m.Barbtn = Ui.HoldButton("Task Button", "HOLD", () =>
+        m.Barbtn = Ui.HoldButton("Task Button", GameTexts.Get("story.hold"), () =>
         {
             if (Spraying)
             {
@@ -200,7 +200,7 @@ internal sealed class MissionStory
                 m.Bathoff();
             }
         });
-        m.toiltbtn = Ui.HoldButton("Toilet Button", "HOLD TO CLEAN", m.ToiletWash, m.ToiletWashoff);
+        m.toiltbtn = Ui.HoldButton("Toilet Button", GameTexts.Get("story.holdToClean"), m.ToiletWash, m.ToiletWashoff);
 
         var side = m.playerSideCam.AddComponent<OrbitCamera>();
         side.target = m.player.Transform;
@@ -223,7 +223,7 @@ internal sealed class MissionStory
         gate.AddComponent<GateSlide>();
         m.cellgate = gate;
 
-        var police = UiBuilder.Text(hud.Dialogs, "Police Shout", "POLICE: HEY! WHO DID THAT?", 40);
+        var police = UiBuilder.Text(hud.Dialogs, "Police Shout", GameTexts.Get("story.police"), 40);
         police.Rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 70));
         police.Color = Color.FromHex("#FF5A4A");
         police.Effect = TextEffect.Outline;
@@ -252,10 +252,10 @@ internal sealed class MissionStory
 
         Ui.Briefing(
         [
-            "You are brought to the Central Jail by bus. An officer waits at the reception by the gate: report to him, change into the prison clothes and find your cell.",
-            "Walk with W A S D, sprint with Shift, punch with E and kick with F. Follow the blue rings on the ground.",
-            "Your first morning. Take a shower before the others wake up, and keep your fists ready: not everybody likes a new face.",
-            "Go to the showers next to your cell. Hold the button to wash, then get dressed.",
+            GameTexts.Get("briefing.0"),
+            GameTexts.Get("briefing.1"),
+            GameTexts.Get("briefing.2"),
+            GameTexts.Get("briefing.3"),
         ], () =>
         {
             if (MissionCatalog.Current is { } row && _intros[row.Index] is { } intro)

@@ -20,18 +20,18 @@ internal static class ArrivalStory
         Conversation_Manager conversation = null!;
         conversation = story.Ui.Conversation("Reception Talk",
         [
-            ("OFFICER", "Name? Never mind. From today you are just a number."),
-            ("YOU", "I did nothing. This is a mistake."),
-            ("OFFICER", "They all say that. Keep your head down."),
-            ("OFFICER", "Go to the lockers and put on the orange clothes."),
-            ("OFFICER", "Then to your cell in the block. Move!"),
+            (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk1")),
+            (GameTexts.Get("story.you"), GameTexts.Get("story.arrival.talk2")),
+            (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk3")),
+            (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk4")),
+            (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk5")),
         ], "OK", () => story.Close(conversation.SceneObject));
         talk.MsgPanel = conversation.SceneObject;
         talk.blckimg = story.Backdrop;
         talk.Nextdest = clothes.SceneObject;
 
         SceneObject locker = null!;
-        locker = story.Ui.Message("Locker Panel", "LOCKERS", "Leave your own clothes here and put on the prison clothes.", ("CHANGE", () =>
+        locker = story.Ui.Message("Locker Panel", GameTexts.Get("story.arrival.lockers"), GameTexts.Get("story.arrival.lockersText"), ("CHANGE", () =>
         {
             story.Controller.ChangeClothes();
             story.Close(locker);
@@ -41,10 +41,10 @@ internal static class ArrivalStory
         clothes.blckimg = story.Backdrop;
         clothes.Nextdest = cell.SceneObject;
 
-        cell.MsgPanel = story.Message("Cell Message", "YOUR CELL", "This is where you sleep now. Welcome to the Central Jail.", closes: false);
+        cell.MsgPanel = story.Message("Cell Message", GameTexts.Get("story.arrival.cell"), GameTexts.Get("story.arrival.cellText"), closes: false);
         cell.blckimg = story.Backdrop;
 
-        story.Tell(row, talk, StorySpots.Reception, ["Report to the officer at the reception", "Change into the prison clothes at the lockers", "Go to your cell in the cell block"],
+        story.Tell(row, talk, StorySpots.Reception, [GameTexts.Get("objectives.0.1"), GameTexts.Get("objectives.0.2"), GameTexts.Get("objectives.0.3")],
         [
             StoryPlaces.Secure(p.Check(root, StorySpots.Reception)),
             StoryPlaces.Secure(p.Check(root, StorySpots.Lockers)),

@@ -16,7 +16,7 @@ internal static class BossStory
         var spray = p.Place(root, "Gym", wall, last: true);
         meet.Nextdest = spray.SceneObject;
         meet.MsgPanel = boss;
-        meet.bathbnt = story.Message($"Boss Talk {row.Index}", "THE BOSS", "New guy? Spray my sign on the gym wall. Quick!");
+        meet.bathbnt = story.Message($"Boss Talk {row.Index}", GameTexts.Get("story.boss"), GameTexts.Get("story.boss4"));
 
         StoryPlaces.Stand(m.Sprayboy, wall + new Vector3(0.6f, 0, 0), wall + new Vector3(5, 0, 0));
         m.wallsprite.Transform.Position = new Vector3(13.94f, 2.4f, wall.Z);
@@ -30,7 +30,7 @@ internal static class BossStory
         spray.bathbnt = m.Barbtn;
         spray.blckimg = story.Backdrop;
 
-        story.Tell(row, meet, StorySpots.GymDoor, ["Meet the boss of all prisoners at the gym", "Spray the boss's sign on the gym wall"],
+        story.Tell(row, meet, StorySpots.GymDoor, [GameTexts.Get("objectives.4.1"), GameTexts.Get("objectives.4.2")],
         [
             StoryPlaces.Secure(p.Check(root, StorySpots.GymDoor)),
             StoryPlaces.Secure(),

@@ -22,7 +22,7 @@ internal static class FirstDayStory
         hose.SetActive(false);
         m.hose = hose;
 
-        var (panel, dress) = story.ClothesPanel("Shower Panel", "SHOWERS", "Undress, then hold the button until you are clean.", "UNDRESS", "DRESS", _ => m.Barbtn.SetActive(true));
+        var (panel, dress) = story.ClothesPanel("Shower Panel", GameTexts.Get("story.firstDay.showers"), GameTexts.Get("story.firstDay.showersText"), "UNDRESS", "DRESS", _ => m.Barbtn.SetActive(true));
         var watch = story.Scene.Create("Dress Watch", root).AddComponent<ShowWhenFilled>();
         watch.bar = story.Ui.TaskBar;
         watch.target = dress;
@@ -31,7 +31,7 @@ internal static class FirstDayStory
         bath.bathbnt = panel;
         bath.blckimg = story.Backdrop;
 
-        story.Tell(row, bath, showers, ["Go to the showers next to your cell", "Undress, take a shower and get dressed", "Beat the officer who comes for you"],
+        story.Tell(row, bath, showers, [GameTexts.Get("objectives.1.1"), GameTexts.Get("objectives.1.2"), GameTexts.Get("objectives.1.3")],
         [
             StoryPlaces.Secure(p.Check(root, showers)),
             StoryPlaces.Secure(),

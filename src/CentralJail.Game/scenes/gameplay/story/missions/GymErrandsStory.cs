@@ -22,7 +22,7 @@ internal static class GymErrandsStory
         StoryPlaces.Stand(smokerTalk, smokers - new Vector3(0.8f, 0, 0), smokers + new Vector3(1, 0, 0));
         give.gymtalkposition = smokerTalk.Transform;
         meet.blckimg = give.blckimg = story.Backdrop;
-        meet.bathbnt = story.Message($"Boss Talk {row.Index}", "THE BOSS", "Good job. Take these cigarettes to my two friends.");
+        meet.bathbnt = story.Message($"Boss Talk {row.Index}", GameTexts.Get("story.boss"), GameTexts.Get("story.boss5"));
         for (var s = 0; s < 2; s++)
         {
             var smoker = m.cigerateboy[s];
@@ -30,10 +30,10 @@ internal static class GymErrandsStory
             StoryPlaces.Stand(smoker, smokers + new Vector3(0.9f, 0, s == 0 ? 1.2f : -1.2f), smokers - new Vector3(2, 0, 0));
             smoker.SetActive(true);
         }
-        var panel = story.Ui.Message("Smokers Panel", "THE BOSS'S FRIENDS", "Give each of them a cigarette.", ("GIVE", m.okCIgerate));
+        var panel = story.Ui.Message("Smokers Panel", GameTexts.Get("story.gymErrands.friends"), GameTexts.Get("story.gymErrands.friendsText"), ("GIVE", m.okCIgerate));
         give.bathbnt = panel;
 
-        story.Tell(row, meet, StorySpots.GymDoor, ["Meet the boss at the gym", "Take the cigarettes to the boss's friends", "Give each of them a cigarette"],
+        story.Tell(row, meet, StorySpots.GymDoor, [GameTexts.Get("objectives.5.1"), GameTexts.Get("objectives.5.2"), GameTexts.Get("objectives.5.3")],
         [
             StoryPlaces.Secure(p.Check(root, StorySpots.GymDoor)),
             StoryPlaces.Secure(p.Check(root, smokers)),

@@ -13,13 +13,13 @@ internal static class LunchTimeStory
         arrive.Nextdest = leave.SceneObject;
         StoryPlaces.Stand(m.LunchPlayer, StorySpots.Seat, Cafeteria.SeatFacing);
 
-        var (panel, _) = story.ClothesPanel("Lunch Panel", "CAFETERIA", "Take a tray and eat. Don't look at anybody.", "EAT", "DONE", done => done.SetActive(true));
+        var (panel, _) = story.ClothesPanel("Lunch Panel", GameTexts.Get("story.lunch.cafeteria"), GameTexts.Get("story.lunch.trayText"), "EAT", "DONE", done => done.SetActive(true));
         arrive.bathbnt = panel;
         arrive.blckimg = story.Backdrop;
         leave.blckimg = story.Backdrop;
-        leave.MsgPanel = story.Message("Lunch Message", "CAFETERIA", "Somebody wants your tray. Don't start it... finish it.", closes: false);
+        leave.MsgPanel = story.Message("Lunch Message", GameTexts.Get("story.lunch.cafeteria"), GameTexts.Get("story.lunch.fightText"), closes: false);
 
-        story.Tell(row, arrive, StorySpots.Canteen, ["Go to the cafeteria for lunch", "Eat your lunch", "Beat the prisoners who want your tray"],
+        story.Tell(row, arrive, StorySpots.Canteen, [GameTexts.Get("objectives.3.1"), GameTexts.Get("objectives.3.2"), GameTexts.Get("objectives.3.3")],
         [
             StoryPlaces.Secure(p.Check(root, StorySpots.Canteen)),
             StoryPlaces.Secure(),

@@ -22,7 +22,7 @@ internal static class NextTaskStory
         }
         var boss = story.Boss(root, row.Index, out var meet);
         meet.MsgPanel = boss;
-        meet.bathbnt = story.Message($"Boss Talk {row.Index}", "THE BOSS", "The gate guard took my money. Teach him a lesson.");
+        meet.bathbnt = story.Message($"Boss Talk {row.Index}", GameTexts.Get("story.boss"), GameTexts.Get("story.boss6"));
         var attack = p.Place(root, "Gym", gate, last: true);
         meet.Nextdest = attack.SceneObject;
 
@@ -35,9 +35,9 @@ internal static class NextTaskStory
         scene.SetActive(false);
         attack.Nextdest = scene;
         attack.blckimg = story.Backdrop;
-        attack.bathbnt = story.Ui.Message("Attack Panel", "THE GATE", "The guard is alone. Now!", ("ATTACK", m.Attacking));
+        attack.bathbnt = story.Ui.Message("Attack Panel", GameTexts.Get("story.nextTask.gate"), GameTexts.Get("story.nextTask.gateText"), ("ATTACK", m.Attacking));
 
-        story.Tell(row, meet, StorySpots.GymDoor, ["Meet the boss at the gym", "Go to the guard at the gate", "Attack the guard"],
+        story.Tell(row, meet, StorySpots.GymDoor, [GameTexts.Get("objectives.6.1"), GameTexts.Get("objectives.6.2"), GameTexts.Get("objectives.6.3")],
         [
             StoryPlaces.Secure(p.Check(root, StorySpots.GymDoor)),
             StoryPlaces.Secure(p.Check(root, gate)),

@@ -51,7 +51,7 @@ internal sealed class OfficerHunts
     public SceneObject?[] Checkpoints { get; } = new SceneObject?[MissionCatalog.Count];
 
     /// <summary>The objective line of a hunt, one line per objective.</summary>
-    public static ImmutableArray<string> Lines { get; } = ["Get to the officers' ground", "Bring down the armed officers"];
+    public static ImmutableArray<string> Lines => [GameTexts.Get("objectives.hunt.1"), GameTexts.Get("objectives.hunt.2")];
 
     /// <summary>How many hunt grounds there are: one for each hunt of the catalog, in order.</summary>
     public static int Grounds => Hunts.Length;

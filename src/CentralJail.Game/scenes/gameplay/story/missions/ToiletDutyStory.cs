@@ -19,7 +19,7 @@ internal static class ToiletDutyStory
         m.toiletman2 = CleaningScene(story, root, "Toilet Scene 2", m.Toiletboy1, StorySpots.ToiletTwo + new Vector3(0, 0, 0.9f), p.Looks.ToiletTwo, new Vector3(0, 0, 1));
         foreach (var toilet in new[] { first, second })
         {
-            toilet.MsgPanel = story.Message("Toilet Message", "TOILETS", "Hold the button to scrub the bowl clean.", closes: false);
+            toilet.MsgPanel = story.Message("Toilet Message", GameTexts.Get("story.toilets.heading"), GameTexts.Get("story.toilets.text"), closes: false);
             toilet.bathbnt = m.toiltbtn;
             toilet.blckimg = story.Backdrop;
         }
@@ -33,7 +33,7 @@ internal static class ToiletDutyStory
         PrisonYard.Solid(story.Scene, key, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2.2f, 1.2f, 5f), p.Looks.Destination, collide: false);
         var door = CellBlockInterior.Gate(story.Scene, root, p.Looks.Bars);
 
-        story.Tell(row, first, StorySpots.ToiletOne, ["Go to the first toilet", "Get the key from the ground", "Unlock the door of the second toilet", "Clean the second toilet"],
+        story.Tell(row, first, StorySpots.ToiletOne, [GameTexts.Get("objectives.2.1"), GameTexts.Get("objectives.2.2"), GameTexts.Get("objectives.2.3"), GameTexts.Get("objectives.2.4")],
         [
             StoryPlaces.Secure(p.Check(root, StorySpots.ToiletOne)),
             StoryPlaces.Secure(p.Check(root, StorySpots.KeySpot)),
