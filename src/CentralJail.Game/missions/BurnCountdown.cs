@@ -54,5 +54,6 @@ internal sealed class BurnCountdown : Component, IPreparedOnLoad
         }
     }
 
-    private static string Text(int left) => string.Create(CultureInfo.InvariantCulture, $"THE BOSS IS WAITING  {left / 60}:{left % 60:00}");
+    private static string Text(int left)
+        => GameTexts.Format("hud.bossWaiting", ("time", string.Create(CultureInfo.InvariantCulture, $"{left / 60}:{left % 60:00}")));
 }

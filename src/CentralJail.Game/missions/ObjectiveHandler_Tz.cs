@@ -159,9 +159,9 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
     {
         var hint = (currentLevel, Progress) switch
         {
-            (4, 1) => "Get Key from Office to Unlock Main Gate",
-            (2, 1) => "Get Key from Ground to Unlock the Door",
-            (2, 2) => "Go and Unlock the Door",
+            (4, 1) => GameTexts.Get("objectiveHints.officeKey"),
+            (2, 1) => GameTexts.Get("objectiveHints.groundKey"),
+            (2, 2) => GameTexts.Get("objectiveHints.unlockDoor"),
             _ => null,
         };
         if (hint is not null)
@@ -176,7 +176,7 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
         {
             return;
         }
-        lastcheckpointtext.text = "Go get the Key to Unlock Next Door";
+        lastcheckpointtext.text = GameTexts.Get("objectiveHints.nextDoorKey");
         Invoke(nameof(on_highlightedtext), 2f);
         Invoke(nameof(off_highlightedtext), 6f);
     }

@@ -114,7 +114,7 @@ public static class HouseAdArt
     {
         var tag = FrontendUi.Box(parent, "Ad Tag", new Vector2(1f, 0f), new Vector2(-6f, 6f), new Vector2(34f, 20f), new Color(1f, 0.8f, 0.2f), 4f);
         tag.RaycastTarget = false;
-        var text = FrontendUi.Label(tag.SceneObject, "Text", "AD", new Vector2(0.5f), Vector2.Zero, new Vector2(34f, 20f), 14f, bold: true);
+        var text = FrontendUi.Label(tag.SceneObject, "Text", GameTexts.Get("ads.tag"), new Vector2(0.5f), Vector2.Zero, new Vector2(34f, 20f), 14f, bold: true);
         text.Color = new Color(0.1f, 0.1f, 0.1f);
         text.Effect = TextEffect.None;
     }

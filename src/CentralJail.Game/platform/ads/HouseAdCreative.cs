@@ -1,16 +1,23 @@
+using System.Globalization;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>One of the house ads: the game promoting itself, with a headline, a line of detail and an accent colour.</summary>
-public sealed record HouseAdCreative(string Headline, string Detail, Color Accent)
+/// <summary>One of the house ads: the game promoting itself, with a headline, a line of detail (the texts' "ads.N" entries) and an accent colour.</summary>
+public sealed record HouseAdCreative(int Number, Color Accent)
 {
+    /// <summary>The ad's headline.</summary>
+    public string Headline => GameTexts.Get(string.Create(CultureInfo.InvariantCulture, $"ads.{Number}.headline"));
+
+    /// <summary>Its line of detail.</summary>
+    public string Detail => GameTexts.Get(string.Create(CultureInfo.InvariantCulture, $"ads.{Number}.detail"));
+
     /// <summary>The house ads, shown in turn.</summary>
     public static IReadOnlyList<HouseAdCreative> All { get; } =
     [
-        new("CENTRAL JAIL", "Ten missions. One way out. How far have you got?", new Color(0.93f, 0.45f, 0.1f)),
-        new("THE BOSS IS IN THE SHOP", "Biggest fists in the block: 2500 coins.", new Color(0.78f, 0.18f, 0.15f)),
-        new("MEET THE SPRINTER", "Fastest legs in the yard: 1200 coins.", new Color(0.1f, 0.6f, 0.6f)),
-        new("LUNCH IS SERVED", "Mission 4 waits in the cafeteria. Watch your back.", new Color(0.2f, 0.6f, 0.3f)),
+        new(0, new Color(0.93f, 0.45f, 0.1f)),
+        new(1, new Color(0.78f, 0.18f, 0.15f)),
+        new(2, new Color(0.1f, 0.6f, 0.6f)),
+        new(3, new Color(0.2f, 0.6f, 0.3f)),
     ];
 }

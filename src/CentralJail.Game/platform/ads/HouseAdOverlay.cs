@@ -19,7 +19,7 @@ public sealed class HouseAdOverlay : Component
     /// <summary>The close button, usable once the countdown ended.</summary>
     public Button closeButton = null!;
 
-    /// <summary>What the countdown says before the number of seconds.</summary>
+    /// <summary>The texts' entry of what the countdown says, with the seconds left as "{seconds}".</summary>
     public string waitingText = "";
 
     /// <summary>What the countdown says once it ended.</summary>
@@ -79,7 +79,7 @@ public sealed class HouseAdOverlay : Component
         if (seconds != _shown)
         {
             _shown = seconds;
-            countdown.text = waitingText + seconds.ToString(CultureInfo.InvariantCulture);
+            countdown.text = GameTexts.Format(waitingText, ("seconds", seconds));
         }
     }
 }

@@ -170,7 +170,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
         if (IsInterstitialReady(placement) && TakeFullScreen(_interstitial))
         {
             _lastInterstitial = _world.Clock.UnscaledTime;
-            FullScreen("interstitial", "Close the ad to go on.", "Close in ", InterstitialSeconds, null);
+            FullScreen("interstitial", GameTexts.Get("ads.closeCaption"), "ads.closeIn", InterstitialSeconds, null);
             Note("interstitial");
             InterstitialShown?.Invoke();
         }
@@ -187,7 +187,7 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     {
         if (TakeFullScreen(_rewarded))
         {
-            FullScreen("rewarded", "Watch to the end for your reward.", "Reward in ", RewardedSeconds, () =>
+            FullScreen("rewarded", GameTexts.Get("ads.rewardCaption"), "ads.rewardIn", RewardedSeconds, () =>
             {
                 Note("reward");
                 RewardedVideoCompleted?.Invoke();
@@ -355,14 +355,14 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
             _world.GetService<ILinkOpener>()?.Open(_moreGamesAddress);
         });
         var overlay = _fullScreen.AddComponent<HouseAdOverlay>();
-        var close = FrontendUi.Button(card, "Close Ad", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(240f, 64f),
+        var close = FrontendUi.Button(card, "Close Ad", GameTexts.Get("common.close"), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(240f, 64f),
             overlay.Close, FrontendUi.SecondaryColor, 28f);
         close.interactable = false;
         overlay.remaining = seconds;
         overlay.countdown = countdown;
         overlay.closeButton = close;
         overlay.waitingText = waiting;
-        overlay.doneText = onEnd is null ? "" : "Reward earned!";
+        overlay.doneText = onEnd is null ? "" : GameTexts.Get("ads.rewardEarned");
         overlay.onCountdownEnd = onEnd;
         overlay.onClose = () => Note(kind == "interstitial" ? "interstitial-close" : "rewarded-close");
     }

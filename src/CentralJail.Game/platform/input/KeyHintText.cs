@@ -13,13 +13,13 @@ public static class KeyHintText
     // The hinted actions, each with its entry under "hints".
     private static readonly (string Id, string Hint)[] Hints =
     [
-        ("Sprint", "hints.sprint"),
-        ("Run", "hints.run"),
-        ("Punch", "hints.punch"),
-        ("Kick", "hints.kick"),
-        ("Jump", "hints.jump"),
-        ("Fly", "hints.fly"),
-        ("Transform", "hints.power"),
+        ("Sprint", "keyHints.sprint"),
+        ("Run", "keyHints.run"),
+        ("Punch", "keyHints.punch"),
+        ("Kick", "keyHints.kick"),
+        ("Jump", "keyHints.jump"),
+        ("Fly", "keyHints.fly"),
+        ("Transform", "keyHints.power"),
     ];
 
     /// <summary>
@@ -33,8 +33,8 @@ public static class KeyHintText
         {
             var buttons = new List<string>
             {
-                GameTexts.Format("hints.move", ("keys", ButtonPrompts.Name(PadButton.LeftThumb))),
-                GameTexts.Format("hints.look", ("key", ButtonPrompts.Name(PadButton.RightThumb))),
+                GameTexts.Format("keyHints.move", ("keys", ButtonPrompts.Name(PadButton.LeftThumb))),
+                GameTexts.Format("keyHints.look", ("key", ButtonPrompts.Name(PadButton.RightThumb))),
             };
             foreach (var (id, hint) in Hints)
             {
@@ -43,12 +43,12 @@ public static class KeyHintText
                     buttons.Add(GameTexts.Format(hint, ("key", ButtonPrompts.Name(first))));
                 }
             }
-            buttons.Add(GameTexts.Format("hints.pause", ("key", ButtonPrompts.Name(EscapeKey.PadPause))));
-            return string.Join(GameTexts.Get("hints.gap"), buttons);
+            buttons.Add(GameTexts.Format("keyHints.pause", ("key", ButtonPrompts.Name(EscapeKey.PadPause))));
+            return string.Join(GameTexts.Get("keyHints.gap"), buttons);
         }
         var move = MoveIds.Select(id => Name(table, id)).ToArray();
         var moveKeys = move.All(m => m.Length == 1) ? string.Concat(move) : string.Join("/", move);
-        var parts = new List<string> { GameTexts.Format("hints.move", ("keys", moveKeys)) };
+        var parts = new List<string> { GameTexts.Format("keyHints.move", ("keys", moveKeys)) };
         foreach (var (id, hint) in Hints)
         {
             if (table.Buttons.ContainsKey(id))
@@ -56,8 +56,8 @@ public static class KeyHintText
                 parts.Add(GameTexts.Format(hint, ("key", Name(table, id))));
             }
         }
-        parts.Add(GameTexts.Format("hints.pause", ("key", ButtonPrompts.KeyName(Key.Escape))));
-        return string.Join(GameTexts.Get("hints.gap"), parts);
+        parts.Add(GameTexts.Format("keyHints.pause", ("key", ButtonPrompts.KeyName(Key.Escape))));
+        return string.Join(GameTexts.Get("keyHints.gap"), parts);
     }
 
     private static string Name(InputBindings table, string id)

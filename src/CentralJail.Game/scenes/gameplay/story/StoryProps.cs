@@ -13,8 +13,8 @@ internal static class StoryProps
     public static void Build(Scene scene, GameplayLooks looks, SceneObject playerCamera)
     {
         var root = scene.Create("Story Props");
-        Board(scene, root, looks, "Canteen Board", new Vector3(20.5f, 1.3f, 13.3f), new Vector3(1.6f, 1.2f, 0.2f), "Lunch is served once. No fighting in the queue.");
-        Board(scene, root, looks, "Gym Board", new Vector3(13.8f, 1.3f, -6.5f), new Vector3(0.2f, 1.2f, 1.6f), "The gym belongs to the boss. Knock first.");
+        Board(scene, root, looks, "Canteen Board", new Vector3(20.5f, 1.3f, 13.3f), new Vector3(1.6f, 1.2f, 0.2f), GameTexts.Get("story.boards.canteen"));
+        Board(scene, root, looks, "Gym Board", new Vector3(13.8f, 1.3f, -6.5f), new Vector3(0.2f, 1.2f, 1.6f), GameTexts.Get("story.boards.gym"));
 
         var fan = PrisonYard.Solid(scene, root, "Gym Fan", PrimitiveShape.Box, new Vector3(19, 5.4f, -10), new Vector3(3f, 0.12f, 0.4f), looks.Bars, collide: false);
         fan.AddComponent<Keyrotate>().RotationSpeed = 90f;
