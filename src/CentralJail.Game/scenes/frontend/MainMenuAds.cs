@@ -24,9 +24,9 @@ public static class MainMenuAds
         var slot = FrontendUi.Group(box, "Native Slot", top, new Vector2(0f, 156f), new Vector2(460f, 96f));
         slot.AddComponent<Zel_NativeAd>().placeholderName = AdPlacement.MainMenu;
         var size = new Vector2(200f, 52f);
-        FrontendUi.Button(box, "Dialog Rate Us", "Rate us", top, new Vector2(-110f, 266f), size, null, FrontendUi.SecondaryColor, 24f)
+        FrontendUi.Button(box, "Dialog Rate Us", GameTexts.Get("menu.rateUsShort"), top, new Vector2(-110f, 266f), size, null, FrontendUi.SecondaryColor, 24f)
             .SceneObject.AddComponent<RateUS>();
-        FrontendUi.Button(box, "Dialog More Games", "More games", top, new Vector2(110f, 266f), size, null, FrontendUi.SecondaryColor, 24f)
+        FrontendUi.Button(box, "Dialog More Games", GameTexts.Get("menu.moreGames"), top, new Vector2(110f, 266f), size, null, FrontendUi.SecondaryColor, 24f)
             .SceneObject.AddComponent<MoreGames>();
     }
 }

@@ -77,7 +77,7 @@ public static class GamePlayScene
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
         hunts.DrawMap(mission.map, prison, player.Transform, content);
-        mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
+        mission.timetext = Label(hud.Canvas, "Burn Warning", GameTexts.Get("hud.bossWaitingLabel"), new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;
         mission.demoprisonout = intro.Outside;
@@ -244,7 +244,7 @@ public static class GamePlayScene
     {
         var map = UiBuilder.Panel(hud.Canvas, "Map", new Color(0.1f, 0.14f, 0.12f, 0.75f), Sprite.RoundedRectangle(10));
         map.Rect.Place(new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(200, 200));
-        var label = UiBuilder.Text(map.SceneObject, "Label", "MAP", 20, TextAlignment.UpperCenter);
+        var label = UiBuilder.Text(map.SceneObject, "Label", GameTexts.Get("hud.map"), 20, TextAlignment.UpperCenter);
         label.Rect.Fill(8);
         map.SceneObject.SetActive(false);
         return map.SceneObject;
