@@ -90,6 +90,9 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         }
     }
 
+    /// <summary>Whether both faces hold a glyph of their own for a character (one they lack draws as the fallback glyph).</summary>
+    public bool Holds(int codepoint) => HasGlyph(_regular, codepoint) && HasGlyph(_bold, codepoint);
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -275,6 +278,9 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         _line[line.Length] = 0;
         return _line.AsSpan(0, line.Length + 1);
     }
+
+    private static bool HasGlyph(Font font, int codepoint)
+        => font.GlyphCount > 0 && font.Glyphs[Raylib.GetGlyphIndex(font, codepoint)].Value == codepoint;
 
     private static void DrawLine(Font font, sbyte* line, Vector2 position, float size, Color color, TextEffect effect, Color effectColor)
     {

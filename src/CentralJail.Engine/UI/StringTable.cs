@@ -16,15 +16,17 @@ public sealed class StringTable
     private static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly FrozenDictionary<string, string> _entries;
+    private readonly string[] _keys; // in the file's order, for reports a translator can follow
 
     private StringTable(string language, Dictionary<string, string> entries)
     {
-        Language = language;
+        Name = language;
         _entries = entries.ToFrozenDictionary(StringComparer.Ordinal);
+        _keys = [.. entries.Keys];
     }
 
     /// <summary>The language's name, as its file is named ("en").</summary>
-    public string Language { get; }
+    public string Name { get; }
 
     /// <summary>Every entry, key to text.</summary>
     public IReadOnlyDictionary<string, string> Entries => _entries;
@@ -116,8 +118,9 @@ public sealed class StringTable
     public StringTable FilledFrom(StringTable fallback, List<string> problems)
     {
         var entries = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, text) in fallback._entries)
+        foreach (var key in fallback._keys)
         {
+            var text = fallback._entries[key];
             if (!_entries.TryGetValue(key, out var own))
             {
                 problems.Add($"\"{key}\" is missing");
@@ -133,11 +136,11 @@ public sealed class StringTable
                 entries[key] = own;
             }
         }
-        foreach (var key in _entries.Keys.Where(k => !fallback._entries.ContainsKey(k)))
+        foreach (var key in _keys.Where(k => !fallback._entries.ContainsKey(k)))
         {
             problems.Add($"\"{key}\" is not a text of the game");
         }
-        return new StringTable(Language, entries);
+        return new StringTable(Name, entries);
     }
 
     /// <summary>Every character the table's texts use (placeholders' names left out), as Unicode code points in order.</summary>

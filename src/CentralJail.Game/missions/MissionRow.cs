@@ -28,14 +28,19 @@ internal sealed record MissionRow(
     (int Count, bool Officers) Crowd,
     Action<MissionStory, MissionRow> Story)
 {
+    // The entries' keys, made once: the statement is read as the mission starts, in its first frame.
+    private readonly string _title = TextKey(Index, "title");
+    private readonly string _summary = TextKey(Index, "summary");
+    private readonly string _statement = TextKey(Index, "statement");
+
     /// <summary>Its name in the mission list.</summary>
-    public string Title => GameTexts.Get(TextKey(Index, "title"));
+    public string Title => GameTexts.Get(_title);
 
     /// <summary>What the player does, as the mission list's detail panel says it.</summary>
-    public string Summary => GameTexts.Get(TextKey(Index, "summary"));
+    public string Summary => GameTexts.Get(_summary);
 
     /// <summary>The mission statement, exactly as shown.</summary>
-    public string Statement => GameTexts.Get(TextKey(Index, "statement"));
+    public string Statement => GameTexts.Get(_statement);
 
     /// <summary>The texts' entry of a mission's title, summary or statement ("missions.3.title").</summary>
     public static string TextKey(int index, string part) => string.Create(CultureInfo.InvariantCulture, $"missions.{index}.{part}");

@@ -4,7 +4,7 @@ using CentralJail.Game;
 namespace CentralJail.Tests.Support;
 
 /// <summary>
-/// The game's process-wide values — the play state, the big-form flag, the analytics-ready and ad flags, the
+/// The game's process-wide values — the texts in use, the play state, the big-form flag, the analytics-ready and ad flags, the
 /// countdown and dialog flags and the components' static <c>instance</c> references — and the one reset that
 /// puts them back to what a fresh program starts with. The collection makes one before its first test;
 /// <see cref="ProcessWideTest"/> resets after each test.
@@ -45,6 +45,7 @@ public sealed class ProcessWideState
         Value(typeof(ThirdPersonController), nameof(ThirdPersonController.Touch_controlls), false),
         Value(typeof(ObjectiveHandler_Tz), nameof(ObjectiveHandler_Tz.instance), null),
         Value(typeof(ImpactEffects), nameof(ImpactEffects.instance), null),
+        Value(typeof(GameTexts), "_current", null),
     ];
 
     public ProcessWideState() => Reset();

@@ -6,11 +6,14 @@ namespace CentralJail.Game;
 /// <summary>One of the house ads: the game promoting itself, with a headline, a line of detail (the texts' "ads.N" entries) and an accent colour.</summary>
 public sealed record HouseAdCreative(int Number, Color Accent)
 {
+    private readonly string _headline = string.Create(CultureInfo.InvariantCulture, $"ads.{Number}.headline");
+    private readonly string _detail = string.Create(CultureInfo.InvariantCulture, $"ads.{Number}.detail");
+
     /// <summary>The ad's headline.</summary>
-    public string Headline => GameTexts.Get(string.Create(CultureInfo.InvariantCulture, $"ads.{Number}.headline"));
+    public string Headline => GameTexts.Get(_headline);
 
     /// <summary>Its line of detail.</summary>
-    public string Detail => GameTexts.Get(string.Create(CultureInfo.InvariantCulture, $"ads.{Number}.detail"));
+    public string Detail => GameTexts.Get(_detail);
 
     /// <summary>The house ads, shown in turn.</summary>
     public static IReadOnlyList<HouseAdCreative> All { get; } =
