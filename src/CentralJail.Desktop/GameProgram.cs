@@ -212,7 +212,7 @@ internal static class GameProgram
         try
         {
             world.Scenes.LoadNow(start);
-            var result = script?.Run(world, driver) ?? ScriptResult.Passed;
+            var result = script?.Run(world, driver, stdout) ?? ScriptResult.Passed;
             if (script is null)
             {
                 driver.RunUntilQuit();

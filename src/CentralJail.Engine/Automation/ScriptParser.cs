@@ -5,6 +5,9 @@ namespace CentralJail.Engine;
 /// <summary>Turns the lines of an automation script into commands; every problem names its line.</summary>
 public static class ScriptParser
 {
+    /// <summary>How long <c>wait-until</c> waits when the line gives no seconds.</summary>
+    public const double DefaultWaitUntilSeconds = 60;
+
     /// <summary>Parses a whole script. <paramref name="extensions"/> are the extra command words the game adds.</summary>
     /// <exception cref="ScriptException">A line cannot be parsed.</exception>
     public static List<ScriptCommand> Parse(IReadOnlyList<string> lines, IReadOnlyCollection<string>? extensions = null)
@@ -73,10 +76,16 @@ public static class ScriptParser
                 Require(callArgs.Count <= 1, "'call' takes at most one argument");
                 return new ScriptCommand(number, ScriptCommandKind.Call, word, target, callArgs.Count == 1 ? callArgs[0] : null);
             case "set":
-            case "expect":
                 var (member, values) = PathAndValues(word, rest);
-                Require(values.Count == 1, $"'{word}' needs TARGET.member and one value");
-                return new ScriptCommand(number, word == "set" ? ScriptCommandKind.Set : ScriptCommandKind.Expect, word, member, values[0]);
+                Require(values.Count == 1, "'set' needs TARGET.member and one value");
+                return new ScriptCommand(number, ScriptCommandKind.Set, word, member, values[0]);
+            case "expect":
+            case "wait-until":
+                return Condition(number, word, rest);
+            case "print":
+                var (shown, extra) = PathAndValues(word, rest);
+                Require(extra.Count == 0, "'print' takes TARGET.member only");
+                return new ScriptCommand(number, ScriptCommandKind.Print, word, shown);
             case "expect-log":
                 var logArgs = ScriptLiteral.SplitAll(rest);
                 Require(logArgs.Count is 1 or 2 && logArgs[0].Value is string && !logArgs[0].IsWord, "'expect-log' needs a quoted text and an optional count");
@@ -102,6 +111,39 @@ public static class ScriptParser
                 throw new FormatException($"unknown command '{word}'");
         }
     }
+
+    // expect TARGET.member [OP] VALUE, wait-until TARGET.member [OP] VALUE [SECONDS].
+    private static ScriptCommand Condition(int number, string word, string rest)
+    {
+        var (path, words) = PathAndValues(word, rest);
+        var comparison = ScriptComparison.Equal;
+        if (words.Count > 0 && words[0].IsWord && Operator(words[0].Source) is { } op)
+        {
+            comparison = op;
+            words.RemoveAt(0);
+        }
+        var waits = word == "wait-until";
+        Require(waits ? words.Count is 1 or 2 : words.Count == 1,
+            $"'{word}' needs TARGET.member, an optional operator (==, !=, <, <=, >, >=) and one value{(waits ? ", then optional seconds" : "")}");
+        var value = words[0];
+        Require(comparison is ScriptComparison.Equal or ScriptComparison.NotEqual || value.IsNumber,
+            $"'{ScriptValues.Operator(comparison)}' compares numbers, got {value.Source}");
+        var seconds = waits && words.Count == 2 ? ParseNumber(words[1].Source) : DefaultWaitUntilSeconds;
+        Require(seconds >= 0, "the wait must be 0 seconds or more");
+        var kind = waits ? ScriptCommandKind.WaitUntil : ScriptCommandKind.Expect;
+        return new ScriptCommand(number, kind, word, path, value, Comparison: comparison, Seconds: seconds);
+    }
+
+    private static ScriptComparison? Operator(string word) => word switch
+    {
+        "==" => ScriptComparison.Equal,
+        "!=" => ScriptComparison.NotEqual,
+        "<" => ScriptComparison.Less,
+        "<=" => ScriptComparison.LessOrEqual,
+        ">" => ScriptComparison.Greater,
+        ">=" => ScriptComparison.GreaterOrEqual,
+        _ => null,
+    };
 
     private static (string Path, List<ScriptLiteral> Values) PathAndValues(string word, string rest)
     {

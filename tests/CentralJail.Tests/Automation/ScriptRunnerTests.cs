@@ -89,7 +89,7 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("wait soon", 1, "expected a number")]
     [InlineData("\n\nkey Spacebar down", 3, "unknown key 'Spacebar'")]
     [InlineData("key Space sideways", 1, "down or up")]
-    [InlineData("expect Scripted.level", 1, "needs TARGET.member and one value")]
+    [InlineData("expect Scripted.level", 1, "needs TARGET.member, an optional operator")]
     [InlineData("expect-log Prison", 1, "quoted text")]
     [InlineData("expect-log \"Prison", 1, "unclosed quote")]
     [InlineData("pref coins 1.5", 1, "whole number")]
