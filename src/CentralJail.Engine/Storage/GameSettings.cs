@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -70,6 +71,9 @@ public sealed class GameSettings
     /// <summary>The store page of another game by the same developer.</summary>
     public string MoreGamesUrl { get; set; } = "https://centraljail.example.org/games/next";
 
+    /// <summary>The settings are a few kilobytes; a file past this (or a device such as /dev/zero) is moved aside.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     // Set when the file on disk could not be read or moved: it may hold the player's choices, so keep it.
     private bool _leftAlone;
 
@@ -85,7 +89,12 @@ public sealed class GameSettings
             settings.Save(path, log);
             return settings;
         }
-        var (bytes, readProblem) = SafeFile.Read(path);
+        var (bytes, readProblem, notAFile) = SafeFile.Read(path, MaxFileBytes);
+        if (notAFile)
+        {
+            settings.ReplaceBroken(path, readProblem!, log);
+            return settings;
+        }
         if (bytes is null)
         {
             settings._leftAlone = true;
@@ -95,7 +104,7 @@ public sealed class GameSettings
         Dictionary<string, JsonElement> values;
         try
         {
-            using var document = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes));
+            using var document = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes), new JsonDocumentOptions { MaxDepth = int.MaxValue });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the file does not hold a JSON object");
@@ -204,25 +213,39 @@ public sealed class GameSettings
         }
         if (table.ValueKind != JsonValueKind.Object)
         {
-            log.Error($"Setting \"keyBindings\" in {path} is not an object ({table.GetRawText()}); using the game's keys");
+            log.Error($"Setting \"keyBindings\" in {path} is not an object ({Excerpt(table)}); using the game's keys");
             return bindings;
         }
         foreach (var entry in table.EnumerateObject())
         {
             var value = entry.Value;
-            var keys = value.ValueKind == JsonValueKind.Array
-                && value.EnumerateArray().All(k => k.ValueKind == JsonValueKind.String && IsKeyName(k.GetString()!))
-                ? value.EnumerateArray().Select(k => k.GetString()!).ToArray()
-                : null;
-            if (keys is null || keys.Length == 0)
+            string name;
+            string[]? keys;
+            try
             {
-                log.Error($"Key binding \"{entry.Name}\" in {path} has a bad value ({value.GetRawText()}); using the game's keys for it");
+                name = entry.Name;
+                keys = value.ValueKind == JsonValueKind.Array
+                    && value.EnumerateArray().All(k => k.ValueKind == JsonValueKind.String && IsKeyName(k.GetString()!))
+                    ? value.EnumerateArray().Select(k => k.GetString()!).ToArray()
+                    : null;
+            }
+            catch (InvalidOperationException)
+            {
+                // A lone surrogate in the action's name or a key: no text, so no binding.
+                log.Error($"Key bindings in {path}: skipped an entry that is not valid text ({Excerpt(value)}); using the game's keys for it");
                 continue;
             }
-            bindings[entry.Name] = keys;
+            if (keys is null || keys.Length == 0)
+            {
+                log.Error($"Key binding \"{name}\" in {path} has a bad value ({Excerpt(value)}); using the game's keys for it");
+                continue;
+            }
+            bindings[name] = keys;
         }
         return bindings;
     }
+
+    private static string Excerpt(JsonElement value) => LogExcerpt.Of(JsonMarshal.GetRawUtf8Value(value));
 
     private void ReplaceBroken(string path, string problem, GameLog log)
     {
@@ -278,7 +301,7 @@ public sealed class GameSettings
         {
             // fall through to the report below
         }
-        log.Error($"Setting \"{key}\" in {path} has a bad value ({element.GetRawText()}); using {fallback}");
+        log.Error($"Setting \"{key}\" in {path} has a bad value ({Excerpt(element)}); using {fallback}");
         return fallback;
     }
 }
