@@ -9,6 +9,9 @@ internal static class GameProgram
     /// <summary>Frames a monkey run lasts when --frames is not given.</summary>
     public const long MonkeyFrames = 3600;
 
+    // The files saved through a temporary file of their own, whose leftovers a killed copy may leave.
+    private static readonly string[] SavedFiles = ["prefs.json", "settings.json"];
+
     private static readonly IReadOnlyDictionary<string, long> NoFrames = new Dictionary<string, long>();
 
     /// <summary>
@@ -99,13 +102,17 @@ internal static class GameProgram
                 {
                     log.Error($"The log file: {rotation}");
                 }
+                if (folderLock.ReplacedLink is { } link)
+                {
+                    log.Error($"{DataFolderLock.FileName} in {dataDir} was a link to {link}; it is now a file of the folder's own (what the link pointed to is untouched)");
+                }
                 if (folderLock.Problem is { } lockProblem)
                 {
                     log.Error($"Running without the one-copy guard: {lockProblem}");
                 }
                 else
                 {
-                    foreach (var leftover in SafeFile.RemoveLeftovers(dataDir))
+                    foreach (var leftover in SafeFile.RemoveLeftovers(dataDir, SavedFiles))
                     {
                         log.Debug($"Removed {leftover}, left behind by a copy that ended in the middle of a save");
                     }
@@ -118,7 +125,7 @@ internal static class GameProgram
     private static int RunLogged(Options options, ScriptRunner? script, string dataDir, GameLog log, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
         using var crashes = new CrashLog(log);
-        using var signals = QuitSignals.Listen();
+        using var signals = QuitSignals.Listen(log);
         try
         {
             return options.MonkeySeed is { } seed

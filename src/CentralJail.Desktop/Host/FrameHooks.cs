@@ -12,7 +12,11 @@ internal sealed class FrameHooks(QuitSignals? signals, Monkey? monkey)
     public Monkey? Monkey => monkey;
 
     /// <summary>Just before the world steps, after the devices were read.</summary>
-    public void BeforeStep() => monkey?.BeforeFrame();
+    public void BeforeStep()
+    {
+        signals?.MarkRunning();
+        monkey?.BeforeFrame();
+    }
 
     /// <summary>Just after the world stepped.</summary>
     public void AfterStep(World world)
