@@ -21,6 +21,7 @@ public static class GameSetup
     {
         world.Scenes.Register([.. GameScenes.BuildList]);
         world.AddSystem(new MissionBot(world));
+        KeyBindingTable.Report(KeyBindingTable.Defaults, settings.KeyBindings, world.Log);
         world.SetService(new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings.KeyBindings)));
         world.SetService(new ControlAxes());
         world.SetService(settings);

@@ -81,6 +81,33 @@ public sealed class GameProgramTests : ProcessWideTest
     }
 
     [Fact]
+    public void KeyBindingsTheGameCannotUse_AreEachLogged_AndEscStillPauses()
+    {
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """
+            {"consentGiven": true, "keyBindings": {"Punch": ["Escape"], "Jumpp": ["J"], "Submit": ["K"], "Kick": ["Escape", "K"], "Ju\ud800mp": ["J"]}}
+            """);
+        var (code, _, err) = Run("--headless", "--data-dir", _dir, "--script", Script("""
+            set GlobalScripts.CurrLevelIndex 5
+            scene GamePlay
+            frames 2
+            call GameManager.StartGame
+            frames 2
+            key Escape down
+            frames 1
+            key Escape up
+            frames 1
+            expect GameDialogs_Vn.pausedPanel true
+            """));
+
+        Assert.True(code == 0, err);
+        Assert.Contains("Key binding \"Punch\" in the settings names Escape, which stays the pause and back key; using the game's keys for it", err, StringComparison.Ordinal);
+        Assert.Contains("Key binding \"Kick\" in the settings names Escape, which stays the pause and back key; using its other keys", err, StringComparison.Ordinal);
+        Assert.Contains("Key binding \"Jumpp\" in the settings is ignored: no action has that name", err, StringComparison.Ordinal);
+        Assert.Contains("Key binding \"Submit\" in the settings is ignored: Submit keeps the menus' keys", err, StringComparison.Ordinal);
+        Assert.Contains("skipped an entry that is not valid text", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void FramesLimit_StopsAHeadlessRun()
     {
         var (code, _, _) = Run("--headless", "--data-dir", _dir, "--frames", "30");

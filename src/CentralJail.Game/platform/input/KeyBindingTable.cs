@@ -58,16 +58,42 @@ public static class KeyBindingTable
         return id[^1] == '+' ? axis.Positive : axis.Negative;
     }
 
-    /// <summary>The game's table with the player's keys put in; entries for unknown bindings are ignored.</summary>
+    /// <summary>
+    /// The game's table with the player's keys put in; entries for unknown bindings are ignored, and so is
+    /// Escape, which stays the pause and back key (the options refuse it too).
+    /// </summary>
     public static InputBindings Apply(InputBindings defaults, IReadOnlyDictionary<string, string[]> playerKeys)
     {
         Key[] Keys(string id, Key[] keys)
-            => playerKeys.TryGetValue(id, out var names) ? [.. names.Select(Enum.Parse<Key>)] : keys;
+            => playerKeys.TryGetValue(id, out var names) && PlayerKeys(names) is { Length: > 0 } own ? own : keys;
 
         var axes = defaults.Axes.Values.Select(a => a with { Positive = Keys(a.Name + "+", a.Positive), Negative = Keys(a.Name + "-", a.Negative) });
         var buttons = defaults.Buttons.Values.Select(b => FixedButtons.Contains(b.Name) ? b : b with { Keys = Keys(b.Name, b.Keys) });
         return new InputBindings(axes, buttons);
     }
+
+    /// <summary>Logs what <see cref="Apply"/> leaves out of the player's keys, one line an entry, so a mistyped name is found.</summary>
+    public static void Report(InputBindings defaults, IReadOnlyDictionary<string, string[]> playerKeys, GameLog log)
+    {
+        var known = defaults.Axes.Keys.SelectMany(a => (string[])[a + "+", a + "-"]).Concat(defaults.Buttons.Keys).ToHashSet(StringComparer.Ordinal);
+        foreach (var (id, names) in playerKeys)
+        {
+            if (FixedButtons.Contains(id))
+            {
+                log.Error($"Key binding \"{id}\" in the settings is ignored: {id} keeps the menus' keys");
+            }
+            else if (!known.Contains(id))
+            {
+                log.Error($"Key binding \"{LogExcerpt.Of(System.Text.Encoding.UTF8.GetBytes(id))}\" in the settings is ignored: no action has that name (the names are {string.Join(", ", Ids(defaults))})");
+            }
+            else if (names.Contains(nameof(Key.Escape)))
+            {
+                log.Error($"Key binding \"{id}\" in the settings names Escape, which stays the pause and back key; {(PlayerKeys(names).Length > 0 ? "using its other keys" : "using the game's keys for it")}");
+            }
+        }
+    }
+
+    private static Key[] PlayerKeys(string[] names) => [.. names.Select(Enum.Parse<Key>).Where(k => k != Key.Escape)];
 
     /// <summary>
     /// Gives binding <paramref name="id"/> the first key <paramref name="key"/> in the player's keys. A binding
