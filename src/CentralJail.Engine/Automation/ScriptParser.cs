@@ -5,6 +5,9 @@ namespace CentralJail.Engine;
 /// <summary>Turns the lines of an automation script into commands; every problem names its line.</summary>
 public static class ScriptParser
 {
+    /// <summary>The longest <c>wait</c> or <c>wait-until</c>: a day.</summary>
+    public const double MaxWaitSeconds = 86400;
+
     /// <summary>How long <c>wait-until</c> waits when the line gives no seconds.</summary>
     public const double DefaultWaitUntilSeconds = 60;
 
@@ -53,8 +56,7 @@ public static class ScriptParser
                 Require(frames >= 0, "the frame count must be 0 or more");
                 return new ScriptCommand(number, ScriptCommandKind.Frames, word, rest, Count: frames);
             case "wait":
-                var seconds = ParseNumber(Single(word, rest));
-                Require(seconds >= 0, "the wait must be 0 seconds or more");
+                var seconds = ParseSeconds(Single(word, rest));
                 return new ScriptCommand(number, ScriptCommandKind.Wait, word, rest, new ScriptLiteral(seconds, rest));
             case "expect-timescale":
                 return new ScriptCommand(number, ScriptCommandKind.ExpectTimeScale, word, rest, new ScriptLiteral(ParseNumber(Single(word, rest)), rest));
@@ -128,8 +130,7 @@ public static class ScriptParser
         var value = words[0];
         Require(comparison is ScriptComparison.Equal or ScriptComparison.NotEqual || value.IsNumber,
             $"'{ScriptValues.Operator(comparison)}' compares numbers, got {value.Source}");
-        var seconds = waits && words.Count == 2 ? ParseNumber(words[1].Source) : DefaultWaitUntilSeconds;
-        Require(seconds >= 0, "the wait must be 0 seconds or more");
+        var seconds = waits && words.Count == 2 ? ParseSeconds(words[1].Source) : DefaultWaitUntilSeconds;
         var kind = waits ? ScriptCommandKind.WaitUntil : ScriptCommandKind.Expect;
         return new ScriptCommand(number, kind, word, path, value, Comparison: comparison, Seconds: seconds);
     }
@@ -175,6 +176,14 @@ public static class ScriptParser
 
     private static double ParseNumber(string text)
         => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : throw new FormatException($"expected a number, got '{text}'");
+
+    // A wait of 1e308 s would never end: a day of frames is more than any check needs.
+    private static double ParseSeconds(string text)
+    {
+        var seconds = ParseNumber(text);
+        Require(seconds is >= 0 and <= MaxWaitSeconds, $"the wait must be from 0 to {MaxWaitSeconds} seconds, got {text}");
+        return seconds;
+    }
 
     private static void Require(bool condition, string message)
     {

@@ -72,7 +72,8 @@ public class ScriptComparisonTests : ProcessWideTest
     [InlineData("wait-until Scripted.level", "'wait-until' needs TARGET.member, an optional operator (==, !=, <, <=, >, >=) and one value, then optional seconds")]
     [InlineData("wait-until Scripted.level > 1 2 3", "then optional seconds")]
     [InlineData("wait-until Scripted.level > 1 soon", "expected a number, got 'soon'")]
-    [InlineData("wait-until Scripted.level > 1 -1", "0 seconds or more")]
+    [InlineData("wait-until Scripted.level > 1 -1", "the wait must be from 0 to 86400 seconds, got -1")]
+    [InlineData("wait-until Scripted.level > 1 1e308", "the wait must be from 0 to 86400 seconds, got 1e308")]
     [InlineData("print Scripted.level 5", "'print' takes TARGET.member only")]
     [InlineData("print", "'print' needs TARGET.member")]
     public void MalformedComparisons_AreReportedBeforeAnythingRuns(string script, string message)

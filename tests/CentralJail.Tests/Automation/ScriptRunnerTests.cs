@@ -86,6 +86,8 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("jump 3", 1, "unknown command 'jump'")]
     [InlineData("frames", 1, "'frames' needs one value")]
     [InlineData("frames -2", 1, "0 or more")]
+    [InlineData("wait 1e308", 1, "the wait must be from 0 to 86400 seconds, got 1e308")]
+    [InlineData("wait -1", 1, "the wait must be from 0 to 86400 seconds")]
     [InlineData("wait soon", 1, "expected a number")]
     [InlineData("\n\nkey Spacebar down", 3, "unknown key 'Spacebar'")]
     [InlineData("key Space sideways", 1, "down or up")]
