@@ -11,7 +11,9 @@ namespace CentralJail.Game;
 /// <remarks>
 /// Each scene that shows ads carries its own wrapper, made first in the scene. The service lives for the
 /// whole run and keeps its started state, so a wrapper made after the start report takes that state when it
-/// is created; requests made before the service ever reported its start are dropped, not queued.
+/// is created, and one made before it (a scene left within the frames the service takes to start) becomes
+/// ready when the service reports. Until then full-screen and video requests are dropped, not queued, while
+/// the scene's banner, icon and native placements are kept and shown once it is ready.
 /// </remarks>
 public sealed class Zel_Ads : Component
 {
@@ -22,6 +24,10 @@ public sealed class Zel_Ads : Component
     public bool userConsent;
 
     private bool IsInit;
+
+    // The placements that asked before the start report, by what they show; shown once it comes.
+    private readonly List<(object Key, Action Show)> _waiting = [];
+    private const string NativeKey = "native";
 
     /// <summary>The mediation service has reported a successful start to this wrapper.</summary>
     public bool IsReady => IsInit;
@@ -66,14 +72,36 @@ public sealed class Zel_Ads : Component
 
     private IAdMediationService? Service => World.GetService<IAdMediationService>();
 
+    // The start report reached the wrapper that asked for it; a wrapper made later hears of it here.
+    protected override void Update()
+    {
+        if (!IsInit && Service is { IsInitialized: true })
+        {
+            OnInitialized();
+        }
+    }
+
+    private void Wait(object key, Action show)
+    {
+        Unwait(key);
+        _waiting.Add((key, show));
+    }
+
+    private void Unwait(object key) => _waiting.RemoveAll(w => w.Key.Equals(key));
+
     /// <summary>Starts the mediation service with consent given and listens for its start report.</summary>
     public void initializeAds() => Guard(service => service.Initialize(true, OnInitialized));
 
     /// <summary>Puts the view's banner up at the placement, after taking its old one down.</summary>
     public void ShowSmartBanner(BannerView bannerView, AdPlacement placement)
     {
-        if (!Zel_AdIDs.Check_Banner || !IsInit)
+        if (!Zel_AdIDs.Check_Banner)
         {
+            return;
+        }
+        if (!IsInit)
+        {
+            Wait(bannerView, () => ShowSmartBanner(bannerView, placement));
             return;
         }
         // A static call with its state: the result and pause panels swap banners in the middle of play.
@@ -89,6 +117,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            Unwait(bannerView);
             return;
         }
         World.Log.Debug("HideBanner");
@@ -109,8 +138,13 @@ public sealed class Zel_Ads : Component
     /// <summary>Shows a native ad inside the panel object.</summary>
     public void ShowNativeAd(SceneObject panel, AdPlacement placement)
     {
-        if (!Zel_AdIDs.Check_Native || !IsInit)
+        if (!Zel_AdIDs.Check_Native)
         {
+            return;
+        }
+        if (!IsInit)
+        {
+            Wait(NativeKey, () => ShowNativeAd(panel, placement));
             return;
         }
         World.Log.Debug("ShowNativeAd");
@@ -122,6 +156,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            Unwait(NativeKey);
             return;
         }
         World.Log.Debug("HideNativeAd");
@@ -159,6 +194,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            Wait(icon, () => ShowAdIcon(icon, sceneIndex));
             return;
         }
         World.Log.Debug("ShowAdIcon");
@@ -170,6 +206,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            Unwait(icon);
             return;
         }
         World.Log.Debug("HideAdIcon");
@@ -223,6 +260,12 @@ public sealed class Zel_Ads : Component
             service.RequestInterstitial();
             service.RequestRewardedVideo();
         });
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var (_, show) in waiting)
+        {
+            show();
+        }
     }
 
     // A loaded ad is shown and the next one asked for; without one, one is asked for.
