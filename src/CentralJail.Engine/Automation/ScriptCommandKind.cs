@@ -48,6 +48,9 @@ public enum ScriptCommandKind
     /// <summary><c>screenshot FILE</c>.</summary>
     Screenshot,
 
+    /// <summary><c>seed N</c>.</summary>
+    Seed,
+
     /// <summary><c>quit</c>.</summary>
     Quit,
 

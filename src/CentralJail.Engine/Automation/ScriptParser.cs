@@ -102,6 +102,8 @@ public static class ScriptParser
             case "screenshot":
                 Require(rest.Length > 0, "'screenshot' needs a file name");
                 return new ScriptCommand(number, ScriptCommandKind.Screenshot, word, rest);
+            case "seed":
+                return new ScriptCommand(number, ScriptCommandKind.Seed, word, rest, Count: ParseInt(Single(word, rest), "a whole number seed"));
             case "quit":
                 Require(rest.Length == 0, "'quit' takes nothing");
                 return new ScriptCommand(number, ScriptCommandKind.Quit, word, "");

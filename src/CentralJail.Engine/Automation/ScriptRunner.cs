@@ -176,6 +176,10 @@ public sealed class ScriptRunner
                 }
                 var error = driver.Screenshot(c.Text);
                 return error is null ? null : Fail(2, c, $"screenshot {c.Text} failed: {error}");
+            case ScriptCommandKind.Seed:
+                world.Reseed(c.Count!.Value);
+                world.Log.Debug($"Random seed {c.Text} (from the script)");
+                return null;
             case ScriptCommandKind.Quit:
                 return null;
             case ScriptCommandKind.Extension:
