@@ -52,7 +52,7 @@ public sealed class MonkeyTests : ProcessWideTest
     public void ALongerRun_AcrossScenesAndMissions_ThrowsNothing()
     {
         _world.Scenes.LoadNow(StartupScene.Name);
-        var monkey = new Monkey(_world, seed: 2026, sceneChance: 1.0 / 200, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount));
+        var monkey = new Monkey(_world, seed: 2026, sceneChance: 1.0 / 200, choice => GlobalScripts.CurrLevelIndex = choice % MissionReward.MissionCount);
 
         Run(monkey, 6000);
 
