@@ -25,9 +25,11 @@ public sealed class Zel_Ads : Component
 
     private bool IsInit;
 
-    // The placements that asked before the start report, by what they show; shown once it comes.
-    private readonly List<(object Key, Action Show)> _waiting = [];
-    private const string NativeKey = "native";
+    // The placements that asked before the start report, shown once it comes (room made up front: a result
+    // panel asks for its banner in the middle of play, which must not allocate).
+    private readonly List<(BannerView View, AdPlacement Placement)> _waitingBanners = new(4);
+    private readonly List<(SceneObject Icon, int SceneIndex)> _waitingIcons = new(4);
+    private (SceneObject Panel, AdPlacement Placement)? _waitingNative;
 
     /// <summary>The mediation service has reported a successful start to this wrapper.</summary>
     public bool IsReady => IsInit;
@@ -81,13 +83,58 @@ public sealed class Zel_Ads : Component
         }
     }
 
-    private void Wait(object key, Action show)
+    private void WaitBanner(BannerView view, AdPlacement placement)
     {
-        Unwait(key);
-        _waiting.Add((key, show));
+        UnwaitBanner(view);
+        _waitingBanners.Add((view, placement));
     }
 
-    private void Unwait(object key) => _waiting.RemoveAll(w => w.Key.Equals(key));
+    private void UnwaitBanner(BannerView view)
+    {
+        for (var i = _waitingBanners.Count - 1; i >= 0; i--)
+        {
+            if (_waitingBanners[i].View.Equals(view))
+            {
+                _waitingBanners.RemoveAt(i);
+            }
+        }
+    }
+
+    private void WaitIcon(SceneObject icon, int sceneIndex)
+    {
+        UnwaitIcon(icon);
+        _waitingIcons.Add((icon, sceneIndex));
+    }
+
+    private void UnwaitIcon(SceneObject icon)
+    {
+        for (var i = _waitingIcons.Count - 1; i >= 0; i--)
+        {
+            if (_waitingIcons[i].Icon == icon)
+            {
+                _waitingIcons.RemoveAt(i);
+            }
+        }
+    }
+
+    private void ShowWaitingPlacements()
+    {
+        foreach (var (view, placement) in _waitingBanners.ToArray())
+        {
+            ShowSmartBanner(view, placement);
+        }
+        foreach (var (icon, sceneIndex) in _waitingIcons.ToArray())
+        {
+            ShowAdIcon(icon, sceneIndex);
+        }
+        if (_waitingNative is var (panel, nativePlacement))
+        {
+            ShowNativeAd(panel, nativePlacement);
+        }
+        _waitingBanners.Clear();
+        _waitingIcons.Clear();
+        _waitingNative = null;
+    }
 
     /// <summary>Starts the mediation service with consent given and listens for its start report.</summary>
     public void initializeAds() => Guard(service => service.Initialize(true, OnInitialized));
@@ -101,7 +148,7 @@ public sealed class Zel_Ads : Component
         }
         if (!IsInit)
         {
-            Wait(bannerView, () => ShowSmartBanner(bannerView, placement));
+            WaitBanner(bannerView, placement);
             return;
         }
         // A static call with its state: the result and pause panels swap banners in the middle of play.
@@ -117,7 +164,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
-            Unwait(bannerView);
+            UnwaitBanner(bannerView);
             return;
         }
         World.Log.Debug("HideBanner");
@@ -144,7 +191,7 @@ public sealed class Zel_Ads : Component
         }
         if (!IsInit)
         {
-            Wait(NativeKey, () => ShowNativeAd(panel, placement));
+            _waitingNative = (panel, placement);
             return;
         }
         World.Log.Debug("ShowNativeAd");
@@ -156,7 +203,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
-            Unwait(NativeKey);
+            _waitingNative = null;
             return;
         }
         World.Log.Debug("HideNativeAd");
@@ -194,7 +241,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
-            Wait(icon, () => ShowAdIcon(icon, sceneIndex));
+            WaitIcon(icon, sceneIndex);
             return;
         }
         World.Log.Debug("ShowAdIcon");
@@ -206,7 +253,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
-            Unwait(icon);
+            UnwaitIcon(icon);
             return;
         }
         World.Log.Debug("HideAdIcon");
@@ -260,12 +307,7 @@ public sealed class Zel_Ads : Component
             service.RequestInterstitial();
             service.RequestRewardedVideo();
         });
-        var waiting = _waiting.ToArray();
-        _waiting.Clear();
-        foreach (var (_, show) in waiting)
-        {
-            show();
-        }
+        ShowWaitingPlacements();
     }
 
     // A loaded ad is shown and the next one asked for; without one, one is asked for.
