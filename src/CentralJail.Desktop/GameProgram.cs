@@ -98,15 +98,7 @@ internal static class GameProgram
         }
         using (folderLock)
         {
-            // Synthesise the sounds while the window opens; only a run that plays the music renders its loops.
-            _ = Task.Run(() =>
-            {
-                if (!options.Headless)
-                {
-                    GameClips.Shared.PrepareMusic();
-                }
-                return GameClips.Shared;
-            });
+            GameSetup.PrepareInBackground(music: !options.Headless);
             var console = new ConsoleLogSink(stdout, stderr);
             var (file, logProblem) = FileLogSink.Open(Path.Combine(dataDir, "game.log"));
             using (file)
@@ -254,9 +246,8 @@ internal static class GameProgram
         }
         var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless || replay is not null ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
-        GameSetup.Install(world, settings, links, new LocalAnalyticsService(replay is null ? Path.Combine(dataDir, "analytics.jsonl") : null, log));
         var bot = replay?.Bot ?? options.Bot;
-        world.RequireService<MissionBot>().Enabled = bot;
+        GameSetup.Install(world, settings, links, GameSetup.Analytics(replay is null ? dataDir : null, log), bot);
         // Scripts, the monkey and the bot check and repeat runs, so theirs are the same every time; play gets fresh numbers.
         var seed = replay?.Seed ?? options.Seed ?? (script is not null || monkeySeed is not null || bot ? World.DefaultSeed : new Random().Next());
         world.Reseed(seed);
@@ -269,9 +260,8 @@ internal static class GameProgram
             return (2, 0, 0, 0, NoFrames);
         }
 
-        Action<int> pickMission = choice => GlobalScripts.CurrLevelIndex = choice % MissionReward.MissionCount;
-        var monkey = monkeySeed is { } monkeyStart ? new Monkey(world, monkeyStart, sceneChance: 1.0 / 600, pickMission, home: options.Scene) : null;
-        var hooks = new FrameHooks(context.Signals, monkey, context.Recorder, replay, pickMission);
+        var monkey = monkeySeed is { } monkeyStart ? new Monkey(world, monkeyStart, sceneChance: 1.0 / 600, GameSetup.BeforeMonkeyLoad, home: options.Scene) : null;
+        var hooks = new FrameHooks(context.Signals, monkey, context.Recorder, replay, GameSetup.BeforeMonkeyLoad);
         if (replay is not null)
         {
             world.Input.ScreenSize = replay.Screen;
@@ -299,7 +289,7 @@ internal static class GameProgram
         try
         {
             // Before the scene's objects wake: they may read and write the saved progress the recording keeps.
-            context.Recorder?.BeginStart(world, start, bot, SafeFile.Read(settingsPath, GameSettings.MaxFileBytes).Bytes);
+            context.Recorder?.BeginStart(world, start, bot, SafeFile.Read(settingsPath, SettingsStore.MaxFileBytes).Bytes);
             world.Scenes.LoadNow(start);
             var result = script?.Run(world, driver, stdout) ?? ScriptResult.Passed;
             if (script is null)
