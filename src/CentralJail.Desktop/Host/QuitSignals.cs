@@ -6,12 +6,16 @@ namespace CentralJail.Desktop;
 /// <summary>
 /// SIGINT, SIGTERM and SIGHUP ask for the same quit as closing the window: the signal only sets a flag, and
 /// the main loop quits at the end of its frame, so the logic's quit steps run and the files are written.
-/// Before the first frame there is no loop to ask and nothing played to save (a start may be stuck on a
-/// file), so a signal then ends the program at once, after a log line.
+/// A signal before the first frame is kept for the loop too, but a start that is stuck (on a file, say)
+/// never reaches it: if the first frame has not come <see cref="StuckStart"/> after the signal, the program
+/// ends then, after a log line (nothing has been played, so nothing is lost).
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
+    /// <summary>How long a signal before the first frame waits for it.</summary>
+    public static readonly TimeSpan StuckStart = TimeSpan.FromSeconds(2);
+
     private readonly GameLog _log;
     private volatile bool _requested;
     private volatile bool _running;
@@ -47,13 +51,24 @@ internal sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (!_running)
-        {
-            _log.Error($"{context.Signal} before the first frame: the game stops at once (nothing has been played, so nothing is lost)");
-            _log.Flush();
-            return; // the signal's own end of the process
-        }
         context.Cancel = true; // no default termination: the main loop ends the program
         _requested = true;
+        if (!_running)
+        {
+            var signal = context.Signal;
+            _ = Task.Delay(StuckStart).ContinueWith(_ => EndStuckStart(signal), TaskScheduler.Default);
+        }
+    }
+
+    private void EndStuckStart(PosixSignal signal)
+    {
+        if (_running)
+        {
+            return;
+        }
+        _log.Error($"{signal} before the first frame, and the start is stuck: the game stops now (nothing has been played, so nothing is lost)");
+        _log.Flush();
+        // The exit code a shell shows for a process ended by that signal.
+        Environment.Exit(128 + signal switch { PosixSignal.SIGINT => 2, PosixSignal.SIGHUP => 1, _ => 15 });
     }
 }
