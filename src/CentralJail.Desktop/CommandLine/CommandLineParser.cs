@@ -21,6 +21,7 @@ internal static class CommandLineParser
                              --bot, fresh for play; the log names it)
           --record FILE      write the seed and every frame's input of this run to FILE
           --replay FILE      play a recording back exactly, in a window or --headless
+          --version          show the version and the commit it was built from
           --help             show this text
         """;
 
@@ -57,6 +58,7 @@ internal static class CommandLineParser
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
                     "--bot" when inline is null => options with { Bot = true },
+                    "--version" when inline is null => options with { Version = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
@@ -65,7 +67,7 @@ internal static class CommandLineParser
                     "--seed" => options with { Seed = Seed(arg, Value()) },
                     "--record" => options with { Record = NonEmpty(arg, Value()) },
                     "--replay" => options with { Replay = NonEmpty(arg, Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
+                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" or "--version" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }

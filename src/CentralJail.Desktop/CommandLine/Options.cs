@@ -32,6 +32,8 @@ internal sealed record Options
 
     /// <summary>Play the recording in this file back.</summary>
     public string? Replay { get; init; }
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
