@@ -10,7 +10,7 @@ public sealed class PhysicsQueries
 {
     private readonly ColliderRegistry _registry;
     // The candidates of a sphere cast, kept from cast to cast so a camera's casts allocate nothing.
-    private readonly List<Collider> _cast = new(64);
+    private readonly List<Collider> _cast = new(256);
 
     internal PhysicsQueries(ColliderRegistry registry) => _registry = registry;
 

@@ -37,6 +37,9 @@ public static class GamePlayScene
         var player = CombatantBuilder.Player(scene, looks, follow);
         follow.target = player.Transform;
         player.SetActive(false);
+        var goal = scene.Create("Way On").AddComponent<CurrentGoal>();
+        goal.player = player.Transform;
+        follow.goal = goal;
 
         var content = MissionContent.Build(scene, looks, player.Transform);
         var controller = scene.Create("GameController");
