@@ -169,11 +169,16 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
         _wasDrawn = false;
         _listedAt = double.NegativeInfinity;
         targetFieldOfView = defaultFieldOfView;
+        // Switched on in the middle of a frame it is drawn before its first late update: it takes its place now.
+        PlaceNow();
     }
 
     protected override void OnDisable() => ShowHidden();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => PlaceNow();
+
+    /// <summary>Takes this frame's place at once (a camera switched on, or given a new target, in the middle of a frame).</summary>
+    public void PlaceNow()
     {
         if (target is null)
         {
