@@ -6,8 +6,8 @@ namespace CentralJail.Game;
 /// <summary>
 /// Where the player is to go next: the current objective's checkpoint, else the nearest active place of the
 /// mission's chain, else the nearest enemy still standing. The camera turns toward it after a cut, the screen
-/// marks it and the minimap points at it. The checkpoints and places are listed when the scene loads and the
-/// enemies every two seconds, so finding the goal walks no scene.
+/// marks it and the minimap points at it. The checkpoints, places and enemies are listed when the scene loads
+/// and the enemies again every two seconds (spawners add some), so finding the goal walks no scene.
 /// </summary>
 public sealed class CurrentGoal : Component, IPreparedOnLoad
 {
@@ -16,7 +16,8 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
 
     [NotCopied] private readonly List<CheckPoint> _checkpoints = new(64);
     [NotCopied] private readonly List<DestTrigger> _places = new(64);
-    [NotCopied] private readonly List<SceneObject> _enemies = new(64);
+    [NotCopied] private readonly List<SceneObject> _enemies = new(128);
+    [NotCopied] private readonly List<SceneObject> _fresh = new(128);
     [NotCopied] private double _enemiesListedAt = double.NegativeInfinity;
     [NotCopied] private long _foundIn = -1;
     [NotCopied] private SceneObject? _found;
@@ -55,7 +56,8 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
     {
         SceneObject.Scene.FindObjectsOfType(_checkpoints, includeInactive: true);
         SceneObject.Scene.FindObjectsOfType(_places, includeInactive: true);
-        SceneObject.Scene.FindObjectsWithTag("Enemy", _enemies);
+        _enemies.Clear();
+        _enemies.AddRange(SceneObject.Scene.AllObjects().Where(o => o.CompareTag("Enemy")));
     }
 
     private void Refresh()
@@ -68,8 +70,17 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
         _foundIn = frame;
         if (World.Clock.UnscaledTime - _enemiesListedAt > 2.0)
         {
-            // Spawners add enemies while a mission runs.
-            SceneObject.Scene.FindObjectsWithTag("Enemy", _enemies);
+            // Spawners add enemies while a mission runs; the ones gone are let go.
+            SceneObject.Scene.FindObjectsWithTag("Enemy", _fresh);
+            _enemies.RemoveAll(IsGone);
+            foreach (var obj in _fresh)
+            {
+                if (!_enemies.Contains(obj))
+                {
+                    _enemies.Add(obj);
+                }
+            }
+            _fresh.Clear();
             _enemiesListedAt = World.Clock.UnscaledTime;
         }
         var from = player?.Position ?? Vector3.Zero;
@@ -77,6 +88,8 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
         _isPlace = _found is not null;
         _found ??= NearestEnemy(from);
     }
+
+    private static readonly Predicate<SceneObject> IsGone = static o => o.IsDestroyed;
 
     private static SceneObject? Nearest<T>(List<T> list, Vector3 from) where T : Component
     {

@@ -101,6 +101,7 @@ public static class GamePlayScene
         StoryProps.Build(scene, looks, playerCamera);
         MissionEffects.Build(scene, mission);
         CutsceneControls.Build(scene, hud, mission, manager, player);
+        GoalHud.Build(hud, goal, playerCamera.GetComponent<Camera>()!, player.Transform);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
