@@ -6,7 +6,8 @@ namespace CentralJail.Game;
 /// <summary>
 /// The minimap drawn in the map box: north up, the whole prison in view; a dot for the player, one for each
 /// officer of the current mission still to hunt, and a ring on the next destination (the first active one of
-/// the mission's list). Dots of officers who are down or gone are hidden.
+/// the mission's list). Dots of officers who are down or gone are hidden. An arrow on the map's rim points
+/// from the player's dot the way to the current goal.
 /// </summary>
 internal sealed class HuntMap : Component
 {
@@ -24,6 +25,11 @@ internal sealed class HuntMap : Component
     public UiRect playerDot = null!;
     public UiRect destinationDot = null!;
     public UiRect[] huntedDots = [];
+
+    /// <summary>The current goal and the arrow on the rim toward it (sprites up, right, down, left); both may be absent.</summary>
+    public CurrentGoal? goal;
+    public Image? goalArrow;
+    public Sprite[] arrows = [];
 
     [NotCopied] private UiRect? _box;
 
@@ -48,6 +54,35 @@ internal sealed class HuntMap : Component
         if (next is not null)
         {
             Put(destinationDot, next.Transform.Position, size);
+        }
+        PointAtGoal(size);
+    }
+
+    // Where the line from the player's dot toward the goal meets the rim, the arrow pointing along it.
+    private void PointAtGoal(Vector2 size)
+    {
+        if (goalArrow is null || arrows.Length < 4)
+        {
+            return;
+        }
+        var from = MapPoint(player.Position, size);
+        var way = goal is not null && goal.TryGetPlace(out var place) ? MapPoint(place, size) - from : Vector2.Zero;
+        var shown = way.LengthSquared() > 4f;
+        if (goalArrow.SceneObject.ActiveSelf != shown)
+        {
+            goalArrow.SceneObject.SetActive(shown);
+        }
+        if (!shown)
+        {
+            return;
+        }
+        var tx = way.X > 0f ? (size.X - from.X) / way.X : way.X < 0f ? -from.X / way.X : float.MaxValue;
+        var ty = way.Y > 0f ? (size.Y - from.Y) / way.Y : way.Y < 0f ? -from.Y / way.Y : float.MaxValue;
+        goalArrow.Rect.AnchoredPosition = from + (way * MathF.Min(tx, ty));
+        var sprite = tx < ty ? arrows[way.X > 0f ? 1 : 3] : arrows[way.Y > 0f ? 2 : 0];
+        if (goalArrow.Sprite != sprite)
+        {
+            goalArrow.Sprite = sprite;
         }
     }
 

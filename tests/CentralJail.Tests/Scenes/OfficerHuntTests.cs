@@ -86,6 +86,36 @@ public class OfficerHuntTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-25f, 20f)]
+    [InlineData(25f, -20f)]
+    public void TheMinimapsRim_CarriesAnArrowFromThePlayerTowardTheGoal(float x, float z)
+    {
+        var world = Load(8);
+        world.Step();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f);
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
+        var player = world.CurrentScene.FindWithTag("Player")!.Transform;
+        player.Position = new Vector3(x, 0f, z);
+        world.Step();
+        var size = map.GetComponent<UiRect>()!.Size;
+        Assert.True(map.goal!.TryGetPlace(out var place));
+
+        var arrow = map.goalArrow!;
+        Assert.True(arrow.SceneObject.ActiveSelf);
+        var at = arrow.Rect.AnchoredPosition;
+        var onRim = MathF.Min(MathF.Min(MathF.Abs(at.X), MathF.Abs(at.X - size.X)), MathF.Min(MathF.Abs(at.Y), MathF.Abs(at.Y - size.Y)));
+        Assert.True(onRim < 1e-2f, $"on the rim: {at} in {size}");
+        var from = map.MapPoint(player.Position, size);
+        var way = Vector2.Normalize(map.MapPoint(place, size) - from);
+        Assert.True(Vector2.Dot(Vector2.Normalize(at - from), way) > 0.999f, "along the way to the goal");
+        // Up, right, down, left: the arrow points out of the side it sits on (either, at a corner).
+        bool[] sides = [MathF.Abs(at.Y) < 1e-2f, MathF.Abs(at.X - size.X) < 1e-2f, MathF.Abs(at.Y - size.Y) < 1e-2f, MathF.Abs(at.X) < 1e-2f];
+        Assert.True(sides[Array.IndexOf(map.arrows, arrow.Sprite)], $"{arrow.Sprite!.Name} at {at}");
+    }
+
+    [Theory]
     [InlineData(-19f, 11.15f)] // the cell block's front wall (its inside is walkable)
     [InlineData(16f, 18f)] // the cafeteria
     [InlineData(19f, -10f)] // the gym

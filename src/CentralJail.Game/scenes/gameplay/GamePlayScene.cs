@@ -79,6 +79,7 @@ public static class GamePlayScene
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
         hunts.DrawMap(mission.map, prison, player.Transform, content);
+        GoalHud.MapArrow(mission.map.GetComponent<HuntMap>()!, goal);
         mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;

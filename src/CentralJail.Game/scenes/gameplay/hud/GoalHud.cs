@@ -37,6 +37,21 @@ internal static class GoalHud
         return marker;
     }
 
+    /// <summary>The arrow on the minimap's rim toward the goal.</summary>
+    public static void MapArrow(HuntMap map, CurrentGoal goal)
+    {
+        var arrow = UiBuilder.Panel(map.SceneObject, "Goal Arrow", Way, Sprite.Arrow(SpriteDirection.Up));
+        arrow.RaycastTarget = false;
+        arrow.Rect.AnchorMin = Vector2.Zero;
+        arrow.Rect.AnchorMax = Vector2.Zero;
+        arrow.Rect.Pivot = new Vector2(0.5f);
+        arrow.Rect.Size = new Vector2(22f);
+        arrow.SceneObject.SetActive(false);
+        map.goal = goal;
+        map.goalArrow = arrow;
+        map.arrows = [Sprite.Arrow(SpriteDirection.Up), Sprite.Arrow(SpriteDirection.Right), Sprite.Arrow(SpriteDirection.Down), Sprite.Arrow(SpriteDirection.Left)];
+    }
+
     // What a canvas shows with a button on it covers the play (a dimming band or a bar without one does not).
     private static IEnumerable<SceneObject> Panels(SceneObject canvas)
         => canvas.Children.Where(c => c.GetComponentsInChildren<Button>(includeInactive: true).Count > 0);
