@@ -21,7 +21,6 @@ public sealed class LevelIntro : Component, ISceneCheck
         if (CamDummie is not null)
         {
             CamScript!.target = CamDummie.Transform;
-            CamScript.PlaceNow(); // drawn from this frame on: never from where it was built
             if (DontRotate)
             {
                 Cam.Transform.Rotation = CamDummie.Transform.Rotation;

@@ -17,8 +17,10 @@ internal sealed class GoalMarker : Component
     /// <summary>Metres above an enemy's feet, over his health bar.</summary>
     public float enemyHeight = 3f;
 
-    /// <summary>Reference units the arrow keeps from the screen's edges (clear of the corners' panels too).</summary>
+    /// <summary>Reference units the arrow keeps from the screen's sides, and from its top and bottom (clear of the bars, the objective line and the key hints).</summary>
     public float margin = 70f;
+    public float topMargin = 150f;
+    public float bottomMargin = 80f;
 
     public CurrentGoal goal = null!;
     public Camera playerCamera = null!;
@@ -59,7 +61,7 @@ internal sealed class GoalMarker : Component
         var text = Metres[Math.Clamp((int)MathF.Round(Flat(point - player.Position)), 0, Metres.Length - 1)];
         var onScreen = playerCamera.WorldToScreen(point, screen) is { } p
             && p.X / scale > margin * 0.5f && p.X / scale < size.X - (margin * 0.5f)
-            && p.Y / scale > margin * 0.5f && p.Y / scale < size.Y - (margin * 0.5f);
+            && p.Y / scale > topMargin * 0.5f && p.Y / scale < size.Y - (bottomMargin * 0.5f);
         if (onScreen)
         {
             Show(edge, false);
@@ -88,9 +90,12 @@ internal sealed class GoalMarker : Component
         {
             way = new Vector2(0f, 1f);
         }
-        var half = (size * 0.5f) - new Vector2(margin);
+        var min = new Vector2(margin, topMargin);
+        var max = size - new Vector2(margin, bottomMargin);
+        var middle = (min + max) * 0.5f;
+        var half = Vector2.Max((max - min) * 0.5f, Vector2.One);
         var t = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-6f));
-        var at = (size * 0.5f) + (way * t);
+        var at = middle + (way * t);
         Anchor(edge, at);
         var sideways = MathF.Abs(way.X) * half.Y > MathF.Abs(way.Y) * half.X;
         var sprite = sideways ? arrows[way.X > 0f ? 1 : 3] : arrows[way.Y > 0f ? 2 : 0];

@@ -65,6 +65,9 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     /// <summary>Markers and other shapes without colliders the camera must not sit inside.</summary>
     public SceneObject[] keepOut = [];
 
+    /// <summary>Solid-looking boxes without colliders (the closed gate, which the player walks through) the camera stops short of like walls.</summary>
+    public SceneObject[] drawnWalls = [];
+
     /// <summary>Where the player is to go next; the player's camera turns toward it after a cut. May be absent.</summary>
     public CurrentGoal? goal;
 
@@ -326,7 +329,29 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
         var offset = wanted - head;
         length = offset.Length();
         way = length > 1e-4f ? offset / length : -Transform.Forward;
-        return World.Physics.Queries.SphereCastStill(head, Radius, way, length, out var hit, ThinLimit) ? MathF.Max(0f, hit.Distance - Skin) : length;
+        var free = World.Physics.Queries.SphereCastStill(head, Radius, way, length, out var hit, ThinLimit) ? MathF.Max(0f, hit.Distance - Skin) : length;
+        return MathF.Min(free, DrawnWallsFree(head, way, free));
+    }
+
+    // The drawn walls' boxes grown by the camera's radius; one the head is in (the player walking through) does not count.
+    private float DrawnWallsFree(Vector3 head, Vector3 way, float free)
+    {
+        foreach (var wall in drawnWalls)
+        {
+            if (!wall.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var t = wall.Transform;
+            var toLocal = Quaternion.Inverse(t.Rotation);
+            var box = Bounds.FromCenterExtents(Vector3.Zero, (Vector3.Abs(t.LossyScale) * 0.5f) + new Vector3(Radius));
+            var from = Vector3.Transform(head - t.Position, toLocal);
+            if (!box.Contains(from) && box.ClipRay(from, Vector3.Transform(way, toLocal), free, out var enter, out _))
+            {
+                free = MathF.Max(0f, enter - Skin);
+            }
+        }
+        return free;
     }
 
     // A post the camera passed through pushes it aside rather than in; where aside is blocked too, it stops before the post.

@@ -99,6 +99,7 @@ public static class GamePlayScene
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
         MissionStory.Build(scene, looks, hud, mission, hunts);
+        follow.drawnWalls = [mission.cellgate];
         StoryProps.Build(scene, looks, playerCamera);
         MissionEffects.Build(scene, mission);
         CutsceneControls.Build(scene, hud, mission, manager, player);
