@@ -101,6 +101,23 @@ public class OrbitCameraTests : ProcessWideTest
     }
 
     [Fact]
+    public void ADrawnWallWithoutACollider_StopsItToo_UnlessThePlayerStandsInIt()
+    {
+        _world.Step();
+        var open = Vector3.Distance(Eye, _camera.LookPoint);
+        var gate = _world.CurrentScene.Create("Gate");
+        gate.Transform.Position = _player.Transform.Position + new Vector3(0f, 2f, -2.5f);
+        gate.Transform.LocalScale = new Vector3(8f, 12f, 0.2f);
+        _camera.drawnWalls = [gate];
+        _world.Step();
+        Assert.True(Eye.Z > gate.Transform.Position.Z + 0.1f + OrbitCamera.Radius - 1e-3f, $"in front of the gate: {Eye}");
+
+        gate.Transform.Position = _player.Transform.Position + new Vector3(0f, 2f, 0f); // walking through it
+        _world.Step();
+        Assert.True(MathF.Abs(Vector3.Distance(Eye, _camera.LookPoint) - open) < 1e-3f);
+    }
+
+    [Fact]
     public void UnderARoof_ItComesLowerAndCloser_LookingIntoTheRoom()
     {
         Box("Ceiling", _player.Transform.Position + new Vector3(0f, 3.8f, 0f), new Vector3(20f, 0.2f, 20f));
@@ -220,6 +237,32 @@ public class OrbitCameraTests : ProcessWideTest
         _world.StepFrames(2);
         Assert.True(Eye.X < _player.Transform.Position.X - 4f, "behind a target facing +x is -x");
         Assert.Equal(0f, _camera.Yaw);
+    }
+
+    [Theory]
+    [InlineData("C")]
+    [InlineData("the right stick pressed")]
+    public void TheRecentreButton_SwingsItBehindThePlayer(string button)
+    {
+        _world.SetService(new InputManager(_world, GameBindings.Table));
+        _camera.Smoothing = 8f;
+        _player.Transform.EulerAngles = new Vector3(0f, 120f, 0f);
+        _world.StepSeconds(0.5f);
+        Assert.Equal(0f, _camera.Yaw);
+
+        if (button == "C")
+        {
+            _world.Input.SetKey(Key.C, true);
+        }
+        else
+        {
+            _world.Input.SetPadButton(PadButton.RightThumb, true);
+        }
+        _world.Step();
+        _world.Input.SetKey(Key.C, false);
+        _world.Input.SetPadButton(PadButton.RightThumb, false);
+        _world.StepSeconds(1.5f);
+        Assert.Equal(120f, _camera.Yaw, 0);
     }
 
     [Fact]
