@@ -50,6 +50,7 @@ public sealed class ThirdPersonController : Component
     [NotCopied] private Vector3 _heading = Vector3.UnitZ;
     [NotCopied] private float _fallSpeed;
     [NotCopied] private InputManager _input = null!;
+    [NotCopied] private ControlAxes _axes = null!;
 
     /// <summary>True in a frame in which the controller sprints: sprint held, moving, not aiming.</summary>
     public bool IsSprinting { get; private set; }
@@ -69,7 +70,11 @@ public sealed class ThirdPersonController : Component
 
     protected override void Awake() => Touch_controlls = touch;
 
-    protected override void OnEnable() => _input = World.RequireService<InputManager>();
+    protected override void OnEnable()
+    {
+        _input = World.RequireService<InputManager>();
+        _axes = ControlAxes.Of(World);
+    }
 
     protected override void Start()
     {
@@ -86,13 +91,13 @@ public sealed class ThirdPersonController : Component
         Touch_controlls = touch;
         if (touch)
         {
-            h = ControlAxes.Axis(World, "Mouse X", touch: true);
-            v = ControlAxes.Axis(World, "Vertical", touch: true);
+            h = _axes.Joystick("Mouse X");
+            v = _axes.Joystick("Vertical");
         }
         else
         {
-            h = ControlAxes.Axis(World, "Horizontal", touch: false);
-            v = ControlAxes.Axis(World, "Vertical", touch: false);
+            h = _axes.Manager("Horizontal");
+            v = _axes.Manager("Vertical");
             sprint = _input.GetButton("Sprint");
             KeyboardAttacks();
         }
