@@ -15,6 +15,16 @@ public class OfficerHuntTests : ProcessWideTest
         return rig.World;
     }
 
+    // The mission loaded, PLAY pressed and the intro camera over.
+    private static World Playing(int mission)
+    {
+        var world = Load(mission);
+        world.Step();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f);
+        return world;
+    }
+
     private static void Seconds(World world, float seconds) => world.StepSeconds(seconds);
 
     [Theory]
@@ -51,10 +61,7 @@ public class OfficerHuntTests : ProcessWideTest
     [Fact]
     public void TheMinimap_DrawsThePlayer_TheOfficersStillStanding_AndTheNextPlace()
     {
-        var world = Load(8);
-        world.Step();
-        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
-        Seconds(world, 3.5f);
+        var world = Playing(8);
         var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
         var player = world.CurrentScene.FindWithTag("Player")!.Transform;
         var size = map.GetComponent<UiRect>()!.Size;
@@ -81,10 +88,7 @@ public class OfficerHuntTests : ProcessWideTest
     [InlineData(25f, -20f)]
     public void TheMinimapsRim_CarriesAnArrowFromThePlayerTowardTheGoal(float x, float z)
     {
-        var world = Load(8);
-        world.Step();
-        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
-        Seconds(world, 3.5f);
+        var world = Playing(8);
         var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
         var player = world.CurrentScene.FindWithTag("Player")!.Transform;
         player.Position = new Vector3(x, 0f, z);
