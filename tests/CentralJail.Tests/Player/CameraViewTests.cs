@@ -49,15 +49,17 @@ public class CameraViewTests(ITestOutputHelper output) : ProcessWideTest
             }
         }
 
-        output.WriteLine($"mission {mission}{(turning ? ", turning" : "")}: {watch.Frames} frames watched, {watch.FollowingFrames} following the player; camera inside a collider {watch.Inside} frames, player hidden {watch.HiddenFrames} frames in {watch.Spells} spells over {HiddenSpell} s (longest {watch.Longest:0.00} s){watch.Where}");
+        output.WriteLine($"mission {mission}{(turning ? ", turning" : "")}: {watch.Frames} frames watched, {watch.FollowingFrames} following the player; camera inside a collider {watch.Inside} frames, inside a drawn part {watch.InsideDrawn}, player hidden {watch.HiddenFrames} frames in {watch.Spells} spells over {HiddenSpell} s (longest {watch.Longest:0.00} s){watch.Where}");
         Assert.True(GameDialogs_Vn.instance!.successPanel.ActiveSelf, $"mission {mission}: the bot did not win; it was {bot.Doing}");
         Assert.Equal(0, watch.Inside);
+        Assert.Equal(0, watch.InsideDrawn);
         Assert.Equal(0, watch.Spells);
     }
 
     private sealed class Watch(World world)
     {
         private readonly List<Collider> _touching = new(64);
+        private readonly List<Part> _parts = Parts(world);
         private float _hiddenFor;
 
         public int Frames { get; private set; }
@@ -65,6 +67,8 @@ public class CameraViewTests(ITestOutputHelper output) : ProcessWideTest
         public int FollowingFrames { get; private set; }
 
         public int Inside { get; private set; }
+
+        public int InsideDrawn { get; private set; }
 
         public int HiddenFrames { get; private set; }
 
@@ -87,6 +91,11 @@ public class CameraViewTests(ITestOutputHelper output) : ProcessWideTest
             {
                 Inside++;
                 Note($"{camera.Name} inside {wall.Name} at {eye}, frame {world.Clock.FrameCount}");
+            }
+            if (InDrawnPart(eye) is { } part)
+            {
+                InsideDrawn++;
+                Note($"{camera.Name} inside the drawn {part.Name} at {eye}, frame {world.Clock.FrameCount}");
             }
             var following = camera.GetComponent<OrbitCamera>() is { target: { } target } && target == player.Transform && player.ActiveInHierarchy;
             var hidden = following && Hidden(eye, player.Transform.Position + new Vector3(0f, 1.6f, 0f));
@@ -125,6 +134,32 @@ public class CameraViewTests(ITestOutputHelper output) : ProcessWideTest
             return MathF.Sqrt((halfWidth * halfWidth) + (halfHeight * halfHeight) + (camera.NearClip * camera.NearClip));
         }
 
+        // What the scene draws and never moves (walls, roofs, the gate, dressing): the eye inside one sees it from within.
+        private static List<Part> Parts(World world)
+            => [.. world.CurrentScene.FindObjectsOfType<MeshRenderer>(includeInactive: true)
+                .Where(r => r.IsStatic && r.SceneObject.GetComponentInParent<Rigidbody>() is null)
+                .Select(r => new Part(r, Matrix4x4.Invert(r.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity))];
+
+        private MeshRenderer? InDrawnPart(Vector3 eye)
+        {
+            foreach (var part in _parts)
+            {
+                var r = part.Renderer;
+                var drawn = r.MergedInto ?? r;
+                if (!drawn.Enabled || !r.SceneObject.ActiveInHierarchy || !drawn.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                var local = Vector3.Transform(eye, part.ToLocal) - r.LocalCenter;
+                var extents = r.LocalExtents;
+                if (MathF.Abs(local.X) < extents.X && MathF.Abs(local.Y) < extents.Y && MathF.Abs(local.Z) < extents.Z)
+                {
+                    return r;
+                }
+            }
+            return null;
+        }
+
         private Collider? TouchesScenery(Vector3 eye, float reach)
         {
             world.Physics.Queries.OverlapSphere(eye, reach, _touching);
@@ -136,5 +171,7 @@ public class CameraViewTests(ITestOutputHelper output) : ProcessWideTest
             var toHead = head - eye;
             return world.Physics.Queries.SphereCastStill(eye, 0f, toHead, toHead.Length(), out _, OrbitCamera.ThinLimit);
         }
+
+        private sealed record Part(MeshRenderer Renderer, Matrix4x4 ToLocal);
     }
 }
