@@ -16,9 +16,10 @@ public static class KeyHintText
         ("Jump", "jump"),
         ("Fly", "fly"),
         ("Transform", "power"),
+        ("Recentre", "camera"),
     ];
 
-    /// <summary>"WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause" for the game's own keys.</summary>
+    /// <summary>"WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C camera   Esc pause" for the game's own keys.</summary>
     public static string For(InputBindings table)
     {
         var move = MoveIds.Select(id => Name(table, id)).ToArray();
