@@ -37,10 +37,11 @@ internal static class GoalHud
         return marker;
     }
 
-    /// <summary>The arrow on the minimap's rim toward the goal.</summary>
+    /// <summary>The arrow on the minimap's rim toward the goal: the player's arrow shape in the way's colour.</summary>
     public static void MapArrow(HuntMap map, CurrentGoal goal)
     {
-        var arrow = UiBuilder.Panel(map.SceneObject, "Goal Arrow", Way, Sprite.Arrow(SpriteDirection.Up));
+        map.goalArrows = map.playerArrows.Length == MapSymbols.Headings ? map.playerArrows : MapSymbols.PlayerArrows();
+        var arrow = UiBuilder.Panel(map.SceneObject, "Goal Arrow", Way, map.goalArrows[0]);
         arrow.RaycastTarget = false;
         arrow.Rect.AnchorMin = Vector2.Zero;
         arrow.Rect.AnchorMax = Vector2.Zero;
@@ -49,7 +50,6 @@ internal static class GoalHud
         arrow.SceneObject.SetActive(false);
         map.goal = goal;
         map.goalArrow = arrow;
-        map.arrows = [Sprite.Arrow(SpriteDirection.Up), Sprite.Arrow(SpriteDirection.Right), Sprite.Arrow(SpriteDirection.Down), Sprite.Arrow(SpriteDirection.Left)];
     }
 
     // What a canvas shows with a button on it covers the play (a dimming band or a bar without one does not).
