@@ -17,6 +17,9 @@ internal sealed class GoalMarker : Component
     /// <summary>Metres above an enemy's feet, over his health bar.</summary>
     public float enemyHeight = 3f;
 
+    /// <summary>Metres within which an enemy in view is not marked: the player is fighting him.</summary>
+    public float closeEnemy = 4f;
+
     /// <summary>Reference units the arrow keeps from the screen's sides, and from its top and bottom (clear of the bars, the objective line and the key hints).</summary>
     public float margin = 70f;
     public float topMargin = 150f;
@@ -65,7 +68,13 @@ internal sealed class GoalMarker : Component
         if (onScreen)
         {
             Show(edge, false);
-            Show(over, true);
+            // An enemy at arm's length is being fought: his bar is enough.
+            var shownOver = isPlace || Flat(point - player.Position) > closeEnemy;
+            Show(over, shownOver);
+            if (!shownOver)
+            {
+                return;
+            }
             Anchor(over, playerCamera.WorldToScreen(point, screen)!.Value / scale);
             SetText(overDistance, text);
             return;

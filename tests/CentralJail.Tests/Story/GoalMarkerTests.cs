@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace CentralJail.Tests.Story;
 
-/// <summary>The way to the goal on screen while the bot plays: shown while it walks, hidden under panels and in cut-scenes.</summary>
+/// <summary>The way to the goal on screen while the bot plays: shown while it walks (but for an enemy it is fighting), hidden under panels and in cut-scenes.</summary>
 public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
 {
     [Theory]
@@ -34,7 +34,9 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
             var panel = panels.Any(p => p.ActiveInHierarchy);
             overPanel += marked && panel ? 1 : 0;
             inCut += marked && Camera.Current(world) != playerCamera ? 1 : 0;
-            if (bot.Doing.StartsWith("walking", StringComparison.Ordinal) && player.ActiveInHierarchy && Camera.Current(world) == playerCamera && !panel)
+            // An enemy at arm's length is fought, not marked.
+            var fighting = marker.goal.Target is { } target && !marker.goal.IsPlace && Vector3.Distance(target.Transform.Position, player.Transform.Position) <= marker.closeEnemy;
+            if (bot.Doing.StartsWith("walking", StringComparison.Ordinal) && player.ActiveInHierarchy && Camera.Current(world) == playerCamera && !panel && !fighting)
             {
                 walking++;
                 shown += marked ? 1 : 0;
