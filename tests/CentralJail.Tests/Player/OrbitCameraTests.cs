@@ -118,6 +118,21 @@ public class OrbitCameraTests : ProcessWideTest
     }
 
     [Fact]
+    public void APostBetweenItAndThePlayer_IsNotDrawnWhileInTheWay()
+    {
+        _world.Step();
+        var post = Box("Lamp Post", Vector3.Lerp(_camera.LookPoint, Eye, 0.5f) with { Y = 3f }, new Vector3(0.16f, 6f, 0.16f));
+        var drawn = post.AddComponent<MeshRenderer>();
+        _camera.PrepareOnLoad();
+        _world.Step();
+        Assert.False(drawn.Enabled);
+
+        post.Transform.Position += new Vector3(5f, 0f, 0f); // out of the way
+        _world.Step();
+        Assert.True(drawn.Enabled);
+    }
+
+    [Fact]
     public void UnderARoof_ItComesLowerAndCloser_LookingIntoTheRoom()
     {
         Box("Ceiling", _player.Transform.Position + new Vector3(0f, 3.8f, 0f), new Vector3(20f, 0.2f, 20f));

@@ -45,8 +45,12 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     private const float BlockRadius = 0.7f;
     private const float RoofProbe = 3f;
     private const float Skin = 0.02f;
+    private const float PostClearance = 0.2f;
+    private const float LoomingReach = 4.5f;
 
     private static readonly float[] BodyHeights = [0.3f, 1f, 1.7f];
+    private static readonly float[] PostSightHeights = [1f, 1.6f];
+    private static readonly float LoomingCosine = MathF.Cos(20f * (MathF.PI / 180f));
 
     public string Axis_X = "Look X";
     public string Axis_Y = "Look Y";
@@ -86,6 +90,8 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     // those in the way have room for a crowd, so hiding never grows the list in play.
     [NotCopied] private readonly List<CharacterRig> _characters = [];
     [NotCopied] private readonly List<RoofCutaway> _roofs = [];
+    [NotCopied] private readonly List<Collider> _found = [];
+    [NotCopied] private readonly List<(Collider Collider, MeshRenderer Renderer)> _posts = [];
     [NotCopied] private readonly List<MeshRenderer> _hidden = new(256);
     [NotCopied] private readonly List<Collider> _touching = new(256);
     [NotCopied] private double _listedAt = double.NegativeInfinity;
@@ -466,7 +472,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
 
     // ---- Characters in the way ----------------------------------------------------------------------------
 
-    // Characters between the camera and the player are skipped while they block him.
+    // Characters, and the posts the camera looks past, are skipped while they come between it and the player.
     private void HideBlockers()
     {
         ShowHidden();
@@ -487,6 +493,43 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
                 Hide(root);
             }
         }
+        foreach (var (collider, renderer) in _posts)
+        {
+            if (renderer.Enabled && collider.SceneObject.ActiveInHierarchy && PhysicsQueries.IsThin(collider.Bounds, ThinLimit)
+                && (InTheWay(collider.Bounds.Expanded(PostClearance), eye, feet) || Looming(collider.Bounds, eye, feet)))
+            {
+                renderer.Enabled = false;
+                _hidden.Add(renderer);
+            }
+        }
+    }
+
+    // A post close in front of the camera, nearer than the player, fills a slice of the middle of the view.
+    private static bool Looming(in Bounds post, Vector3 eye, Vector3 feet)
+    {
+        var toPost = post.Center - eye;
+        var toPlayer = feet - eye;
+        toPost.Y = 0f;
+        toPlayer.Y = 0f;
+        var near = toPost.Length();
+        var far = toPlayer.Length();
+        return near > 1e-3f && far > 1e-3f && near < MathF.Min(LoomingReach, far)
+            && Vector3.Dot(toPost / near, toPlayer / far) > LoomingCosine;
+    }
+
+    // A post's box (grown a little) across the line from the camera to the player's middle or head.
+    private static bool InTheWay(in Bounds post, Vector3 eye, Vector3 feet)
+    {
+        foreach (var height in PostSightHeights)
+        {
+            var line = feet + new Vector3(0f, height, 0f) - eye;
+            var length = line.Length();
+            if (length > 1e-3f && !post.Contains(feet + new Vector3(0f, height, 0f)) && post.ClipRay(eye, line / length, length, out _, out _))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // Every shown renderer of a character, its inactive parts' too, so none shows when a part is switched on.
@@ -550,6 +593,21 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
         World.CurrentScene.FindObjectsOfType(_roofs, includeInactive: true);
     }
 
-    // The first lists are made when the scene loads, so they have room for the scene's before play starts.
-    public void PrepareOnLoad() => List();
+    // The first lists are made when the scene loads, so they have room for the scene's before play starts;
+    // the scenery drawn by a renderer of its own on its collider's object (posts among it) stands for the scene's life.
+    public void PrepareOnLoad()
+    {
+        List();
+        World.CurrentScene.FindObjectsOfType(_found, includeInactive: true);
+        _posts.Clear();
+        foreach (var c in _found)
+        {
+            // Only those standing still for good; the ones not yet switched on are told thin by their box once they are.
+            if (!c.IsTrigger && c.AttachedRigidbody is null && c is not CharacterMover && c.GetComponent<MeshRenderer>() is { IsStatic: false } renderer)
+            {
+                _posts.Add((c, renderer));
+            }
+        }
+        _found.Clear();
+    }
 }
