@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.Frozen;
 using System.Globalization;
 using System.Text;
@@ -17,6 +18,7 @@ public sealed class StringTable
 
     private readonly FrozenDictionary<string, string> _entries;
     private readonly string[] _keys; // in the file's order, for reports a translator can follow
+    private readonly ConcurrentDictionary<(string Key, string Name, int Count), string[]> _counted = new();
 
     private StringTable(string language, Dictionary<string, string> entries)
     {
@@ -105,6 +107,13 @@ public sealed class StringTable
         }
         return built.ToString();
     }
+
+    /// <summary>
+    /// The text of a key with its placeholder <paramref name="name"/> filled in by 0 to <paramref name="count"/> - 1,
+    /// made once per table: a number shown anew every few frames then allocates nothing.
+    /// </summary>
+    public IReadOnlyList<string> Counted(string key, string name, int count)
+        => _counted.GetOrAdd((key, name, count), static (k, table) => [.. Enumerable.Range(0, k.Count).Select(n => table.Format(k.Key, (k.Name, n)))], this);
 
     /// <summary>The names of a text's placeholders, in order.</summary>
     public static IReadOnlyList<string> Placeholders(string text)
