@@ -53,6 +53,10 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         {
             ShareOneAtlas();
         }
+        if (codepoints.Where(c => !Holds(c)).Take(8).ToList() is { Count: > 0 } lacking)
+        {
+            log.Error($"The UI fonts lack characters the texts use ({string.Join(" ", lacking.Select(char.ConvertFromUtf32))}); they show as the fallback glyph");
+        }
     }
 
     /// <summary>
