@@ -20,6 +20,7 @@ public static class GameSetup
     public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
     {
         world.Scenes.Register([.. GameScenes.BuildList]);
+        world.Ui.ButtonSound = GameClips.Shared.Click;
         world.AddSystem(new MissionBot(world));
         world.SetService(new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings.KeyBindings)));
         world.SetService(new ControlAxes());

@@ -19,11 +19,14 @@ public sealed class GameSettings
     /// <summary>Borderless full screen.</summary>
     public bool Fullscreen { get; set; }
 
-    /// <summary>Overall loudness, 0 to 1.</summary>
+    /// <summary>Overall loudness as a gain, 0 (off) to 1 (0 dB).</summary>
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Music loudness, 0 to 1, on top of the master volume.</summary>
-    public float MusicVolume { get; set; } = 0.6f;
+    /// <summary>Music loudness as a gain, 0 to 1, on top of the master volume; the loops are made to be heard at 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The loudness of every sound that is not music, as a gain, 0 to 1, on top of the master volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
 
     /// <summary>Show frames per second in a corner.</summary>
     public bool ShowFrameRate { get; set; }
@@ -112,6 +115,7 @@ public sealed class GameSettings
         settings.Fullscreen = Read(values, "fullscreen", settings.Fullscreen, _ => true, path, log);
         settings.MasterVolume = Read(values, "masterVolume", settings.MasterVolume, v => v is >= 0f and <= 1f, path, log);
         settings.MusicVolume = Read(values, "musicVolume", settings.MusicVolume, v => v is >= 0f and <= 1f, path, log);
+        settings.EffectsVolume = Read(values, "effectsVolume", settings.EffectsVolume, v => v is >= 0f and <= 1f, path, log);
         settings.ShowFrameRate = Read(values, "showFrameRate", settings.ShowFrameRate, _ => true, path, log);
         settings.FrameRate = Read(values, "frameRate", settings.FrameRate, v => v is >= 0 and <= 1000, path, log);
         settings.TouchControls = Read(values, "touchControls", settings.TouchControls, _ => true, path, log);
@@ -156,6 +160,7 @@ public sealed class GameSettings
             ["fullscreen"] = Fullscreen,
             ["masterVolume"] = MasterVolume,
             ["musicVolume"] = MusicVolume,
+            ["effectsVolume"] = EffectsVolume,
             ["showFrameRate"] = ShowFrameRate,
             ["frameRate"] = FrameRate,
             ["touchControls"] = TouchControls,

@@ -19,6 +19,8 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<Button> _buttons = new(128);
     private readonly List<HitTarget> _targets = new(640);
     private readonly FocusNavigator _focus;
+    private AudioClip? _lastClick;
+    private double _lastClickAt = double.NegativeInfinity;
     private int _builtVersion = -1;
 
     internal UiSystem(World world)
@@ -26,6 +28,12 @@ public sealed class UiSystem : IWorldSystem
         _world = world;
         _focus = new FocusNavigator(this);
     }
+
+    /// <summary>Two plays of one UI sound closer than this many seconds are one.</summary>
+    public const double ClickTogether = 0.05;
+
+    /// <summary>The click every button plays when it is clicked (unless it has <see cref="Button.PlaysClick"/> off), on a voice a scene change does not cut.</summary>
+    public AudioClip? ButtonSound { get; set; }
 
     /// <summary>The canvases of the scene on active objects, in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -159,8 +167,30 @@ public sealed class UiSystem : IWorldSystem
             button.onRelease.InvokeGuarded(button, nameof(Button.onRelease));
             if (button.IsUsable && HitTest(pointer) == button)
             {
+                PlayClick(button);
                 button.onClick.InvokeGuarded(button, nameof(Button.onClick));
             }
+        }
+    }
+
+    /// <summary>True when <paramref name="clip"/> may play for the UI now: it did not play within <see cref="ClickTogether"/> s.</summary>
+    internal bool TakeClick(AudioClip clip)
+    {
+        var now = _world.Clock.UnscaledTime;
+        if (clip == _lastClick && now - _lastClickAt < ClickTogether)
+        {
+            return false;
+        }
+        (_lastClick, _lastClickAt) = (clip, now);
+        return true;
+    }
+
+    /// <summary>Plays <see cref="ButtonSound"/> for a click of <paramref name="button"/>, before its listeners run (one that plays the click too is not heard twice).</summary>
+    internal void PlayClick(Button button)
+    {
+        if (button.PlaysClick)
+        {
+            AudioSource.PlayUi(_world, ButtonSound);
         }
     }
 

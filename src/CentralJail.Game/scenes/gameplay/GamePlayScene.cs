@@ -83,7 +83,7 @@ public static class GamePlayScene
         mission.demostandbus = intro.Standing;
         mission.building = cellBlock;
         mission.fire = fire;
-        mission.firesound = GameClips.Shared.Fire;
+        mission.firesound = GameClips.Shared.Ignition;
         mission.mat = looks.Burnt;
         mission.MainBody = looks.MainBody;
         mission.NewBody = looks.NewBody;
@@ -162,6 +162,7 @@ public static class GamePlayScene
         var timer = obj.AddComponent<TimeController>();
         timer.timeTM = hud.Timer;
         timer.TimeUptext = hud.TimeUp;
+        obj.AddComponent<CountdownAlarm>();
     }
 
     private static (SceneObject Root, SceneObject Tour, SceneObject Outside, SceneObject Standing) Intro(Scene scene, GameplayLooks looks)
@@ -210,6 +211,9 @@ public static class GamePlayScene
             flame.AddComponent<IntroPan>().Flicker = true;
         }
         FireSmoke.Add(fire, at + new Vector3(0f, 0.5f, -1f));
+        var roar = scene.Create("Fire Sound", fire);
+        roar.Transform.LocalPosition = at;
+        WorldLoops.WhileShown(roar, GameClips.Shared.Fire, near: 20f);
         fire.SetActive(false);
         return fire;
     }
@@ -226,6 +230,8 @@ public static class GamePlayScene
         mission.LunchPlayer = Extra("Lunch Player", CharacterLooks.Prisoner);
         mission.Toiletboy = Extra("Toilet Boy", CharacterLooks.Prisoner);
         mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);
+        WorldLoops.WhileSwitchedOn(mission.Toiletboy, GameClips.Shared.ToiletWash);
+        WorldLoops.WhileSwitchedOn(mission.Toiletboy1, GameClips.Shared.ToiletWash);
         mission.Sprayboy = Extra("Spray Boy", CharacterLooks.Prisoner);
         mission.AttackBoy = Extra("Attack Boy", CharacterLooks.Prisoner);
         mission.cigerateboy = [Extra("Smoker 1", CharacterLooks.Prisoner), Extra("Smoker 2", CharacterLooks.Prisoner)];

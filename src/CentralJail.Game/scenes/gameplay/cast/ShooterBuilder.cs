@@ -60,6 +60,7 @@ internal static class ShooterBuilder
         hull.Center = new Vector3(0, 0.9f, 0);
         var voice = root.AddComponent<AudioSource>();
         voice.PlayOnAwake = false;
+        voice.Spatial = true;
         voice.Clip = GameClips.Shared.Kick;
         return root;
     }
@@ -78,6 +79,7 @@ internal static class ShooterBuilder
         flash.SetActive(false);
         var sound = muzzle.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
+        sound.Spatial = true;
         var launcher = muzzle.AddComponent<WeaponLauncher>();
         launcher.Projectile = shot;
         launcher.Muzzle = muzzle.Transform;
@@ -94,7 +96,7 @@ internal static class ShooterBuilder
     {
         var health = root.AddComponent<ShooterHealth>();
         health.Target = target;
-        health.clips = [.. GameClips.Shared.Punches];
+        health.clips = [GameClips.Shared.Punch];
         health.HealthBar = CombatantBuilder.Bar(root, barCanvas);
     }
 }

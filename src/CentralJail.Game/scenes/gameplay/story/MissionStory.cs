@@ -324,6 +324,7 @@ internal sealed class MissionStory
         m.bathpos.Transform.Position = Showers + new Vector3(0, 0, 0.6f);
         StoryPlaces.Stand(m.BathingPlayer, Showers + new Vector3(1.4f, 0, -0.4f), Showers + new Vector3(0, 0, 3f));
         var hose = PrisonYard.Solid(Scene, Scene.Create("Shower Head"), "Shower Water", PrimitiveShape.Cylinder, Showers + new Vector3(0, 1.3f, 0.6f), new Vector3(0.7f, 1.2f, 0.7f), new Material("Water", new Color(0.55f, 0.75f, 1f, 0.55f)), collide: false);
+        WorldLoops.WhileShown(hose, GameClips.Shared.Shower);
         hose.SetActive(false);
         m.hose = hose;
 
@@ -435,6 +436,7 @@ internal sealed class MissionStory
         m.wallsprite.Transform.Position = new Vector3(13.94f, 2.4f, SprayWall.Z);
         m.wallsprite.Transform.EulerAngles = new Vector3(0, 90, 0);
         var parts = PrisonYard.Solid(Scene, Scene.Create("Spray Mist"), "Spray", PrimitiveShape.Sphere, new Vector3(13.6f, 1.8f, SprayWall.Z), new Vector3(0.6f), new Material("Spray paint", new Color(0.9f, 0.2f, 0.3f, 0.6f)), collide: false);
+        WorldLoops.WhileShown(parts, GameClips.Shared.Spray);
         parts.SetActive(false);
         m.sprayparts = parts;
         var camera = _p.Camera(root, "Spray Camera", SprayWall + new Vector3(-4.5f, 2.2f, 2.5f), new Vector3(13.6f, 1.6f, SprayWall.Z));
