@@ -11,7 +11,7 @@ namespace CentralJail.Engine;
 public sealed class AudioMixer
 {
     /// <summary>The limiter's ceiling in dBFS; it leaves room for the peaks between samples.</summary>
-    public const float Ceiling = -1.5f;
+    public const float Ceiling = -2f;
 
     /// <summary>How long an effect fades when it is stopped or its slot is taken.</summary>
     public const float EffectFadeSeconds = 0.03f;
@@ -118,9 +118,9 @@ public sealed class AudioMixer
         var (musicFrom, effectsFrom, duckFrom) = (_music, _effects, _duck);
         for (var i = 0; i < frames; i++)
         {
-            _music += (MusicVolume - _music) * _smooth;
-            _effects += (EffectsVolume - _effects) * _smooth;
-            _duck += (duckTarget - _duck) * (duckTarget < _duck ? _duckDown : _duckUp);
+            _music = Glide(_music, MusicVolume, _smooth);
+            _effects = Glide(_effects, EffectsVolume, _smooth);
+            _duck = Glide(_duck, duckTarget, duckTarget < _duck ? _duckDown : _duckUp);
         }
         for (var v = 0; v < _voices.Length; v++)
         {
@@ -138,7 +138,7 @@ public sealed class AudioMixer
         var masterFrom = _master;
         for (var i = 0; i < frames; i++)
         {
-            _master += (MasterVolume - _master) * _smooth;
+            _master = Glide(_master, MasterVolume, _smooth);
         }
         for (var i = 0; i < frames; i++)
         {
@@ -201,6 +201,13 @@ public sealed class AudioMixer
                 voice.Position -= count;
             }
         }
+    }
+
+    // One step of an exponential glide that lands exactly on its target (an "off" is silence, not nearly).
+    private static float Glide(float from, float to, float rate)
+    {
+        var next = from + ((to - from) * rate);
+        return Math.Abs(to - next) < 1e-5f ? to : next;
     }
 
     // Constant power: a centred voice gives each side 0.707 of it, so its loudness does not change with pan.

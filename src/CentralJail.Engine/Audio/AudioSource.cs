@@ -116,15 +116,12 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>
-    /// Plays a clip once where the listener is (a button's click), tied to no object, so a scene change does not
-    /// cut it. The same clip asked for again within <see cref="UiSystem.ClickTogether"/> s (a button and its
-    /// menu both clicking) plays once.
-    /// </summary>
+    /// <summary>Plays a clip once where the listener is (a button's click), tied to no object, so a scene change does not cut it.</summary>
     public static void PlayUi(World world, AudioClip? clip, float volume = 1f)
     {
-        if (clip is not null && world.Ui.TakeClick(clip))
+        if (clip is not null)
         {
+            world.Ui.UiSounds++;
             world.RequireService<IAudioOutput>().Play(clip, new PlayOptions(volume));
         }
     }

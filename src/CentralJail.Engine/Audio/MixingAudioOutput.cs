@@ -32,11 +32,13 @@ public sealed class MixingAudioOutput : IAudioOutput
     private readonly long[] _startedAt = new long[Voices];
     private readonly bool[] _stopped = new bool[Voices];
     private readonly bool[] _music = new bool[Voices];
+    private readonly long[] _startedInBatch = new long[Voices];
     private readonly Dictionary<AudioClip, int> _lastTake = new(64); // room for every varied clip: a first play does not grow it
     private float _masterVolume = 1f;
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
     private long _plays;
+    private long _batches; // renders begun: a voice started in the current batch has not sounded yet
 
     /// <summary>An output whose variations come from <paramref name="random"/> (a seeded one makes a test repeatable).</summary>
     public MixingAudioOutput(Random? random = null)
@@ -117,7 +119,10 @@ public sealed class MixingAudioOutput : IAudioOutput
         else
         {
             take.Prepare();
-            MakeRoomFor(clip);
+            if (!MakeRoomFor(clip))
+            {
+                return default;
+            }
         }
         var free = FreeSlot();
         return free < 0 ? default : Claim(free, clip, take, volume, pitch, options);
@@ -152,6 +157,8 @@ public sealed class MixingAudioOutput : IAudioOutput
     /// <summary>Takes the commands given so far and mixes the next frames into <paramref name="stereo"/> (interleaved left, right).</summary>
     public void Render(Span<float> stereo)
     {
+        // Counted before the commands are taken: a play given while they are taken belongs to the next batch.
+        Interlocked.Increment(ref _batches);
         while (_commands.TryTake(out var command))
         {
             _mixer.Apply(command);
@@ -160,7 +167,7 @@ public sealed class MixingAudioOutput : IAudioOutput
     }
 
     // One of a varied clip's takes, never the one it played last.
-    private AudioClip Take(AudioClip clip)
+    internal AudioClip Take(AudioClip clip)
     {
         var takes = clip.Variants;
         if (takes.Count < 2)
@@ -184,6 +191,7 @@ public sealed class MixingAudioOutput : IAudioOutput
         _stopped[slot] = false;
         _music[slot] = options.IsMusic;
         _startedAt[slot] = ++_plays;
+        _startedInBatch[slot] = Volatile.Read(ref _batches);
         _commands.TryAdd(new MixerCommand(MixerCommandKind.Start, slot, serial, take, volume, pitch, options.Pan, options.Loop, options.IsMusic));
         return new AudioVoice(slot, serial);
     }
@@ -197,8 +205,10 @@ public sealed class MixingAudioOutput : IAudioOutput
         }
     }
 
-    // The oldest of a clip's plays gives way once it has VoicesPerClip, so a crowd's blows do not pile up.
-    private void MakeRoomFor(AudioClip clip)
+    // The oldest of a clip's plays gives way once it has VoicesPerClip, so a crowd's blows do not pile up. When
+    // even the oldest has not sounded yet (a crowd's steps in one frame), the new play is dropped instead: the
+    // one taking its place would start at the same moment, and a fading copy still adds its attack to the peak.
+    private bool MakeRoomFor(AudioClip clip)
     {
         var count = 0;
         var oldest = -1;
@@ -213,10 +223,16 @@ public sealed class MixingAudioOutput : IAudioOutput
                 }
             }
         }
-        if (count >= VoicesPerClip)
+        if (count < VoicesPerClip)
         {
-            StopSlot(oldest);
+            return true;
         }
+        if (_startedInBatch[oldest] == Volatile.Read(ref _batches))
+        {
+            return false;
+        }
+        StopSlot(oldest);
+        return true;
     }
 
     private int FreeSlot()

@@ -76,21 +76,21 @@ public static class ScoreSynth
         var seed = (uint)global * 7;
         if (Hit(section.BassDrum, step))
         {
-            b.AddTone(at, 0.3, new Tone(48, Waveform.Sine, 0.7 * level, Envelope.Percussive(0.1)) { GlideFrom = 150, GlideTime = 0.03 });
+            b.AddTone(at, 0.3, new Tone(48, Waveform.Sine, 0.55 * level, Envelope.Percussive(0.1)) { GlideFrom = 150, GlideTime = 0.03 });
             b.AddNoise(at, 0.01, 0.2 * level, Envelope.Percussive(0.003), seed, highPass: 4000);
         }
         if (Hit(section.Snare, step))
         {
-            b.AddNoise(at, 0.25, 0.4 * level, Envelope.Percussive(0.07), seed + 1, lowPass: 9000, highPass: 900);
+            b.AddNoise(at, 0.25, 0.45 * level, Envelope.Percussive(0.07), seed + 1, lowPass: 12000, highPass: 1200);
             b.AddTone(at, 0.2, new Tone(190, Waveform.Triangle, 0.3 * level, Envelope.Percussive(0.04)));
         }
         if (Hit(section.HiHat, step))
         {
-            b.AddNoise(at, 0.06, 0.22 * level, Envelope.Percussive(0.018), seed + 2, highPass: 7000);
+            b.AddNoise(at, 0.06, 0.4 * level, Envelope.Percussive(0.022), seed + 2, highPass: 6000);
         }
         if (Hit(section.Shaker, step))
         {
-            b.AddNoise(at, 0.04, 0.12 * level, new Envelope(0.012, 0.02, 0, 0.02), seed + 3, highPass: 5000);
+            b.AddNoise(at, 0.04, 0.3 * level, new Envelope(0.012, 0.025, 0, 0.02), seed + 3, highPass: 4000);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class Button : Component
     /// <summary>Whether the button responds; a button that does not is drawn in <see cref="DisabledColor"/>.</summary>
     public bool interactable { get; set; } = true;
 
-    /// <summary>Whether a click plays the UI's <see cref="UiSystem.ButtonSound"/>; off for buttons pressed over and over in play (the fight controls).</summary>
+    /// <summary>Whether a click whose listeners play no click of their own plays the UI's <see cref="UiSystem.ButtonSound"/>; off for the controls of play (the fight buttons).</summary>
     public bool PlaysClick { get; set; } = true;
 
     /// <summary>Runs on a click.</summary>

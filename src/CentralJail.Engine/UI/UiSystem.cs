@@ -19,8 +19,6 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<Button> _buttons = new(128);
     private readonly List<HitTarget> _targets = new(640);
     private readonly FocusNavigator _focus;
-    private AudioClip? _lastClick;
-    private double _lastClickAt = double.NegativeInfinity;
     private int _builtVersion = -1;
 
     internal UiSystem(World world)
@@ -29,10 +27,7 @@ public sealed class UiSystem : IWorldSystem
         _focus = new FocusNavigator(this);
     }
 
-    /// <summary>Two plays of one UI sound closer than this many seconds are one.</summary>
-    public const double ClickTogether = 0.05;
-
-    /// <summary>The click every button plays when it is clicked (unless it has <see cref="Button.PlaysClick"/> off), on a voice a scene change does not cut.</summary>
+    /// <summary>The click a button plays when its listeners play none of their own (see <see cref="Click"/>), on a voice a scene change does not cut.</summary>
     public AudioClip? ButtonSound { get; set; }
 
     /// <summary>The canvases of the scene on active objects, in drawing order.</summary>
@@ -167,28 +162,23 @@ public sealed class UiSystem : IWorldSystem
             button.onRelease.InvokeGuarded(button, nameof(Button.onRelease));
             if (button.IsUsable && HitTest(pointer) == button)
             {
-                PlayClick(button);
-                button.onClick.InvokeGuarded(button, nameof(Button.onClick));
+                Click(button);
             }
         }
     }
 
-    /// <summary>True when <paramref name="clip"/> may play for the UI now: it did not play within <see cref="ClickTogether"/> s.</summary>
-    internal bool TakeClick(AudioClip clip)
-    {
-        var now = _world.Clock.UnscaledTime;
-        if (clip == _lastClick && now - _lastClickAt < ClickTogether)
-        {
-            return false;
-        }
-        (_lastClick, _lastClickAt) = (clip, now);
-        return true;
-    }
+    /// <summary>How many sounds have been played for the UI (<see cref="AudioSource.PlayUi"/>).</summary>
+    internal int UiSounds { get; set; }
 
-    /// <summary>Plays <see cref="ButtonSound"/> for a click of <paramref name="button"/>, before its listeners run (one that plays the click too is not heard twice).</summary>
-    internal void PlayClick(Button button)
+    /// <summary>
+    /// Runs a click of <paramref name="button"/>: its listeners, then <see cref="ButtonSound"/> unless they played a
+    /// UI sound of their own (a menu's own click) or the button has <see cref="Button.PlaysClick"/> off.
+    /// </summary>
+    internal void Click(Button button)
     {
-        if (button.PlaysClick)
+        var before = UiSounds;
+        button.onClick.InvokeGuarded(button, nameof(Button.onClick));
+        if (button.PlaysClick && UiSounds == before)
         {
             AudioSource.PlayUi(_world, ButtonSound);
         }

@@ -14,6 +14,9 @@ public sealed class CharacterSounds : Component
     /// <summary>A footfall; louder running than walking.</summary>
     public AudioClip? footstep;
 
+    /// <summary>How loud this character's steps are: the player's own at full, a crowd's lower so it does not drown the fight.</summary>
+    public float footstepVolume = 1f;
+
     /// <summary>A punch cutting the air.</summary>
     public AudioClip? swing;
 
@@ -45,7 +48,7 @@ public sealed class CharacterSounds : Component
     [NotCopied] private bool _big;
 
     /// <summary>Gives a character its action sounds: this component and the spatial source they play on, wind as its loop.</summary>
-    public static void Add(SceneObject character)
+    public static void Add(SceneObject character, float footstepVolume = 1f)
     {
         var clips = GameClips.Shared;
         var source = character.AddComponent<AudioSource>();
@@ -55,6 +58,7 @@ public sealed class CharacterSounds : Component
         source.Clip = clips.Flight;
         var sounds = character.AddComponent<CharacterSounds>();
         sounds.footstep = clips.Footstep;
+        sounds.footstepVolume = footstepVolume;
         sounds.swing = clips.Swing;
         sounds.kickswing = clips.KickSwing;
         sounds.jump = clips.Jump;
@@ -115,7 +119,7 @@ public sealed class CharacterSounds : Component
         _steps = rig.Steps;
         if (stepped && onFoot && _animator is { } animator && CharacterAnimations.IsLocomotion(animator.GetCurrentStateName()))
         {
-            source.PlayOneShot(footstep, Math.Clamp(0.45f + (0.55f * rig.LastPace), 0.45f, 1f));
+            source.PlayOneShot(footstep, footstepVolume * Math.Clamp(0.45f + (0.55f * rig.LastPace), 0.45f, 1f));
         }
     }
 

@@ -50,7 +50,7 @@ public static class ClipSynth
         b.AddTone(0, 0.26, new Tone(46 + (4 * take), Waveform.Sine, 0.95, Envelope.Percussive(0.08)) { GlideFrom = 150 + (15 * take), GlideTime = 0.02 });
         b.AddNoise(0, 0.16, 0.75, Envelope.Percussive(0.045), seed: 30 + (uint)take, lowPass: 700 + (150 * take));
         b.AddNoise(0, 0.03, 0.45, Envelope.Percussive(0.006), seed: 35 + (uint)take, highPass: 1800);
-        return b.Build($"Kick {take}", Hit + 1, EffectPeak, SoundRole.Repeated);
+        return b.Build($"Kick {take}", Hit, EffectPeak, SoundRole.Repeated);
     }
 
     /// <summary>A fist or leg cutting the air, take 1 to <see cref="Takes"/>: a band of noise that swells and fades; a kick's is lower and longer.</summary>

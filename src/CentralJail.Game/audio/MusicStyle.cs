@@ -27,14 +27,15 @@ internal static class MusicStyle
     public static MusicScore Menu { get; } = new("Menu music", 100,
     [
         new(MenuVerse, "", "", "..x...x...x...x.", "r-------........", "0.1.2.3.2.1.0.1.") { Shaker = "x.x.x.x.x.x.x.x." },
-        new(MenuVerse, "x.......x.x.....", "....x.......x...", "..x...x...x...x.", "r-----.r--o-5---", "0.1.2.3.2.1.0.1.") { Repeats = 2, Shaker = "....x.......x..x" },
-        new(MenuTurn, "x.......x.......", "....x.......x...", "x.x.x.x.x.x.x.x.", "r-----.r--o-5---", "0.2.1.3.0.2.1.3.") { Lead = "2-----1-0---1---3-------2---1---" },
-        new(MenuVerse, "x.......x.x.....", "....x.......x...", "x.x.x.x.x.x.x.x.", "r-----.r--o-5---", "0.1.2.3.2.1.0.1.") { Lead = "0-------1---2---3-----2-1-------" },
+        new(MenuVerse, "x.......x.x.....", "....x.......x...", "x.x.x.x.x.x.x.x.", "r-----.r--o-5---", "0.1.2.3.2.1.0.1.") { Repeats = 2, Shaker = "..x...x...x...xx" },
+        new(MenuTurn, "x.......x.......", "....x.......x...", "x.x.x.x.x.x.x.x.", "r-----.r--o-5---", "0.2.1.3.0.2.1.3.") { Lead = "2-----1-0---1---3-------2---1---", Shaker = "xxxxxxxxxxxxxxxx" },
+        new(MenuVerse, "x.......x.x.....", "....x.......x...", "x.x.x.x.x.x.x.x.", "r-----.r--o-5---", "0.1.2.3.2.1.0.1.") { Lead = "0-------1---2---3-----2-1-------", Shaker = "..x...x...x...xx" },
     ])
     {
-        ArpeggioVoice = (Waveform.Triangle, 0.16),
-        LeadVoice = (Waveform.Pulse, 0.09),
-        Drums = 0.6,
+        PadVoice = (Waveform.Triangle, 0.07),
+        ArpeggioVoice = (Waveform.Saw, 0.13),
+        LeadVoice = (Waveform.Saw, 0.08),
+        Drums = 0.8,
     };
 
     /// <summary>Bright, in C major, 120 beats a minute: 24 bars, 48 s.</summary>
@@ -49,7 +50,7 @@ internal static class MusicStyle
         BassVoice = (Waveform.SoftSaw, 0.45),
         ArpeggioVoice = (Waveform.Pulse, 0.12),
         ArpeggioDecay = 0.12,
-        Drums = 0.7,
+        Drums = 0.8,
     };
 
     /// <summary>Driving, in E minor, 140 beats a minute: 28 bars, 48 s.</summary>

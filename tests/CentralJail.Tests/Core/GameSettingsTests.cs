@@ -19,13 +19,14 @@ public sealed class GameSettingsTests : IDisposable
         var again = GameSettings.Load(SettingsPath, _log);
         Assert.Equal(first.WindowWidth, again.WindowWidth);
         Assert.Equal(first.PrivacyPolicyUrl, again.PrivacyPolicyUrl);
-        Assert.Equal(0.6f, again.MusicVolume);
+        Assert.Equal((1f, 1f, 1f), (again.MasterVolume, again.MusicVolume, again.EffectsVolume));
         Assert.Empty(_log.Errors);
     }
 
     [Theory]
     [InlineData("""{"windowWidth": 10}""", "windowWidth")]
     [InlineData("""{"masterVolume": 3}""", "masterVolume")]
+    [InlineData("""{"effectsVolume": -0.5}""", "effectsVolume")]
     [InlineData("""{"fullscreen": "yes"}""", "fullscreen")]
     [InlineData("""{"privacyPolicyUrl": "file:///etc/passwd"}""", "privacyPolicyUrl")]
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]

@@ -105,6 +105,9 @@ public sealed class CharacterRig : Component
     /// <inheritdoc />
     protected internal override void Start()
     {
+        // Each character starts its walk cycle at its own point (by where it stands), so a crowd does not march in step.
+        var at = Transform.Position;
+        _stride = Wrap((at.X * 0.37f) + (at.Z * 0.61f));
         _animator = GetComponent<Animator>();
         if (_animator is null)
         {

@@ -109,7 +109,7 @@ internal static class CombatantBuilder
         var health = root.AddComponent<HealthManager_Tz>();
         health.HP = 100;
         Sounds(health);
-        CharacterSounds.Add(root);
+        CharacterSounds.Add(root, footstepVolume: 0.5f);
         AddHitBoxes(root);
         scene.Create("Hittransform", root).Transform.LocalPosition = new Vector3(0, 0, -0.6f);
 
