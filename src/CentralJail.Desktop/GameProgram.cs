@@ -76,12 +76,12 @@ internal static class GameProgram
         }
         using (folderLock)
         {
-            // Synthesise the sounds while the window opens; only a run that plays the music renders its loops.
+            // Synthesise the sounds while the window opens; a headless run, which plays none, renders none.
             _ = Task.Run(() =>
             {
                 if (!options.Headless)
                 {
-                    GameClips.Shared.PrepareMusic();
+                    GameClips.Shared.Prepare();
                 }
                 return GameClips.Shared;
             });

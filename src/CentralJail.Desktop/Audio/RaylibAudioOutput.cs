@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using CentralJail.Engine;
@@ -17,6 +18,12 @@ internal sealed class RaylibAudioOutput(GameSettings settings) : IHostLayer
     // The device thread calls a static function: this is the mix it reads (one device per process).
     private static MixingAudioOutput? _feeding;
 
+    // When the mix began and how many frames it has made: a device that takes frames faster than they play
+    // (a null device, which has no clock) gets silence beyond half a second ahead, so the mix keeps real time
+    // and does not spin a core.
+    private static long _began;
+    private static long _made;
+
     private AudioStream _stream;
     private bool _deviceOpen;
 
@@ -28,12 +35,14 @@ internal sealed class RaylibAudioOutput(GameSettings settings) : IHostLayer
         if (Raylib.IsAudioDeviceReady())
         {
             var mixer = new MixingAudioOutput();
+            (_began, _made) = (Stopwatch.GetTimestamp(), 0);
             _feeding = mixer;
             _stream = Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 2);
             Raylib.SetAudioStreamCallback(_stream, &Fill);
             Raylib.PlayAudioStream(_stream);
             _deviceOpen = true;
             output = mixer;
+            world.Log.Debug($"Sound: {AudioClip.SampleRate} Hz stereo through the game's mixer and limiter");
         }
         else
         {
@@ -67,8 +76,10 @@ internal sealed class RaylibAudioOutput(GameSettings settings) : IHostLayer
         var stereo = new Span<float>(buffer, (int)frames * 2);
         try
         {
-            if (_feeding is { } mix)
+            var due = (Stopwatch.GetElapsedTime(_began).TotalSeconds + 0.5) * AudioClip.SampleRate;
+            if (_feeding is { } mix && _made < due)
             {
+                _made += frames;
                 mix.Render(stereo);
             }
             else

@@ -31,11 +31,12 @@ public sealed class AudioClip
         _samples = new Lazy<float[]>(samples);
     }
 
-    private AudioClip(string name, int sampleCount, Func<AudioClip> render)
+    private AudioClip(string name, int sampleCount, SoundRole role, Func<AudioClip> render)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
         Name = name;
+        Role = role;
         SampleCount = sampleCount;
         _samples = new Lazy<float[]>(() =>
         {
@@ -75,7 +76,7 @@ public sealed class AudioClip
     /// A clip of a known length whose samples are rendered on first read (once, whichever thread asks first):
     /// a run that never plays it, such as a headless one, never pays for it.
     /// </summary>
-    internal static AudioClip Later(string name, int sampleCount, Func<AudioClip> render) => new(name, sampleCount, render);
+    public static AudioClip Later(string name, int sampleCount, SoundRole role, Func<AudioClip> render) => new(name, sampleCount, role, render);
 
     /// <summary>The clip's name.</summary>
     public string Name { get; }

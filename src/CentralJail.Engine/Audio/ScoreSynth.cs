@@ -14,7 +14,7 @@ public static class ScoreSynth
     /// a lead. The samples are rendered when first read, so making the clip costs nothing until it is heard.
     /// </summary>
     public static AudioClip Render(MusicScore score) =>
-        AudioClip.Later(score.Name, ClipBuilder.SamplesFor(score.Length), () => RenderNow(score));
+        AudioClip.Later(score.Name, ClipBuilder.SamplesFor(score.Length), SoundRole.Plain, () => RenderNow(score));
 
     private static AudioClip RenderNow(MusicScore score)
     {

@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
 /// <summary>
 /// Every sound of the game, synthesised once per program. Clips are immutable, so one shared set serves all
-/// worlds; <see cref="Shared"/> builds it on first use (a fraction of a second). A sound heard again and again
+/// worlds; <see cref="Shared"/> makes it on first use, at no cost: each clip's samples are synthesised when
+/// first read (see <see cref="Prepare"/>), so a headless run never renders any. A sound heard again and again
 /// is one varied clip of <see cref="ClipSynth.Takes"/> takes: every play picks another take and varies it.
 /// </summary>
 public sealed class GameClips
@@ -33,7 +35,6 @@ public sealed class GameClips
         Spray = ClipSynth.Spray();
         Flight = ClipSynth.Flight();
         Alarm = ClipSynth.Alarm();
-        // The loops' samples come when first read (see PrepareMusic): a headless run never renders them.
         MenuMusic = ClipSynth.Music(MusicKind.Menu);
         ShopMusic = ClipSynth.Music(MusicKind.Shop);
         GameplayMusic = ClipSynth.Music(MusicKind.Gameplay);
@@ -119,8 +120,16 @@ public sealed class GameClips
     /// <summary>Every clip of the set that plays: the effects' takes and the music.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    /// <summary>Renders the three music loops side by side on worker threads, for a run that will play them.</summary>
-    public void PrepareMusic() => Parallel.ForEach([MenuMusic, ShopMusic, GameplayMusic], clip => clip.Prepare());
+    /// <summary>
+    /// Renders every clip on worker threads, for a run that will play them: the long music loops are taken up
+    /// first (the title screen's own first of all), the short effects alongside. The game does not wait: music
+    /// fades in once its loop is ready.
+    /// </summary>
+    public void Prepare()
+    {
+        AudioClip[] order = [MenuMusic, ShopMusic, GameplayMusic, .. Effects];
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, clip => clip.Prepare());
+    }
 
     /// <summary>The music loop for a kind of scene.</summary>
     public AudioClip Music(MusicKind kind) => kind switch

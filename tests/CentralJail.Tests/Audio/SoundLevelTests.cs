@@ -30,7 +30,7 @@ public class SoundLevelTests(ITestOutputHelper output) : ProcessWideTest
     public void TheBlows_AreOneLoudness_AndTheMusicLoops_AreLongAndOneLoudness_WithTheirTop()
     {
         var clips = GameClips.Shared;
-        clips.PrepareMusic();
+        clips.Prepare();
         var blows = new[] { clips.Punch, clips.Kick, clips.GunHit }.SelectMany(v => v.Variants).Select(c => Loudness.Momentary(c.Samples)).ToList();
         var loops = Enum.GetValues<MusicKind>().Select(clips.Music).ToList();
         foreach (var loop in loops)
@@ -50,7 +50,7 @@ public class SoundLevelTests(ITestOutputHelper output) : ProcessWideTest
     [Fact]
     public void TenSecondsOfMissionSixsFight_ThroughTheMixer_StayUnderMinusOneDecibelTruePeak()
     {
-        GameClips.Shared.PrepareMusic();
+        GameClips.Shared.Prepare();
         var log = new GameLog();
         var world = new World(log);
         GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
