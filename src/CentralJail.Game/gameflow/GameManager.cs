@@ -164,7 +164,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>True while a next mission exists after the current one.</summary>
-    public static bool HasNextMission => GlobalScripts.CurrLevelIndex + 1 < MissionReward.MissionCount;
+    public static bool HasNextMission => GlobalScripts.CurrLevelIndex + 1 < MissionCatalog.Count;
 
     // ---- Rating panel ----------------------------------------------------------------------------
 

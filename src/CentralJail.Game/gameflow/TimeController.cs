@@ -21,6 +21,9 @@ public sealed class TimeController : Component, IPreparedOnLoad
 
     private int Limit => timeToCompleteLevels[GlobalScripts.CurrLevelIndex];
 
+    /// <summary>The fixed limit table, in seconds by mission index; the mission catalog's limits must agree with it.</summary>
+    internal IReadOnlyList<int> Limits => timeToCompleteLevels;
+
     public void PrepareOnLoad() => CountdownText.Prepare();
 
     protected override void Start()

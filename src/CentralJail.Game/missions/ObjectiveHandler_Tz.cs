@@ -217,9 +217,9 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
     /// <inheritdoc />
     public IEnumerable<string> SceneProblems()
     {
-        if (AllObjectives.Length < MissionReward.MissionCount)
+        if (AllObjectives.Length < MissionCatalog.Count)
         {
-            yield return $"objective lists for {AllObjectives.Length} of the {MissionReward.MissionCount} missions";
+            yield return $"objective lists for {AllObjectives.Length} of the {MissionCatalog.Count} missions";
         }
         for (var i = 0; i < AllObjectives.Length; i++)
         {

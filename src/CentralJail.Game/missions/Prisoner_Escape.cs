@@ -142,11 +142,10 @@ public sealed class Prisoner_Escape : Component
     {
         var i = Mission;
         PlaceAtStart(i);
-        if (i is < 0 or >= 10)
+        if (MissionCatalog.Row(i)?.Setup is not { } row)
         {
             return;
         }
-        var row = MissionSetup.Table[i];
         totalenemy = row.TotalEnemy;
         if (i >= 7)
         {

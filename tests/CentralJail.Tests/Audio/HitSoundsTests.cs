@@ -13,7 +13,7 @@ public class HitSoundsTests : ProcessWideTest
     private static readonly AudioClip KickSound = new("Kick", new float[100]);
     private static readonly AudioClip BulletSound = new("Bullet", new float[100]);
 
-    private readonly CombatFixture _f = new();
+    private readonly CombatArena _f = new();
     private readonly SilentAudioOutput _heard;
 
     public HitSoundsTests()
@@ -39,7 +39,7 @@ public class HitSoundsTests : ProcessWideTest
     [Fact]
     public void ABulletsHit_PlaysTheGunHitSound()
     {
-        _f.Enemy.OnHit(CombatFixture.CollisionWith(_f.Hitter("Bullet", 5)));
+        _f.Enemy.OnHit(CombatArena.CollisionWith(_f.Hitter("Bullet", 5)));
 
         Assert.Equal(["Bullet"], _heard.Started.Select(s => s.Clip.Name));
     }

@@ -1,11 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
-using CentralJail.Tests.Scenes;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Audio;
 
 /// <summary>The sounds of the real scenes: button clicks, the music across scene changes, the world's loops and the alarm.</summary>
-public sealed class SceneSoundsTests : RealSceneTest
+public sealed class SceneSoundsTests : GameRigTest
 {
     private static readonly AudioClip Long = new("Long", new float[AudioClip.SampleRate]);
 
@@ -21,7 +21,7 @@ public sealed class SceneSoundsTests : RealSceneTest
     [Fact]
     public void AnOptionsButton_WithNoClickOfItsOwn_Clicks_AndAMenuButtonWithOne_ClicksOnce()
     {
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var heard = Heard();
         F.Find<OptionsMenu>().Open();
         F.Step(40);
@@ -37,7 +37,7 @@ public sealed class SceneSoundsTests : RealSceneTest
     [Fact]
     public void AUiSound_OutlivesTheSceneLoadItsButtonStarts_WhereASourcesSoundDoesNot()
     {
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var heard = Heard();
         var source = F.World.CurrentScene.Create("Speaker").AddComponent<AudioSource>();
         source.PlayOneShot(Long);
@@ -68,7 +68,7 @@ public sealed class SceneSoundsTests : RealSceneTest
             }
         }
 
-        F.Load(StartupScene.Name);
+        F.Load(StartupScene.Name, frames: 2);
         Play(150);
         var before = levels.Count;
         F.World.Scenes.LoadNow(MainMenuScene.Name);
@@ -82,7 +82,7 @@ public sealed class SceneSoundsTests : RealSceneTest
     [Fact]
     public void AWorldLoop_SoundsWhileItsObjectIsShown()
     {
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         Heard();
         var water = F.World.CurrentScene.Create("Water");
         water.SetActive(false);
@@ -98,7 +98,7 @@ public sealed class SceneSoundsTests : RealSceneTest
     [Fact]
     public void TheAlarm_SoundsThroughTheLastTenSecondsOfTheCountdown()
     {
-        F.Load(GamePlayScene.Name, mission: 4);
+        F.Load(GamePlayScene.Name, mission: 4, frames: 2);
         Heard();
         F.World.Clock.TimeScale = 1f;
         var timer = F.Find<TimeController>();

@@ -1,10 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Scenes;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-public sealed class OptionsAndPrivacyTests : RealSceneTest
+public sealed class OptionsAndPrivacyTests : GameRigTest
 {
     private sealed class FakeDisplay : IDisplayControl
     {
@@ -25,7 +26,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
         var start = startDb is { } db ? Decibels.ToGain(db) : 0f;
         var expected = expectedDb is { } e ? Decibels.ToGain(e) : 0f;
         (F.Settings.MasterVolume, F.Settings.MusicVolume, F.Settings.EffectsVolume) = (start, start, start);
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var options = F.Find<OptionsMenu>();
         var (down, up) = kind switch
         {
@@ -62,7 +63,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     {
         var display = new FakeDisplay();
         F.World.SetService<IDisplayControl>(display);
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var options = F.Find<OptionsMenu>();
 
         options.ToggleFullscreen();
@@ -72,7 +73,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
 
         Assert.True(display.Fullscreen);
         Assert.True(F.Settings.ShowFrameRate);
-        Assert.True(F.Settings.TouchControls);
+        Assert.True(F.Options.TouchControls);
         Assert.False(F.Settings.SunShadows);
         Assert.Equal("ON", options.touchValue.text);
         Assert.Equal("OFF", options.shadowsValue.text);
@@ -82,7 +83,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     public void Options_WorkFromTheKeyboard_AndEscGoesBack()
     {
         F.Settings.MusicVolume = Decibels.ToGain(-6f);
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         F.Find<OptionsMenu>().Open();
         F.Step(40);
 
@@ -104,7 +105,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     [Fact]
     public void PrivacyText_OpensAndCloses_BackToItsFirstState()
     {
-        F.Load(StartupScene.Name);
+        F.Load(StartupScene.Name, frames: 2);
         var privacy = F.Find<privacypolicy>();
 
         privacy.OnPrivacyButtonClicked();
@@ -118,7 +119,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     [Fact]
     public void PrivacyText_ScrollsWithTheWheelAndTheKeys_WithinTheText()
     {
-        F.Load(StartupScene.Name);
+        F.Load(StartupScene.Name, frames: 2);
         F.Find<privacypolicy>().OnPrivacyButtonClicked();
         F.Step();
         var view = F.Find<TextScrollView>();

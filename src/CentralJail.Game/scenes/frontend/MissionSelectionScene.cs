@@ -14,19 +14,7 @@ public static class MissionSelectionScene
     public const string Name = "MissionSelection";
 
     /// <summary>The missions in order: a title and what the player does.</summary>
-    public static readonly ImmutableArray<(string Title, string Story)> Missions =
-    [
-        ("The Arrival", "The prison bus drops you at Central Jail.\nMeet the officer and change into prison clothes."),
-        ("First Day", "Find your cell and settle in.\nTake a shower before lights out."),
-        ("Toilet Duty", "You fought a police officer.\nYour punishment: clean two toilets."),
-        ("Lunch Time", "Go to the cafeteria and eat.\nDon't mess with the other prisoners."),
-        ("The Boss", "Meet the boss of all prisoners in the gym\nand spray his mark on the wall."),
-        ("Gym Errands", "You did your job well.\nGo to the gym and meet the boss again."),
-        ("Next Task", "The boss has another errand for you.\nMeet him in the gym."),
-        ("Police Hunt I", "Find the police officers on the map\nand take them down."),
-        ("Police Hunt II", "More officers patrol the yard.\nFind them and take them down."),
-        ("Police Hunt III", "The last hunt: defeat every officer\nbefore the time runs out."),
-    ];
+    public static readonly ImmutableArray<(string Title, string Story)> Missions = [.. MissionCatalog.Rows.Select(r => (r.Title, r.Summary))];
 
     private static readonly Vector2 MissionButtonSize = new(180f, 110f);
 

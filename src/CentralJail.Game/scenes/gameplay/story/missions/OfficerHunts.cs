@@ -5,16 +5,13 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// Missions 7 to 9, the hunts for police officers: per mission the beat officers who fight hand to hand
-/// (the mission controller counts them), the armed officers (the objective list's kill objective), a
-/// checkpoint where the hunt begins, the point the intro camera shows, and a spawner that drops crates
-/// once officers start to fall. Everything sits under the mission's content root.
+/// The hunts for police officers, the catalog's hunt rows in order each on a ground of its own: the beat
+/// officers who fight hand to hand (the mission controller counts them), the armed officers (the objective
+/// list's kill objective), a checkpoint where the hunt begins, the point the intro camera shows, and a
+/// spawner that drops crates once officers start to fall. Everything sits under the mission's content root.
 /// </summary>
 internal sealed class OfficerHunts
 {
-    /// <summary>The first mission that is a hunt.</summary>
-    public const int FirstHunt = 7;
-
     private static readonly Hunt[] Hunts =
     [
         new(
@@ -22,42 +19,42 @@ internal sealed class OfficerHunts
             Beat: [new(-8, 0, -4), new(8, 0, -2), new(0, 0, 10)],
             Posts: [(new(-6, 0, 2), 180f)],
             Gunmen: [new(10, 0, -8)],
-            Look: new(0, 0, -2)),
+            Look: new(0, 0, -2),
+            Facing: 0f),
         new(
             Checkpoint: new(-12, 0, -12),
             Beat: [new(-20, 0, -6), new(-4, 0, -4), new(6, 0, 8), new(-10, 0, 10)],
             Posts: [(new(-20, 0, 4), 180f), (new(10, 0, -16), 270f)],
             Gunmen: [new(8, 0, -22)],
-            Look: new(-6, 0, -4)),
+            Look: new(-6, 0, -4),
+            Facing: 30f),
         new(
             Checkpoint: new(14, 0, -18),
             Beat: [new(6, 0, -10), new(-6, 0, -2), new(14, 0, 6), new(-14, 0, 10), new(2, 0, 16)],
             Posts: [(new(12, 0, 10), 180f), (new(-10, 0, 8), 135f)],
             Gunmen: [new(4, 0, -6)],
-            Look: new(4, 0, -2)),
+            Look: new(4, 0, -2),
+            Facing: 330f),
     ];
 
     private OfficerHunts()
     {
     }
 
-    /// <summary>Per mission 7 to 9 (index 0 to 2): the objective list of the hunt.</summary>
-    public Level[] Objectives { get; } = new Level[Hunts.Length];
+    /// <summary>Per mission (a hunt's only): the objective list of the hunt.</summary>
+    public Level?[] Objectives { get; } = new Level?[MissionCatalog.Count];
 
-    /// <summary>Per mission 7 to 9: every officer to hunt, beat officers first.</summary>
-    public SceneObject[][] Officers { get; } = new SceneObject[Hunts.Length][];
+    /// <summary>Per mission (a hunt's only): every officer to hunt, beat officers first.</summary>
+    public SceneObject[]?[] Officers { get; } = new SceneObject[]?[MissionCatalog.Count];
 
-    /// <summary>Per mission 7 to 9: where the hunt begins.</summary>
-    public SceneObject[] Checkpoints { get; } = new SceneObject[Hunts.Length];
-
-    /// <summary>Per mission 7 to 9: the middle of the hunt's ground, which the intro camera shows.</summary>
-    public Vector3[] IntroPoints { get; } = new Vector3[Hunts.Length];
+    /// <summary>Per mission (a hunt's only): where the hunt begins.</summary>
+    public SceneObject?[] Checkpoints { get; } = new SceneObject?[MissionCatalog.Count];
 
     /// <summary>The objective line of a hunt, one line per objective.</summary>
     public static ImmutableArray<string> Lines { get; } = ["Get to the officers' ground", "Bring down the armed officers"];
 
-    /// <summary>How many missions are hunts.</summary>
-    public static int Count => Hunts.Length;
+    /// <summary>How many hunt grounds there are: one for each hunt of the catalog, in order.</summary>
+    public static int Grounds => Hunts.Length;
 
     /// <summary>Builds the hunts into the content roots; the beat officers join <paramref name="content"/>'s fighters.</summary>
     public static OfficerHunts Build(Scene scene, GameplayLooks looks, MissionContent content, SceneObject barCanvas, SceneObject player, SceneObject map)
@@ -65,10 +62,10 @@ internal sealed class OfficerHunts
         var hunts = new OfficerHunts();
         var shots = ShotTemplates.Build(scene);
         var crate = PropBuilder.CrateTemplate(scene, looks);
-        for (var h = 0; h < Hunts.Length; h++)
+        foreach (var row in MissionCatalog.Hunts)
         {
-            var mission = FirstHunt + h;
-            var hunt = Hunts[h];
+            var mission = row.Index;
+            var hunt = Ground(row);
             var level = content.Levels[mission];
             var officers = new List<SceneObject>();
             for (var i = 0; i < hunt.Beat.Length; i++)
@@ -85,17 +82,17 @@ internal sealed class OfficerHunts
             for (var i = 0; i < hunt.Posts.Length; i++)
             {
                 var (at, yaw) = hunt.Posts[i];
-                armed.Add(ShooterBuilder.Standing(scene, level, $"Post Officer {mission}.{i}", at, yaw, player, i % 2 == 0 ? shots.Normal : shots.Heavy, barCanvas).SceneObject);
+                armed.Add(ShooterBuilder.Standing(scene, level, $"Post Officer {mission}.{i}", at, yaw, player, i % 2 == 0 ? shots.Normal : shots.Heavy, barCanvas, looks.EnemyMarker).SceneObject);
             }
             for (var i = 0; i < hunt.Gunmen.Length; i++)
             {
                 var at = hunt.Gunmen[i];
-                var gunman = ShooterBuilder.Moving(scene, level, $"Armed Officer {mission}.{i}", at, Square(at, 8f), player, shots.Spider, barCanvas);
+                var gunman = ShooterBuilder.Moving(scene, level, $"Armed Officer {mission}.{i}", at, Square(at, 8f), player, shots.Spider, barCanvas, marker: looks.EnemyMarker);
                 gunman.max_followdistance = 18f;
                 armed.Add(gunman.SceneObject);
             }
             officers.AddRange(armed);
-            hunts.Officers[h] = [.. officers];
+            hunts.Officers[mission] = [.. officers];
 
             var checkpoint = PrisonYard.Solid(scene, level, $"Hunt Start {mission}", PrimitiveShape.Cylinder, hunt.Checkpoint + new Vector3(0, 1f, 0), new Vector3(2.4f, 1f, 2.4f), looks.Destination, collide: false);
             var zone = checkpoint.AddComponent<BoxCollider>();
@@ -103,10 +100,10 @@ internal sealed class OfficerHunts
             zone.IsTrigger = true;
             checkpoint.AddComponent<CheckPoint>();
             checkpoint.SetActive(false);
-            hunts.Checkpoints[h] = checkpoint;
+            hunts.Checkpoints[mission] = checkpoint;
 
             // First reach the hunt's ground (the map comes up and stays), then bring down the armed officers.
-            hunts.Objectives[h] = new Level
+            hunts.Objectives[mission] = new Level
             {
                 All =
                 [
@@ -122,7 +119,6 @@ internal sealed class OfficerHunts
                     },
                 ],
             };
-            hunts.IntroPoints[h] = hunt.Look;
 
             var spawner = scene.Create($"Crate Drop {mission}", level);
             spawner.Transform.Position = hunt.Look;
@@ -135,24 +131,35 @@ internal sealed class OfficerHunts
         return hunts;
     }
 
+    /// <summary>A hunt's story: its objective list and lines, its start turned the hunt's way, and an intro over its ground.</summary>
+    public static void Tell(MissionStory story, MissionRow row)
+    {
+        var hunt = Ground(row);
+        story.List(row, story.Hunts.Objectives[row.Index]!, [.. Lines]);
+        story.Controller.playerpos[row.Index].EulerAngles = new Vector3(0, hunt.Facing, 0);
+        story.Intro(row, hunt.Look);
+    }
+
     /// <summary>Puts the minimap into the map box: the prison's plan, the player, each mission's officers still to hunt, and its next destination.</summary>
     public void DrawMap(SceneObject map, SceneObject prison, Transform player, MissionContent content)
     {
         var draw = map.AddComponent<HuntMap>();
         MapPlan.Draw(map, prison, draw.halfSize);
         draw.player = player;
-        draw.hunted = new SceneObject[MissionReward.MissionCount][];
-        draw.destinations = new SceneObject[MissionReward.MissionCount][];
-        for (var i = 0; i < MissionReward.MissionCount; i++)
+        draw.hunted = new SceneObject[MissionCatalog.Count][];
+        draw.destinations = new SceneObject[MissionCatalog.Count][];
+        foreach (var row in MissionCatalog.Rows)
         {
-            var h = i - FirstHunt;
-            var hunt = h >= 0 && h < Officers.Length;
-            draw.hunted[i] = hunt ? Officers[h] : [];
-            draw.destinations[i] = hunt ? [Checkpoints[h]] : [content.Destination[i]];
+            var i = row.Index;
+            var hunt = row.Kind == MissionKind.Hunt;
+            draw.hunted[i] = hunt ? Officers[i]! : [];
+            draw.destinations[i] = hunt ? [Checkpoints[i]!] : [content.Destination[i]];
         }
         draw.destinationDot = Dot(map, "Next Destination", Color.FromHex("#3FD0FF"), 18f, Sprite.Ring(4));
-        draw.huntedDots = [.. Enumerable.Range(0, Officers.Max(o => o.Length)).Select(i => Dot(map, $"Officer {i}", Color.FromHex("#E23B3B"), 11f, Sprite.Circle))];
-        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 13f, Sprite.Circle);
+        var diamond = MapSymbols.OfficerDiamond();
+        draw.huntedDots = [.. Enumerable.Range(0, Officers.Max(o => o?.Length ?? 0)).Select(i => Dot(map, $"Officer {i}", Color.FromHex("#E23B3B"), 15f, diamond))];
+        draw.playerArrows = MapSymbols.PlayerArrows();
+        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 22f, draw.playerArrows[0]);
     }
 
     private static UiRect Dot(SceneObject map, string name, Color color, float size, Sprite sprite)
@@ -169,5 +176,14 @@ internal sealed class OfficerHunts
 
     private static Vector3[] Square(Vector3 at, float side) => [at, at + new Vector3(side, 0, 0), at + new Vector3(side, 0, side), at + new Vector3(0, 0, side)];
 
-    private sealed record Hunt(Vector3 Checkpoint, Vector3[] Beat, (Vector3 At, float Yaw)[] Posts, Vector3[] Gunmen, Vector3 Look);
+    // The ground of a hunt row: the catalog's hunts take the grounds in order.
+    private static Hunt Ground(MissionRow row)
+    {
+        var number = MissionCatalog.Hunts.TakeWhile(r => r.Index != row.Index).Count();
+        return number < Hunts.Length
+            ? Hunts[number]
+            : throw new InvalidOperationException($"Mission {row.Index} (\"{row.Title}\") is a hunt without a ground of its own in {nameof(OfficerHunts)}");
+    }
+
+    private sealed record Hunt(Vector3 Checkpoint, Vector3[] Beat, (Vector3 At, float Yaw)[] Posts, Vector3[] Gunmen, Vector3 Look, float Facing);
 }
