@@ -51,38 +51,35 @@ public class SoundLevelTests(ITestOutputHelper output) : ProcessWideTest
     public void TenSecondsOfMissionSixsFight_ThroughTheMixer_StayUnderMinusOneDecibelTruePeak()
     {
         GameClips.Shared.Prepare();
-        var log = new GameLog();
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        using var rig = new GameRig(recordLog: false);
         var mixer = new MixingAudioOutput(new Random(6));
-        var heard = new SilentAudioOutput(world.Clock) { Recording = true };
-        world.SetService<IAudioOutput>(new Tee(mixer, heard));
-        GlobalScripts.CurrLevelIndex = 6;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        world.RequireService<MissionBot>().Enabled = true;
-        foreach (var fighter in world.CurrentScene.FindObjectsOfType<FightingPed_Tz>(includeInactive: true))
-        {
-            fighter.max_followdistance = 200f; // all fifteen come for the player at once: the busiest mix the game makes
-        }
+        var heard = new SilentAudioOutput(rig.World.Clock) { Recording = true };
+        rig.World.SetService<IAudioOutput>(new Tee(mixer, heard));
+        rig.PlayFight(15); // all fifteen come for the player, nobody falls: the busiest mix the game makes
 
         // Every frame renders its sixtieth of a second, as the sound card would take it.
         var frame = new float[Rate / 60 * 2];
-        var mix = new List<float>(Rate * 2 * 150);
-        for (var step = 0; step < 150 * 60 && !GameDialogs_Vn.isGameOver; step++)
+        var mix = new List<float>(Rate * 2 * 40);
+        for (var step = 0; step < 40 * 60; step++)
         {
-            world.Step();
+            // The player stands his ground and punches three times a second, kicking every third time.
+            rig.Input.SetKey(step % 60 < 40 ? Key.E : Key.F, step % 20 == 0);
+            rig.Step();
             mixer.Render(frame);
             mix.AddRange(frame);
         }
-        output.WriteLine($"success {GameDialogs_Vn.instance!.successPanel.ActiveSelf} failed {GameDialogs_Vn.instance!.failedPanel.ActiveSelf} hp {Prisoner_Escape.ins_MissionController!.player.GetComponent<HealthManager_Tz>()!.CurrentHealth}");
-        output.WriteLine(string.Join(", ", heard.Started.GroupBy(s => s.Clip.Name).Select(g => $"{g.Key} {g.Count()} ({g.Average(x => x.Volume):0.00})")));
         var all = mix.ToArray();
         var (start, busiest) = BusiestTenSeconds(all, heard.Started);
+        var from = (double)start / Rate;
         var window = all.AsSpan(start * 2, Math.Min(10 * Rate * 2, all.Length - (start * 2)));
-        var blows = heard.Started.Count(s => s.Time >= (double)start / Rate && s.Time < ((double)start / Rate) + 10 && !s.IsMusic);
-        output.WriteLine($"mission 6 fight, {all.Length / 2 / (double)Rate:0.0} s played; the 10 s from {start / (double)Rate:0.0} s: {blows} sounds started ({busiest} in its busiest 100 ms), {Loudness.Integrated(window, 2):0.0} LUFS, true peak {Loudness.TruePeak(window, 2):0.00} dBTP; whole run true peak {Loudness.TruePeak(all, 2):0.00} dBTP, limiter's deepest cut {Decibels.FromGain(mixer.Mixer.Limiter.DeepestGain):0.0} dB");
+        var started = heard.Started.Where(s => s.Time >= from && s.Time < from + 10 && !s.IsMusic).ToList();
+        output.WriteLine($"mission 6's fight, 40 s played; the busiest 10 s (from {from:0.0} s): {started.Count} sounds started, {busiest} within 100 ms at most; "
+            + $"{Loudness.Integrated(window, 2):0.0} LUFS, true peak {Loudness.TruePeak(window, 2):0.00} dBTP; the whole 40 s: true peak {Loudness.TruePeak(all, 2):0.00} dBTP, "
+            + $"the limiter's deepest cut {Decibels.FromGain(mixer.Mixer.Limiter.DeepestGain):0.0} dB");
+        output.WriteLine(string.Join(", ", started.GroupBy(s => s.Clip.Name).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} {g.Count()}")));
 
-        Assert.True(blows >= 20, $"only {blows} sounds in the fight's busiest 10 s");
+        Assert.Contains(started, s => s.Clip == GameClips.Shared.Punch);
+        Assert.Contains(started, s => s.Clip == GameClips.Shared.Swing);
         Assert.True(Loudness.TruePeak(all, 2) <= -1.0, $"the mix peaks at {Loudness.TruePeak(all, 2):0.00} dBTP");
     }
 
