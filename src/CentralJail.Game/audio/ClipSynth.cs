@@ -252,6 +252,31 @@ public static class ClipSynth
         });
     }
 
+    /// <summary>A bus's diesel engine, seamless when looped: a low, uneven throb under a rumble.</summary>
+    public static AudioClip BusEngine()
+    {
+        return Make("Bus engine", 2, true, -24, SoundRole.Plain, b =>
+        {
+            b.AddNoiseBed(0.4, seed: 170, lowPass: 300, highPass: 30);
+            for (var i = 0; i < 24; i++)
+            {
+                // Firing strokes a twelfth of a second apart, every other one a little weaker.
+                b.AddTone(i / 12.0, 0.05, new Tone(42, Waveform.SoftSaw, i % 2 == 0 ? 0.5 : 0.38, new Envelope(0.005, 0.04, 0.3, 0.03)));
+            }
+        });
+    }
+
+    /// <summary>A place of the story reached: two bright notes, a fifth apart.</summary>
+    public static AudioClip Checkpoint()
+    {
+        return Make("Checkpoint", 0.6, false, -22, SoundRole.Plain, b =>
+        {
+            b.AddTone(0, 0.08, new Tone(Tone.Pitch(79), Waveform.Triangle, 0.5, Envelope.Percussive(0.12)));
+            b.AddTone(0.09, 0.2, new Tone(Tone.Pitch(86), Waveform.Triangle, 0.5, Envelope.Percussive(0.2)));
+            b.AddTone(0.09, 0.2, new Tone(Tone.Pitch(98), Waveform.Sine, 0.12, Envelope.Percussive(0.15)));
+        });
+    }
+
     /// <summary>A two-tone alarm, seamless when looped.</summary>
     public static AudioClip Alarm()
     {

@@ -35,10 +35,12 @@ public sealed class GameClips
         Spray = ClipSynth.Spray();
         Flight = ClipSynth.Flight();
         Alarm = ClipSynth.Alarm();
+        BusEngine = ClipSynth.BusEngine();
+        Checkpoint = ClipSynth.Checkpoint();
         MenuMusic = ClipSynth.Music(MusicKind.Menu);
         ShopMusic = ClipSynth.Music(MusicKind.Shop);
         GameplayMusic = ClipSynth.Music(MusicKind.Gameplay);
-        Effects = [Click, .. Takes(Punch, Kick, Swing, KickSwing, Shot, GunHit, Footstep, Jump, Land), BigForm, Success, Failure, Ignition, Fire, Shower, ToiletWash, Spray, Flight, Alarm];
+        Effects = [Click, .. Takes(Punch, Kick, Swing, KickSwing, Shot, GunHit, Footstep, Jump, Land), BigForm, Success, Failure, Ignition, Fire, Shower, ToiletWash, Spray, Flight, Alarm, BusEngine, Checkpoint];
         All = [.. Effects, MenuMusic, ShopMusic, GameplayMusic];
     }
 
@@ -104,6 +106,12 @@ public sealed class GameClips
 
     /// <summary>A two-tone alarm; loops seamlessly.</summary>
     public AudioClip Alarm { get; }
+
+    /// <summary>The bus's engine on its ride in; loops seamlessly.</summary>
+    public AudioClip BusEngine { get; }
+
+    /// <summary>A place of the story reached.</summary>
+    public AudioClip Checkpoint { get; }
 
     /// <summary>The start-up and main-menu loop.</summary>
     public AudioClip MenuMusic { get; }

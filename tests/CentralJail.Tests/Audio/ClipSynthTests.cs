@@ -5,7 +5,7 @@ namespace CentralJail.Tests.Audio;
 
 public class ClipSynthTests
 {
-    private static readonly string[] Loops = ["Fire", "Shower", "Toilet wash", "Spray", "Flight", "Alarm", "Menu music", "Shop music", "Gameplay music"];
+    private static readonly string[] Loops = ["Fire", "Shower", "Toilet wash", "Spray", "Flight", "Alarm", "Bus engine", "Menu music", "Shop music", "Gameplay music"];
 
     // Every clip of the set, made again from scratch, so a comparison is against a second, independent run.
     private static readonly Dictionary<string, Func<AudioClip>> Builders = MakeBuilders();
@@ -33,6 +33,8 @@ public class ClipSynthTests
             ["Spray"] = ClipSynth.Spray,
             ["Flight"] = ClipSynth.Flight,
             ["Alarm"] = ClipSynth.Alarm,
+            ["Bus engine"] = ClipSynth.BusEngine,
+            ["Checkpoint"] = ClipSynth.Checkpoint,
             ["Menu music"] = () => ClipSynth.Music(MusicKind.Menu),
             ["Shop music"] = () => ClipSynth.Music(MusicKind.Shop),
             ["Gameplay music"] = () => ClipSynth.Music(MusicKind.Gameplay),

@@ -173,8 +173,10 @@ public static class GamePlayScene
         camera.SetParent(root);
         camera.AddComponent<IntroPan>();
         var tour = Bus(scene, root, looks, "Bus Tour", new Vector3(-30, 0, -40), 90f);
+        WorldLoops.WhileShown(tour, GameClips.Shared.BusEngine, near: 40f); // the ride is seen from the intro camera, far off
         var outside = scene.Create("Prison Outside", root);
-        Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        var gate = Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        WorldLoops.WhileShown(gate, GameClips.Shared.BusEngine, near: 40f);
         outside.SetActive(false);
         var standing = scene.Create("Bus Standing");
         Bus(scene, standing, looks, "Parked Bus", new Vector3(14, 0, -40), 90f);
