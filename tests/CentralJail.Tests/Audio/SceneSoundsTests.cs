@@ -115,4 +115,22 @@ public sealed class SceneSoundsTests : GameRigTest
         F.Step(2);
         Assert.False(alarm.IsPlaying);
     }
+
+    [Fact]
+    public void ThePlayerInAMission_JumpsLandsAndChangesForm_Audibly()
+    {
+        F.PlayForever(1);
+        var heard = Heard();
+        F.Step(30);
+
+        F.Press(Key.Space);
+        F.Step(90);
+        Prison_TransformManager_Vn.isHulk = true; // what a full POWER bar's change sets
+        F.Step(2);
+
+        var names = heard.Started.Select(s => s.Clip).ToList();
+        Assert.Contains(GameClips.Shared.Jump, names);
+        Assert.Contains(GameClips.Shared.Land, names);
+        Assert.Single(names, c => c == GameClips.Shared.BigForm);
+    }
 }
