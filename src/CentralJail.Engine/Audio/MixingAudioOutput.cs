@@ -40,11 +40,14 @@ public sealed class MixingAudioOutput : IAudioOutput
     private long _plays;
     private long _batches; // renders begun: a voice started in the current batch has not sounded yet
 
-    /// <summary>An output whose variations come from <paramref name="random"/> (a seeded one makes a test repeatable).</summary>
+    /// <summary>
+    /// An output whose variations come from <paramref name="random"/>, or from a generator of its own: never
+    /// the world's, so what the sound card plays cannot change what a seeded run does.
+    /// </summary>
     public MixingAudioOutput(Random? random = null)
     {
         _mixer = new AudioMixer(Voices, _ended);
-        _random = random ?? Random.Shared;
+        _random = random ?? new Random(0x50D);
     }
 
     /// <summary>The mixer (audio thread only), for its limiter's figures.</summary>

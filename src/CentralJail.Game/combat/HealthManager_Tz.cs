@@ -254,7 +254,7 @@ public sealed class HealthManager_Tz : Component
             return;
         }
         // Where the blow lands, so a fight far off is quieter and heard from its side.
-        AudioSource.PlayClipAtPoint(World, list[Random.Shared.Next(0, list.Length)], Transform.Position);
+        AudioSource.PlayClipAtPoint(World, list[World.Random.Next(0, list.Length)], Transform.Position);
     }
 
     public void offthis_obj() => SceneObject.SetActive(false);
