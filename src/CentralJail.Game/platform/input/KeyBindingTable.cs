@@ -17,6 +17,7 @@ public static class KeyBindingTable
         ["Horizontal-"] = "Move left",
         ["Vertical+"] = "Move forward",
         ["Vertical-"] = "Move back",
+        ["Recentre"] = "Recentre camera",
     };
 
     /// <summary>The game's own keys.</summary>
