@@ -38,7 +38,7 @@ public sealed class TranslationTests : ProcessWideTest
             expect Text@"Game Title".text "CENTRAL JAIL"
             scene MainMenu_ Escape
             frames 2
-            expect Text@"Master volume Value".text "100 %"
+            expect Text@"Text size Value".text "100 %"
             """);
         var start = new ProcessStartInfo("dotnet");
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "CentralJail.dll"), "--headless", "--data-dir", _dir, "--script", script })
