@@ -42,6 +42,8 @@ public sealed class OptionsMenu : Component
 
     private readonly GameSettings _fallback = new();
 
+    private GameOptions Options => World.GetService<GameOptions>() ?? GameOptions.In(Settings);
+
     protected override void Start() => Show();
 
     public void Open()
@@ -111,10 +113,10 @@ public sealed class OptionsMenu : Component
 
     public void ToggleTouch()
     {
-        Settings.TouchControls = !Settings.TouchControls;
+        Options.TouchControls = !Options.TouchControls;
         if (World.CurrentScene.FindObjectOfType<ThirdPersonController>(includeInactive: true) is { } player)
         {
-            player.touch = Settings.TouchControls; // a mission switches its controls at once
+            player.touch = Options.TouchControls; // a mission switches its controls at once
         }
         Save();
     }
@@ -158,7 +160,7 @@ public sealed class OptionsMenu : Component
         musicValue.text = Percent(settings.MusicVolume);
         fullscreenValue.text = OnOff(settings.Fullscreen);
         frameRateValue.text = OnOff(settings.ShowFrameRate);
-        touchValue.text = OnOff(settings.TouchControls);
+        touchValue.text = OnOff(Options.TouchControls);
         shadowsValue.text = OnOff(settings.SunShadows);
     }
 

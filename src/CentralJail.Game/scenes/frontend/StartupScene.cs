@@ -23,7 +23,7 @@ public static class StartupScene
         var privacy = scene.Create("privacypolicy").AddComponent<privacypolicy>();
         BuildTitle(scene, controller, privacy);
         PrivacyPanel.Build(scene, privacy);
-        var consentGiven = scene.World.GetService<GameSettings>()?.ConsentGiven ?? false;
+        var consentGiven = scene.World.GetService<GameOptions>()?.ConsentGiven ?? false;
         var consent = ConsentPanel.Build(scene, privacy, consentGiven);
         controller.SceneObject.AddComponent<EscapeKey>().onEscape = () =>
         {

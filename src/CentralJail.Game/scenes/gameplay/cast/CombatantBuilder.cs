@@ -8,6 +8,9 @@ internal static class CombatantBuilder
 {
     private static readonly string[] HitBoxParts = [CharacterRig.TorsoName, CharacterRig.HeadName];
 
+    // What a struck body shows for a few frames: near white, lit from within.
+    private static readonly Material HitFlash = new("Hit flash", Color.FromHex("#FFF4E8")) { Emission = Color.FromHex("#FFD9B0") };
+
     /// <summary>
     /// The player: a rig with one body per shop character and the big body, the controller and its
     /// behaviours, health, hit boxes, ten attack colliders (on the limbs of the body shown), the stamina, the
@@ -75,6 +78,7 @@ internal static class CombatantBuilder
         }
         burst.SetActive(false);
         root.AddComponent<EffectEvent>().effect = burst;
+        Feel(root);
         return root;
     }
 
@@ -127,6 +131,7 @@ internal static class CombatantBuilder
         ];
 
         Patrol(scene, parent, root, name, patrol);
+        Feel(root);
         return health;
     }
 
@@ -159,6 +164,9 @@ internal static class CombatantBuilder
         fill.SceneObject.Parent!.SetActive(false);
         return fill;
     }
+
+    /// <summary>Hit-stop, knock-back and the flash of a struck body, on a character whose parts are all built.</summary>
+    public static void Feel(SceneObject root) => root.AddComponent<HitFeel>().flash = HitFlash;
 
     private static void Dress(SceneObject body, Material clothes)
     {

@@ -61,6 +61,7 @@ internal static class ShooterBuilder
         var voice = root.AddComponent<AudioSource>();
         voice.PlayOnAwake = false;
         voice.Clip = GameClips.Shared.Kick;
+        CombatantBuilder.Feel(root);
         return root;
     }
 
