@@ -174,9 +174,9 @@ public sealed class HuntGroundFightTests : GameRigTest
         var animator = fighter.GetComponent<Animator>()!;
         var punches = 0;
         var last = animator.GetInteger("hitnumber");
-        const float Watched = 10f;
+        const float watched = 10f;
 
-        for (var frame = 0; frame < FrameStepping.FramesIn(Watched); frame++)
+        for (var frame = 0; frame < FrameStepping.FramesIn(watched); frame++)
         {
             F.Step();
             var now = animator.GetInteger("hitnumber");
@@ -189,7 +189,7 @@ public sealed class HuntGroundFightTests : GameRigTest
 
         Assert.True(fighter.InContact);
         Assert.True(TurnedAwayFrom(fighter.Transform, F.Player.Transform.Position) < 15f);
-        Assert.InRange(punches, (int)(Watched / fighter.punchRate) - 2, (int)(Watched / fighter.punchRate) + 1);
+        Assert.InRange(punches, (int)(watched / fighter.punchRate) - 2, (int)(watched / fighter.punchRate) + 1);
     }
 
     [Fact]
