@@ -26,9 +26,11 @@ public sealed class HuntGroundFightTests : GameRigTest
         F.StepSeconds(2f);
     }
 
-    // Everyone on the ground but the one under test stands aside, so nobody else moves the player or fires.
+    // Everyone on the ground but the one under test stands aside, so nobody else moves the player or fires,
+    // and no crate drops among them.
     private void Alone(SceneObject officer)
     {
+        F.Object($"Crate Drop {Hunt}").SetActive(false);
         foreach (var other in F.Scene.FindObjectsWithTag("Enemy"))
         {
             if (other != officer)
@@ -187,9 +189,10 @@ public sealed class HuntGroundFightTests : GameRigTest
             last = now;
         }
 
-        Assert.True(fighter.InContact);
-        Assert.True(TurnedAwayFrom(fighter.Transform, F.Player.Transform.Position) < 15f);
-        Assert.InRange(punches, (int)(watched / fighter.punchRate) - 2, (int)(watched / fighter.punchRate) + 1);
+        var away = TurnedAwayFrom(fighter.Transform, F.Player.Transform.Position);
+        var due = (int)(watched / fighter.punchRate);
+        Assert.True(fighter.InContact && away < 15f, $"in contact {fighter.InContact}, {away:0} degrees away from the player, {fighter.Distance:0.00} m off");
+        Assert.True(punches >= due - 2 && punches <= due + 1, $"{punches} punches in {watched} s at one per {fighter.punchRate} s");
     }
 
     [Fact]
