@@ -171,8 +171,9 @@ public sealed class HuntGroundFightTests : GameRigTest
         Start();
         var fighter = F.Get<FightingPed_Tz>(BeatOfficer);
         Alone(fighter.SceneObject);
-        // Behind his back, within his reach: he has to turn round to fight.
-        F.PlacePlayer(fighter.Transform.Position - (fighter.Transform.Forward * 1.5f), fighter.Transform.EulerAngles.Y);
+        // Behind his back, within his reach: he has to turn round to fight. The player holds his ground.
+        var spot = fighter.Transform.Position - (fighter.Transform.Forward * 1.5f);
+        var heading = fighter.Transform.EulerAngles.Y;
         var animator = fighter.GetComponent<Animator>()!;
         var punches = 0;
         var last = animator.GetInteger("hitnumber");
@@ -180,6 +181,7 @@ public sealed class HuntGroundFightTests : GameRigTest
 
         for (var frame = 0; frame < FrameStepping.FramesIn(watched); frame++)
         {
+            F.PlacePlayer(spot, heading);
             F.Step();
             var now = animator.GetInteger("hitnumber");
             if (now != 0 && last == 0)
