@@ -22,7 +22,7 @@ public static class GameSetup
         world.Scenes.Register([.. GameScenes.BuildList]);
         world.AddSystem(new MissionBot(world)).Enabled = bot;
         world.AddSystem(new FightDirector(world));
-        var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings.KeyBindings));
+        var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings));
         world.SetService(input);
         world.SetService(new ControlAxes(input));
         world.SetService(settings);
@@ -49,6 +49,15 @@ public static class GameSetup
 
     /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl").</summary>
     public static LocalAnalyticsService Analytics(string dataFolder, GameLog log) => new(Path.Combine(dataFolder, "analytics.jsonl"), log);
+
+    /// <summary>The line <c>--version</c> prints and the log starts with: the release and the commit it was built from.</summary>
+    public static string VersionLine => GameVersion.Line;
+
+    /// <summary>The width and height of the window's icon in pixels.</summary>
+    public static int IconSize => WindowIcon.Size;
+
+    /// <summary>The window's icon as rows of RGBA bytes, top row first, <see cref="IconSize"/> pixels a side.</summary>
+    public static byte[] PaintIcon() => WindowIcon.Paint(WindowIcon.Size);
 
     /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
     public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionCatalog.Count);

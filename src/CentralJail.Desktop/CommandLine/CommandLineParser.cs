@@ -17,6 +17,7 @@ internal static class CommandLineParser
                              and switches scenes and missions, for --frames N frames (3600 when
                              not given); exit code 1 when a callback threw
           --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
+          --version          show the version and the commit it was built from
           --help             show this text
         """;
 
@@ -53,12 +54,13 @@ internal static class CommandLineParser
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
                     "--bot" when inline is null => options with { Bot = true },
+                    "--version" when inline is null => options with { Version = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
                     "--monkey" => options with { MonkeySeed = Seed(Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
+                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" or "--version" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }

@@ -24,6 +24,9 @@ internal sealed record Options
     /// <summary>Let the bot play the gameplay scene.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

@@ -29,6 +29,9 @@ public sealed class OptionsMenu : Component
     /// <summary>The key page.</summary>
     public KeyBindingsMenu keys = null!;
 
+    /// <summary>The display and controls page.</summary>
+    public MoreOptionsMenu more = null!;
+
     /// <summary>Called when the options open.</summary>
     public Action? onOpen;
 
@@ -58,7 +61,7 @@ public sealed class OptionsMenu : Component
     /// <summary>Esc: the key page's wait ends by itself, an open key page goes back to the options, the options close.</summary>
     public void Back()
     {
-        if (keys.IsCapturing)
+        if (keys.IsCapturing || more.Back())
         {
             return;
         }
@@ -76,6 +79,7 @@ public sealed class OptionsMenu : Component
         {
             return;
         }
+        more.Close();
         keys.Close();
         IsOpen = false;
         panel?.SetActive(false);
