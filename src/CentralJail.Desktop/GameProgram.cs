@@ -176,7 +176,9 @@ internal static class GameProgram
         var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
         GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log));
-        world.RequireService<MissionBot>().Enabled = options.Bot;
+        var bot = world.RequireService<MissionBot>();
+        bot.Enabled = options.Bot;
+        bot.KeysOnly = options.BotKeysOnly;
 
         var start = options.Scene ?? world.Scenes.BuildList[0].Name;
         if (world.Scenes.IndexOf(start) < 0)

@@ -16,7 +16,8 @@ internal static class CommandLineParser
           --monkey SEED      a seeded random player presses keys, sticks and on-screen buttons
                              and switches scenes and missions, for --frames N frames (3600 when
                              not given); exit code 1 when a callback threw
-          --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
+          --bot [keys]       let the bot play the gameplay scene (with --scene GamePlay: an attract mode);
+                             with keys it works panels and task buttons by keyboard alone
           --help             show this text
         """;
 
@@ -46,19 +47,31 @@ internal static class CommandLineParser
                 }
                 return args[++i];
             }
+            // An optional word: taken only when it is the one the option knows.
+            bool NextIs(string word)
+            {
+                if (i + 1 < args.Count && args[i + 1] == word)
+                {
+                    i++;
+                    return true;
+                }
+                return false;
+            }
             try
             {
                 options = arg switch
                 {
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
-                    "--bot" when inline is null => options with { Bot = true },
+                    "--bot" when inline is null => options with { Bot = true, BotKeysOnly = NextIs("keys") },
+                    "--bot" when inline == "keys" => options with { Bot = true, BotKeysOnly = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
                     "--monkey" => options with { MonkeySeed = Seed(Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
+                    "--bot" => throw new FormatException("option --bot takes no value but keys"),
+                    _ when inline is not null && arg is "--headless" or "--help" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }

@@ -24,6 +24,9 @@ internal sealed record Options
     /// <summary>Let the bot play the gameplay scene.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The bot works panels and task buttons by keyboard alone (<c>--bot keys</c>).</summary>
+    public bool BotKeysOnly { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

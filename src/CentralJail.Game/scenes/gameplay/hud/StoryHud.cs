@@ -81,7 +81,7 @@ internal sealed class StoryHud
         Heading(panel, title);
         var body = UiBuilder.Text(panel, "Text", text, 20);
         body.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
-        Row(panel, buttons);
+        FocusFirstShown(panel, Row(panel, buttons));
         panel.SetActive(false);
         return panel;
     }
@@ -98,6 +98,8 @@ internal sealed class StoryHud
             press();
         });
         button.onRelease.AddListener(release);
+        // Held with Enter, Space or pad A as well as the mouse: it takes the focus whenever it comes up.
+        button.SceneObject.AddComponent<MenuFocus>().button = button;
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
@@ -158,6 +160,17 @@ internal sealed class StoryHud
         heading.Rect.Fill(16);
         heading.Color = Accent;
         heading.Bold = true;
+    }
+
+    // Keyboard and pad players press the panel's button that is shown (a two-step panel shows one at a time).
+    private static void FocusFirstShown(SceneObject panel, SceneObject[] buttons)
+    {
+        if (buttons.Length == 0)
+        {
+            return;
+        }
+        var found = Array.ConvertAll(buttons, b => b.GetComponent<Button>()!);
+        panel.AddComponent<MenuFocus>().pick = () => Array.Find(found, b => b.IsUsable);
     }
 
     private static SceneObject[] Row(SceneObject panel, params (string Label, Action Click)[] buttons)
