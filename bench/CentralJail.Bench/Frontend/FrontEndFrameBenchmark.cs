@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CentralJail.Game;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -18,20 +19,20 @@ public class FrontEndFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(windowed: true);
+        _rig = new GameRig(recordLog: false, windowed: true);
         var world = _rig.World;
         world.Prefs.SetInt("Tank1", 4);
-        world.Scenes.LoadNow(StartupScene.Name); // starts the house ads
-        _rig.Steps(20);
-        world.Scenes.LoadNow(Scene);
-        _rig.Steps(120);
+        _rig.Load(StartupScene.Name); // starts the house ads
+        _rig.Step(20);
+        _rig.Load(Scene);
+        _rig.Step(120);
         if (Scene == MissionSelectionScene.Name)
         {
             var selection = world.CurrentScene.FindObjectOfType<MissionSelection_Escape>()!;
             selection.Mission();
             selection.OnBtnLevel1(2); // the detail panel and the pulsing play button
         }
-        _rig.Steps(60);
+        _rig.Step(60);
     }
 
     [Benchmark]

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -23,9 +24,8 @@ public class FirstFramesBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _rig = new GameRig(windowed: false);
-        GlobalScripts.CurrLevelIndex = 6;
-        _rig.World.Scenes.LoadNow(GamePlayScene.Name);
+        _rig = new GameRig(recordLog: false);
+        _rig.Load(GamePlayScene.Name, 6);
         foreach (var fighter in _rig.World.CurrentScene.FindObjectsOfType<FightingPed_Tz>(includeInactive: true))
         {
             fighter.max_followdistance = 200f;
@@ -36,7 +36,7 @@ public class FirstFramesBenchmark
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Fight()
     {
-        _rig.Steps(1);
+        _rig.Step(1);
         var mission = Prisoner_Escape.ins_MissionController!;
         GameManager.instance!.StartGame();
         mission.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;

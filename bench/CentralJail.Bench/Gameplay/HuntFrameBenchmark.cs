@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -22,9 +23,9 @@ public class HuntFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(Windowed);
+        _rig = new GameRig(recordLog: false, windowed: Windowed);
         var world = _rig.World;
-        _rig.StartMission(9).player.Transform.Position = Vector3.Zero;
+        _rig.PlayForever(9).player.Transform.Position = Vector3.Zero;
         var shooters = world.CurrentScene.FindObjectsOfType<EnemyShoot>();
         for (var i = 0; i < shooters.Count; i++)
         {
@@ -40,7 +41,7 @@ public class HuntFrameBenchmark
             gunman.max_followdistance = 200f;
         }
         _props = PropStepBenchmark.Loosen(world);
-        _rig.Steps(600); // the officers close in, guns cycle through their magazines
+        _rig.Step(600); // the officers close in, guns cycle through their magazines
     }
 
     [Benchmark]

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CentralJail.Game;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -22,9 +23,9 @@ public class YardFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(Windowed);
-        _rig.StartFight(Chasers);
-        _rig.Steps(1); // the fighters brought in start and take their health
+        _rig = new GameRig(recordLog: false, windowed: Windowed);
+        _rig.PlayFight(Chasers);
+        _rig.Step(1); // the fighters brought in start and take their health
         foreach (var fighter in _rig.World.CurrentScene.FindObjectsOfType<FightingPed_Tz>())
         {
             // Those that took their health before the rig raised it get more, so nobody falls and the fight keeps its size.
@@ -34,7 +35,7 @@ public class YardFrameBenchmark
             }
         }
         _player = Prisoner_Escape.ins_MissionController!.player.GetComponent<ThirdPersonController>()!;
-        _rig.Steps(300); // they close in; lists and paths settle
+        _rig.Step(300); // they close in; lists and paths settle
     }
 
     [Benchmark]

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -20,9 +21,9 @@ public class CrowdStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(windowed: false);
-        _rig.StartFight(Fighters);
-        _rig.Steps(600); // they reach the player and press round him
+        _rig = new GameRig(recordLog: false);
+        _rig.PlayFight(Fighters);
+        _rig.Step(600); // they reach the player and press round him
         _physics = _rig.World.Physics;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -19,13 +20,11 @@ public class PropStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(windowed: false);
-        GlobalScripts.CurrLevelIndex = 9;
-        _rig.World.Scenes.LoadNow(GamePlayScene.Name);
-        _rig.Steps(1);
+        _rig = new GameRig(recordLog: false);
+        _rig.Gameplay(9, frames: 1);
         _physics = _rig.World.Physics;
         _props = Loosen(_rig.World);
-        _rig.Steps(2);
+        _rig.Step(2);
     }
 
     [Benchmark]

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -25,20 +26,20 @@ public class BusiestFrameBenchmark
     /// <summary>A windowed rig at a moment, stepped until it has settled.</summary>
     internal static GameRig SettledAt(string moment)
     {
-        var rig = new GameRig(windowed: true);
+        var rig = new GameRig(recordLog: false, windowed: true);
         switch (moment)
         {
             case "Main menu":
-                rig.World.Scenes.LoadNow(MainMenuScene.Name);
+                rig.Load(MainMenuScene.Name);
                 break;
             case "Shop":
-                rig.World.Scenes.LoadNow(CharacterShopScene.Name);
+                rig.Load(CharacterShopScene.Name);
                 break;
             default:
-                rig.StartFight(moment == "Yard 20" ? 20 : 15);
+                rig.PlayFight(moment == "Yard 20" ? 20 : 15);
                 break;
         }
-        rig.Steps(300); // fighters close in; lists, paths and uploads settle
+        rig.Step(300); // fighters close in; lists, paths and uploads settle
         return rig;
     }
 
@@ -46,7 +47,7 @@ public class BusiestFrameBenchmark
     public void Setup()
     {
         _rig = SettledAt(Moment);
-        _bare = new BareFrame(_rig.World, _rig.Renderer!, _rig.Ui!);
+        _bare = new BareFrame(_rig.World, _rig.Renderer!, _rig.UiLayer!);
     }
 
     [Benchmark]

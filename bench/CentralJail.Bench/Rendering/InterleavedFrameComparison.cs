@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CentralJail.Testing;
 
 namespace CentralJail.Bench;
 
@@ -43,7 +44,7 @@ internal static class InterleavedFrameComparison
         long allocated = 0;
         for (var b = 0; b < Blocks; b++)
         {
-            using (var replay = new BareFrame(rig.World, rig.Renderer!, rig.Ui!))
+            using (var replay = new BareFrame(rig.World, rig.Renderer!, rig.UiLayer!))
             {
                 replay.DrawFrame(); // its uploads and first draw stay out of the timing
                 var started = Stopwatch.GetTimestamp();
@@ -54,10 +55,10 @@ internal static class InterleavedFrameComparison
                 bare[b] = Stopwatch.GetElapsedTime(started).TotalMilliseconds / FramesPerBlock;
             }
             rig.Settings.SunShadows = false;
-            rig.Steps(1); // the switch's first frame stays out of the timing
+            rig.Step(1); // the switch's first frame stays out of the timing
             unshadowed[b] = Time(rig);
             rig.Settings.SunShadows = true;
-            rig.Steps(1);
+            rig.Step(1);
             var before = GC.GetAllocatedBytesForCurrentThread();
             game[b] = Time(rig);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -68,7 +69,7 @@ internal static class InterleavedFrameComparison
     private static double Time(GameRig rig)
     {
         var start = Stopwatch.GetTimestamp();
-        rig.Steps(FramesPerBlock);
+        rig.Step(FramesPerBlock);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
     }
 

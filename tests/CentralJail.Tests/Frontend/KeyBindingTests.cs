@@ -1,10 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Scenes;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-public sealed class KeyBindingTests : RealSceneTest
+public sealed class KeyBindingTests : GameRigTest
 {
     [Fact]
     public void Table_ListsEveryAxisDirectionAndButtonKey_ButNotTheMenuKeys()
@@ -51,7 +52,7 @@ public sealed class KeyBindingTests : RealSceneTest
     public void KeyPage_BindsTheNextKey_WhichThenDrivesTheButton_AndResetPutsTheGamesKeyBack()
     {
         var path = F.UseSettingsFile();
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var keys = F.Find<KeyBindingsMenu>();
         F.Find<OptionsMenu>().Open();
         keys.Open();
@@ -76,7 +77,7 @@ public sealed class KeyBindingTests : RealSceneTest
     [Fact]
     public void KeyPage_EscWhileWaiting_CancelsOnly_AndTheNextEscGoesBackToTheOptions()
     {
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var options = F.Find<OptionsMenu>();
         var keys = F.Find<KeyBindingsMenu>();
         options.Open();
@@ -99,7 +100,7 @@ public sealed class KeyBindingTests : RealSceneTest
     [Fact]
     public void KeyHints_ShowTheGamesKeys_AndFollowARebindingAtOnce()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         var hints = F.Object("Key Hints").GetComponent<Text>()!;
         Assert.Equal("WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause", hints.text);
 

@@ -1,10 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Scenes;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Frontend;
 
-public sealed class OptionsAndPrivacyTests : RealSceneTest
+public sealed class OptionsAndPrivacyTests : GameRigTest
 {
     private sealed class FakeDisplay : IDisplayControl
     {
@@ -21,7 +22,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     {
         var path = F.UseSettingsFile();
         F.Settings.MasterVolume = start;
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var options = F.Find<OptionsMenu>();
 
         for (var i = 0; i < downs; i++)
@@ -44,7 +45,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     {
         var display = new FakeDisplay();
         F.World.SetService<IDisplayControl>(display);
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         var options = F.Find<OptionsMenu>();
 
         options.ToggleFullscreen();
@@ -64,7 +65,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     public void Options_WorkFromTheKeyboard_AndEscGoesBack()
     {
         F.Settings.MusicVolume = 0.5f;
-        F.Load(MainMenuScene.Name);
+        F.Load(MainMenuScene.Name, frames: 2);
         F.Find<OptionsMenu>().Open();
         F.Step(40);
 
@@ -86,7 +87,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     [Fact]
     public void PrivacyText_OpensAndCloses_BackToItsFirstState()
     {
-        F.Load(StartupScene.Name);
+        F.Load(StartupScene.Name, frames: 2);
         var privacy = F.Find<privacypolicy>();
 
         privacy.OnPrivacyButtonClicked();
@@ -100,7 +101,7 @@ public sealed class OptionsAndPrivacyTests : RealSceneTest
     [Fact]
     public void PrivacyText_ScrollsWithTheWheelAndTheKeys_WithinTheText()
     {
-        F.Load(StartupScene.Name);
+        F.Load(StartupScene.Name, frames: 2);
         F.Find<privacypolicy>().OnPrivacyButtonClicked();
         F.Step();
         var view = F.Find<TextScrollView>();

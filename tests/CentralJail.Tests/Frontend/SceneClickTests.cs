@@ -7,59 +7,43 @@ namespace CentralJail.Tests.Frontend;
 /// <summary>Pointer clicks on the real front-end scenes reach the operations their buttons are meant for.</summary>
 public sealed class SceneClickTests : ProcessWideTest
 {
-    private readonly World _world = new(new GameLog { Recording = true });
-    private readonly GameSettings _settings = new();
+    private readonly GameRig _rig = new();
 
-    public SceneClickTests()
-        => GameSetup.Install(_world, _settings, new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
+    private SceneObject Object(string name) => _rig.Object(name);
 
-    private SceneObject Object(string name) => _world.CurrentScene.AllObjects().Single(o => o.Name == name);
-
-    private void Click(string buttonObject)
-    {
-        var centre = Object(buttonObject).GetComponent<Button>()!.Rect.PixelRect.Center;
-        _world.Input.MousePosition = centre;
-        _world.Input.SetMouseButton(MouseButton.Left, true);
-        _world.Step();
-        _world.Input.SetMouseButton(MouseButton.Left, false);
-        _world.Step();
-    }
+    private void Click(string buttonObject) => _rig.Click(buttonObject);
 
     [Fact]
     public void FirstRun_ConsentCoversTheTitle_AndItsAcceptIsRemembered_SoTheNextRunOpensOnStart()
     {
-        _world.Scenes.LoadNow(StartupScene.Name);
-        _world.Step();
+        _rig.Load(StartupScene.Name, frames: 1);
         Assert.True(Object("ConsentOne").ActiveSelf);
-        Assert.Same(Object("Accept").GetComponent<Button>(), _world.Ui.Focused);
+        Assert.Same(Object("Accept").GetComponent<Button>(), _rig.World.Ui.Focused);
 
         Click("Accept");
-        Assert.True(_settings.ConsentGiven);
-        _world.Scenes.LoadNow(StartupScene.Name);
-        _world.Step();
+        Assert.True(_rig.Settings.ConsentGiven);
+        _rig.Load(StartupScene.Name, frames: 1);
 
         Assert.False(Object("ConsentOne").ActiveSelf);
-        Assert.Same(Object("Start Button").GetComponent<Button>(), _world.Ui.Focused);
+        Assert.Same(Object("Start Button").GetComponent<Button>(), _rig.World.Ui.Focused);
     }
 
     [Fact]
     public void StartButton_LeadsToTheMainMenu()
     {
-        _settings.ConsentGiven = true;
-        _world.Scenes.LoadNow(StartupScene.Name);
-        _world.Step();
+        _rig.Settings.ConsentGiven = true;
+        _rig.Load(StartupScene.Name, frames: 1);
 
         Click("Start Button");
 
-        Assert.Equal(MainMenuScene.Name, _world.Scenes.CurrentName);
+        Assert.Equal(MainMenuScene.Name, _rig.World.Scenes.CurrentName);
     }
 
     [Fact]
     public void MissionButtons_ChooseAnOpenMission_AndPreviewALockedOneThroughItsLock()
     {
-        _world.Prefs.SetInt("Tank1", 2);
-        _world.Scenes.LoadNow(MissionSelectionScene.Name);
-        _world.Step();
+        _rig.World.Prefs.SetInt("Tank1", 2);
+        _rig.Load(MissionSelectionScene.Name, frames: 1);
         Click("Missions");
 
         Click("Mission 2");
@@ -71,21 +55,20 @@ public sealed class SceneClickTests : ProcessWideTest
         Assert.False(Object("playbtn").ActiveSelf);
         Assert.True(Object("Details 5").ActiveSelf);
         Assert.True(Object("Details 5").FindChild("Locked")!.ActiveInHierarchy);
-        Assert.Empty(_world.Log.Errors);
+        Assert.Empty(_rig.World.Log.Errors);
     }
 
     [Fact]
     public void ShopButtons_ChooseAndBuyAnInmate()
     {
-        _world.Prefs.SetInt("coins", 600);
-        _world.Scenes.LoadNow(CharacterShopScene.Name);
-        _world.Step();
+        _rig.World.Prefs.SetInt("coins", 600);
+        _rig.Load(CharacterShopScene.Name, frames: 1);
 
         Click("Bruiser");
         Click("buybutton");
 
-        Assert.Equal(100, _world.Prefs.GetInt("coins"));
-        Assert.Equal(1, _world.Prefs.GetInt("SelectedHorse"));
+        Assert.Equal(100, _rig.World.Prefs.GetInt("coins"));
+        Assert.Equal(1, _rig.World.Prefs.GetInt("SelectedHorse"));
         Assert.True(Object("selectbutton").ActiveSelf);
     }
 }

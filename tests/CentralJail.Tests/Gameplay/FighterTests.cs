@@ -7,7 +7,7 @@ namespace CentralJail.Tests.Gameplay;
 
 public class FighterTests : ProcessWideTest
 {
-    private readonly CombatFixture _f = new();
+    private readonly CombatArena _f = new();
 
     private MeleeFighter Fighter(bool follower, float distance)
     {
@@ -38,8 +38,8 @@ public class FighterTests : ProcessWideTest
     public void Contact_StartsWithinTheClasssStoppingDistance(bool follower, float distance, bool contact)
     {
         var fighter = Fighter(follower, distance);
-        _f.World.Step();
-        _f.World.Step();
+        _f.Rig.Step();
+        _f.Rig.Step();
         Assert.Equal(contact, fighter.InContact);
         Assert.Equal(contact, fighter.GetComponent<Animator>()!.GetBool("canPunch"));
     }
@@ -52,15 +52,15 @@ public class FighterTests : ProcessWideTest
         var patrol = _f.Enemy.SceneObject.AddComponent<NavMeshMovementPoints>();
         patrol.canMove = false; // no patrol set-up; only the hand-over is under test
         _f.Fighter.navAgent.Enabled = false;
-        _f.World.Step();
+        _f.Rig.Step();
         patrol.canMove = canMove;
         _f.Fighter.Transform.Position = new Vector3(25, 0, 0);
-        _f.World.Step();
+        _f.Rig.Step();
         Assert.Equal(canMove, patrol.canMove);
         Assert.False(_f.Fighter.navAgent.Enabled);
 
         _f.Fighter.Transform.Position = new Vector3(24.9f, 0, 0);
-        _f.World.Step();
+        _f.Rig.Step();
         Assert.False(patrol.canMove);
         Assert.True(_f.Fighter.navAgent.Enabled);
     }
@@ -75,18 +75,18 @@ public class FighterTests : ProcessWideTest
         var animator = _f.Fighter.GetComponent<Animator>()!;
         Fighter(false, 1f);
 
-        _f.World.StepSeconds(0.95f);
+        _f.Rig.StepSeconds(0.95f);
         Assert.Equal(0, animator.GetInteger("hitnumber"));
-        _f.World.StepSeconds(0.1f);
+        _f.Rig.StepSeconds(0.1f);
         var variant = animator.GetInteger("hitnumber");
         Assert.InRange(variant, 1, 3);
         Assert.Equal(variant, _f.Fighter.LastPunch);
         Assert.True(fist.Enabled);
 
-        _f.World.StepSeconds(0.45f);
+        _f.Rig.StepSeconds(0.45f);
         Assert.Equal(0, animator.GetInteger("hitnumber"));
         Assert.True(fist.Enabled);
-        _f.World.StepSeconds(1.1f);
+        _f.Rig.StepSeconds(1.1f);
         Assert.False(fist.Enabled);
     }
 
@@ -94,12 +94,12 @@ public class FighterTests : ProcessWideTest
     public void ADeadFighter_KeepsItsAgentStoppedAndOff()
     {
         Fighter(false, 10f);
-        _f.World.Step();
+        _f.Rig.Step();
         Assert.True(_f.Fighter.navAgent.Enabled);
         _f.Enemy.OnHit();
-        _f.World.Step();
+        _f.Rig.Step();
         _f.Fighter.Transform.Position = new Vector3(1, 0, 0);
-        _f.World.StepSeconds(0.5f);
+        _f.Rig.StepSeconds(0.5f);
         Assert.False(_f.Fighter.navAgent.Enabled);
         Assert.False(_f.Fighter.InContact && _f.Fighter.navAgent.Enabled);
     }
@@ -119,7 +119,7 @@ public class FighterTests : ProcessWideTest
         walker.AddComponent<NavAgent>().Speed = 1e-4f;
         var patrol = walker.AddComponent<NavMeshMovementPoints>();
         patrol.MovingPoints = points.Transform;
-        _f.World.Step();
+        _f.Rig.Step();
 
         var visited = new List<int>();
         for (var lap = 0; lap < 4; lap++)
@@ -127,7 +127,7 @@ public class FighterTests : ProcessWideTest
             var index = patrol.pointCount;
             visited.Add(index);
             walker.Transform.Position = spots[index] + new Vector3(1, 0, 0); // within the switch distance
-            _f.World.Step();
+            _f.Rig.Step();
         }
         Assert.Equal([0, 1, 2, 0], visited);
     }
@@ -138,7 +138,7 @@ public class FighterTests : ProcessWideTest
         var marker = _f.World.CurrentScene.Create("Marker", _f.Enemy.SceneObject);
         marker.AddComponent<EnemyMarker>().health = _f.Enemy;
         marker.Transform.LocalEulerAngles = new Vector3(20, 30, 0);
-        _f.World.StepSeconds(1f);
+        _f.Rig.StepSeconds(1f);
         var euler = marker.Transform.LocalEulerAngles;
         Assert.Equal(20f, euler.X, 0.01f);
         Assert.Equal(30f + (90f * Clock.FixedStep * FrameStepping.FramesIn(1f)), euler.Y, 0.01f);

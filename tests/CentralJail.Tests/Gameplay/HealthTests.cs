@@ -6,7 +6,7 @@ namespace CentralJail.Tests.Gameplay;
 
 public class HealthTests : ProcessWideTest
 {
-    private readonly CombatFixture _f = new();
+    private readonly CombatArena _f = new();
 
     [Fact]
     public void TheHitThatEmptiesTheBar_BringsTheEnemyDown()
@@ -41,7 +41,7 @@ public class HealthTests : ProcessWideTest
     {
         var head = _f.HitBox(_f.Enemy, "Head");
         var chest = _f.HitBox(_f.Enemy, "Chest");
-        _f.World.Step();
+        _f.Rig.Step();
 
         head.OnTriggerEnter(_f.Fist);
         head.OnTriggerEnter(_f.Fist);
@@ -49,10 +49,10 @@ public class HealthTests : ProcessWideTest
         chest.OnTriggerEnter(_f.Fist);
         Assert.Equal(60, _f.Enemy.CurrentHealth);
 
-        _f.World.StepSeconds(1.45f);
+        _f.Rig.StepSeconds(1.45f);
         head.OnTriggerEnter(_f.Fist);
         Assert.Equal(60, _f.Enemy.CurrentHealth);
-        _f.World.StepSeconds(0.1f);
+        _f.Rig.StepSeconds(0.1f);
         head.OnTriggerEnter(_f.Fist);
         Assert.Equal(40, _f.Enemy.CurrentHealth);
     }
@@ -61,16 +61,16 @@ public class HealthTests : ProcessWideTest
     public void HitBox_PassesOnlyTaggedHitters_AndProjectilesByTheirNames()
     {
         var box = _f.HitBox(_f.Player, "Back");
-        _f.World.Step();
+        _f.Rig.Step();
         box.OnTriggerEnter(_f.Hitter("Wall", 50, tag: SceneObject.Untagged));
         Assert.True(box.IsArmed);
 
         var stray = _f.Hitter("bullet_other(Clone)", 30);
-        box.OnCollisionEnter(CombatFixture.CollisionWith(stray));
+        box.OnCollisionEnter(CombatArena.CollisionWith(stray));
         Assert.Equal(100, _f.Player.CurrentHealth);
 
         var bullet = _f.Hitter("bullet_normal 1(Clone)", 30);
-        box.OnCollisionEnter(CombatFixture.CollisionWith(bullet));
+        box.OnCollisionEnter(CombatArena.CollisionWith(bullet));
         Assert.Equal(70, _f.Player.CurrentHealth);
         Assert.False(box.IsArmed);
     }
@@ -80,11 +80,11 @@ public class HealthTests : ProcessWideTest
     {
         _f.Player.EnemyTag = "Car";
         var car = _f.Hitter("Car", 10, tag: "Car");
-        _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
-        _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
+        _f.Player.OnCollisionEnter(CombatArena.CollisionWith(car));
+        _f.Player.OnCollisionEnter(CombatArena.CollisionWith(car));
         Assert.Equal(90, _f.Player.CurrentHealth);
-        _f.World.StepSeconds(1.05f);
-        _f.Player.OnCollisionEnter(CombatFixture.CollisionWith(car));
+        _f.Rig.StepSeconds(1.05f);
+        _f.Player.OnCollisionEnter(CombatArena.CollisionWith(car));
         Assert.Equal(80, _f.Player.CurrentHealth);
     }
 
@@ -94,7 +94,7 @@ public class HealthTests : ProcessWideTest
     public void TheBigForm_KillsEnemiesWithOneHit_AndPicksTheDeathAnimation(bool bigForm, int deathType)
     {
         var box = _f.HitBox(_f.Enemy, "Head");
-        _f.World.Step();
+        _f.Rig.Step();
         Prison_TransformManager_Vn.isHulk = bigForm;
         box.OnTriggerEnter(_f.Fist);
         if (!bigForm)
@@ -114,7 +114,7 @@ public class HealthTests : ProcessWideTest
         _f.Enemy.OnHit(_f.Fist);
         _f.Player.OnHit(_f.Fist);
         Assert.True(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
-        _f.World.StepSeconds(2.05f);
+        _f.Rig.StepSeconds(2.05f);
         Assert.False(_f.EnemyBar.SceneObject.Parent!.ActiveSelf);
         Assert.True(playerBar.ActiveSelf);
         Assert.Equal(0.8f, _f.Player.HealthBar.fillAmount, 3);
@@ -124,21 +124,21 @@ public class HealthTests : ProcessWideTest
     public void ADeath_IsCountedOnce_FurtherHitsAreNoNewKillAndNoSecondDeath()
     {
         var box = _f.HitBox(_f.Enemy, "Head");
-        _f.World.Step();
+        _f.Rig.Step();
         _f.Enemy.OnHit();
         var animator = _f.Enemy.GetComponent<Animator>()!;
-        _f.World.StepSeconds(0.5f);
+        _f.Rig.StepSeconds(0.5f);
         Assert.True(animator.IsInState("DeathForward"));
 
         _f.Enemy.OnHit(_f.Fist);
-        _f.Enemy.OnHit(CombatFixture.CollisionWith(_f.Fist));
+        _f.Enemy.OnHit(CombatArena.CollisionWith(_f.Fist));
         _f.Enemy.OnHit(30);
         box.ondamage();
         Assert.Equal(1, _f.Mission.EnemyCount.Count);
         Assert.False(animator.GetBool("Dead")); // no second death asked for
-        _f.World.StepSeconds(3.4f);
+        _f.Rig.StepSeconds(3.4f);
         Assert.True(_f.Enemy.SceneObject.ActiveSelf);
-        _f.World.StepSeconds(0.2f);
+        _f.Rig.StepSeconds(0.2f);
         Assert.False(_f.Enemy.SceneObject.ActiveSelf);
     }
 
@@ -158,7 +158,7 @@ public class HealthTests : ProcessWideTest
         fist.Tag = "Hit";
         fist.AddComponent<damageGiver>().DamageToGive = 20;
         var collider = fist.AddComponent<SphereCollider>();
-        _f.World.Step();
+        _f.Rig.Step();
 
         box.OnTriggerEnter(collider);
 
@@ -171,7 +171,7 @@ public class HealthTests : ProcessWideTest
     {
         _f.Player.OnHit(500);
         Assert.False(_f.Dialogs.failedPanel.ActiveSelf);
-        _f.World.StepSeconds(2.05f);
+        _f.Rig.StepSeconds(2.05f);
         Assert.True(_f.Dialogs.failedPanel.ActiveSelf);
         Assert.Equal(0f, _f.World.Clock.TimeScale);
     }

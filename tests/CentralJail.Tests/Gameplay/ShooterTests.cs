@@ -7,7 +7,7 @@ namespace CentralJail.Tests.Gameplay;
 [Collection("Process-wide state")]
 public class ShooterTests
 {
-    private readonly ShooterFixture _f = new();
+    private readonly ShooterArena _f = new();
 
     private static Image Bar(Component shooter) => shooter.GetComponent<ShooterHealth>()!.HealthBar;
 
@@ -20,7 +20,7 @@ public class ShooterTests
     {
         var shooter = _f.Standing(Vector3.Zero);
         _f.PlayerAt(new Vector3(distance, 0, 0));
-        _f.Seconds(1.2f);
+        _f.Rig.StepSeconds(1.2f);
 
         Assert.Equal(fires, Gun(shooter).ShotsFired > 0);
         Assert.Equal(fires, shooter.anim.GetBool("Shoot"));
@@ -34,7 +34,7 @@ public class ShooterTests
     {
         var shooter = _f.Standing(Vector3.Zero, yaw: 180f);
         _f.PlayerAt(new Vector3(0, 0, distance));
-        _f.World.Step();
+        _f.Rig.Step();
 
         shooter.GetComponent<ShooterHealth>()!.EnemyHealth();
 
@@ -48,7 +48,7 @@ public class ShooterTests
     {
         var shooter = _f.Standing(Vector3.Zero);
         _f.PlayerAt(new Vector3(0, 0, 30));
-        _f.World.Step();
+        _f.Rig.Step();
         _f.PlayerAt(new Vector3(0, 0, 3));
         var health = shooter.GetComponent<ShooterHealth>()!;
 
@@ -60,13 +60,13 @@ public class ShooterTests
         }
         health.EnemyHealth();
         health.EnemyHealth(); // a second shot in the same frame, before the health is gone
-        _f.World.Step();
+        _f.Rig.Step();
 
         Assert.True(shooter.dead);
-        Assert.Equal(ShooterFixture.Hunted - 1, _f.Objectives.Enemies);
+        Assert.Equal(ShooterArena.Hunted - 1, _f.Objectives.Enemies);
         Assert.Null(shooter.GetComponent<ShooterHealth>());
         Assert.Null(shooter.shoot is { IsDestroyed: false } ? shooter.shoot : null);
-        _f.Seconds(5.1f);
+        _f.Rig.StepSeconds(5.1f);
         Assert.False(shooter.SceneObject.ActiveSelf);
     }
 
@@ -76,7 +76,7 @@ public class ShooterTests
     public void InTheBigForm_AMovingShooterDiesOnTheFirstHit_AStandingOneStillTakesSix(bool moving, int hitsToDie)
     {
         Component shooter = moving ? _f.Moving(new Vector3(0, 0, 40)) : _f.Standing(new Vector3(0, 0, 40));
-        _f.World.Step();
+        _f.Rig.Step();
         _f.PlayerAt(new Vector3(0, 0, 35));
         Prison_TransformManager_Vn.isHulk = true;
         var health = shooter.GetComponent<ShooterHealth>()!;
@@ -98,9 +98,9 @@ public class ShooterTests
         var shooter = _f.Standing(Vector3.Zero);
         var gun = Gun(shooter);
         _f.PlayerAt(new Vector3(0, 0, 10));
-        _f.Seconds(0.5f); // launches pending for 0.5 s to 1 s from now
+        _f.Rig.StepSeconds(0.5f); // launches pending for 0.5 s to 1 s from now
         shooter.Die();
-        _f.Seconds(2f);
+        _f.Rig.StepSeconds(2f);
 
         Assert.Equal(0, gun.ShotsFired);
         Assert.Equal(0, _f.CopiesNamed("bullet_normal(Clone)"));
@@ -111,13 +111,13 @@ public class ShooterTests
     {
         var shooter = _f.Moving(new Vector3(0, 0, 0));
         _f.PlayerAt(new Vector3(0, 0, 20)); // in the chase range, beyond the shooting position
-        _f.Seconds(1f);
+        _f.Rig.StepSeconds(1f);
         Assert.True(shooter.navAgent.Velocity.Length() > 1f);
 
         shooter.Die();
-        _f.World.Step();
+        _f.Rig.Step();
         var fell = shooter.Transform.Position;
-        _f.Seconds(1f);
+        _f.Rig.StepSeconds(1f);
 
         Assert.False(shooter.navAgent.Enabled);
         Assert.Equal(fell, shooter.Transform.Position);
@@ -128,7 +128,7 @@ public class ShooterTests
     {
         var shooter = _f.Standing(Vector3.Zero, yaw: 180f);
         _f.PlayerAt(new Vector3(0, 0, 30));
-        _f.World.Step();
+        _f.Rig.Step();
         _f.PlayerAt(new Vector3(0, 0, 5));
         var container = Bar(shooter).SceneObject.Parent!;
         var health = shooter.GetComponent<ShooterHealth>()!;
@@ -138,9 +138,9 @@ public class ShooterTests
         {
             health.EnemyHealth();
             Assert.True(container.ActiveSelf);
-            _f.Seconds(1.9f);
+            _f.Rig.StepSeconds(1.9f);
             Assert.True(container.ActiveSelf);
-            _f.Seconds(0.2f);
+            _f.Rig.StepSeconds(0.2f);
             Assert.False(container.ActiveSelf);
         }
     }
@@ -151,13 +151,13 @@ public class ShooterTests
         var shooter = _f.Moving(new Vector3(0, 0, 0));
         shooter.navAgent.UpdateRotation = false;
         _f.PlayerAt(new Vector3(0, 0, 100)); // far beyond the chase range: nothing else turns it
-        _f.World.Step();
+        _f.Rig.Step();
         var animator = shooter.GetComponent<Animator>()!;
 
         for (var frame = 1; frame <= 4; frame++)
         {
             shooter.Transform.Rotate(Vector3.UnitY, 10f, Space.World);
-            _f.World.Step();
+            _f.Rig.Step();
             Assert.Equal(10f, shooter.Yaw, 0.01f);
             Assert.Equal(10f, animator.GetFloat("yaw"), 0.01f);
         }
@@ -169,7 +169,7 @@ public class ShooterTests
     {
         var shooter = _f.Standing(Vector3.Zero, yaw: 180f);
         _f.PlayerAt(new Vector3(0, 0, 30));
-        _f.World.Step();
+        _f.Rig.Step();
         _f.PlayerAt(new Vector3(0, 0, 1.5f));
         var health = shooter.GetComponent<ShooterHealth>()!;
         var limbs = Enumerable.Range(0, 5).Select(i => _f.Hitter($"Attack {i}", _f.Player.SceneObject)).ToArray();
@@ -180,7 +180,7 @@ public class ShooterTests
         }
         Assert.Equal(0.8f, Bar(shooter).fillAmount, 1e-5f);
 
-        _f.Seconds(0.75f); // the next attack
+        _f.Rig.StepSeconds(0.75f); // the next attack
         health.OnTriggerEnter(limbs[3]);
         Assert.Equal(0.6f, Bar(shooter).fillAmount, 1e-5f);
 
@@ -198,7 +198,7 @@ public class ShooterTests
         var own = _f.World.Instantiate(_f.Shots.Normal, new Vector3(0, 1, 0), Quaternion.Identity);
         own.GetComponent<Projectile>()!.Launch(shooter.SceneObject, Vector3.Zero, 1f);
         shooter.GetComponent<ShooterHealth>()!.OnTriggerEnter(own.GetComponent<Collider>()!);
-        _f.Seconds(3f); // and none of the shots it fires meanwhile
+        _f.Rig.StepSeconds(3f); // and none of the shots it fires meanwhile
 
         Assert.True(Gun(shooter).ShotsFired > 1);
         Assert.Equal(1f, Bar(shooter).fillAmount);
@@ -211,7 +211,7 @@ public class ShooterTests
         var shooter = _f.Standing(Vector3.Zero);
         var hull = shooter.GetComponent<CapsuleCollider>()!;
         var gun = Gun(shooter);
-        _f.World.Step();
+        _f.Rig.Step();
 
         Assert.True(new Vector2(gun.Muzzle!.Position.X, gun.Muzzle.Position.Z).Length() > hull.Radius + 0.15f);
         Assert.Empty(gun.SceneProblems());
@@ -232,14 +232,14 @@ public class ShooterTests
         var box = _f.World.CurrentScene.Create("Hit Box", guard).AddComponent<HitBoxEnemy_Tz>();
         box.parentobj = guard;
         _f.PlayerAt(new Vector3(0, 0, 10));
-        _f.World.Step();
+        _f.Rig.Step();
         var shot = _f.World.Instantiate(_f.Shots.Normal, new Vector3(0, 1, 1), Quaternion.Identity);
         shot.GetComponent<Projectile>()!.Launch(shooter.SceneObject, Vector3.Zero, 1f);
         var touch = shot.GetComponent<Collider>()!;
 
         box.OnTriggerEnter(touch);
         other.GetComponent<ShooterHealth>()!.OnTriggerEnter(touch);
-        _f.World.Step();
+        _f.Rig.Step();
 
         Assert.Equal(100, health.CurrentHealth);
         Assert.Equal(1f, Bar(other).fillAmount);

@@ -7,7 +7,7 @@ namespace CentralJail.Tests.Gameplay;
 [Collection("Process-wide state")]
 public class WeaponLauncherTests
 {
-    private readonly ShooterFixture _f = new();
+    private readonly ShooterArena _f = new();
 
     private WeaponLauncher Launcher(Vector3 at, SceneObject? owner = null)
     {
@@ -36,7 +36,7 @@ public class WeaponLauncherTests
         for (var frame = 0; frame < (int)MathF.Round(seconds * 60f); frame++)
         {
             launcher.Fire();
-            _f.World.Step();
+            _f.Rig.Step();
         }
 
         Assert.Equal(shots, launcher.ShotsFired);
@@ -53,10 +53,10 @@ public class WeaponLauncherTests
 
         Assert.Equal("Hit", shot.Tag);
         Assert.NotNull(shot.GetComponent<damageGiver>()?.HitFx);
-        _f.Seconds(0.5f);
+        _f.Rig.StepSeconds(0.5f);
         Assert.Equal(launcher.Speed * 0.5f, shot.Transform.Position.X, 0.5f);
         Assert.Equal(-40f, shot.Transform.Position.Z, 0.01f);
-        _f.Seconds(0.6f);
+        _f.Rig.StepSeconds(0.6f);
         Assert.True(shot.IsDestroyed);
     }
 
@@ -73,19 +73,19 @@ public class WeaponLauncherTests
         guard.Tag = "Enemy";
         guard.Transform.Position = new Vector3(0, 0, -35);
         guard.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
-        _f.World.Step();
+        _f.Rig.Step();
         var launcher = Launcher(new Vector3(0, 1, -40), owner);
 
         launcher.Fire();
         var shot = _f.World.CurrentScene.AllObjects().Single(o => o.Name == "bullet_normal(Clone)");
-        _f.Seconds(0.25f);
+        _f.Rig.StepSeconds(0.25f);
         Assert.False(shot.IsDestroyed);
-        _f.Seconds(0.3f);
+        _f.Rig.StepSeconds(0.3f);
 
         Assert.True(shot.IsDestroyed);
         Assert.InRange(shot.Transform.Position.Z, -30.8f, -29.5f);
         Assert.Equal(1, _f.CopiesNamed("Bullet Impact(Clone)"));
-        _f.Seconds(0.6f);
+        _f.Rig.StepSeconds(0.6f);
         Assert.Equal(0, _f.CopiesNamed("Bullet Impact(Clone)"));
     }
 
@@ -98,7 +98,7 @@ public class WeaponLauncherTests
         var damage = _f.Shots.Normal.GetComponent<damageGiver>()!.DamageToGive;
 
         launcher.Fire();
-        _f.Seconds(0.5f);
+        _f.Rig.StepSeconds(0.5f);
 
         Assert.Equal(100 - damage, _f.Player.CurrentHealth);
         Assert.Equal(0, _f.CopiesNamed("bullet_normal(Clone)"));
@@ -114,7 +114,7 @@ public class WeaponLauncherTests
 
         Assert.True(gun.MuzzleFlash!.ActiveSelf);
         Assert.Contains(_f.Audio.Started, s => s.Clip == GameClips.Shared.Shot);
-        _f.Seconds(0.1f);
+        _f.Rig.StepSeconds(0.1f);
         Assert.False(gun.MuzzleFlash.ActiveSelf);
     }
 }

@@ -16,36 +16,35 @@ public class ChosenCharacterTests : ProcessWideTest
     [InlineData(-1, 0, 0, 0)]
     public void ThePlayerWears_TheChosenCharacter_OnlyWhenOwned(int selected, int owned, int lastPlayed, int worn)
     {
-        var f = new GameplayFixture(2, prefs =>
-        {
-            prefs.SetInt("SelectedHorse", selected);
-            prefs.SetInt(ShopOwnership.OwnedKey, owned);
-            prefs.SetInt(ShopOwnership.LastPlayedKey, lastPlayed);
-        });
+        var f = new GameRig();
+        f.Prefs.SetInt("SelectedHorse", selected);
+        f.Prefs.SetInt(ShopOwnership.OwnedKey, owned);
+        f.Prefs.SetInt(ShopOwnership.LastPlayedKey, lastPlayed);
+        f.Gameplay(2);
 
-        Assert.Equal(worn, f.Bodies.Current);
-        for (var i = 0; i < f.Bodies.players.Length; i++)
+        Assert.Equal(worn, f.OnPlayer<PlayerChange_Tz>().Current);
+        for (var i = 0; i < f.OnPlayer<PlayerChange_Tz>().players.Length; i++)
         {
-            Assert.Equal(i == worn, f.Bodies.players[i].ActiveSelf);
+            Assert.Equal(i == worn, f.OnPlayer<PlayerChange_Tz>().players[i].ActiveSelf);
         }
-        Assert.Equal(f.Bodies.avater[worn], f.Animator.Avatar);
-        AttacksRide(f, f.Bodies.players[worn]); // the fists and feet are on the limbs of the body shown
+        Assert.Equal(f.OnPlayer<PlayerChange_Tz>().avater[worn], f.OnPlayer<Animator>().Avatar);
+        AttacksRide(f, f.OnPlayer<PlayerChange_Tz>().players[worn]); // the fists and feet are on the limbs of the body shown
         Assert.Equal(selected, f.World.Prefs.GetInt("SelectedHorse")); // the shop's entry is kept
         var outOfRange = selected is < 0 or > 3;
         Assert.Equal(outOfRange ? 1 : 0, f.Log.CountDebug($"SelectedHorse {selected} is not a character (0 to 3); playing character 0"));
         Assert.Empty(f.Log.Errors);
 
         f.Play();
-        f.Form.player_transformbar.fillAmount = 1f;
-        f.Form.playertransformbighulk();
+        f.OnPlayer<Prison_TransformManager_Vn>().player_transformbar.fillAmount = 1f;
+        f.OnPlayer<Prison_TransformManager_Vn>().playertransformbighulk();
         f.World.StepSeconds(2.1f);
         Assert.Equal(1, f.Log.CountDebug("current player" + worn));
-        AttacksRide(f, f.Form.bighulk);
+        AttacksRide(f, f.OnPlayer<Prison_TransformManager_Vn>().bighulk);
     }
 
     // Each attack collider sits somewhere under the given body of the player.
-    private static void AttacksRide(GameplayFixture f, SceneObject body)
-        => Assert.All(f.Controller.attackColliders, part =>
+    private static void AttacksRide(GameRig f, SceneObject body)
+        => Assert.All(f.OnPlayer<ThirdPersonController>().attackColliders, part =>
         {
             var under = part;
             while (under.Parent is { } parent && parent != f.Player)

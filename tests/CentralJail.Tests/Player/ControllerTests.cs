@@ -14,20 +14,20 @@ public class ControllerTests : ProcessWideTest
     [InlineData(false, 0.5f, false)]
     public void PushingMoreThan80PercentForward_Runs_InBothModes(bool touch, float forward, bool runs)
     {
-        var f = new GameplayFixture(2, touch: touch);
+        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = touch });
         f.Play();
         f.Axes.Hold("Vertical", forward);
         f.World.StepSeconds(1f);
         Assert.Equal(touch, ThirdPersonController.Touch_controlls);
-        Assert.Equal(runs, f.Walking.run);
-        var pace = runs ? f.Walking.runSpeed : f.Walking.walkSpeed;
-        Assert.Equal(ControllerSpeeds.MetresPerSecond(pace) * forward, f.Controller.Speed, 0.05f);
+        Assert.Equal(runs, f.OnPlayer<WalkingBehaviour>().run);
+        var pace = runs ? f.OnPlayer<WalkingBehaviour>().runSpeed : f.OnPlayer<WalkingBehaviour>().walkSpeed;
+        Assert.Equal(ControllerSpeeds.MetresPerSecond(pace) * forward, f.OnPlayer<ThirdPersonController>().Speed, 0.05f);
     }
 
     [Fact]
     public void InTouchMode_TheMoveStickDrivesThePlayer_AndLettingGoStopsHim()
     {
-        var f = new GameplayFixture(2, touch: true);
+        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
         f.Play();
         f.World.StepSeconds(0.2f);
         var stick = f.World.CurrentScene.Find("Move Stick")!.GetComponent<OnScreenJoystick>()!;
@@ -38,68 +38,68 @@ public class ControllerTests : ProcessWideTest
         f.World.Input.MousePosition = area.Center - new Vector2(0f, area.Height * 0.5f); // pushed fully up
         f.World.StepSeconds(1f);
         Assert.Equal(1f, f.Axes.Joystick("Vertical"), 0.01f);
-        Assert.True(f.Walking.run);
-        Assert.True(f.Controller.Speed > 4f);
-        Assert.Equal(0, f.Animator.GetInteger("Kick")); // a press on the stick is no kick
+        Assert.True(f.OnPlayer<WalkingBehaviour>().run);
+        Assert.True(f.OnPlayer<ThirdPersonController>().Speed > 4f);
+        Assert.Equal(0, f.OnPlayer<Animator>().GetInteger("Kick")); // a press on the stick is no kick
 
         f.World.Input.SetMouseButton(MouseButton.Left, false);
         f.World.StepSeconds(0.5f);
         Assert.Equal(0f, f.Axes.Joystick("Vertical"));
-        Assert.True(f.Controller.Speed < 0.1f);
+        Assert.True(f.OnPlayer<ThirdPersonController>().Speed < 0.1f);
     }
 
     [Fact]
     public void TheRunButton_RunsForAsLongAsItIsHeld()
     {
-        var f = new GameplayFixture(2, touch: true);
+        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
         f.Play();
         f.Axes.Hold("Vertical", 0.5f);
-        f.Walking.onrunbtdown();
+        f.OnPlayer<WalkingBehaviour>().onrunbtdown();
         f.World.StepSeconds(1f);
-        Assert.True(f.Walking.run);
-        Assert.Equal(ControllerSpeeds.MetresPerSecond(f.Walking.runSpeed) * 0.5f, f.Controller.Speed, 0.05f);
-        f.Walking.onrunbtup();
+        Assert.True(f.OnPlayer<WalkingBehaviour>().run);
+        Assert.Equal(ControllerSpeeds.MetresPerSecond(f.OnPlayer<WalkingBehaviour>().runSpeed) * 0.5f, f.OnPlayer<ThirdPersonController>().Speed, 0.05f);
+        f.OnPlayer<WalkingBehaviour>().onrunbtup();
         f.World.Step();
-        Assert.False(f.Walking.run);
+        Assert.False(f.OnPlayer<WalkingBehaviour>().run);
     }
 
     [Fact]
     public void Jumping_OnlyFromTheGround()
     {
-        var f = new GameplayFixture(2);
+        var f = GameRig.InGameplay(2);
         f.Play();
         f.World.StepSeconds(0.5f);
-        Assert.True(f.Walking.IsGrounded);
+        Assert.True(f.OnPlayer<WalkingBehaviour>().IsGrounded);
         var ground = f.Player.Transform.Position.Y;
 
-        f.Walking.onjumpbt();
+        f.OnPlayer<WalkingBehaviour>().onjumpbt();
         f.World.StepSeconds(0.25f);
         var up = f.Player.Transform.Position.Y;
         Assert.True(up > ground + 0.5f);
-        f.Walking.onjumpbt(); // in the air: nothing
-        Assert.False(f.Walking.jump);
+        f.OnPlayer<WalkingBehaviour>().onjumpbt(); // in the air: nothing
+        Assert.False(f.OnPlayer<WalkingBehaviour>().jump);
         f.World.StepSeconds(1.5f);
         Assert.Equal(ground, f.Player.Transform.Position.Y, 0.05f);
-        Assert.False(f.Walking.jump);
+        Assert.False(f.OnPlayer<WalkingBehaviour>().jump);
     }
 
     [Fact]
     public void TheJumpKey_PressedInTheAir_IsKept_AndJumpsOnLanding()
     {
-        var f = new GameplayFixture(2);
+        var f = GameRig.InGameplay(2);
         f.Play();
         f.World.StepSeconds(0.5f);
         var ground = f.Player.Transform.Position.Y;
-        f.Walking.onjumpbt();
+        f.OnPlayer<WalkingBehaviour>().onjumpbt();
         f.World.StepSeconds(0.25f);
-        Assert.False(f.Walking.IsGrounded);
+        Assert.False(f.OnPlayer<WalkingBehaviour>().IsGrounded);
 
         f.World.Input.SetKey(Key.Space, true);
         f.World.Step();
         f.World.Input.SetKey(Key.Space, false);
-        Assert.True(f.Walking.jump); // the key's request waits for the ground
+        Assert.True(f.OnPlayer<WalkingBehaviour>().jump); // the key's request waits for the ground
 
-        Assert.InRange(f.FramesUntil(() => !f.Walking.jump, 120), 1, 120);
+        Assert.InRange(f.StepUntil(() => !f.OnPlayer<WalkingBehaviour>().jump, 120), 1, 120);
         f.World.StepSeconds(0.25f);
         Assert.True(f.Player.Transform.Position.Y > ground + 0.5f); // up again on landing
     }
@@ -107,7 +107,7 @@ public class ControllerTests : ProcessWideTest
     [Fact]
     public void TheOnScreenFlyButton_TogglesOnTheNextFrame_AndAReleaseBeforeThatWithdrawsIt()
     {
-        var f = new GameplayFixture(2, touch: true);
+        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
         f.Play();
         f.World.StepSeconds(0.2f);
         var button = f.World.CurrentScene.Find("Fly")!.GetComponent<UiRect>()!.PixelRect;
@@ -115,18 +115,18 @@ public class ControllerTests : ProcessWideTest
 
         f.World.Input.SetMouseButton(MouseButton.Left, true);
         f.World.Step();
-        Assert.True(f.Flying.ToggleRequested);
-        Assert.False(f.Flying.IsFlying);
+        Assert.True(f.OnPlayer<FlyingBehaviour>().ToggleRequested);
+        Assert.False(f.OnPlayer<FlyingBehaviour>().IsFlying);
         f.World.Input.SetMouseButton(MouseButton.Left, false);
         f.World.StepFrames(3);
-        Assert.False(f.Flying.IsFlying); // released before the controller took it
+        Assert.False(f.OnPlayer<FlyingBehaviour>().IsFlying); // released before the controller took it
 
         f.World.Input.SetMouseButton(MouseButton.Left, true);
         f.World.StepFrames(2);
-        Assert.True(f.Flying.IsFlying);
+        Assert.True(f.OnPlayer<FlyingBehaviour>().IsFlying);
         f.World.Input.SetMouseButton(MouseButton.Left, false);
         f.World.StepFrames(3);
-        Assert.True(f.Flying.IsFlying); // releasing does not end flight
+        Assert.True(f.OnPlayer<FlyingBehaviour>().IsFlying); // releasing does not end flight
     }
 
     [Theory]
@@ -135,36 +135,36 @@ public class ControllerTests : ProcessWideTest
     [InlineData("Punch1", false)]
     public void TheKeyboardKick_KicksOnlyInIdle(string state, bool kicks)
     {
-        var f = new GameplayFixture(2);
+        var f = GameRig.InGameplay(2);
         f.Play();
         f.World.StepSeconds(0.5f);
-        f.Animator.Play(state);
+        f.OnPlayer<Animator>().Play(state);
         f.World.Input.SetKey(Key.F, true);
         f.World.Step();
-        Assert.Equal(kicks, f.Animator.GetInteger("Kick") > 0);
+        Assert.Equal(kicks, f.OnPlayer<Animator>().GetInteger("Kick") > 0);
     }
 
     [Fact]
     public void TheSprintButton_SprintsWithFullForwardInput_AndWidensTheView()
     {
-        var f = new GameplayFixture(2, touch: true);
+        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
         f.Play();
-        f.Controller.onsprintbtdown();
-        Assert.Equal(1f, f.Controller.v);
+        f.OnPlayer<ThirdPersonController>().onsprintbtdown();
+        Assert.Equal(1f, f.OnPlayer<ThirdPersonController>().v);
         f.Axes.Hold("Vertical", 1f);
         f.World.StepSeconds(1f);
-        Assert.True(f.Controller.IsSprinting);
-        Assert.Equal(ControllerSpeeds.Sprint, f.Controller.Speed, 0.05f);
-        Assert.Equal(f.Controller.sprintFOV, f.Controller.cameraRig!.targetFieldOfView);
-        f.Controller.onsprintbtup();
+        Assert.True(f.OnPlayer<ThirdPersonController>().IsSprinting);
+        Assert.Equal(ControllerSpeeds.Sprint, f.OnPlayer<ThirdPersonController>().Speed, 0.05f);
+        Assert.Equal(f.OnPlayer<ThirdPersonController>().sprintFOV, f.OnPlayer<ThirdPersonController>().cameraRig!.targetFieldOfView);
+        f.OnPlayer<ThirdPersonController>().onsprintbtup();
         f.World.Step();
-        Assert.False(f.Controller.IsSprinting);
+        Assert.False(f.OnPlayer<ThirdPersonController>().IsSprinting);
     }
 
     [Fact]
     public void AKeyPress_MovesThePlayerInTheFrameItIsSeen()
     {
-        var f = new GameplayFixture(2);
+        var f = GameRig.InGameplay(2);
         f.Play();
         f.World.StepSeconds(0.5f);
         var before = f.Player.Transform.Position;

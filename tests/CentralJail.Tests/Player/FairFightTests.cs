@@ -7,16 +7,16 @@ namespace CentralJail.Tests.Player;
 
 public class FairFightTests : ProcessWideTest
 {
-    private static List<HealthManager_Tz> Enemies(GameplayFixture f)
+    private static List<HealthManager_Tz> Enemies(GameRig f)
         => [.. f.World.CurrentScene.FindObjectsOfType<HealthManager_Tz>().Where(h => h.SceneObject.CompareTag("Enemy"))];
 
-    private static HealthManager_Tz Nearest(GameplayFixture f)
+    private static HealthManager_Tz Nearest(GameRig f)
         => Enemies(f).Where(e => e.SceneObject.ActiveInHierarchy).MinBy(e => Vector3.Distance(e.Transform.Position, f.Player.Transform.Position))!;
 
     [Fact]
     public void AnEnemy_IsBeatenByPunches_ThroughItsHitBoxes_AndCountedOnce()
     {
-        var f = new GameplayFixture(3);
+        var f = GameRig.InGameplay(3);
         f.Play();
         var enemy = Nearest(f);
         var punches = 0;
@@ -29,7 +29,7 @@ public class FairFightTests : ProcessWideTest
                 var at = e.Position + (Vector3.Normalize(e.Forward with { Y = 0 }) * 1f);
                 f.PlacePlayer(at with { Y = f.Player.Transform.Position.Y });
                 f.Player.Transform.Rotation = Rotations.LookRotation(e.Position - at, Vector3.UnitY);
-                f.Controller.onpunchbtn();
+                f.OnPlayer<ThirdPersonController>().onpunchbtn();
                 punches++;
             }
             f.World.Step();
@@ -43,12 +43,12 @@ public class FairFightTests : ProcessWideTest
     [Fact]
     public void EnemiesAroundAnIdlePlayer_NeverHurtEachOther()
     {
-        var f = new GameplayFixture(6);
+        var f = GameRig.InGameplay(6);
         f.Play();
-        f.Health.OnHit(-1_000_000); // the player outlasts the test
+        f.OnPlayer<HealthManager_Tz>().OnHit(-1_000_000); // the player outlasts the test
         var enemies = Enemies(f);
         f.World.StepSeconds(40f);
-        Assert.True(f.Health.CurrentHealth < 1_000_000, "the enemies did fight the player");
+        Assert.True(f.OnPlayer<HealthManager_Tz>().CurrentHealth < 1_000_000, "the enemies did fight the player");
         Assert.All(enemies, e => Assert.Equal(e.HP, e.CurrentHealth));
         Assert.Equal(0, Prisoner_Escape.ins_MissionController!.EnemyCount.Count);
     }
@@ -56,16 +56,16 @@ public class FairFightTests : ProcessWideTest
     [Fact]
     public void DuringTheBriefing_NoEnemyReachesOrHurtsThePlayer()
     {
-        var f = new GameplayFixture(3);
+        var f = GameRig.InGameplay(3);
         var enemy = Nearest(f);
         // Standing well inside the enemy's fighting range while the briefing is read.
         f.PlacePlayer(enemy.Transform.Position + new Vector3(5f, 0f, 0f));
         f.World.StepSeconds(10f);
-        Assert.Equal(f.Health.HP, f.Health.CurrentHealth);
+        Assert.Equal(f.OnPlayer<HealthManager_Tz>().HP, f.OnPlayer<HealthManager_Tz>().CurrentHealth);
         Assert.True(Vector3.Distance(enemy.Transform.Position, f.Player.Transform.Position) > 4f);
 
         f.Play();
         f.World.StepSeconds(15f);
-        Assert.True(f.Health.CurrentHealth < f.Health.HP, "after PLAY the fight is on");
+        Assert.True(f.OnPlayer<HealthManager_Tz>().CurrentHealth < f.OnPlayer<HealthManager_Tz>().HP, "after PLAY the fight is on");
     }
 }

@@ -1,3 +1,4 @@
+using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Support;
 
@@ -5,7 +6,7 @@ namespace CentralJail.Tests.Player;
 
 public class PlayFocusTests : ProcessWideTest
 {
-    private readonly GameplayFixture _f = new(2);
+    private readonly GameRig _f = GameRig.InGameplay(2);
 
     [Fact]
     public void TheCursor_IsCapturedOnlyWhilePlaying()
@@ -42,7 +43,7 @@ public class PlayFocusTests : ProcessWideTest
     [Fact]
     public void InTouchMode_TheCursorStaysFree()
     {
-        var f = new GameplayFixture(2, touch: true);
+        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
         f.Play();
         f.World.Step();
         Assert.False(f.World.Input.CaptureCursor);

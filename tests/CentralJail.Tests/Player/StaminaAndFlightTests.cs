@@ -6,9 +6,9 @@ namespace CentralJail.Tests.Player;
 
 public class StaminaAndFlightTests : ProcessWideTest
 {
-    private readonly GameplayFixture _f = new(2);
+    private readonly GameRig _f = GameRig.InGameplay(2);
 
-    private float Fill => _f.Stamina.player_stamina.fillAmount;
+    private float Fill => _f.OnPlayer<Stamina_Controls>().player_stamina.fillAmount;
 
     public StaminaAndFlightTests() => _f.Play();
 
@@ -16,45 +16,45 @@ public class StaminaAndFlightTests : ProcessWideTest
     public void HoldingFly_DrainsIn37Frames_TogglesFlightBack_AndRefillsIn31FramesWhileStillHeld()
     {
         var start = _f.Player.Transform.Position.Y;
-        _f.Flying.flybtndown();
-        Assert.False(_f.Flying.IsFlying); // the toggle is taken on the next frame
+        _f.OnPlayer<FlyingBehaviour>().flybtndown();
+        Assert.False(_f.OnPlayer<FlyingBehaviour>().IsFlying); // the toggle is taken on the next frame
         _f.World.Step();
-        Assert.True(_f.Flying.IsFlying);
-        Assert.True(_f.Animator.GetBool("Fly"));
+        Assert.True(_f.OnPlayer<FlyingBehaviour>().IsFlying);
+        Assert.True(_f.OnPlayer<Animator>().GetBool("Fly"));
 
-        var drained = 1 + _f.FramesUntil(() => _f.Stamina.staminatext.ActiveSelf);
+        var drained = 1 + _f.StepUntil(() => _f.OnPlayer<Stamina_Controls>().staminatext.ActiveSelf);
         Assert.Equal(37, drained);
         Assert.True(Fill <= Stamina_Controls.Empty);
         _f.World.Step();
-        Assert.False(_f.Flying.IsFlying); // running out toggled flight again
+        Assert.False(_f.OnPlayer<FlyingBehaviour>().IsFlying); // running out toggled flight again
         Assert.True(_f.Player.Transform.Position.Y > start + 0.4f); // lifted meanwhile
 
-        var refilled = _f.FramesUntil(() => Fill >= 1f);
+        var refilled = _f.StepUntil(() => Fill >= 1f);
         Assert.InRange(refilled + 1, 30, 31);
         _f.World.StepSeconds(3f);
-        Assert.False(_f.Stamina.staminatext.ActiveSelf);
+        Assert.False(_f.OnPlayer<Stamina_Controls>().staminatext.ActiveSelf);
     }
 
     [Fact]
     public void AQuickPress_TurnsFlightOn_UntilTheNextPress_WithGravityOff()
     {
-        _f.Flying.flybtndown();
+        _f.OnPlayer<FlyingBehaviour>().flybtndown();
         _f.World.StepFrames(5);
-        _f.Flying.flybtnup();
+        _f.OnPlayer<FlyingBehaviour>().flybtnup();
         var afterRelease = Fill;
         _f.World.StepFrames(3);
         Assert.True(Fill > afterRelease); // refilling once released
         _f.World.StepSeconds(3f);
-        Assert.True(_f.Flying.IsFlying);
+        Assert.True(_f.OnPlayer<FlyingBehaviour>().IsFlying);
         var height = _f.Player.Transform.Position.Y;
         _f.World.StepSeconds(1f);
         Assert.Equal(height, _f.Player.Transform.Position.Y, 2); // hovering: no gravity while flying
 
-        _f.Flying.flybtndown();
+        _f.OnPlayer<FlyingBehaviour>().flybtndown();
         _f.World.StepFrames(2);
-        _f.Flying.flybtnup();
-        Assert.False(_f.Flying.IsFlying);
-        Assert.False(_f.Animator.GetBool("Fly"));
+        _f.OnPlayer<FlyingBehaviour>().flybtnup();
+        Assert.False(_f.OnPlayer<FlyingBehaviour>().IsFlying);
+        Assert.False(_f.OnPlayer<Animator>().GetBool("Fly"));
     }
 
     [Fact]
@@ -62,10 +62,10 @@ public class StaminaAndFlightTests : ProcessWideTest
     {
         _f.World.StepFrames(10);
         Assert.Equal(1f, Fill);
-        _f.Flying.flybtndown();
-        _f.Flying.flybtnup();
+        _f.OnPlayer<FlyingBehaviour>().flybtndown();
+        _f.OnPlayer<FlyingBehaviour>().flybtnup();
         _f.World.StepFrames(2);
-        Assert.False(_f.Flying.IsFlying);
+        Assert.False(_f.OnPlayer<FlyingBehaviour>().IsFlying);
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public class StaminaAndFlightTests : ProcessWideTest
     {
         _f.World.Input.SetKey(Key.G, true);
         _f.World.StepFrames(3);
-        Assert.True(_f.Flying.IsFlying);
+        Assert.True(_f.OnPlayer<FlyingBehaviour>().IsFlying);
         Assert.True(Fill < 1f);
         _f.World.Input.SetKey(Key.G, false);
         _f.World.StepFrames(2);
-        Assert.True(_f.Stamina.get_staminarate());
+        Assert.True(_f.OnPlayer<Stamina_Controls>().get_staminarate());
     }
 }

@@ -1,10 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>The house ads' banners and icons, where the scenes put them up, never cover a button of the scene.</summary>
-public sealed class BannerPlacementTests : RealSceneTest
+public sealed class BannerPlacementTests : GameRigTest
 {
     public static TheoryData<string> Screens => new() { "main menu", "quit dialog", "loading", "success", "failure" };
 
@@ -12,7 +13,7 @@ public sealed class BannerPlacementTests : RealSceneTest
     [MemberData(nameof(Screens))]
     public void Banners_LeaveEveryButtonFree(string screen)
     {
-        F.Load(StartupScene.Name);
+        F.Load(StartupScene.Name, frames: 2);
         F.Step(HouseAdService.StartFrames + HouseAdService.LoadFrames);
         Open(screen);
         F.Step(40);
@@ -48,25 +49,25 @@ public sealed class BannerPlacementTests : RealSceneTest
     {
         switch (screen)
         {
-            case "main menu": F.Load(MainMenuScene.Name); break;
+            case "main menu": F.Load(MainMenuScene.Name, frames: 2); break;
             case "quit dialog":
-                F.Load(MainMenuScene.Name);
-                F.Wait(FrontendUi.SlideSeconds);
+                F.Load(MainMenuScene.Name, frames: 2);
+                F.StepSeconds(FrontendUi.SlideSeconds);
                 F.Find<MainMenu_Escape>().Exit();
                 break;
             case "loading":
-                F.Load(MissionSelectionScene.Name);
+                F.Load(MissionSelectionScene.Name, frames: 2);
                 F.Find<MissionSelection_Escape>().playNow();
                 break;
             default:
-                F.Load(GamePlayScene.Name, mission: 2);
+                F.Load(GamePlayScene.Name, mission: 2, frames: 2);
                 F.Object("Objective").SetActive(false);
                 F.Find<GameManager>().StartGame();
                 F.Step();
                 if (screen == "success")
                 {
                     F.Find<GameManager>().OnSuccessAfter();
-                    F.Wait(1.2f);
+                    F.StepSeconds(1.2f);
                 }
                 else
                 {

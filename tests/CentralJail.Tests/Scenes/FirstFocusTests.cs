@@ -31,12 +31,12 @@ public sealed class FirstFocusTests : ProcessWideTest
     [MemberData(nameof(Screens))]
     public void Screen_OpensWithItsMainButtonFocused(string screen, string scene, string focused)
     {
-        using var f = new RealSceneFixture(consentGiven: screen != "first run");
+        using var f = new GameRig(new GameSettings { ConsentGiven = screen != "first run" });
         f.World.Prefs.SetInt("Tank1", 3);
         f.World.Prefs.SetInt("coins", 5000);
-        f.Load(scene, mission: 2);
+        f.Load(scene, mission: 2, frames: 2);
         Open(f, screen);
-        f.Wait(FrontendUi.SlideSeconds); // a sliding column or panel takes the focus once it is in view
+        f.StepSeconds(FrontendUi.SlideSeconds); // a sliding column or panel takes the focus once it is in view
 
         Assert.Equal(focused, f.Focused);
     }
@@ -44,8 +44,8 @@ public sealed class FirstFocusTests : ProcessWideTest
     [Fact]
     public void TitleScreen_EnterStarts_WithoutAnArrowKeyFirst()
     {
-        using var f = new RealSceneFixture();
-        f.Load(StartupScene.Name);
+        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        f.Load(StartupScene.Name, frames: 2);
 
         f.Press(Key.Enter);
         f.Step();
@@ -56,8 +56,8 @@ public sealed class FirstFocusTests : ProcessWideTest
     [Fact]
     public void Conversation_EnterPagesThrough_ToItsClosingButton()
     {
-        using var f = new RealSceneFixture();
-        f.Load(GamePlayScene.Name, mission: 2); // no intro with its own SKIP on screen
+        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        f.Load(GamePlayScene.Name, mission: 2, frames: 2); // no intro with its own SKIP on screen
         f.Object("Objective").SetActive(false);
         var talk = f.Find<Conversation_Manager>();
         talk.SceneObject.SetActive(true);
@@ -76,9 +76,9 @@ public sealed class FirstFocusTests : ProcessWideTest
     [Fact]
     public void MissionList_EnterChoosesTheNewestMission_AndDownThenEnterStaysOnTheScreen()
     {
-        using var f = new RealSceneFixture();
+        using var f = new GameRig(new GameSettings { ConsentGiven = true });
         f.World.Prefs.SetInt("Tank1", 3);
-        f.Load(MissionSelectionScene.Name);
+        f.Load(MissionSelectionScene.Name, frames: 2);
         f.Press(Key.Enter); // MISSIONS
         f.Step();
 
@@ -98,8 +98,8 @@ public sealed class FirstFocusTests : ProcessWideTest
     [InlineData(Key.Left, 3)]
     public void Shop_ArrowsBrowseTheInmates_WithoutMovingTheFocus(Key key, int shown)
     {
-        using var f = new RealSceneFixture();
-        f.Load(CharacterShopScene.Name);
+        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        f.Load(CharacterShopScene.Name, frames: 2);
         Assert.Equal("selectbutton", f.Focused);
 
         f.Press(key);
@@ -113,8 +113,8 @@ public sealed class FirstFocusTests : ProcessWideTest
     [InlineData(false)]
     public void GamepadB_IsBackInTheMenus_ButRunsInAMission(bool menu)
     {
-        using var f = new RealSceneFixture();
-        f.Load(menu ? CharacterShopScene.Name : GamePlayScene.Name, mission: 2);
+        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        f.Load(menu ? CharacterShopScene.Name : GamePlayScene.Name, mission: 2, frames: 2);
         if (!menu)
         {
             f.Object("Objective").SetActive(false);
@@ -133,7 +133,7 @@ public sealed class FirstFocusTests : ProcessWideTest
         }
     }
 
-    private static void Open(RealSceneFixture f, string screen)
+    private static void Open(GameRig f, string screen)
     {
         switch (screen)
         {
@@ -157,7 +157,7 @@ public sealed class FirstFocusTests : ProcessWideTest
         }
     }
 
-    private static void Result(RealSceneFixture f, string screen)
+    private static void Result(GameRig f, string screen)
     {
         var manager = f.Find<GameManager>();
         switch (screen)
@@ -166,7 +166,7 @@ public sealed class FirstFocusTests : ProcessWideTest
             case "failure": manager.OnFail(); break;
             default:
                 manager.OnSuccessAfter();
-                f.Wait(1.2f);
+                f.StepSeconds(1.2f);
                 if (screen == "rating")
                 {
                     manager.OnSuccessRate();

@@ -1,10 +1,11 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
-public sealed class GameplayPanelTests : RealSceneTest
+public sealed class GameplayPanelTests : GameRigTest
 {
     private bool[] HudParts => [F.Object("Player Health").ActiveSelf, F.Object("Time").ActiveSelf, F.Object("Power").ActiveSelf, F.Object("Stamina").ActiveSelf, F.Object("Key Hints").GetComponent<Text>()!.Enabled];
 
@@ -18,7 +19,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     [InlineData(Key.Enter)]
     public void Intro_AndBusRide_HideTheHud_AndTheKeysSkipBoth(Key key)
     {
-        F.Load(GamePlayScene.Name, mission: 0);
+        F.Load(GamePlayScene.Name, mission: 0, frames: 2);
         Assert.True(HudHidden);
         Assert.True(F.Object("Skip").ActiveSelf);
 
@@ -45,7 +46,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     [Fact]
     public void OtherMissions_ShowTheHudFromTheStart()
     {
-        F.Load(GamePlayScene.Name, mission: 3);
+        F.Load(GamePlayScene.Name, mission: 3, frames: 2);
 
         Assert.True(HudShown);
     }
@@ -56,7 +57,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     [InlineData(2, true)]
     public void EveryResultDialog_HidesTheFightButtons(int mission, bool success)
     {
-        F.Load(GamePlayScene.Name, mission);
+        F.Load(GamePlayScene.Name, mission, frames: 2);
         F.Object("Objective").SetActive(false);
         F.Find<GameManager>().StartGame();
         F.Step();
@@ -66,7 +67,7 @@ public sealed class GameplayPanelTests : RealSceneTest
         if (success)
         {
             F.Find<GameManager>().OnSuccessAfter();
-            F.Wait(1.2f);
+            F.StepSeconds(1.2f);
         }
         else
         {
@@ -81,7 +82,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     [Fact]
     public void TimeRunningOut_SaysTimesUpOnTheFailurePanel()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         F.Object("Objective").SetActive(false);
         F.Find<GameManager>().StartGame();
         F.Find<TimeController>().timeToCompleteLevel = 0.01f;
@@ -96,14 +97,14 @@ public sealed class GameplayPanelTests : RealSceneTest
     [Fact]
     public void PlayerKnockedOut_SaysSoOnTheFailurePanel()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         F.Object("Objective").SetActive(false);
         F.Find<GameManager>().StartGame();
         F.Step();
         var health = F.Find<Prisoner_Escape>().player.GetComponent<HealthManager_Tz>()!;
 
         health.OnHit(10_000);
-        F.Wait(2.5f);
+        F.StepSeconds(2.5f);
 
         var panel = F.Object("Failed Panel");
         Assert.True(panel.ActiveSelf);
@@ -113,11 +114,11 @@ public sealed class GameplayPanelTests : RealSceneTest
     [Fact]
     public void RatingPanel_TakesThePlaceOfTheSuccessContent_AndGivesItBack()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         F.Object("Objective").SetActive(false);
         F.Find<GameManager>().StartGame();
         F.Find<GameManager>().OnSuccessAfter();
-        F.Wait(1.2f);
+        F.StepSeconds(1.2f);
         var next = F.Object("Next").GetComponent<Button>()!;
 
         F.Find<GameManager>().OnSuccessRate();
@@ -133,7 +134,7 @@ public sealed class GameplayPanelTests : RealSceneTest
     [Fact]
     public void SuccessPanel_CoversAStoryMessageStillUp_SoEveryButtonOnItTakesItsClick()
     {
-        F.Load(GamePlayScene.Name, mission: 2);
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         F.Object("Objective").SetActive(false);
         F.Find<GameManager>().StartGame();
         foreach (var message in F.Object("Story Messages").Children)
@@ -141,7 +142,7 @@ public sealed class GameplayPanelTests : RealSceneTest
             message.SetActive(true);
         }
         F.Find<GameManager>().OnSuccessAfter();
-        F.Wait(1.2f);
+        F.StepSeconds(1.2f);
 
         var buttons = F.Object("Success Panel").GetComponentsInChildren<Button>();
         Assert.NotEmpty(buttons);

@@ -11,13 +11,12 @@ public sealed class MonkeyTests : ProcessWideTest
 {
     private const int Frames = 600;
 
-    private readonly World _world = new(new GameLog { Recording = true });
+    private readonly GameRig _rig = new();
     private readonly ITestOutputHelper _output;
 
     public MonkeyTests(ITestOutputHelper output)
     {
         _output = output;
-        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
     }
 
     public static TheoryData<string, int> ScenesAndMissions()
@@ -38,10 +37,9 @@ public sealed class MonkeyTests : ProcessWideTest
     [MemberData(nameof(ScenesAndMissions))]
     public void AShortRun_InEachSceneAndMission_ThrowsNothing(string scene, int mission)
     {
-        GlobalScripts.CurrLevelIndex = mission;
-        _world.Prefs.SetInt("Tank1", 10);
-        _world.Scenes.LoadNow(scene);
-        var monkey = new Monkey(_world, seed: (scene.Length * 31) + mission, sceneChance: 0);
+        _rig.Prefs.SetInt("Tank1", 10);
+        _rig.Load(scene, mission);
+        var monkey = new Monkey(_rig.World, seed: (scene.Length * 31) + mission, sceneChance: 0);
 
         Run(monkey, Frames);
 
@@ -51,8 +49,8 @@ public sealed class MonkeyTests : ProcessWideTest
     [Fact]
     public void ALongerRun_AcrossScenesAndMissions_ThrowsNothing()
     {
-        _world.Scenes.LoadNow(StartupScene.Name);
-        var monkey = new Monkey(_world, seed: 2026, sceneChance: 1.0 / 200, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount));
+        _rig.Load(StartupScene.Name);
+        var monkey = new Monkey(_rig.World, seed: 2026, sceneChance: 1.0 / 200, random => _rig.Mission = random.Next(MissionReward.MissionCount));
 
         Run(monkey, 6000);
 
@@ -80,8 +78,8 @@ public sealed class MonkeyTests : ProcessWideTest
     private void Run(Monkey monkey, int frames)
     {
         monkey.BeforeFrame();
-        _world.StepFrames(frames, afterEachFrame: monkey.BeforeFrame);
-        _output.WriteLine($"{frames} frames, {monkey.Events} events, {monkey.SceneLoads} scene loads, {_world.Log.ExceptionCount} exception(s)");
-        Assert.True(_world.Log.ExceptionCount == 0, $"{_world.Log.ExceptionCount} exception(s) after {monkey.Events} events; the first: {_world.Log.FirstException}");
+        _rig.World.StepFrames(frames, afterEachFrame: monkey.BeforeFrame);
+        _output.WriteLine($"{frames} frames, {monkey.Events} events, {monkey.SceneLoads} scene loads, {_rig.World.Log.ExceptionCount} exception(s)");
+        Assert.True(_rig.World.Log.ExceptionCount == 0, $"{_rig.World.Log.ExceptionCount} exception(s) after {monkey.Events} events; the first: {_rig.World.Log.FirstException}");
     }
 }

@@ -1,31 +1,21 @@
 using System.Numerics;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>The hunts of missions 7 to 9 as the gameplay scene builds them.</summary>
-[Collection("Process-wide state")]
-public class OfficerHuntTests
+public class OfficerHuntTests : ProcessWideTest
 {
     private static World Load(int mission)
     {
-        var log = new GameLog { Recording = true };
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        GlobalScripts.CurrLevelIndex = mission;
-        Prison_TransformManager_Vn.isHulk = false;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        return world;
+        var rig = new GameRig();
+        rig.Load(GamePlayScene.Name, mission);
+        return rig.World;
     }
 
-    private static void Seconds(World world, float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
-        {
-            world.Step();
-        }
-    }
+    private static void Seconds(World world, float seconds) => world.StepSeconds(seconds);
 
     [Theory]
     [InlineData(7)]

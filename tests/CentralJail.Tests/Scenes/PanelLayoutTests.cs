@@ -17,13 +17,7 @@ public sealed class PanelLayoutTests : ProcessWideTest
     private const float LineHeight = 1.15f;
     private const float Tolerance = 2f;
 
-    private readonly World _world = new(new GameLog { Recording = true });
-
-    public PanelLayoutTests()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        GameSetup.Install(_world, new GameSettings(), new LoggingLinkOpener(_world.Log), new LocalAnalyticsService(null, _world.Log));
-    }
+    private readonly GameRig _rig = new();
 
     public static TheoryData<string> Scenes()
     {
@@ -39,11 +33,10 @@ public sealed class PanelLayoutTests : ProcessWideTest
     [MemberData(nameof(Scenes))]
     public void EveryPanel_KeepsItsTextsApart_AndItsButtonsInside(string sceneName)
     {
-        _world.Scenes.LoadNow(sceneName);
-        _world.Step();
+        _rig.Load(sceneName, frames: 1);
 
         var faults = new List<string>();
-        foreach (var obj in _world.CurrentScene.AllObjects())
+        foreach (var obj in _rig.World.CurrentScene.AllObjects())
         {
             if (IsPanel(obj))
             {
@@ -59,8 +52,8 @@ public sealed class PanelLayoutTests : ProcessWideTest
     [InlineData(0f, 60f, false)] // the next line down
     public void Check_FindsTextsDrawnOverEachOther(float x, float y, bool overlaps)
     {
-        _world.Scenes.LoadNow(StartupScene.Name);
-        var canvas = UiBuilder.Canvas(_world.CurrentScene, "Check").SceneObject;
+        _rig.Load(StartupScene.Name);
+        var canvas = UiBuilder.Canvas(_rig.World.CurrentScene, "Check").SceneObject;
         var panel = FrontendUi.Box(canvas, "Panel", new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 300), Color.Black).SceneObject;
         FrontendUi.Label(panel, "First", "MISSION FAILED", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(20, 20), new System.Numerics.Vector2(500, 50), 40);
         FrontendUi.Label(panel, "Second", "Time's Up", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(20 + x, 20 + y), new System.Numerics.Vector2(500, 50), 40);

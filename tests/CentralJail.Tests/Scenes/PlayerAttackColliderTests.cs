@@ -1,22 +1,18 @@
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>The player's attack colliders as the gameplay scene builds them, and what the props make of them.</summary>
-[Collection("Process-wide state")]
-public class PlayerAttackColliderTests
+public class PlayerAttackColliderTests : ProcessWideTest
 {
     [Fact]
     public void KicksUseTheFeet_PunchesTheHands_NamedAsThePropsKnowThem_AndOnlyTheRightOnesPushLighter()
     {
-        var log = new GameLog { Recording = true };
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        GlobalScripts.CurrLevelIndex = 7;
-        Prison_TransformManager_Vn.isHulk = false;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        world.Step();
+        using var rig = new GameRig();
+        var world = rig.World;
+        rig.Gameplay(7, frames: 1);
         var attack = world.CurrentScene.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!.attackColliders;
 
         Assert.Equal(

@@ -6,34 +6,38 @@ using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
-/// <summary>Every scene of the build list loads, runs a second of frames without errors, and fills every required reference.</summary>
+/// <summary>
+/// Every scene of the build list, in every mission, loads, runs a second of frames without errors, and
+/// fills every required reference.
+/// </summary>
 public class SceneLintTests : ProcessWideTest
 {
-    public static TheoryData<string> SceneNames()
+    public static TheoryData<string, int> ScenesAndMissions()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, int>();
         foreach (var scene in GameScenes.BuildList)
         {
-            data.Add(scene.Name);
+            for (var mission = 0; mission < MissionReward.MissionCount; mission++)
+            {
+                data.Add(scene.Name, mission);
+            }
         }
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(SceneNames))]
-    public void Scene_LoadsAndRuns_WithEveryRequiredReferenceSet(string name)
+    [MemberData(nameof(ScenesAndMissions))]
+    public void Scene_LoadsAndRuns_WithEveryRequiredReferenceSet(string name, int mission)
     {
-        var log = new GameLog { Recording = true };
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        using var rig = new GameRig();
 
-        world.Scenes.LoadNow(name);
-        var missing = MissingReferences(world).ToList();
-        world.StepFrames(60);
+        rig.Load(name, mission);
+        var missing = MissingReferences(rig.World).ToList();
+        rig.Step(60);
 
         Assert.Empty(missing);
-        Assert.Empty(log.Errors);
-        Assert.Equal(0, log.ExceptionCount);
+        Assert.Empty(rig.Log.Errors);
+        Assert.Equal(0, rig.Log.ExceptionCount);
     }
 
     // A public field the design marks required (not nullable) must be filled in by the scene builder.

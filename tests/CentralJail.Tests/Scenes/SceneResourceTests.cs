@@ -14,9 +14,7 @@ public class SceneResourceTests : ProcessWideTest
     [InlineData(MissionSelectionScene.Name)]
     public void WallColourChangedInTheMenu_IsOriginalAfterAnotherSceneAndAReload(string other)
     {
-        var log = new GameLog { Recording = true };
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        var world = new GameRig().World;
         world.Scenes.LoadNow(MainMenuScene.Name);
         var original = WallMaterial(world).Color;
 

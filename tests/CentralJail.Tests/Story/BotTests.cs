@@ -59,14 +59,11 @@ public class BotTests(ITestOutputHelper output) : ProcessWideTest
 
     internal static (World World, MissionBot Bot) Game(int mission)
     {
-        var log = new GameLog { Recording = true };
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        GlobalScripts.CurrLevelIndex = mission;
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        var bot = world.RequireService<MissionBot>();
+        var rig = new GameRig();
+        rig.Load(GamePlayScene.Name, mission);
+        var bot = rig.World.RequireService<MissionBot>();
         bot.Enabled = true;
-        return (world, bot);
+        return (rig.World, bot);
     }
 
     // Steps until a result panel is up or the limit passes; returns the game seconds played.

@@ -29,7 +29,7 @@ public class DelayedCallTests : ProcessWideTest
     [MemberData(nameof(Names))]
     public void DelayedCall_ByItsName_RunsItsStep(string component, string name)
     {
-        var f = new StoryFixture(mission: 2);
+        var f = new StoryArena(mission: 2);
         var scene = f.World.CurrentScene;
         f.Mission.building.AddComponent<MeshRenderer>();
         Component target = component switch
@@ -40,18 +40,18 @@ public class DelayedCallTests : ProcessWideTest
             nameof(offme) => scene.Create("Flash").AddComponent<offme>(),
             _ => Intro(f),
         };
-        f.World.Step();
+        f.Rig.Step();
 
         target.CancelInvoke();
         target.Invoke(name, 0.5f);
         Assert.True(target.IsInvoking(name));
-        f.Seconds(0.6f);
+        f.Rig.StepSeconds(0.6f);
         Assert.False(target.IsInvoking(name));
 
         Assert.True(f.World.Log.ExceptionCount == 0, f.World.Log.FirstException);
     }
 
-    private static LevelIntro Intro(StoryFixture f)
+    private static LevelIntro Intro(StoryArena f)
     {
         var holder = f.World.CurrentScene.Create("Intro");
         holder.SetActive(false);

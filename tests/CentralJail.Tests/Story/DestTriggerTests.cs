@@ -7,7 +7,7 @@ namespace CentralJail.Tests.Story;
 /// <summary>Each kind of destination place: what walking in does, what a second entry does, and who counts.</summary>
 public class DestTriggerTests : ProcessWideTest
 {
-    private static DestTrigger Place(StoryFixture f, string kind, bool last = false, bool forBath = false, bool comode = false, bool talk = true)
+    private static DestTrigger Place(StoryArena f, string kind, bool last = false, bool forBath = false, bool comode = false, bool talk = true)
     {
         var scene = f.World.CurrentScene;
         var obj = scene.Create($"{kind} place");
@@ -36,7 +36,7 @@ public class DestTriggerTests : ProcessWideTest
         }
         f.Mission.smoothcamera.SetActive(true);
         f.Mission.player.SetActive(true);
-        f.World.Step();
+        f.Rig.Step();
         return t;
     }
 
@@ -54,7 +54,7 @@ public class DestTriggerTests : ProcessWideTest
     [MemberData(nameof(Arrivals))]
     public void Arrival_ShowsAndSwitches_ByKind(string kind, bool forBath, bool[] expected)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var t = Place(f, kind, forBath: forBath);
         t.OnTriggerEnter(f.PlayerCollider);
         var m = f.Mission;
@@ -68,7 +68,7 @@ public class DestTriggerTests : ProcessWideTest
     [InlineData("Bath")]
     public void LastFlag_OnAPlainPlace_DoesNothing(string kind)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var t = Place(f, kind, last: true);
         t.OnTriggerEnter(f.PlayerCollider);
         Assert.True(t.SceneObject.ActiveSelf);
@@ -78,7 +78,7 @@ public class DestTriggerTests : ProcessWideTest
     [Fact]
     public void SomeoneElseWalkingIn_ChangesNothing()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var t = Place(f, "TalkOfficer");
         t.OnTriggerEnter(f.Stranger);
         Assert.True(t.SceneObject.ActiveSelf && f.Mission.smoothcamera.ActiveSelf);
@@ -90,15 +90,15 @@ public class DestTriggerTests : ProcessWideTest
     [InlineData(true)]
     public void Toilet_AfterTwoSeconds_ShowsItsCleaner_AndOnlyTheFirstLeadsOn(bool second)
     {
-        var f = new StoryFixture(mission: 2);
+        var f = new StoryArena(mission: 2);
         var t = Place(f, "Toilet", comode: second);
         t.OnTriggerEnter(f.PlayerCollider);
-        f.Seconds(1f);
+        f.Rig.StepSeconds(1f);
         var pending = f.World.Scheduler.PendingCalls;
         t.OnTriggerEnter(f.PlayerCollider); // a second entry within the 2 s
         Assert.Equal(pending, f.World.Scheduler.PendingCalls);
         Assert.True(f.Mission.fadeimg.ActiveSelf && t.blckimg!.ActiveSelf);
-        f.Seconds(1.1f);
+        f.Rig.StepSeconds(1.1f);
 
         var m = f.Mission;
         Assert.Equal((second, !second), (m.toiletman2.ActiveSelf, m.toiletman1.ActiveSelf));
@@ -110,7 +110,7 @@ public class DestTriggerTests : ProcessWideTest
     [Fact]
     public void Lunch_StartsWithTheStandIn_AndLeavingPutsThePlayerInItsPlace()
     {
-        var f = new StoryFixture(mission: 3);
+        var f = new StoryArena(mission: 3);
         var m = f.Mission;
         var start = Place(f, "Lunch");
         start.OnTriggerEnter(f.PlayerCollider);
@@ -119,7 +119,7 @@ public class DestTriggerTests : ProcessWideTest
         Assert.Equal(pending, f.World.Scheduler.PendingCalls);
         Assert.True(m.fadeimg.ActiveSelf && start.blckimg!.ActiveSelf);
         Assert.Equal([13], Enumerable.Range(0, m.TaskHighlight.Length).Where(i => m.TaskHighlight[i].ActiveSelf));
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.Equal((false, true, true), (m.player.ActiveSelf, m.LunchPlayer.ActiveSelf, start.bathbnt!.ActiveSelf));
         Assert.Equal(m.lunching, m.smoothcamera.GetComponent<OrbitCamera>()?.target ?? m.lunching);
 
@@ -129,7 +129,7 @@ public class DestTriggerTests : ProcessWideTest
         m.player.SetActive(false);
         m.LunchPlayer.SetActive(true);
         end.OnTriggerEnter(f.PlayerCollider);
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.True(m.player.ActiveSelf);
         Assert.False(m.LunchPlayer.ActiveSelf || m.fadeimg.ActiveSelf);
         Assert.Equal(new System.Numerics.Vector3(5, 0, 9), m.player.Transform.Position);
@@ -139,7 +139,7 @@ public class DestTriggerTests : ProcessWideTest
     [Fact]
     public void GymVisitsOfMissionFive_CountTheCigarettes_AndAThirdDoesNothing()
     {
-        var f = new StoryFixture(mission: 5);
+        var f = new StoryArena(mission: 5);
         var first = Place(f, "Gym", last: true);
         first.OnTriggerEnter(f.PlayerCollider);
         Assert.Equal(1, f.Mission.ciggerate);
@@ -162,13 +162,13 @@ public class DestTriggerTests : ProcessWideTest
     [Fact]
     public void GymOfMissionFour_StartsTheSprayTwoSecondsLater_Once()
     {
-        var f = new StoryFixture(mission: 4);
+        var f = new StoryArena(mission: 4);
         var t = Place(f, "Gym", last: true);
         t.OnTriggerEnter(f.PlayerCollider);
         var pending = f.World.Scheduler.PendingCalls;
         t.OnTriggerEnter(f.PlayerCollider);
         Assert.Equal(pending, f.World.Scheduler.PendingCalls);
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.True(f.Mission.Sprayboy.ActiveSelf && t.bathbnt!.ActiveSelf && t.Nextdest!.ActiveSelf);
         Assert.False(f.Mission.player.ActiveSelf || t.SceneObject.ActiveSelf);
     }
@@ -181,7 +181,7 @@ public class DestTriggerTests : ProcessWideTest
     [InlineData(true, 6, false)]
     public void GymWithoutItsTalkPosition_IsReportedByTheSceneCheck_WhereItWouldPlaceThePlayer(bool last, int contentOf, bool reported)
     {
-        var f = new StoryFixture(mission: 4);
+        var f = new StoryArena(mission: 4);
         var t = Place(f, "Gym", last: last, talk: false);
         if (contentOf >= 0)
         {
@@ -193,7 +193,7 @@ public class DestTriggerTests : ProcessWideTest
     [Fact]
     public void GymWithoutItsTalkPosition_InPlayLeavesThePlayer_AndOnlyWritesADebugLine()
     {
-        var f = new StoryFixture(mission: 4);
+        var f = new StoryArena(mission: 4);
         var t = Place(f, "Gym", talk: false);
         var at = f.Mission.player.Transform.Position;
 

@@ -46,12 +46,10 @@ public class MissionAllocationTests : ProcessWideTest
 
     private static (int Frames, List<string> Allocating, bool Panel) Play(string play)
     {
-        var log = new GameLog();
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        using var rig = new GameRig(recordLog: false);
+        var world = rig.World;
         var bot = play.StartsWith("bot", StringComparison.Ordinal);
-        GlobalScripts.CurrLevelIndex = bot ? play[^1] - '0' : 6;
-        world.Scenes.LoadNow(GamePlayScene.Name);
+        rig.Load(GamePlayScene.Name, bot ? play[^1] - '0' : 6);
         world.RequireService<MissionBot>().Enabled = bot;
         foreach (var fighter in world.CurrentScene.FindObjectsOfType<FightingPed_Tz>(includeInactive: true))
         {

@@ -34,7 +34,7 @@ public class MissionCatalogTests : ProcessWideTest
     [Fact]
     public void TheMissionList_OpensEveryRow_OnceAllAreWon()
     {
-        var world = Install();
+        var world = new GameRig().World;
         world.Prefs.SetInt("Tank1", int.MaxValue);
         world.Scenes.LoadNow(MissionSelectionScene.Name);
         world.StepFrames(1);
@@ -47,7 +47,7 @@ public class MissionCatalogTests : ProcessWideTest
     [Fact]
     public void EveryRow_IsToldByItsStory()
     {
-        var world = Install();
+        var world = new GameRig().World;
         world.Scenes.LoadNow(GamePlayScene.Name);
         var mission = world.CurrentScene.FindObjectOfType<Prisoner_Escape>(includeInactive: true)!;
         var handler = world.CurrentScene.FindObjectOfType<ObjectiveHandler_Tz>(includeInactive: true)!;
@@ -69,13 +69,5 @@ public class MissionCatalogTests : ProcessWideTest
             Assert.Equal(row.IntroSeconds, intro!.delay);
             Assert.Equal(row.Kind == MissionKind.Hunt, map.hunted[i].Length > 0);
         });
-    }
-
-    private static World Install()
-    {
-        var log = new GameLog { Recording = true };
-        var world = new World(log);
-        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
-        return world;
     }
 }

@@ -8,9 +8,9 @@ public class ObjectiveHandlerTests : ProcessWideTest
     [Fact]
     public void KillObjective_CountsDownFromItsEnemies_AndAdvancesOnTheLast()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var next = f.Shown("Next");
-        f.Start(StoryFixture.Kill(f.Shown("A"), f.Shown("B"), f.Shown("C")), StoryFixture.Secure(next));
+        f.Start(StoryArena.Kill(f.Shown("A"), f.Shown("B"), f.Shown("C")), StoryArena.Secure(next));
         Assert.Equal("3", f.Handler.enemytext.text);
 
         f.Handler.EnemyKilled();
@@ -19,7 +19,7 @@ public class ObjectiveHandlerTests : ProcessWideTest
         f.Handler.EnemyKilled();
 
         Assert.Equal(("0", 1), (f.Handler.enemytext.text, f.Handler.Progress));
-        f.Seconds(1.1f);
+        f.Rig.StepSeconds(1.1f);
         Assert.True(next.AObject.ActiveSelf);
     }
 
@@ -29,10 +29,10 @@ public class ObjectiveHandlerTests : ProcessWideTest
     [MemberData(nameof(IgnoredKills))]
     public void KillReport_WithoutACurrentKillObjective_ChangesNothing(string when)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         f.Handler.AllObjectives[1].All = when == "during a secure objective"
-            ? [StoryFixture.Secure(), StoryFixture.Kill(f.Shown("A"))]
-            : [StoryFixture.Kill(f.Shown("A"), f.Shown("B"))];
+            ? [StoryArena.Secure(), StoryArena.Kill(f.Shown("A"))]
+            : [StoryArena.Kill(f.Shown("A"), f.Shown("B"))];
         if (when != "before the start")
         {
             f.Handler.InitObjeiveMech();
@@ -52,19 +52,19 @@ public class ObjectiveHandlerTests : ProcessWideTest
     [Fact]
     public void AdvanceToTheLastObjective_ShowsTheKeyHintFromTwoToSixSeconds_AndTheLastEndsWithoutAFade()
     {
-        var f = new StoryFixture();
-        f.Start(StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure());
+        var f = new StoryArena();
+        f.Start(StoryArena.Secure(), StoryArena.Secure(), StoryArena.Secure());
         f.Handler.Progressed();
-        f.Seconds(1.5f);
+        f.Rig.StepSeconds(1.5f);
         Assert.False(f.HintBox.ActiveSelf);
 
         f.Handler.Progressed();
         Assert.Equal("Go get the Key to Unlock Next Door", f.Handler.lastcheckpointtext.text);
-        f.Seconds(1.9f);
+        f.Rig.StepSeconds(1.9f);
         Assert.False(f.HintBox.ActiveSelf);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.True(f.HintBox.ActiveSelf);
-        f.Seconds(4f);
+        f.Rig.StepSeconds(4f);
         Assert.False(f.HintBox.ActiveSelf);
 
         Assert.False(f.SuccessPending);
@@ -82,54 +82,54 @@ public class ObjectiveHandlerTests : ProcessWideTest
     [InlineData(3, 1, "")]
     public void MissionHints_ShowByMissionAndAdvance(int mission, int advances, string hint)
     {
-        var f = new StoryFixture(mission);
-        f.Start([.. Enumerable.Range(0, 6).Select(_ => StoryFixture.Secure())]);
+        var f = new StoryArena(mission);
+        f.Start([.. Enumerable.Range(0, 6).Select(_ => StoryArena.Secure())]);
         for (var i = 0; i < advances; i++)
         {
             f.Handler.lastcheckpointtext.text = "";
             f.Handler.Progressed();
         }
         Assert.Equal(hint, f.Handler.lastcheckpointtext.text);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.Equal(hint.Length > 0 || advances > 1, f.HintBox.ActiveSelf); // a later advance leaves the earlier hint's box up
     }
 
     [Fact]
     public void Fade_CoversTheSwitchForAboutASecond_ThenHidesItself()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var kept = f.Shown("Kept");
         var dropped = f.Shown("Dropped", disableOnNext: true);
         var second = f.Shown("Second");
-        f.Start(StoryFixture.Secure(kept, dropped), StoryFixture.Kill(second, f.Shown("Other")), StoryFixture.Secure());
+        f.Start(StoryArena.Secure(kept, dropped), StoryArena.Kill(second, f.Shown("Other")), StoryArena.Secure());
         Assert.True(kept.AObject.ActiveSelf && dropped.AObject.ActiveSelf);
 
         f.Handler.Progressed();
-        f.Seconds(0.9f);
+        f.Rig.StepSeconds(0.9f);
         Assert.True(f.Handler.toFade.SceneObject.ActiveSelf);
         Assert.False(second.AObject.ActiveSelf);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.True(second.AObject.ActiveSelf);
         Assert.True(kept.AObject.ActiveSelf);
         Assert.False(dropped.AObject.ActiveSelf);
         Assert.Equal("2", f.Handler.enemytext.text); // the new kill objective's count shows at once
-        f.Seconds(1.1f);
+        f.Rig.StepSeconds(1.1f);
         Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void TwoQuickAdvances_ShowOnlyTheNewer_AndHideWhatWasOnShow()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var first = f.Shown("First", disableOnNext: true);
         var between = f.Shown("Between", disableOnNext: true);
         var third = f.Shown("Third");
-        f.Start(StoryFixture.Secure(first), StoryFixture.Secure(between), StoryFixture.Secure(third), StoryFixture.Secure());
+        f.Start(StoryArena.Secure(first), StoryArena.Secure(between), StoryArena.Secure(third), StoryArena.Secure());
 
         f.Handler.Progressed();
-        f.Seconds(0.3f);
+        f.Rig.StepSeconds(0.3f);
         f.Handler.Progressed();
-        f.Seconds(2.5f);
+        f.Rig.StepSeconds(2.5f);
 
         Assert.Equal((false, false, true), (first.AObject.ActiveSelf, between.AObject.ActiveSelf, third.AObject.ActiveSelf));
         Assert.False(f.Handler.toFade.SceneObject.ActiveSelf);
@@ -148,7 +148,7 @@ public class ObjectiveHandlerTests : ProcessWideTest
     [MemberData(nameof(BadLists))]
     public void SceneCheck_ReportsMissingOrEmptyLists(string fault, int problems)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var h = f.Handler;
         switch (fault)
         {
@@ -159,7 +159,7 @@ public class ObjectiveHandlerTests : ProcessWideTest
                 h.AllObjectives[3].All = [];
                 break;
             case "an empty associated object":
-                h.AllObjectives[3].All = [StoryFixture.Secure(new AssociatedObject())];
+                h.AllObjectives[3].All = [StoryArena.Secure(new AssociatedObject())];
                 break;
         }
         Assert.Equal(problems, h.SceneProblems().Count());

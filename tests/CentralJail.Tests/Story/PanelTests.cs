@@ -7,7 +7,7 @@ namespace CentralJail.Tests.Story;
 /// <summary>The briefing's pages, the conversation's pages and the level intro.</summary>
 public class PanelTests : ProcessWideTest
 {
-    private static objective_conv Briefing(StoryFixture f)
+    private static objective_conv Briefing(StoryArena f)
     {
         var scene = f.World.CurrentScene;
         var briefing = scene.Create("Briefing").AddComponent<objective_conv>();
@@ -19,7 +19,7 @@ public class PanelTests : ProcessWideTest
         briefing.play = scene.Create("Play");
         briefing.play.SetActive(false);
         briefing.thisbtn = scene.Create("Next");
-        f.World.Step();
+        f.Rig.Step();
         return briefing;
     }
 
@@ -30,7 +30,7 @@ public class PanelTests : ProcessWideTest
     [InlineData(1, new[] { 3 }, new[] { 4 })]
     public void Briefing_TurnsTwoPages_AndTheLastShowsPlay(int mission, int[] afterOne, int[] afterTwo)
     {
-        var f = new StoryFixture(mission);
+        var f = new StoryArena(mission);
         var b = Briefing(f);
         Assert.False(b.play.ActiveSelf);
 
@@ -50,7 +50,7 @@ public class PanelTests : ProcessWideTest
     [InlineData(5)]
     public void Briefing_OfALaterMission_ShowsPlayAtOnce(int mission)
     {
-        var f = new StoryFixture(mission);
+        var f = new StoryArena(mission);
         var b = Briefing(f);
         Assert.True(b.play.ActiveSelf);
         Assert.False(b.thisbtn.ActiveSelf);
@@ -59,7 +59,7 @@ public class PanelTests : ProcessWideTest
     [Fact]
     public void Conversation_FourthPressGivesTheCameraBack_AndAFifthDoesNothing()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var scene = f.World.CurrentScene;
         var talk = scene.Create("Talk").AddComponent<Conversation_Manager>();
         talk.TalkFirst = [.. Enumerable.Range(0, 5).Select(i => scene.Create($"Line {i}"))];
@@ -69,7 +69,7 @@ public class PanelTests : ProcessWideTest
         f.Mission.playerSideCam.SetActive(true);
         f.Mission.smoothcamera.SetActive(false);
         f.Mission.TaskHighlight[4].SetActive(true);
-        f.World.Step();
+        f.Rig.Step();
 
         for (var i = 0; i < 3; i++)
         {
@@ -94,7 +94,7 @@ public class PanelTests : ProcessWideTest
     [InlineData("conversation", 5, false)]
     public void PageTurners_WithFewerThanFivePages_AreReportedByTheSceneCheck(string panel, int pages, bool reported)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var scene = f.World.CurrentScene;
         var list = Enumerable.Range(0, pages).Select(i => scene.Create($"Page {i}")).ToArray();
         ISceneCheck check;
@@ -113,7 +113,7 @@ public class PanelTests : ProcessWideTest
         Assert.Equal(reported, check.SceneProblems().Any());
     }
 
-    private static (LevelIntro Intro, OrbitCamera Follow, SceneObject Shown) Intro(StoryFixture f, bool dummy)
+    private static (LevelIntro Intro, OrbitCamera Follow, SceneObject Shown) Intro(StoryArena f, bool dummy)
     {
         var scene = f.World.CurrentScene;
         var holder = scene.Create("Intro");
@@ -128,7 +128,7 @@ public class PanelTests : ProcessWideTest
         intro.ToEnable = dummy ? [shown] : [];
         intro.CamDummie = dummy ? scene.Create("Dummy") : null;
         intro.delay = 3f;
-        f.Start(StoryFixture.Secure(f.Shown("First")));
+        f.Start(StoryArena.Secure(f.Shown("First")));
         f.Handler.AllObjectives[1].All[0].AsociatedObjects[0].AObject.SetActive(false);
         return (intro, follow, shown);
     }
@@ -138,16 +138,16 @@ public class PanelTests : ProcessWideTest
     [InlineData(false)]
     public void Intro_ShowsItsCameraForItsDelay_ThenStartsTheListOnce(bool dummy)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var (intro, follow, shown) = Intro(f, dummy);
         var first = f.Handler.AllObjectives[1].All[0].AsociatedObjects[0].AObject;
 
         intro.SceneObject.SetActive(true);
         Assert.Equal(dummy ? intro.CamDummie!.Transform : f.Mission.player.Transform, follow.target);
         Assert.Equal(dummy, shown.ActiveSelf);
-        f.Seconds(2.9f);
+        f.Rig.StepSeconds(2.9f);
         Assert.False(first.ActiveSelf);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.True(first.ActiveSelf);
         Assert.False(intro.Cam.SceneObject.ActiveSelf);
         Assert.False(shown.ActiveSelf);
@@ -156,29 +156,29 @@ public class PanelTests : ProcessWideTest
         first.SetActive(false);
         intro.SceneObject.SetActive(false);
         intro.SceneObject.SetActive(true);
-        f.Seconds(3.5f);
+        f.Rig.StepSeconds(3.5f);
         Assert.False(first.ActiveSelf);
     }
 
     [Fact]
     public void Intro_StandsStillWhilePaused()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var (intro, _, _) = Intro(f, dummy: false);
         intro.SceneObject.SetActive(true);
-        f.Seconds(1f);
+        f.Rig.StepSeconds(1f);
         f.World.Clock.TimeScale = 0f;
-        f.Seconds(5f);
+        f.Rig.StepSeconds(5f);
         f.World.Clock.TimeScale = 1f;
         Assert.True(intro.Cam.SceneObject.ActiveSelf);
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.False(intro.Cam.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void IntroSetUp_IsCheckedBeforePlay()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var scene = f.World.CurrentScene;
         var holder = scene.Create("Intro");
         holder.SetActive(false);
@@ -199,7 +199,7 @@ public class PanelTests : ProcessWideTest
     [InlineData(false)]
     public void Intro_TurnsItsCameraToThePoint_OnlyWhenAskedTo(bool dontRotate)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var (intro, _, _) = Intro(f, dummy: true);
         intro.CamDummie!.Transform.EulerAngles = new System.Numerics.Vector3(0, 120, 0);
         intro.DontRotate = dontRotate;

@@ -12,51 +12,51 @@ public class PropTests : ProcessWideTest
     [Fact]
     public void CheckPoint_AdvancesOnceForThePlayer_AndIgnoresOthers()
     {
-        var f = new StoryFixture();
-        f.Start(StoryFixture.Secure(), StoryFixture.Secure(), StoryFixture.Secure());
+        var f = new StoryArena();
+        f.Start(StoryArena.Secure(), StoryArena.Secure(), StoryArena.Secure());
         var point = f.World.CurrentScene.Create("Check").AddComponent<CheckPoint>();
-        f.World.Step();
+        f.Rig.Step();
 
         point.OnTriggerEnter(f.Stranger);
         Assert.Equal((0, true), (f.Handler.Progress, point.SceneObject.ActiveSelf));
         point.OnTriggerEnter(f.PlayerCollider);
-        point.OnCollisionEnter(CombatFixture.CollisionWith(f.PlayerCollider));
+        point.OnCollisionEnter(CombatArena.CollisionWith(f.PlayerCollider));
         Assert.Equal((1, false), (f.Handler.Progress, point.SceneObject.ActiveSelf));
     }
 
     [Fact]
     public void Textshower_ShowsItsTextOnEveryBumpOfThePlayer()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var shower = f.World.CurrentScene.Create("Sign").AddComponent<Textshower>();
         shower.Text = "Mind the guards";
-        shower.OnCollisionEnter(CombatFixture.CollisionWith(f.Stranger));
+        shower.OnCollisionEnter(CombatArena.CollisionWith(f.Stranger));
         Assert.Equal("", f.Handler.lastcheckpointtext.text);
-        shower.OnCollisionEnter(CombatFixture.CollisionWith(f.PlayerCollider));
-        f.Seconds(0.2f);
+        shower.OnCollisionEnter(CombatArena.CollisionWith(f.PlayerCollider));
+        f.Rig.StepSeconds(0.2f);
         Assert.Equal("Mind the guards", f.Handler.lastcheckpointtext.text);
         Assert.True(f.HintBox.ActiveSelf);
-        f.Seconds(5f);
+        f.Rig.StepSeconds(5f);
         Assert.False(f.HintBox.ActiveSelf);
     }
 
     [Fact]
     public void Key_FirstTouchHidesItForGood_AndItKeepsTurningPerFrame()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var key = f.World.CurrentScene.Create("Key");
         var capsule = key.AddComponent<CapsuleCollider>();
         var mesh = key.AddComponent<MeshRenderer>();
         var glow = f.World.CurrentScene.Create("Glow", key);
         var spin = key.AddComponent<Key_Partical>();
-        f.Frames(9);
+        f.Rig.Step(9);
         Assert.Equal(90f, key.Transform.EulerAngles.Y, 1);
 
         spin.OnTriggerEnter(f.PlayerCollider);
         Assert.False(capsule.Enabled || mesh.Enabled || glow.ActiveSelf);
         Assert.Equal(1, f.World.Log.CountDebug("This is trigger"));
         Assert.Equal(1, f.World.Log.CountDebug("call"));
-        f.Seconds(31f);
+        f.Rig.StepSeconds(31f);
         Assert.False(capsule.Enabled || mesh.Enabled || glow.ActiveSelf);
     }
 
@@ -65,27 +65,27 @@ public class PropTests : ProcessWideTest
     [InlineData(90f, 90f)]
     public void Keyrotate_TurnsBySpeedTimesTime(float speed, float afterOneSecond)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var spinner = f.World.CurrentScene.Create("Spinner").AddComponent<Keyrotate>();
         spinner.RotationSpeed = speed;
-        f.World.Step();
+        f.Rig.Step();
         var start = spinner.Transform.EulerAngles.Y;
-        f.Frames(60);
+        f.Rig.Step(60);
         Assert.Equal(afterOneSecond, spinner.Transform.EulerAngles.Y - start, 1);
     }
 
     [Fact]
     public void Offme_HidesThreeSecondsAfterEachEnabling()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var obj = f.World.CurrentScene.Create("Flash");
         obj.AddComponent<offme>();
-        f.Seconds(2.9f);
+        f.Rig.StepSeconds(2.9f);
         Assert.True(obj.ActiveSelf);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.False(obj.ActiveSelf);
         obj.SetActive(true);
-        f.Seconds(3.1f);
+        f.Rig.StepSeconds(3.1f);
         Assert.False(obj.ActiveSelf);
     }
 
@@ -97,7 +97,7 @@ public class PropTests : ProcessWideTest
     [InlineData(true, false, false, 160f)]
     public void Camracontrol_SetsTheDrawingDistanceOnEntering(bool inner, bool outer, bool withCamera, float far)
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var cam = f.World.CurrentScene.Create("Cam").AddComponent<Camera>();
         cam.FarClip = 160f;
         var range = f.World.CurrentScene.Create("Range").AddComponent<camracontrol>();
@@ -111,19 +111,19 @@ public class PropTests : ProcessWideTest
     [Fact]
     public void PositionChecker_LogsWhenTheFacingChanges_NotEveryFrame()
     {
-        var f = new StoryFixture();
+        var f = new StoryArena();
         var scene = f.World.CurrentScene;
         var checker = scene.Create("Looker").AddComponent<PositionChecker>();
         checker.target = scene.Create("Other").Transform;
         checker.target.Position = new Vector3(3, 0, 0); // exactly to the side: facing value 0
-        f.Frames(10);
+        f.Rig.Step(10);
         Assert.Equal(1, f.World.Log.CountDebug("player is not facing"));
 
         checker.target.Position = new Vector3(0, 0, 3);
-        f.Frames(10);
+        f.Rig.Step(10);
         Assert.Equal((1, 1), (f.World.Log.CountDebug("Player is facing"), f.World.Log.CountDebug("enemy is not facing")));
         checker.target.EulerAngles = new Vector3(0, 180, 0);
-        f.Frames(10);
+        f.Rig.Step(10);
         Assert.Equal((2, 1), (f.World.Log.CountDebug("Player is facing"), f.World.Log.CountDebug("enemy is facing")));
     }
 }

@@ -10,20 +10,20 @@ public class TaskTests : ProcessWideTest
     [Fact]
     public void Bath_FillsOnlyWhileHeld_AndCompletesOnThe201stFillingFrame()
     {
-        var f = new StoryFixture(mission: 1);
+        var f = new StoryArena(mission: 1);
         var m = f.Mission;
         m.BathNow();
-        f.Frames(100);
+        f.Rig.Step(100);
         m.Bathoff();
         var held = m.TaskBar.fillAmount;
-        f.Frames(30);
+        f.Rig.Step(30);
         Assert.Equal(held, m.TaskBar.fillAmount);
 
         m.BathNow();
-        f.Frames(100);
+        f.Rig.Step(100);
         Assert.True(m.TaskRunning);
         Assert.True(m.TaskBar.fillAmount < 1f);
-        f.Frames(1);
+        f.Rig.Step(1);
 
         Assert.False(m.TaskRunning);
         Assert.Equal(1f, m.TaskBar.fillAmount);
@@ -35,12 +35,12 @@ public class TaskTests : ProcessWideTest
     [Fact]
     public void Toilets_FirstCompletionEmptiesTheBar_SecondEndsTheMission()
     {
-        var f = new StoryFixture(mission: 2);
+        var f = new StoryArena(mission: 2);
         var m = f.Mission;
         m.newcomod1.Color = m.newcomod2.Color = Color.White;
         var dirty = m.oldcomod1.Color;
         m.ToiletWash();
-        f.Frames(201);
+        f.Rig.Step(201);
         Assert.Equal(0f, m.TaskBar.fillAmount);
         Assert.Equal(m.newcomod1.Color, m.oldcomod1.Color);
         Assert.NotEqual(m.newcomod1.Color, dirty);
@@ -48,11 +48,11 @@ public class TaskTests : ProcessWideTest
         Assert.True(m.player.ActiveSelf);
 
         m.ToiletWash();
-        f.Frames(120);
+        f.Rig.Step(120);
         m.ToiletWashoff();
-        f.Frames(10);
+        f.Rig.Step(10);
         m.ToiletWash();
-        f.Frames(81);
+        f.Rig.Step(81);
         Assert.True(f.SuccessPending);
         Assert.Equal(m.newcomod2.Color, m.oldcomod2.Color);
     }
@@ -60,54 +60,54 @@ public class TaskTests : ProcessWideTest
     [Fact]
     public void Spray_RaisesTheWallArtWithTheBar_ThenPoliceAfterTwoSeconds_AndTheGateFourLater()
     {
-        var f = new StoryFixture(mission: 4);
+        var f = new StoryArena(mission: 4);
         var m = f.Mission;
         m.wallsprite.AddComponent<MeshRenderer>().Material = new Material("Wall art", new Color(1, 0, 0, 0));
         m.mycolore = new Color(1, 0, 0, 0);
         m.Sprayon();
-        f.Frames(50);
+        f.Rig.Step(50);
         Assert.Equal(0.25f, m.wallsprite.GetComponent<MeshRenderer>()!.Material.Color.A, 3);
         m.Sprayoff();
         m.Sprayon();
-        f.Frames(151);
+        f.Rig.Step(151);
         Assert.False(m.TaskRunning);
         Assert.True(m.fadeimg.ActiveSelf);
 
-        f.Seconds(1.9f);
+        f.Rig.StepSeconds(1.9f);
         Assert.False(m.policShout.ActiveSelf);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.True(m.policShout.ActiveSelf);
-        f.Seconds(3.7f);
+        f.Rig.StepSeconds(3.7f);
         Assert.False(f.SuccessPending);
-        f.Seconds(0.4f);
+        f.Rig.StepSeconds(0.4f);
         Assert.True(f.SuccessPending);
     }
 
     [Fact]
     public void TaskInAMissionWithoutACompletion_StopsFullAndStaysRunning()
     {
-        var f = new StoryFixture(mission: 6);
+        var f = new StoryArena(mission: 6);
         f.Mission.ToiletWash();
-        f.Frames(260);
+        f.Rig.Step(260);
         Assert.Equal((1f, true), (f.Mission.TaskBar.fillAmount, f.Mission.TaskRunning));
     }
 
     [Fact]
     public void Clothes_InMissionOne_BathesFirst_ThenBringsTheOpponentOnce()
     {
-        var f = new StoryFixture(mission: 1);
+        var f = new StoryArena(mission: 1);
         var m = f.Mission;
         m.ChangeClothes();
         m.ChangeClothes();
         m.ChangeClothes();
         Assert.True(m.IsInvoking("delay") && m.IsInvoking("delayCloth_on"));
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.True(m.player.ActiveSelf);
         Assert.True(m.level2fighter.ActiveSelf && m.fightbtns.ActiveSelf);
 
         m.level2fighter.SetActive(false);
         m.ChangeClothes();
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.False(m.level2fighter.ActiveSelf);
     }
 
@@ -117,12 +117,12 @@ public class TaskTests : ProcessWideTest
     [InlineData(3, true)]
     public void Clothes_FirstStep_ChangesByMission(int mission, bool standIn)
     {
-        var f = new StoryFixture(mission);
+        var f = new StoryArena(mission);
         var m = f.Mission;
         m.playerSideCam.SetActive(true);
         m.ChangeClothes();
         Assert.True(m.fadeimg.ActiveSelf);
-        f.Seconds(2.1f);
+        f.Rig.StepSeconds(2.1f);
         Assert.True(m.smoothcamera.ActiveSelf && !m.playerSideCam.ActiveSelf);
         Assert.Equal(!standIn, m.player.ActiveSelf || mission == 0);
         Assert.Equal(mission == 1, m.BathingPlayer.ActiveSelf);
@@ -137,7 +137,7 @@ public class TaskTests : ProcessWideTest
     [Fact]
     public void Clothes_InAnotherMission_OnlyShowsTheFade()
     {
-        var f = new StoryFixture(mission: 5);
+        var f = new StoryArena(mission: 5);
         f.Mission.ChangeClothes();
         Assert.True(f.Mission.fadeimg.ActiveSelf);
         Assert.False(f.Mission.IsInvoking("delay") || f.Mission.IsInvoking("delayCloth_on"));
@@ -148,7 +148,7 @@ public class TaskTests : ProcessWideTest
     [InlineData("attack", 4f)]
     public void GateButtons_OpenTheGateOnce_HoweverOftenPressed(string button, float delay)
     {
-        var f = new StoryFixture(mission: button == "cigarettes" ? 5 : 6);
+        var f = new StoryArena(mission: button == "cigarettes" ? 5 : 6);
         var m = f.Mission;
         var gate = m.cellgate.AddComponent<Animator>();
         gate.Enabled = false;
@@ -169,27 +169,27 @@ public class TaskTests : ProcessWideTest
             Assert.False(m.IsInvoking("Gateoff"));
         }
         Press();
-        f.Seconds(delay - 0.1f);
+        f.Rig.StepSeconds(delay - 0.1f);
         Press();
         Assert.False(f.SuccessPending);
-        f.Seconds(0.2f);
+        f.Rig.StepSeconds(0.2f);
         Assert.True(f.SuccessPending && gate.Enabled);
         Press();
-        f.Seconds(1.2f);
+        f.Rig.StepSeconds(1.2f);
         Assert.False(m.IsInvoking("Gateoff"));
     }
 
     [Fact]
     public void MissionZeroIntro_SkippedEarly_TheLateCallChangesNothing()
     {
-        var f = new StoryFixture(mission: 0);
+        var f = new StoryArena(mission: 0);
         var m = f.Mission;
-        f.Seconds(5f);
+        f.Rig.StepSeconds(5f);
         m.SkipNow();
         Assert.True(m.Objective.ActiveSelf);
         Assert.False(m.skipbtn.ActiveSelf);
         m.Objective.SetActive(false);
-        f.Seconds(24f);
+        f.Rig.StepSeconds(24f);
         Assert.False(m.Objective.ActiveSelf);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CentralJail.Desktop;
 using CentralJail.Engine;
 using CentralJail.Game;
 
@@ -10,23 +9,18 @@ public abstract class WalkingPlayerTest : ProcessWideTest
 {
     protected WalkingPlayerTest(int mission)
     {
-        GlobalScripts.CurrLevelIndex = mission;
-        GameSetup.Install(World, new GameSettings(), new LoggingLinkOpener(World.Log), new LocalAnalyticsService(null, World.Log));
-        World.Scenes.LoadNow(GamePlayScene.Name);
-        World.Step();
-        Prisoner_Escape.ins_MissionController!.Objective.SetActive(false);
-        GameManager.instance!.StartGame();
-        for (var i = 0; i < 60; i++)
-        {
-            World.Step();
-        }
+        Rig.Gameplay(mission, frames: 1);
+        Rig.Play();
+        Rig.Step(59);
     }
 
-    protected World World { get; } = new(new GameLog());
+    internal GameRig Rig { get; } = new(recordLog: false);
+
+    protected World World => Rig.World;
 
     protected override void Dispose(bool disposing)
     {
-        World.Shutdown();
+        Rig.Dispose();
         base.Dispose(disposing);
     }
 

@@ -1,7 +1,6 @@
 using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Tests.Gameplay;
-using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Story;
 
@@ -9,11 +8,11 @@ namespace CentralJail.Tests.Story;
 /// The combat arena plus the story's parts: an objective handler on the "GameController" object with a fade
 /// image and its two texts, a task bar, and a player collider to walk into places with.
 /// </summary>
-internal sealed class StoryFixture
+internal sealed class StoryArena
 {
-    public StoryFixture(int mission = 1)
+    public StoryArena(int mission = 1)
     {
-        Combat = new CombatFixture(mission);
+        Combat = new CombatArena(mission);
         var scene = World.CurrentScene;
         Handler = Mission.SceneObject.AddComponent<ObjectiveHandler_Tz>();
         var fade = scene.Create("Fade");
@@ -33,10 +32,12 @@ internal sealed class StoryFixture
         Mission.BathBar.AddComponent<Image>().fillAmount = 0f;
         PlayerCollider = Combat.Player.SceneObject.AddComponent<SphereCollider>();
         Stranger = scene.Create("Stranger").AddComponent<SphereCollider>();
-        World.Step();
+        Rig.Step();
     }
 
-    public CombatFixture Combat { get; }
+    public CombatArena Combat { get; }
+
+    public GameRig Rig => Combat.Rig;
 
     public World World => Combat.World;
 
@@ -69,8 +70,4 @@ internal sealed class StoryFixture
         Handler.AllObjectives[GlobalScripts.CurrLevelIndex].All = list;
         Handler.InitObjeiveMech();
     }
-
-    public void Seconds(float seconds) => World.StepSeconds(seconds);
-
-    public void Frames(int frames) => World.StepFrames(frames);
 }

@@ -1,6 +1,6 @@
 using CentralJail.Engine;
 
-namespace CentralJail.Tests.Support;
+namespace CentralJail.Testing;
 
 /// <summary>
 /// The one way tests run frames: a count of frames, or the frames that make up a stretch of time. Time

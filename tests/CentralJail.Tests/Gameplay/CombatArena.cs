@@ -6,15 +6,14 @@ using CentralJail.Tests.Support;
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>
-/// A small arena: a mission controller, a game manager and dialogs with stand-ins, a player and an enemy
+/// A small arena built on a <see cref="GameRig"/>'s empty scene: a mission controller, a game manager and dialogs with stand-ins, a player and an enemy
 /// with health, hit boxes and animators, and a fist to hit them with. No physics: contacts are called directly.
 /// </summary>
-internal sealed class CombatFixture
+internal sealed class CombatArena
 {
-    public CombatFixture(int mission = 1)
+    public CombatArena(int mission = 1)
     {
-        GlobalScripts.CurrLevelIndex = mission;
-        World.SetService<IAudioOutput>(Audio);
+        Rig.Mission = mission;
         var scene = World.CurrentScene;
 
         var controller = scene.Create("GameController");
@@ -38,7 +37,7 @@ internal sealed class CombatFixture
 
         Fist = Hitter("Fist", 20);
         Playing = true;
-        World.Step();
+        Rig.Step();
     }
 
     /// <summary>Whether the mission has started play (PLAY pressed): fighters hold still before it.</summary>
@@ -48,11 +47,12 @@ internal sealed class CombatFixture
         set => typeof(GameManager).GetField("GamePlayed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(Manager, value);
     }
 
-    public World World { get; } = new(new GameLog { Recording = true }, navObstacles: new StaticObstacleSource([]));
+    /// <summary>The game installed in a fresh world; navigation sees no obstacles, the fists would be ones.</summary>
+    public GameRig Rig { get; } = new(navObstacles: new StaticObstacleSource([]));
 
-    public SilentAudioOutput Audio => _audio ??= new SilentAudioOutput(World.Clock);
+    public World World => Rig.World;
 
-    private SilentAudioOutput? _audio;
+    public SilentAudioOutput Audio => Rig.Audio;
 
     public Prisoner_Escape Mission { get; }
 

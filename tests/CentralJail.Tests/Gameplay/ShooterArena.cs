@@ -5,21 +5,19 @@ using CentralJail.Game;
 namespace CentralJail.Tests.Gameplay;
 
 /// <summary>
-/// An open yard with physics and navigation, the objective handler's kill count, a player with a hull, a hit
+/// An open yard, built on a <see cref="GameRig"/>'s empty scene, with physics and navigation, the objective handler's kill count, a player with a hull, a hit
 /// box and health, the three projectile templates, and shooters built as the gameplay scene builds them.
 /// </summary>
-internal sealed class ShooterFixture
+internal sealed class ShooterArena
 {
-    public ShooterFixture()
+    public ShooterArena()
     {
         Prison_TransformManager_Vn.isHulk = false;
-        World.SetService<IAudioOutput>(Audio);
-        World.AddSystem(new PhysicsWorld(World));
-        World.AddSystem(new NavigationSystem(World, new StaticObstacleSource([], new NavArea(-60, -60, 60, 60))));
+        Audio.Recording = true;
         var scene = World.CurrentScene;
         var controller = scene.Create("GameController");
         controller.Tag = "GameController";
-        GlobalScripts.CurrLevelIndex = 0;
+        Rig.Mission = 0;
         Objectives = controller.AddComponent<ObjectiveHandler_Tz>();
         Objectives.enemytext = scene.Create("Enemy Count", controller).AddComponent<Text>();
         Objectives.lastcheckpointtext = scene.Create("Hint", scene.Create("Hint Box", controller)).AddComponent<Text>();
@@ -48,18 +46,18 @@ internal sealed class ShooterFixture
 
         Shots = ShotTemplates.Build(scene);
         Bars = scene.Create("Bars");
-        World.Step();
+        Rig.Step();
         Objectives.InitObjeiveMech();
     }
 
     /// <summary>The kill objective's count at the start; the tests kill fewer, so the mission never ends.</summary>
     public const int Hunted = 5;
 
-    public World World { get; } = new(new GameLog { Recording = true });
+    public GameRig Rig { get; } = new();
 
-    public SilentAudioOutput Audio => _audio ??= new SilentAudioOutput(World.Clock) { Recording = true };
+    public World World => Rig.World;
 
-    private SilentAudioOutput? _audio;
+    public SilentAudioOutput Audio => Rig.Audio;
 
     public ObjectiveHandler_Tz Objectives { get; }
 
@@ -91,12 +89,4 @@ internal sealed class ShooterFixture
     }
 
     public int CopiesNamed(string name) => World.CurrentScene.AllObjects().Count(o => o.Name == name && !o.IsDestroyed);
-
-    public void Seconds(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f - 1e-3f); i++)
-        {
-            World.Step();
-        }
-    }
 }
