@@ -63,13 +63,15 @@ public abstract class MeleeFighter : Component
     {
         var position = Transform.Position;
         distance = Vector3.Distance(Target.Position, position);
+        var held = GameManager.instance is { FightsHeld: true };
         if (!dead)
         {
-            NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, max_followdistance);
+            // While the story holds the fights they go back to their rounds.
+            NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, held && GameManager.instance!.IsPlaying ? 0f : max_followdistance);
         }
-        if (!dead && GameManager.instance is { IsPlaying: false })
+        if (!dead && held)
         {
-            // Nobody fights before the player pressed PLAY: the briefing is no time to be beaten up.
+            // Nobody fights before the player pressed PLAY (the briefing is no time to be beaten up), nor during a talk or task.
             canPunch = false;
         }
         else if (dead)

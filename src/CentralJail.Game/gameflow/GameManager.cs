@@ -28,6 +28,12 @@ public sealed class GameManager : Component
     /// <summary>True once play has started in this scene.</summary>
     public bool IsPlaying => GamePlayed;
 
+    /// <summary>The story's hold on the fights during its talks and tasks; absent in a scene without one.</summary>
+    public StoryTruce? truce;
+
+    /// <summary>True while nobody may fight the player: before play starts, and while a talk or task is on.</summary>
+    public bool FightsHeld => !GamePlayed || truce is { Holds: true };
+
     /// <summary>
     /// True once the mission's result is decided: a result panel is up, or the success or failure dialog
     /// waits to open (the 1-s success, 2-s death and 6-s fire waits). Nothing may bring the controls back then.

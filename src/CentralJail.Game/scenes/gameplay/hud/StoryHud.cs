@@ -31,6 +31,17 @@ internal sealed class StoryHud
         EnemyText.Bold = true;
         count.SetActive(false);
 
+        // Mission 4's patience clock: its own box and colour under the objective line, apart from the mission clock.
+        Patience = Box(hud.Canvas, "Burn Warning", new Vector2(0f, 0f), new Vector2(20, 112), new Vector2(300, 40), new Color(0.62f, 0.3f, 0.05f, 0.8f));
+        var patience = UiBuilder.Text(Patience, "Label", "BOSS'S PATIENCE", 18, TextAlignment.MiddleLeft);
+        patience.Rect.Fill(10);
+        patience.Bold = true;
+        PatienceText = UiBuilder.Text(Patience, "Count", "2:30", 24, TextAlignment.MiddleRight);
+        PatienceText.Rect.Fill(12);
+        PatienceText.Bold = true;
+        PatienceText.Color = Color.FromHex("#FFD23F");
+        Patience.SetActive(false);
+
         var hint = Box(hud.Canvas, "Hint Box", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(760, 54), new Color(0.95f, 0.75f, 0.1f, 0.92f));
         HintText = UiBuilder.Text(hint, "Hint", "", 24);
         HintText.Color = new Color(0.1f, 0.08f, 0.05f);
@@ -65,6 +76,11 @@ internal sealed class StoryHud
     public SceneObject Messages { get; }
 
     public Text HintText { get; }
+
+    /// <summary>The patience clock's box, and the minutes and seconds in it.</summary>
+    public SceneObject Patience { get; }
+
+    public Text PatienceText { get; }
 
     public Image ObjectiveFade { get; }
 

@@ -51,8 +51,11 @@ internal sealed class MissionStory
     // The shared task button sprays in a wall-spray mission and showers in any other.
     private static bool Spraying => MissionCatalog.Current?.Task == MissionTask.WallSpray;
 
-    /// <summary>Builds every catalog row's story into the scene and wires it to the mission controller and the briefing.</summary>
-    public static void Build(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission, OfficerHunts hunts)
+    /// <summary>
+    /// Builds every catalog row's story into the scene and wires it to the mission controller and the briefing;
+    /// returns the story's hold on the fights during its talks and tasks.
+    /// </summary>
+    public static StoryTruce Build(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission, OfficerHunts hunts)
     {
         var story = new MissionStory(scene, looks, hud, mission, hunts);
         story.Shared(hud);
@@ -61,6 +64,9 @@ internal sealed class MissionStory
             row.Story(story, row);
         }
         story.Finish();
+        var truce = mission.SceneObject.AddComponent<StoryTruce>();
+        truce.messages = story.Ui.Messages;
+        return truce;
     }
 
     /// <summary>The content root of a mission, where its story's objects go.</summary>
@@ -151,6 +157,37 @@ internal sealed class MissionStory
         return (panel, panel.FindChild(second)!);
     }
 
+    /// <summary>
+    /// A talk of one page whose OK ends the objective it names; <paramref name="then"/> (the next place, shown
+    /// only once the talk is over so the story keeps its order) runs with it.
+    /// </summary>
+    public SceneObject Talk(string name, string title, string text, SceneObject? then = null)
+    {
+        SceneObject panel = null!;
+        panel = Ui.Message(name, title, text, ("OK", () =>
+        {
+            Close(panel);
+            then?.SetActive(true);
+            Advance();
+        }
+        ));
+        return panel;
+    }
+
+    /// <summary>
+    /// Keeps a place's panel to the place: it goes away when the player walks out and comes back when he walks
+    /// in again, with <paramref name="shownWith"/> (the backdrop, the place's camera) beside it and the gameplay
+    /// camera in its stead while he is away.
+    /// </summary>
+    public void KeepToPlace(DestTrigger place, SceneObject panel, params SceneObject[] shownWith)
+    {
+        var watch = Scene.Create($"{panel.Name} Place", place.SceneObject.Parent).AddComponent<PanelPlace>();
+        watch.place = place.Transform;
+        watch.panel = panel;
+        watch.shownWith = [Backdrop, .. shownWith];
+        watch.hiddenWith = shownWith.Length > 0 ? [Controller.smoothcamera] : [];
+    }
+
     /// <summary>Hides a panel and the backdrop behind it.</summary>
     public void Close(SceneObject panel)
     {
@@ -170,13 +207,15 @@ internal sealed class MissionStory
         return boss;
     }
 
-    private static void Advance() => Objectives.Progressed();
+    /// <summary>The current objective is done.</summary>
+    public static void Advance() => Objectives.Progressed();
 
     // ---- What every mission shares ---------------------------------------------------------------
 
     private void Shared(GameplayHud hud)
     {
         var m = Controller;
+        m.timetext = Ui.Patience;
         m.BarMain = Ui.BarPanel;
         m.BathBar = Ui.TaskBar.SceneObject;
         m.Barbtn = Ui.HoldButton("Task Button", "HOLD", () =>
@@ -244,6 +283,7 @@ internal sealed class MissionStory
         handler.toFade = Ui.ObjectiveFade;
         handler.enemytext = Ui.EnemyText;
         handler.lastcheckpointtext = Ui.HintText;
+        handler.lastHints = Array.ConvertAll(_lines, lines => lines is { Length: > 0 } ? lines[^1] : null);
         var line = Controller.SceneObject.AddComponent<ObjectiveLine>(); // on a live object: the line's own box is hidden while empty
         line.Lines = _lines;
         line.line = Ui.ObjectiveText;
@@ -264,7 +304,6 @@ internal sealed class MissionStory
             }
         });
 
-        var timer = Controller.timetext.GetComponent<Text>()!;
-        Controller.timetext.AddComponent<BurnCountdown>().label = timer;
+        Controller.timetext.AddComponent<BurnCountdown>().label = Ui.PatienceText;
     }
 }
