@@ -153,15 +153,15 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// The next mission. After the last mission there is none: the success panel does not offer the button,
-    /// and a call that arrives anyway goes back to the mission selection instead of a mission that does not exist.
+    /// The next mission. After the last mission there is none: its NEXT plays the ending, the escape from the
+    /// prison, instead of a mission that does not exist.
     /// </summary>
     public void OnTapNext()
     {
         if (!HasNextMission)
         {
             GameDialogs_Vn.instance!.Btn_Next();
-            World.Scenes.Load(MissionSelectionScene.Name);
+            World.Scenes.Load(EndingScene.Name);
             return;
         }
         GlobalScripts.CurrLevelIndex++;

@@ -3,25 +3,31 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// Counts the fighters of a story's kill objective: each one that falls is one enemy fewer for the objective
-/// list (its count on screen, and the next objective once the last is down).
+/// Counts the fighters of a story's kill objective: while it is the current objective, each one down is one
+/// enemy fewer for the objective list (its count on screen, and the next objective once the last is down).
+/// One beaten before the objective came counts as it comes.
 /// </summary>
-internal sealed class FightersBeaten : Component
+internal sealed class FightersBeaten : Component, IPreparedOnLoad
 {
     public MeleeFighter[] fighters = [];
+    public Objective objective = null!;
 
     [NotCopied] private bool[] _counted = [];
 
-    protected override void Start() => _counted = new bool[fighters.Length];
+    public void PrepareOnLoad() => _counted = new bool[fighters.Length];
 
     protected override void Update()
     {
+        if (ObjectiveHandler_Tz.instance is not { } handler || handler.Current != objective)
+        {
+            return;
+        }
         for (var i = 0; i < fighters.Length; i++)
         {
             if (!_counted[i] && fighters[i].dead)
             {
                 _counted[i] = true;
-                ObjectiveHandler_Tz.instance?.EnemyKilled();
+                handler.EnemyKilled();
             }
         }
     }

@@ -8,7 +8,7 @@ namespace CentralJail.Game;
 /// what shows with it (the backdrop, a talk or task camera) go away and the gameplay camera comes back; when
 /// he walks in again they return as they were, the talk on its page and the task with its progress.
 /// </summary>
-internal sealed class PanelPlace : Component
+internal sealed class PanelPlace : Component, IPreparedOnLoad
 {
     /// <summary>How far from the place's centre the player may stand with its panel up.</summary>
     public const float Reach = 3.5f;
@@ -29,6 +29,13 @@ internal sealed class PanelPlace : Component
     /// <summary>True while the player is out of the place with its panel put away.</summary>
     public bool Away => _away;
 
+    // Made when the scene loads: walking out of a place in the middle of a fight allocates nothing.
+    public void PrepareOnLoad()
+    {
+        _shown = new bool[shownWith.Length];
+        _hidden = new bool[hiddenWith.Length];
+    }
+
     protected override void Update()
     {
         var player = Prisoner_Escape.ins_MissionController?.player;
@@ -42,11 +49,17 @@ internal sealed class PanelPlace : Component
         {
             _away = true;
             // As they were, so coming back restores the talk's camera of that page.
-            _shown = Array.ConvertAll(shownWith, o => o.ActiveSelf);
-            _hidden = Array.ConvertAll(hiddenWith, o => o.ActiveSelf);
             panel.SetActive(false);
-            Array.ForEach(shownWith, o => o.SetActive(false));
-            Array.ForEach(hiddenWith, o => o.SetActive(true));
+            for (var i = 0; i < shownWith.Length; i++)
+            {
+                _shown[i] = shownWith[i].ActiveSelf;
+                shownWith[i].SetActive(false);
+            }
+            for (var i = 0; i < hiddenWith.Length; i++)
+            {
+                _hidden[i] = hiddenWith[i].ActiveSelf;
+                hiddenWith[i].SetActive(true);
+            }
         }
         else if (_away && distance < Reach - 0.5f)
         {

@@ -22,9 +22,10 @@ internal sealed class MissionStory
         Hunts = hunts;
         Places = new StoryPlaces(scene, looks, mission);
         Ui = StoryHud.Build(hud);
-        var backdrop = UiBuilder.Panel(hud.Dialogs, "Message Backdrop", new Color(0f, 0f, 0f, 0.35f));
+        // The first of the story's panels, so drawn under them all; one even shade over the whole screen.
+        var backdrop = UiBuilder.Panel(Ui.Messages, "Message Backdrop", new Color(0f, 0f, 0f, 0.35f));
         backdrop.RaycastTarget = false;
-        backdrop.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(4000, 420));
+        backdrop.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(8000f));
         Backdrop = backdrop.SceneObject;
         Backdrop.SetActive(false);
     }
@@ -66,6 +67,10 @@ internal sealed class MissionStory
         story.Finish();
         var truce = mission.SceneObject.AddComponent<StoryTruce>();
         truce.messages = story.Ui.Messages;
+        var clears = mission.SceneObject.AddComponent<ResultClearsStory>();
+        clears.messages = story.Ui.Messages;
+        var ui = story.Ui;
+        clears.parts = [ui.BarPanel, ui.HintText.SceneObject.Parent!, ui.ObjectiveText.SceneObject.Parent!, ui.EnemyText.SceneObject.Parent!, ui.Patience];
         return truce;
     }
 
@@ -116,6 +121,9 @@ internal sealed class MissionStory
         caption.Rect.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(700, 80));
         caption.Bold = true;
         caption.Effect = TextEffect.Outline;
+        var cover = caption.SceneObject.AddComponent<DialogCover>(); // never over the pause panel or the options
+        cover.panels = [Ui.Hud.Pause, Ui.Hud.Options.panel!];
+        cover.graphic = caption;
         caption.SceneObject.SetActive(false);
         intro.ToEnable = [caption.SceneObject];
         holder.SetActive(false);

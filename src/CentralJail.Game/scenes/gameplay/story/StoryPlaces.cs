@@ -98,9 +98,8 @@ internal sealed class StoryPlaces(Scene scene, GameplayLooks looks, Prisoner_Esc
     }
 
     /// <summary>
-    /// Splits a story's crowd: the officers stand in the story's way at <paramref name="posts"/> (hidden until
-    /// their objective comes, which they make a kill objective of); the prisoners hang about the west yard and
-    /// only fight a player who comes to them.
+    /// Splits a story's crowd: the officers stand in the story's way at <paramref name="posts"/> and make the kill
+    /// objective returned; the prisoners hang about the west yard and only fight a player who comes to them.
     /// </summary>
     public Objective Guards(SceneObject root, Vector3[] posts)
     {
@@ -116,14 +115,23 @@ internal sealed class StoryPlaces(Scene scene, GameplayLooks looks, Prisoner_Esc
         for (var k = 0; k < officers.Length; k++)
         {
             Move(officers[k], posts[k % posts.Length] + new Vector3(k / posts.Length * 1.5f, 0f, 0f));
-            officers[k].SceneObject.SetActive(false);
         }
-        Scene.Create("Guards Beaten", root).AddComponent<FightersBeaten>().fighters = officers;
-        return new Objective
+        var objective = new Objective
         {
             type = ObjectiveTypes.Kill,
-            AsociatedObjects = [.. officers.Select(o => new AssociatedObject { AObject = o.SceneObject })],
+            // One entry per officer (the count); an empty mark on each, since showing a beaten officer again would raise him.
+            AsociatedObjects = [.. officers.Select(o => new AssociatedObject { AObject = Hidden(Scene.Create("Errand Guard", o.SceneObject)) })],
         };
+        var beaten = Scene.Create("Guards Beaten", root).AddComponent<FightersBeaten>();
+        beaten.fighters = officers;
+        beaten.objective = objective;
+        return objective;
+    }
+
+    private static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
     }
 
     /// <summary>The compass heading, in degrees, from one spot to another.</summary>
