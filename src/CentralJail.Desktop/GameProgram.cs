@@ -28,6 +28,11 @@ internal static class GameProgram
             stdout.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            stdout.WriteLine(GameSetup.VersionLine);
+            return 0;
+        }
 
         ScriptRunner? script = null;
         if (options.Script is { } scriptPath)
@@ -53,7 +58,15 @@ internal static class GameProgram
             }
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir, environment);
+        var place = DataFolder.Resolve(options.DataDir, environment);
+        var dataDir = place.Path;
+        (string Text, bool Error)? moved = null;
+        if (place.OldPath is { } oldPath)
+        {
+            var (folder, report, failed) = DataFolderMove.Run(oldPath, dataDir);
+            dataDir = folder;
+            moved = report is null ? null : (report, failed);
+        }
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -76,21 +89,29 @@ internal static class GameProgram
         }
         using (folderLock)
         {
-            // Synthesise the sounds while the window opens; only a run that plays the music renders its loops.
-            _ = Task.Run(() =>
-            {
-                if (!options.Headless)
-                {
-                    GameClips.Shared.PrepareMusic();
-                }
-                return GameClips.Shared;
-            });
+            GameSetup.PrepareInBackground(music: !options.Headless);
             var console = new ConsoleLogSink(stdout, stderr);
             var (file, logProblem) = FileLogSink.Open(Path.Combine(dataDir, "game.log"));
             using (file)
             {
                 var log = file is null ? new GameLog(console) : new GameLog(console, file);
                 log.Debug($"Central Jail started: process {Environment.ProcessId}, data folder {dataDir}");
+                log.Debug(GameSetup.VersionLine);
+                if (place.Note is { } note)
+                {
+                    log.Error($"The data folder: {note}");
+                }
+                if (moved is { } move)
+                {
+                    if (move.Error)
+                    {
+                        log.Error(move.Text);
+                    }
+                    else
+                    {
+                        log.Debug(move.Text);
+                    }
+                }
                 if (logProblem is not null)
                 {
                     log.Error($"The log file cannot be written ({logProblem}); the logs go to the console only");
@@ -175,10 +196,7 @@ internal static class GameProgram
         var settingsPath = Path.Combine(dataDir, "settings.json");
         var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
-        GameSetup.Install(world, settings, links, new LocalAnalyticsService(Path.Combine(dataDir, "analytics.jsonl"), log));
-        var bot = world.RequireService<MissionBot>();
-        bot.Enabled = options.Bot;
-        bot.KeysOnly = options.BotKeysOnly;
+        GameSetup.Install(world, settings, links, GameSetup.Analytics(dataDir, log), options.Bot, options.BotKeysOnly);
 
         var start = options.Scene ?? world.Scenes.BuildList[0].Name;
         if (world.Scenes.IndexOf(start) < 0)
@@ -188,7 +206,7 @@ internal static class GameProgram
         }
 
         var monkey = monkeySeed is { } seed
-            ? new Monkey(world, seed, sceneChance: 1.0 / 600, random => GlobalScripts.CurrLevelIndex = random.Next(MissionReward.MissionCount), home: options.Scene)
+            ? new Monkey(world, seed, sceneChance: 1.0 / 600, GameSetup.BeforeMonkeyLoad, home: options.Scene)
             : null;
         var hooks = new FrameHooks(signals, monkey);
         IHostDriver driver;
@@ -200,7 +218,7 @@ internal static class GameProgram
         else
         {
             // The host's layers in frame order: devices read first, then the 3D scene and the screen UI over it.
-            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(settings), new UiRenderer()];
+            IHostLayer[] layers = [new RaylibInputSource(), new RaylibAudioOutput(settings), new SceneRenderer(settings), new UiRenderer(settings)];
             (window, var windowError) = WindowHost.Open(world, settings, settingsPath, layers, environment);
             if (window is null)
             {
@@ -208,6 +226,7 @@ internal static class GameProgram
                 return (2, 0, 0, 0, NoFrames);
             }
             world.SetService<IDisplayControl>(window);
+            world.SetService<IWindowSizeControl>(window);
             driver = new WindowDriver(world, window, dataDir, frames, hooks);
         }
         using var host = window; // closes after the world's shutdown below, which still runs the logic's quit steps

@@ -1,123 +1,66 @@
-using System.Globalization;
 using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>Puts the game into a fresh engine world: its scenes, its services and systems, and its script commands.</summary>
+/// <summary>
+/// Puts the game into a fresh engine world: its scenes, options, services and systems, its script commands,
+/// and what a seeded random player picks before it loads a scene. The host calls these without knowing the game.
+/// </summary>
 public static class GameSetup
 {
     /// <summary>The script commands the game adds to the engine's automation language.</summary>
-    public static IReadOnlyDictionary<string, ScriptExtension> ScriptExtensions { get; } = new Dictionary<string, ScriptExtension>
-    {
-        ["expect-event"] = ExpectEvent,
-        ["expect-no-event"] = ExpectNoEvent,
-        ["expect-ad"] = ExpectAd,
-        ["axis"] = HoldAxis,
-        ["bot"] = Bot,
-    };
+    public static IReadOnlyDictionary<string, ScriptExtension> ScriptExtensions => GameScriptCommands.All;
 
-    /// <summary>Registers the build list and the services and systems the game adds to the world's standard ones.</summary>
-    public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics)
+    /// <summary>
+    /// Registers the build list, the game's options (a section of <paramref name="settings"/>' file) and the
+    /// services and systems the game adds to the world's standard ones; with <paramref name="bot"/> the bot
+    /// plays the gameplay scene (with <paramref name="botKeysOnly"/>, working panels and tasks by keys alone).
+    /// </summary>
+    public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics, bool bot = false, bool botKeysOnly = false)
     {
+        var options = GameOptions.In(settings);
         world.Scenes.Register([.. GameScenes.BuildList]);
-        world.AddSystem(new MissionBot(world));
-        world.SetService(new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings.KeyBindings)));
-        world.SetService(new ControlAxes());
+        var missionBot = world.AddSystem(new MissionBot(world));
+        missionBot.Enabled = bot;
+        missionBot.KeysOnly = botKeysOnly;
+        world.AddSystem(new FightDirector(world));
+        var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings));
+        world.SetService(input);
+        world.SetService(new ControlAxes(input));
         world.SetService(settings);
+        world.SetService(options);
         world.SetService(links);
         world.SetService<IAnalyticsService>(analytics);
         world.AddSystem(analytics);
-        var ads = world.AddSystem(new HouseAdService(world, settings));
+        var ads = world.AddSystem(new HouseAdService(world, options));
         world.SetService<IAdMediationService>(ads);
     }
 
-    // expect-ad KIND [COUNT]: the house ad service did KIND in this run (exactly COUNT times when given).
-    private static string? ExpectAd(World world, IReadOnlyList<ScriptLiteral> args)
+    /// <summary>
+    /// Synthesises the game's sounds on a worker while the window opens; only a run that plays the music
+    /// (<paramref name="music"/>) renders its loops.
+    /// </summary>
+    public static void PrepareInBackground(bool music) => _ = Task.Run(() =>
     {
-        if (args.Count is not (1 or 2) || (args.Count == 2 && !args[1].IsInteger))
+        if (music)
         {
-            throw new FormatException("'expect-ad' needs a kind and an optional count");
+            GameClips.Shared.PrepareMusic();
         }
-        var kind = EventName(args[0]);
-        if (!HouseAdService.JournalKinds.Contains(kind))
-        {
-            throw new FormatException($"'expect-ad' knows the kinds {string.Join(", ", HouseAdService.JournalKinds)}, not '{kind}'");
-        }
-        var count = world.RequireService<HouseAdService>().Count(kind);
-        if (args.Count == 1)
-        {
-            return count > 0 ? null : $"expected the ad service to do {kind}, got none";
-        }
-        var wanted = (int)(double)args[1].Value!;
-        return count == wanted ? null : $"expected the ad service to do {kind} {wanted} time(s), got {count.ToString(CultureInfo.InvariantCulture)}";
-    }
+        return GameClips.Shared;
+    });
 
-    // expect-event NAME [COUNT]: the event was recorded in this run (exactly COUNT times when given).
-    private static string? ExpectEvent(World world, IReadOnlyList<ScriptLiteral> args)
-    {
-        if (args.Count is not (1 or 2) || (args.Count == 2 && !args[1].IsInteger))
-        {
-            throw new FormatException("'expect-event' needs an event name and an optional count");
-        }
-        var name = EventName(args[0]);
-        var count = world.RequireService<LocalAnalyticsService>().Count(name);
-        if (args.Count == 1)
-        {
-            return count > 0 ? null : $"expected analytics event \"{name}\", got none";
-        }
-        // Compared as written: a count past 32 bits must fail, not turn into another count.
-        return count == (double)args[1].Value! ? null : $"expected analytics event \"{name}\" {args[1].Source} time(s), got {count.ToString(CultureInfo.InvariantCulture)}";
-    }
+    /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl").</summary>
+    public static LocalAnalyticsService Analytics(string dataFolder, GameLog log) => new(Path.Combine(dataFolder, "analytics.jsonl"), log);
 
-    // expect-no-event NAME: the event was not recorded in this run.
-    private static string? ExpectNoEvent(World world, IReadOnlyList<ScriptLiteral> args)
-    {
-        if (args.Count != 1)
-        {
-            throw new FormatException("'expect-no-event' needs an event name");
-        }
-        var name = EventName(args[0]);
-        var count = world.RequireService<LocalAnalyticsService>().Count(name);
-        return count == 0 ? null : $"expected no analytics event \"{name}\", got {count.ToString(CultureInfo.InvariantCulture)}";
-    }
+    /// <summary>The line <c>--version</c> prints and the log starts with: the release and the commit it was built from.</summary>
+    public static string VersionLine => GameVersion.Line;
 
-    // axis NAME VALUE: hold the player's named axis (input manager or on-screen joystick) at VALUE until
-    // changed; "axis NAME off" lets it go back to its device.
-    private static string? HoldAxis(World world, IReadOnlyList<ScriptLiteral> args)
-    {
-        if (args.Count != 2)
-        {
-            throw new FormatException("'axis' needs an axis name and a value from -1 to 1 (or off)");
-        }
-        var name = EventName(args[0]);
-        var axes = world.RequireService<ControlAxes>();
-        if (args[1].Source == "off")
-        {
-            axes.Release(name);
-            return null;
-        }
-        if (args[1].Value is not double value || value is < -1 or > 1)
-        {
-            throw new FormatException($"'axis {name}' needs a value from -1 to 1 (or off), got {args[1].Source}");
-        }
-        axes.Hold(name, (float)value);
-        return null;
-    }
+    /// <summary>The width and height of the window's icon in pixels.</summary>
+    public static int IconSize => WindowIcon.Size;
 
-    // bot on|keys|off: the bot plays the gameplay scene through the player's input (keys: panels and task
-    // buttons by keyboard alone), or lets go.
-    private static string? Bot(World world, IReadOnlyList<ScriptLiteral> args)
-    {
-        var state = args.Count == 1 ? args[0].Value as string ?? args[0].Source : null;
-        if (state is not ("on" or "keys" or "off"))
-        {
-            throw new FormatException("'bot' needs on, keys or off");
-        }
-        var bot = world.RequireService<MissionBot>();
-        bot.Enabled = state != "off";
-        bot.KeysOnly = state == "keys";
-        return null;
-    }
+    /// <summary>The window's icon as rows of RGBA bytes, top row first, <see cref="IconSize"/> pixels a side.</summary>
+    public static byte[] PaintIcon() => WindowIcon.Paint(WindowIcon.Size);
 
-    private static string EventName(ScriptLiteral literal) => literal.Value as string ?? literal.Source;
+    /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
+    public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionCatalog.Count);
 }

@@ -44,6 +44,9 @@ internal sealed class GameRig : IDisposable
     /// <summary>The host's settings the game was installed with; the renderer reads them every frame.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The game's options, kept beside <see cref="Settings"/> in the same file.</summary>
+    public GameOptions Options => GameOptions.In(Settings);
+
     /// <summary>Runs one frame as the program does (headless, or drawn in the window).</summary>
     public IFrameDriver Driver { get; }
 

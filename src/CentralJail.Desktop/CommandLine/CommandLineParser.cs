@@ -18,6 +18,7 @@ internal static class CommandLineParser
                              not given); exit code 1 when a callback threw
           --bot [keys]       let the bot play the gameplay scene (with --scene GamePlay: an attract mode);
                              with keys it works panels and task buttons by keyboard alone
+          --version          show the version and the commit it was built from
           --help             show this text
         """;
 
@@ -65,13 +66,14 @@ internal static class CommandLineParser
                     "--help" or "-h" when inline is null => options with { Help = true },
                     "--bot" when inline is null => options with { Bot = true, BotKeysOnly = NextIs("keys") },
                     "--bot" when inline == "keys" => options with { Bot = true, BotKeysOnly = true },
+                    "--version" when inline is null => options with { Version = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
                     "--monkey" => options with { MonkeySeed = Seed(Value()) },
                     "--bot" => throw new FormatException("option --bot takes no value but keys"),
-                    _ when inline is not null && arg is "--headless" or "--help" => throw new FormatException($"option {arg} takes no value"),
+                    _ when inline is not null && arg is "--headless" or "--help" or "--version" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }

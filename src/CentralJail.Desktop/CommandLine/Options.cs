@@ -27,6 +27,9 @@ internal sealed record Options
     /// <summary>The bot works panels and task buttons by keyboard alone (<c>--bot keys</c>).</summary>
     public bool BotKeysOnly { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

@@ -6,7 +6,7 @@ using MouseButton = CentralJail.Engine.MouseButton;
 namespace CentralJail.Desktop;
 
 /// <summary>
-/// Reads the keyboard, the mouse, the first gamepad and the window's pixel size into <see cref="World.Input"/>
+/// Reads the keyboard, the mouse and the first gamepad into <see cref="World.Input"/>
 /// before each frame. Key presses come from the library's queue, so a key pressed and released within one
 /// frame still shows both edges. Stick readings get a 0.1 dead zone scaled so they still rise smoothly from 0.
 /// </summary>
@@ -41,7 +41,6 @@ internal sealed class RaylibInputSource : IHostLayer
         ReadKeys(input);
         ReadMouse(input);
         ReadPad(input);
-        input.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <inheritdoc />

@@ -13,7 +13,7 @@ internal sealed class DesktopLinkOpener(GameLog log) : ILinkOpener
     /// <inheritdoc />
     public void Open(string address)
     {
-        if (!GameSettings.IsWebAddress(address))
+        if (!WebAddress.IsValid(address))
         {
             log.Error($"Not opening '{address}': only http and https addresses are opened");
             return;

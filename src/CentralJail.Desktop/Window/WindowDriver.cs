@@ -29,7 +29,9 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
             host.ToggleFullscreen();
         }
         var saveScreenshot = Raylib.IsKeyPressed(KeyboardKey.F2);
-        world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        host.TrackWindow();
+        // The one source of the screen size: the pixels drawn into, which a high-DPI screen makes more than its window size.
+        world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var layers = host.Layers;
         for (var i = 0; i < layers.Count; i++)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace CentralJail.Engine;
 
 /// <summary>
@@ -11,15 +13,19 @@ public sealed class Button : Component
     [NotCopied] private UiRect? _rect;
 
     /// <summary>Whether the button responds; a button that does not is drawn in <see cref="DisabledColor"/>.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public bool interactable { get; set; } = true;
 
     /// <summary>Runs on a click.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public UiEvent onClick { get; } = new();
 
     /// <summary>Runs when the pointer goes down on the button.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public UiEvent onPress { get; } = new();
 
     /// <summary>Runs when the pointer that went down on the button goes up (wherever it is), or when the button is hidden or disabled while held.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public UiEvent onRelease { get; } = new();
 
     /// <summary>The image whose colour shows the state, usually the button's own background.</summary>

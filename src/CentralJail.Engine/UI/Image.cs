@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 using System.Globalization;
 
 namespace CentralJail.Engine;
@@ -24,6 +26,7 @@ public sealed class Image : Graphic, IScriptValue
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>How much is shown, 0 to 1; writes outside that range are clamped (a NaN writes 0).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public float fillAmount
     {
         get => _fillAmount;

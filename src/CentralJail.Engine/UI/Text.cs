@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 using System.Globalization;
 using System.Text;
 
@@ -18,6 +20,7 @@ public sealed class Text : Graphic, IScriptValue
     public Text() => RaycastTarget = false;
 
     /// <summary>What it says (null reads back as empty).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public string text
     {
         get => _text;

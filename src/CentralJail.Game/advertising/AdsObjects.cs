@@ -9,7 +9,7 @@ public static class AdsObjects
     public static Zel_Ads Wrapper(Scene scene)
     {
         var wrapper = scene.Create("Zel_Ads").AddComponent<Zel_Ads>();
-        wrapper.userConsent = scene.World.GetService<GameSettings>()?.ConsentGiven ?? false;
+        wrapper.userConsent = scene.World.GetService<GameOptions>()?.ConsentGiven ?? false;
         return wrapper;
     }
 }

@@ -2,20 +2,19 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>How the game's characters are dressed.</summary>
+/// <summary>How the game's characters are dressed: the body's colours and build, and the cast's details on it.</summary>
 public static class CharacterLooks
 {
     /// <summary>Orange prison clothes.</summary>
     public static CharacterLook Prisoner { get; } = new(new Color(0.87f, 0.68f, 0.52f), new Color(0.95f, 0.45f, 0.1f), new Color(0.88f, 0.4f, 0.08f))
     {
-        Number = 4127,
+        Details = [new JumpsuitNumber(4127)],
     };
 
     /// <summary>A rival inmate: a darker jumpsuit with black bands, told apart from the player at a glance.</summary>
     public static CharacterLook RivalPrisoner { get; } = new(new Color(0.8f, 0.6f, 0.47f), new Color(0.72f, 0.28f, 0.12f), new Color(0.66f, 0.25f, 0.1f))
     {
-        Stripes = new Color(0.08f, 0.08f, 0.08f),
-        Number = 8810,
+        Details = [new Stripes(new Color(0.08f, 0.08f, 0.08f)), new JumpsuitNumber(8810)],
         HairStyle = CharacterHair.Shaggy,
         Hair = new Color(0.12f, 0.09f, 0.07f),
     };
@@ -26,17 +25,13 @@ public static class CharacterLooks
         Bulk = 1.15f,
         Hair = new Color(0.05f, 0.05f, 0.05f),
         HairStyle = CharacterHair.Slick,
-        Glasses = new Color(0.02f, 0.02f, 0.02f),
-        Belt = new Color(0.75f, 0.6f, 0.2f),
-        Badge = new Color(0.85f, 0.7f, 0.2f),
+        Details = [new Belt(new Color(0.75f, 0.6f, 0.2f)), new Badge(new Color(0.85f, 0.7f, 0.2f)), new Glasses(new Color(0.02f, 0.02f, 0.02f))],
     };
 
     /// <summary>A police officer's navy uniform with cap, belt and badge.</summary>
     public static CharacterLook Officer { get; } = new(new Color(0.76f, 0.57f, 0.42f), new Color(0.15f, 0.22f, 0.45f), new Color(0.1f, 0.12f, 0.2f))
     {
-        Headwear = CharacterHeadwear.Cap,
-        Belt = new Color(0.08f, 0.07f, 0.06f),
-        Badge = new Color(0.95f, 0.78f, 0.25f),
+        Details = [new Belt(new Color(0.08f, 0.07f, 0.06f)), new Badge(new Color(0.95f, 0.78f, 0.25f)), new Headwear(CharacterHeadwear.Cap)],
         Hair = new Color(0.1f, 0.08f, 0.06f),
         Shoes = new Color(0.05f, 0.05f, 0.05f),
     };

@@ -13,7 +13,6 @@ internal static class EnemyLooks
     {
         Shirt = new Color(0.55f, 0.08f, 0.1f),
         Trousers = new Color(0.4f, 0.06f, 0.08f),
-        Headwear = CharacterHeadwear.Bandana,
-        HeadwearColor = new Color(0.05f, 0.05f, 0.05f),
+        Details = [.. CharacterLooks.RivalPrisoner.Details, new Headwear(CharacterHeadwear.Bandana, new Color(0.05f, 0.05f, 0.05f))],
     };
 }

@@ -41,6 +41,12 @@ public sealed class ShooterHealth : Component
             return;
         }
         _lastHitBy[attacker] = now;
+        if (attacker != other)
+        {
+            // A fist or foot landed: both hold for the hit-stop, the officer flashes and goes back a step.
+            GetComponent<HitFeel>()?.Struck(attacker.Transform.Position);
+            attacker.GetComponent<HitFeel>()?.Striking();
+        }
         EnemyHealth();
     }
 

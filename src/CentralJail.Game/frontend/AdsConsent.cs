@@ -3,7 +3,7 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The consent screen: its accept button hides the consent panel, remembers the choice in the settings (so
+/// The consent screen: its accept button hides the consent panel, remembers the choice in the options (so
 /// the screen shows once) and moves on to build position 1 after 4 s; a second button opens the privacy page.
 /// </summary>
 public sealed class AdsConsent : Component
@@ -14,10 +14,10 @@ public sealed class AdsConsent : Component
     public void Accept()
     {
         ConsentOne.SetActive(false);
-        if (World.GetService<GameSettings>() is { } settings)
+        if (World.GetService<GameOptions>() is { } options)
         {
-            settings.ConsentGiven = true;
-            settings.Save(World.Log);
+            options.ConsentGiven = true;
+            options.Save(World.Log);
         }
         Invoke(nameof(loadScene), 4f);
     }

@@ -29,6 +29,9 @@ public sealed class OptionsMenu : Component
     /// <summary>The key page.</summary>
     public KeyBindingsMenu keys = null!;
 
+    /// <summary>The display and controls page.</summary>
+    public MoreOptionsMenu more = null!;
+
     /// <summary>Called when the options open.</summary>
     public Action? onOpen;
 
@@ -41,6 +44,8 @@ public sealed class OptionsMenu : Component
     private GameSettings Settings => World.GetService<GameSettings>() ?? _fallback;
 
     private readonly GameSettings _fallback = new();
+
+    private GameOptions Options => World.GetService<GameOptions>() ?? GameOptions.In(Settings);
 
     protected override void Start() => Show();
 
@@ -56,7 +61,7 @@ public sealed class OptionsMenu : Component
     /// <summary>Esc: the key page's wait ends by itself, an open key page goes back to the options, the options close.</summary>
     public void Back()
     {
-        if (keys.IsCapturing)
+        if (keys.IsCapturing || more.Back())
         {
             return;
         }
@@ -74,6 +79,7 @@ public sealed class OptionsMenu : Component
         {
             return;
         }
+        more.Close();
         keys.Close();
         IsOpen = false;
         panel?.SetActive(false);
@@ -111,10 +117,10 @@ public sealed class OptionsMenu : Component
 
     public void ToggleTouch()
     {
-        Settings.TouchControls = !Settings.TouchControls;
+        Options.TouchControls = !Options.TouchControls;
         if (World.CurrentScene.FindObjectOfType<ThirdPersonController>(includeInactive: true) is { } player)
         {
-            player.touch = Settings.TouchControls; // a mission switches its controls at once
+            player.touch = Options.TouchControls; // a mission switches its controls at once
         }
         Save();
     }
@@ -158,7 +164,7 @@ public sealed class OptionsMenu : Component
         musicValue.text = Percent(settings.MusicVolume);
         fullscreenValue.text = OnOff(settings.Fullscreen);
         frameRateValue.text = OnOff(settings.ShowFrameRate);
-        touchValue.text = OnOff(settings.TouchControls);
+        touchValue.text = OnOff(Options.TouchControls);
         shadowsValue.text = OnOff(settings.SunShadows);
     }
 

@@ -4,9 +4,10 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The minimap drawn in the map box: north up, the whole prison in view; a dot for the player, one for each
-/// officer of the current mission still to hunt, and a ring on the next destination (the first active one of
-/// the mission's list). Dots of officers who are down or gone are hidden.
+/// The minimap drawn in the map box: north up, the whole prison in view; an arrow for the player pointing the
+/// way they face, a diamond for each officer of the current mission still to hunt, and a ring on the next
+/// destination (the first active one of the mission's list), so each is told by its shape as well as its
+/// colour. Diamonds of officers who are down or gone are hidden.
 /// </summary>
 internal sealed class HuntMap : Component
 {
@@ -22,10 +23,15 @@ internal sealed class HuntMap : Component
     public SceneObject[][] destinations = [];
 
     public UiRect playerDot = null!;
+
+    /// <summary>The player's arrow per heading (see <see cref="MapSymbols.HeadingOf"/>).</summary>
+    public Sprite[] playerArrows = [];
+
     public UiRect destinationDot = null!;
     public UiRect[] huntedDots = [];
 
     [NotCopied] private UiRect? _box;
+    [NotCopied] private Image? _arrow;
 
     protected override void LateUpdate()
     {
@@ -33,6 +39,11 @@ internal sealed class HuntMap : Component
         var size = _box.Size;
         var mission = GlobalScripts.CurrLevelIndex;
         Put(playerDot, player.Position, size);
+        _arrow ??= playerDot.GetComponent<Image>();
+        if (_arrow is not null && playerArrows.Length == MapSymbols.Headings)
+        {
+            _arrow.Sprite = playerArrows[MapSymbols.HeadingOf(player.Forward)];
+        }
         var targets = mission >= 0 && mission < hunted.Length ? hunted[mission] : [];
         for (var i = 0; i < huntedDots.Length; i++)
         {

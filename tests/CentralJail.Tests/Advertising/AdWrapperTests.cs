@@ -91,8 +91,8 @@ public sealed class AdWrapperTests : ProcessWideTest
         Assert.Equal(1, _f.Lines("ShowRewardedVideo"));
         Assert.Equal(1, _f.Lines("RateUs"));
         Assert.Equal(1, _f.Lines("MoreApps"));
-        Assert.Equal(1, _f.Lines("open " + _f.Settings.RatingUrl));
-        Assert.Equal(1, _f.Lines("open " + _f.Settings.DeveloperPageUrl));
+        Assert.Equal(1, _f.Lines("open " + _f.Options.RatingUrl));
+        Assert.Equal(1, _f.Lines("open " + _f.Options.DeveloperPageUrl));
     }
 
     [Theory]
@@ -217,14 +217,15 @@ public sealed class AdWrapperTests : ProcessWideTest
 
         Assert.Equal(14, _f.World.Log.Errors.Count);
         Assert.All(_f.World.Log.Errors, e => Assert.Contains("houseAdsFail", e, StringComparison.Ordinal));
-        Assert.Equal(0, _f.Lines("open " + _f.Settings.RatingUrl));
+        Assert.Equal(0, _f.Lines("open " + _f.Options.RatingUrl));
     }
 
     [Fact]
     public void FailingService_FromTheSettings_NeverStarts_AndTheGameGoesOn()
     {
-        var settings = new GameSettings { HouseAdsFail = true };
-        var service = new HouseAdService(_f.World, settings);
+        var options = GameOptions.In(new GameSettings());
+        options.HouseAdsFail = true;
+        var service = new HouseAdService(_f.World, options);
         _f.World.SetService<IAdMediationService>(service);
         var ads = _f.Wrapper();
 

@@ -18,8 +18,9 @@ internal sealed class AdsFixture
             new SceneDefinition("Here", _ => { }),
             new SceneDefinition("After", scene => AdsObjects.Wrapper(scene)));
         World.SetService(Settings);
+        World.SetService(Options);
         World.SetService<ILinkOpener>(new LoggingLinkOpener(World.Log));
-        Service = World.AddSystem(new HouseAdService(World, Settings));
+        Service = World.AddSystem(new HouseAdService(World, Options));
         World.SetService<IAdMediationService>(Service);
         World.Scenes.LoadNow("Here");
     }
@@ -27,6 +28,9 @@ internal sealed class AdsFixture
     public World World { get; } = new();
 
     public GameSettings Settings { get; } = new();
+
+    /// <summary>The game's options, kept beside <see cref="Settings"/>.</summary>
+    public GameOptions Options => GameOptions.In(Settings);
 
     public HouseAdService Service { get; }
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using CentralJail.Engine;
 using CentralJail.Game;
@@ -7,9 +8,11 @@ using CentralJail.Game;
 namespace CentralJail.Tests.Architecture;
 
 /// <summary>
-/// The engine is machinery that knows nothing of this game: no engine type is named after a game type, and no
-/// string in the engine's code is one of the game's animator states or parameters, sounds, input names or
-/// characters. The names are read from the game's own tables, so a new state or binding is covered at once.
+/// The engine is machinery that knows nothing of this game: no engine type is named after a game type, no
+/// engine member after one of the game's options or the cast's details, and no string in the engine's code is
+/// one of the game's animator states or parameters, sounds, input names, characters or option keys; the host
+/// names the game only through its set-up. The names
+/// are read from the game's own tables, so a new state, binding, option or detail is covered at once.
 /// </summary>
 public partial class EngineBoundaryTests
 {
@@ -25,6 +28,20 @@ public partial class EngineBoundaryTests
         var shared = Engine.GetTypes().Where(t => t.Namespace == "CentralJail.Engine" && !t.IsNested && gameTypes.Contains(t.Name)).Select(t => t.Name).ToList();
 
         Assert.Empty(shared);
+    }
+
+    [Fact]
+    public void NoEngineTypeOrMemberNamesAGameOptionOrTheCast()
+    {
+        var names = OptionAndCastNames();
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var engineNames = Engine.GetTypes().Where(t => t.Namespace == "CentralJail.Engine")
+            .SelectMany(t => t.GetMembers(all).Select(m => (Name: m.Name, Where: $"{t.Name}.{m.Name}")).Append((Name: t.Name, Where: t.Name)));
+
+        var named = engineNames.Where(n => names.Contains(n.Name)).Select(n => n.Where).Distinct().ToList();
+
+        Assert.NotEmpty(names);
+        Assert.Empty(named);
     }
 
     [Fact]
@@ -45,12 +62,7 @@ public partial class EngineBoundaryTests
     public void NoEngineSourceStringIsAGameName()
     {
         var names = GameNames();
-        var engineFolder = Path.Combine(RepositoryRoot(), "src", "CentralJail.Engine");
-        var files = Directory.EnumerateFiles(engineFolder, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
-            .ToList();
-        Assert.NotEmpty(files);
+        var files = SourceFiles(Path.Combine(RepositoryRoot(), "src", "CentralJail.Engine"));
 
         var found = files
             .SelectMany(file => File.ReadLines(file)
@@ -61,6 +73,34 @@ public partial class EngineBoundaryTests
             .ToList();
 
         Assert.Empty(found);
+    }
+
+    [Fact]
+    public void TheHostNamesNoGameTypeButItsSetUp()
+    {
+        var gameTypes = Game.GetTypes().Where(t => t.Namespace == "CentralJail.Game" && !t.IsNested && t.Name != nameof(GameSetup))
+            .Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
+
+        var found = SourceFiles(Path.Combine(RepositoryRoot(), "src", "CentralJail.Desktop"))
+            .SelectMany(file => File.ReadLines(file)
+                .Select(line => CommentStart().Split(line, 2)[0])
+                .SelectMany(code => Identifier().Matches(code).Select(m => m.Value))
+                .Where(gameTypes.Contains)
+                .Select(name => $"{Path.GetFileName(file)}: {name}"))
+            .Distinct()
+            .ToList();
+
+        Assert.Empty(found);
+    }
+
+    private static List<string> SourceFiles(string folder)
+    {
+        var files = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(files);
+        return files;
     }
 
     // Animator states and parameters, clip names, input names and the characters' looks of the game.
@@ -76,6 +116,27 @@ public partial class EngineBoundaryTests
         names.UnionWith(GameBindings.Table.Axes.Keys);
         names.UnionWith(GameBindings.Table.Buttons.Keys);
         names.UnionWith(typeof(CharacterLooks).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => p.Name));
+        names.UnionWith(OptionKeys());
+        return names;
+    }
+
+    // The keys the game's options take in the settings file.
+    private static IEnumerable<string> OptionKeys()
+    {
+        var entries = new JsonObject();
+        GameOptions.In(new GameSettings()).Write(entries);
+        return entries.Select(e => e.Key);
+    }
+
+    // The game's options, their keys, and the cast's details: each detail type and each kind of headwear.
+    private static HashSet<string> OptionAndCastNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        names.UnionWith(typeof(GameOptions).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Select(p => p.Name));
+        names.UnionWith(OptionKeys());
+        names.UnionWith(Game.GetTypes().Where(t => typeof(ICharacterDetail).IsAssignableFrom(t)).Select(t => t.Name));
+        names.Add(nameof(CharacterHeadwear));
+        names.UnionWith(Enum.GetNames<CharacterHeadwear>().Where(n => n != nameof(CharacterHeadwear.None)));
         return names;
     }
 
@@ -84,6 +145,9 @@ public partial class EngineBoundaryTests
 
     [GeneratedRegex(@"//")]
     private static partial Regex CommentStart();
+
+    [GeneratedRegex(@"\b[A-Za-z_][A-Za-z0-9_]*\b")]
+    private static partial Regex Identifier();
 
     [GeneratedRegex(@"""((?:[^""\\]|\\.)*)""")]
     private static partial Regex StringLiteral();

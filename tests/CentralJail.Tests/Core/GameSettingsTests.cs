@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using CentralJail.Engine;
+using CentralJail.Game;
 
 namespace CentralJail.Tests.Core;
 
@@ -11,15 +13,26 @@ public sealed class GameSettingsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    // The file as the program reads it: the host's settings first, then the game's options beside them.
+    private (GameSettings Settings, GameOptions Options) Load()
+    {
+        var settings = GameSettings.Load(SettingsPath, _log);
+        return (settings, GameOptions.In(settings));
+    }
+
     [Fact]
     public void FirstRun_WritesTheDefaults_WhichReadBackTheSame()
     {
-        var first = GameSettings.Load(SettingsPath, _log);
+        var first = Load();
         Assert.True(File.Exists(SettingsPath));
-        var again = GameSettings.Load(SettingsPath, _log);
-        Assert.Equal(first.WindowWidth, again.WindowWidth);
-        Assert.Equal(first.PrivacyPolicyUrl, again.PrivacyPolicyUrl);
-        Assert.Equal(0.6f, again.MusicVolume);
+        var written = JsonNode.Parse(File.ReadAllText(SettingsPath))!.AsObject();
+        Assert.Contains("windowWidth", (IDictionary<string, JsonNode?>)written);
+        Assert.Contains("consentGiven", (IDictionary<string, JsonNode?>)written);
+        Assert.Contains("privacyPolicyUrl", (IDictionary<string, JsonNode?>)written);
+        var again = Load();
+        Assert.Equal(first.Settings.WindowWidth, again.Settings.WindowWidth);
+        Assert.Equal(first.Options.PrivacyPolicyUrl, again.Options.PrivacyPolicyUrl);
+        Assert.Equal(0.6f, again.Settings.MusicVolume);
         Assert.Empty(_log.Errors);
     }
 
@@ -31,6 +44,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]
     [InlineData("""{"frameRate": -5}""", "frameRate")]
     [InlineData("""{"touchControls": 1}""", "touchControls")]
+    [InlineData("""{"consentGiven": "yes"}""", "consentGiven")]
+    [InlineData("""{"houseAdsFail": 0}""", "houseAdsFail")]
     [InlineData("""{"sunShadows": "yes"}""", "sunShadows")]
     [InlineData("""{"ratingUrl": "\ud800"}""", "ratingUrl")]
     [InlineData("""{"ratingUrl": " https://centraljail.example.org/rate"}""", "ratingUrl")]
@@ -38,19 +53,49 @@ public sealed class GameSettingsTests : IDisposable
     public void ABadValue_IsReported_AndItsDefaultUsed_WhileGoodValuesStay(string json, string key)
     {
         File.WriteAllText(SettingsPath, json.Insert(1, "\"windowHeight\": 900, "));
-        var settings = GameSettings.Load(SettingsPath, _log);
+        var (settings, options) = Load();
         var defaults = new GameSettings();
+        var defaultOptions = GameOptions.In(defaults);
 
         Assert.Equal(900, settings.WindowHeight);
         Assert.Equal(defaults.WindowWidth, settings.WindowWidth);
         Assert.Equal(defaults.MasterVolume, settings.MasterVolume);
-        Assert.Equal(defaults.PrivacyPolicyUrl, settings.PrivacyPolicyUrl);
-        Assert.Equal(defaults.RatingUrl, settings.RatingUrl);
+        Assert.Equal(defaultOptions.PrivacyPolicyUrl, options.PrivacyPolicyUrl);
+        Assert.Equal(defaultOptions.RatingUrl, options.RatingUrl);
         Assert.Equal(60, settings.FrameRate);
-        Assert.False(settings.TouchControls);
+        Assert.False(options.TouchControls);
         Assert.True(settings.SunShadows);
         var error = Assert.Single(_log.Errors);
         Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFileOfAnEarlierVersion_ReadsEveryValue_AndASaveKeepsThemAndWhatNoSectionKnows()
+    {
+        const string earlier = """
+            {
+              "windowWidth": 1600, "windowHeight": 900, "fullscreen": true, "masterVolume": 0.5, "musicVolume": 0.3,
+              "showFrameRate": true, "frameRate": 30, "touchControls": true, "sunShadows": false, "consentGiven": true,
+              "houseAdsFail": true, "keyBindings": { "Jump": ["J"] }, "privacyPolicyUrl": "https://example.org/p",
+              "ratingUrl": "https://example.org/r", "developerPageUrl": "https://example.org/d",
+              "moreGamesUrl": "https://example.org/m", "someLaterSwitch": [1, 2]
+            }
+            """;
+        File.WriteAllText(SettingsPath, earlier);
+
+        var (settings, options) = Load();
+        settings.MasterVolume = 0.4f;
+        settings.Save(_log);
+        var (again, againOptions) = Load();
+
+        Assert.Empty(_log.Errors);
+        Assert.Equal((1600, 900, true, 0.4f, 0.3f, true, 30, false), (again.WindowWidth, again.WindowHeight, again.Fullscreen, again.MasterVolume, again.MusicVolume, again.ShowFrameRate, again.FrameRate, again.SunShadows));
+        Assert.Equal(["J"], again.KeyBindings["Jump"]);
+        Assert.True(options.ConsentGiven && options.TouchControls && options.HouseAdsFail);
+        Assert.True(againOptions.ConsentGiven && againOptions.TouchControls && againOptions.HouseAdsFail);
+        Assert.Equal(("https://example.org/p", "https://example.org/r", "https://example.org/d", "https://example.org/m"),
+            (againOptions.PrivacyPolicyUrl, againOptions.RatingUrl, againOptions.DeveloperPageUrl, againOptions.MoreGamesUrl));
+        Assert.Equal("[1,2]", JsonNode.Parse(File.ReadAllText(SettingsPath))!["someLaterSwitch"]!.ToJsonString());
     }
 
     [Fact]
@@ -65,9 +110,11 @@ public sealed class GameSettingsTests : IDisposable
     public void ABrokenFile_IsMovedAside_AndTheDefaultsWritten()
     {
         File.WriteAllText(SettingsPath, "{ not json");
-        var settings = GameSettings.Load(SettingsPath, _log);
+        var (settings, options) = Load();
         Assert.Equal(1280, settings.WindowWidth);
+        Assert.False(options.ConsentGiven);
         Assert.Single(_log.Errors);
+        Assert.Contains("consentGiven", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
         Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"))));
         Assert.Equal(1280, GameSettings.Load(SettingsPath, _log).WindowWidth);
         Assert.Single(_log.Errors);
@@ -80,12 +127,14 @@ public sealed class GameSettingsTests : IDisposable
         File.WriteAllText(SettingsPath, content);
         using (new FileStream(SettingsPath, FileMode.Open, FileAccess.Read, FileShare.None))
         {
-            var settings = GameSettings.Load(SettingsPath, _log);
+            var (settings, options) = Load();
             settings.Fullscreen = true;
             settings.Save(SettingsPath, _log);
+            options.ConsentGiven = true;
+            options.Save(_log);
         }
         Assert.Equal(content, File.ReadAllText(SettingsPath));
-        Assert.Equal(2, _log.Errors.Count);
+        Assert.Equal(3, _log.Errors.Count);
         Assert.Single(Directory.GetFiles(_dir));
     }
 }

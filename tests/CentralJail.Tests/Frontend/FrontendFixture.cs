@@ -21,6 +21,7 @@ internal sealed class FrontendFixture
             new SceneDefinition("GamePlay", _ => { }),
             new SceneDefinition("MainMenu_ Escape", _ => { }));
         World.SetService(Settings);
+        World.SetService(Options);
         World.SetService<ILinkOpener>(new LoggingLinkOpener(World.Log));
         Analytics = new LocalAnalyticsService(null, World.Log);
         Analytics.SetCollectionEnabled(true);
@@ -33,6 +34,9 @@ internal sealed class FrontendFixture
     public World World { get; } = new();
 
     public GameSettings Settings { get; } = new();
+
+    /// <summary>The game's options, kept beside <see cref="Settings"/>.</summary>
+    public GameOptions Options => GameOptions.In(Settings);
 
     public LocalAnalyticsService Analytics { get; }
 

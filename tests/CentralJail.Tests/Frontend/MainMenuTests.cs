@@ -126,7 +126,7 @@ public sealed class MainMenuTests : ProcessWideTest
 
         typeof(MainMenu_Escape).GetMethod(operation)!.Invoke(_menu, null);
 
-        var address = operation == nameof(MainMenu_Escape.FeedBack) ? _f.Settings.RatingUrl : _f.Settings.DeveloperPageUrl;
+        var address = operation == nameof(MainMenu_Escape.FeedBack) ? _f.Options.RatingUrl : _f.Options.DeveloperPageUrl;
         Assert.True(_f.Opened(address));
         Assert.Equal(1, _f.Clicks);
         Assert.Equal(ready ? 1 : 0, _f.Analytics.Count(eventName));
@@ -138,7 +138,7 @@ public sealed class MainMenuTests : ProcessWideTest
         _f.World.StepFrames(1);
         _menu.PrivacyPolicymain();
 
-        Assert.True(_f.Opened(_f.Settings.PrivacyPolicyUrl));
+        Assert.True(_f.Opened(_f.Options.PrivacyPolicyUrl));
         Assert.Equal(0, _f.Clicks);
     }
 }

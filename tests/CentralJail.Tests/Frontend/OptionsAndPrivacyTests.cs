@@ -55,7 +55,7 @@ public sealed class OptionsAndPrivacyTests : GameRigTest
 
         Assert.True(display.Fullscreen);
         Assert.True(F.Settings.ShowFrameRate);
-        Assert.True(F.Settings.TouchControls);
+        Assert.True(F.Options.TouchControls);
         Assert.False(F.Settings.SunShadows);
         Assert.Equal("ON", options.touchValue.text);
         Assert.Equal("OFF", options.shadowsValue.text);

@@ -21,7 +21,7 @@ public sealed class SceneClickTests : ProcessWideTest
         Assert.Same(Object("Accept").GetComponent<Button>(), _rig.World.Ui.Focused);
 
         Click("Accept");
-        Assert.True(_rig.Settings.ConsentGiven);
+        Assert.True(_rig.Options.ConsentGiven);
         _rig.Load(StartupScene.Name, frames: 1);
 
         Assert.False(Object("ConsentOne").ActiveSelf);
@@ -31,7 +31,7 @@ public sealed class SceneClickTests : ProcessWideTest
     [Fact]
     public void StartButton_LeadsToTheMainMenu()
     {
-        _rig.Settings.ConsentGiven = true;
+        _rig.Options.ConsentGiven = true;
         _rig.Load(StartupScene.Name, frames: 1);
 
         Click("Start Button");

@@ -27,7 +27,7 @@ public sealed class StartupControllerTests
         start.loadscene();
         _f.World.StepFrames(1);
 
-        Assert.True(_f.Opened(_f.Settings.PrivacyPolicyUrl));
+        Assert.True(_f.Opened(_f.Options.PrivacyPolicyUrl));
         Assert.Equal("MainMenu_ Escape", _f.SceneName);
     }
 }

@@ -14,7 +14,7 @@ public class ControllerTests : ProcessWideTest
     [InlineData(false, 0.5f, false)]
     public void PushingMoreThan80PercentForward_Runs_InBothModes(bool touch, float forward, bool runs)
     {
-        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = touch });
+        var f = GameRig.InGameplay(2, TestSettings.With(touchControls: touch));
         f.Play();
         f.Axes.Hold("Vertical", forward);
         f.World.StepSeconds(1f);
@@ -27,7 +27,7 @@ public class ControllerTests : ProcessWideTest
     [Fact]
     public void InTouchMode_TheMoveStickDrivesThePlayer_AndLettingGoStopsHim()
     {
-        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
+        var f = GameRig.InGameplay(2, TestSettings.With(touchControls: true));
         f.Play();
         f.World.StepSeconds(0.2f);
         var stick = f.World.CurrentScene.Find("Move Stick")!.GetComponent<OnScreenJoystick>()!;
@@ -51,7 +51,7 @@ public class ControllerTests : ProcessWideTest
     [Fact]
     public void TheRunButton_RunsForAsLongAsItIsHeld()
     {
-        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
+        var f = GameRig.InGameplay(2, TestSettings.With(touchControls: true));
         f.Play();
         f.Axes.Hold("Vertical", 0.5f);
         f.OnPlayer<WalkingBehaviour>().onrunbtdown();
@@ -107,7 +107,7 @@ public class ControllerTests : ProcessWideTest
     [Fact]
     public void TheOnScreenFlyButton_TogglesOnTheNextFrame_AndAReleaseBeforeThatWithdrawsIt()
     {
-        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
+        var f = GameRig.InGameplay(2, TestSettings.With(touchControls: true));
         f.Play();
         f.World.StepSeconds(0.2f);
         var button = f.World.CurrentScene.Find("Fly")!.GetComponent<UiRect>()!.PixelRect;
@@ -147,7 +147,7 @@ public class ControllerTests : ProcessWideTest
     [Fact]
     public void TheSprintButton_SprintsWithFullForwardInput_AndWidensTheView()
     {
-        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
+        var f = GameRig.InGameplay(2, TestSettings.With(touchControls: true));
         f.Play();
         f.OnPlayer<ThirdPersonController>().onsprintbtdown();
         Assert.Equal(1f, f.OnPlayer<ThirdPersonController>().v);

@@ -43,7 +43,7 @@ public class PlayFocusTests : ProcessWideTest
     [Fact]
     public void InTouchMode_TheCursorStaysFree()
     {
-        var f = GameRig.InGameplay(2, new GameSettings { TouchControls = true });
+        var f = GameRig.InGameplay(2, TestSettings.With(touchControls: true));
         f.Play();
         f.World.Step();
         Assert.False(f.World.Input.CaptureCursor);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using CentralJail.Desktop;
+using CentralJail.Engine;
+using CentralJail.Game;
 using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Program;
@@ -85,6 +87,27 @@ public sealed class GameProgramTests : ProcessWideTest
     {
         var (code, _, _) = Run("--headless", "--data-dir", _dir, "--frames", "30");
         Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void Version_PrintsTheReleaseAndItsCommit_AndTheTitleScreenShowsIt()
+    {
+        var (code, output, err) = Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
+        Assert.Matches(@"^Central Jail \d+\.\d+\.\d+ \(commit [0-9a-f]{40}\)$", output.TrimEnd());
+        Assert.Equal(("Central Jail 1.2.3 (commit abcdef0123)", "v1.2.3 (abcdef0)", "v1.2.3"),
+            (GameVersion.Describe("1.2.3+abcdef0123", "Central Jail ", full: true), GameVersion.Describe("1.2.3+abcdef0123", "v", full: false),
+                GameVersion.Describe("1.2.3", "v", full: false)));
+
+        var log = new GameLog();
+        var world = new World(log);
+        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        world.Scenes.LoadNow("Startup");
+        var shown = world.CurrentScene.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.SceneObject.Name == "Version").text;
+        Assert.Equal(GameVersion.Short, shown);
+        Assert.StartsWith("v" + GameVersion.Number + " (", shown, StringComparison.Ordinal);
     }
 
     [Fact]

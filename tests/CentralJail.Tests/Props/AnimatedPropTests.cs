@@ -102,7 +102,7 @@ public class AnimatedPropTests
     [Theory]
     [InlineData(10f, -20f)]
     [InlineData(-10f, 20f)]
-    public void rotObj_TurnsByTheDragAcrossIt(float pixels, float degrees)
+    public void RotObj_TurnsByTheDragAcrossIt(float pixels, float degrees)
     {
         var (knob, _) = DragScene();
         var centre = _world.Input.ScreenSize / 2f;
@@ -115,7 +115,7 @@ public class AnimatedPropTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void rotObj_IgnoresADragThatBeganElsewhere_OrOnAScreenButton(bool onAButton)
+    public void RotObj_IgnoresADragThatBeganElsewhere_OrOnAScreenButton(bool onAButton)
     {
         var (knob, _) = DragScene();
         var at = onAButton ? _world.Input.ScreenSize / 2f : new Vector2(40, 40);

@@ -31,7 +31,7 @@ public sealed class FirstFocusTests : ProcessWideTest
     [MemberData(nameof(Screens))]
     public void Screen_OpensWithItsMainButtonFocused(string screen, string scene, string focused)
     {
-        using var f = new GameRig(new GameSettings { ConsentGiven = screen != "first run" });
+        using var f = new GameRig(TestSettings.With(consentGiven: screen != "first run"));
         f.World.Prefs.SetInt("Tank1", 3);
         f.World.Prefs.SetInt("coins", 5000);
         f.Load(scene, mission: 2, frames: 2);
@@ -44,7 +44,7 @@ public sealed class FirstFocusTests : ProcessWideTest
     [Fact]
     public void TitleScreen_EnterStarts_WithoutAnArrowKeyFirst()
     {
-        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        using var f = new GameRig(TestSettings.With(consentGiven: true));
         f.Load(StartupScene.Name, frames: 2);
 
         f.Press(Key.Enter);
@@ -56,7 +56,7 @@ public sealed class FirstFocusTests : ProcessWideTest
     [Fact]
     public void Conversation_EnterPagesThrough_ToItsClosingButton()
     {
-        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        using var f = new GameRig(TestSettings.With(consentGiven: true));
         f.Load(GamePlayScene.Name, mission: 2, frames: 2); // no intro with its own SKIP on screen
         f.Object("Objective").SetActive(false);
         var talk = f.Find<Conversation_Manager>();
@@ -76,7 +76,7 @@ public sealed class FirstFocusTests : ProcessWideTest
     [Fact]
     public void MissionList_EnterChoosesTheNewestMission_AndDownThenEnterStaysOnTheScreen()
     {
-        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        using var f = new GameRig(TestSettings.With(consentGiven: true));
         f.World.Prefs.SetInt("Tank1", 3);
         f.Load(MissionSelectionScene.Name, frames: 2);
         f.Press(Key.Enter); // MISSIONS
@@ -98,7 +98,7 @@ public sealed class FirstFocusTests : ProcessWideTest
     [InlineData(Key.Left, 3)]
     public void Shop_ArrowsBrowseTheInmates_WithoutMovingTheFocus(Key key, int shown)
     {
-        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        using var f = new GameRig(TestSettings.With(consentGiven: true));
         f.Load(CharacterShopScene.Name, frames: 2);
         Assert.Equal("selectbutton", f.Focused);
 
@@ -113,7 +113,7 @@ public sealed class FirstFocusTests : ProcessWideTest
     [InlineData(false)]
     public void GamepadB_IsBackInTheMenus_ButRunsInAMission(bool menu)
     {
-        using var f = new GameRig(new GameSettings { ConsentGiven = true });
+        using var f = new GameRig(TestSettings.With(consentGiven: true));
         f.Load(menu ? CharacterShopScene.Name : GamePlayScene.Name, mission: 2, frames: 2);
         if (!menu)
         {

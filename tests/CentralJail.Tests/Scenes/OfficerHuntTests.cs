@@ -75,6 +75,47 @@ public class OfficerHuntTests : ProcessWideTest
         Assert.Equal(size, map.MapPoint(new Vector3(map.halfSize, 0f, -map.halfSize), size));
     }
 
+    [Fact]
+    public void ThePlayer_TheOfficers_AndTheNextPlace_HaveShapesOfTheirOwn_OnTheMapAndOverTheOfficersHeads()
+    {
+        var world = Load(8);
+        world.Step();
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
+        Sprite SpriteOf(UiRect dot) => dot.GetComponent<Image>()!.Sprite!;
+        var player = world.CurrentScene.FindWithTag("Player")!.Transform;
+
+        var shapes = new[] { SpriteOf(map.playerDot), SpriteOf(map.huntedDots[0]), SpriteOf(map.destinationDot) };
+        Assert.Equal(3, shapes.Select(s => s.Name).Distinct().Count());
+        Assert.Equal(SpriteShape.Ring, SpriteOf(map.destinationDot).Shape);
+        Assert.Equal(SpriteShape.Texture, SpriteOf(map.huntedDots[0]).Shape);
+
+        // The arrow points the way the player faces: east is a quarter of the headings on.
+        map.SceneObject.SetActive(true); // as on the hunt's ground
+        player.EulerAngles = new Vector3(0f, 90f, 0f);
+        world.Step();
+        Assert.Same(map.playerArrows[MapSymbols.Headings / 4], SpriteOf(map.playerDot));
+
+        // Every officer of the hunt, armed ones too, wears the diamond; it goes when the officer is down.
+        var gunman = map.hunted[8].Select(o => o.GetComponent<ShooterControler>()).First(c => c is not null)!;
+        foreach (var officer in map.hunted[8])
+        {
+            Assert.Contains(officer.GetComponentsInChildren<EnemyMarker>(), m => m.SceneObject.ActiveSelf);
+        }
+        gunman.Die();
+        world.Step();
+        Assert.DoesNotContain(gunman.SceneObject.GetComponentsInChildren<EnemyMarker>(), m => m.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Log.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0)]
+    [InlineData(1f, 0f, 4)]
+    [InlineData(0f, -1f, 8)]
+    [InlineData(-1f, 0f, 12)]
+    [InlineData(-0.7f, 0.7f, 14)]
+    public void TheArrowsHeading_CountsClockwiseFromNorth(float x, float z, int heading)
+        => Assert.Equal(heading, MapSymbols.HeadingOf(new Vector3(x, 0f, z)));
+
     [Theory]
     [InlineData(-19f, 11.15f)] // the cell block's front wall (its inside is walkable)
     [InlineData(16f, 18f)] // the cafeteria

@@ -8,7 +8,7 @@ namespace CentralJail.Tests.Support;
 /// </summary>
 public abstract class GameRigTest : ProcessWideTest
 {
-    internal GameRig F { get; } = new(new GameSettings { ConsentGiven = true });
+    internal GameRig F { get; } = new(TestSettings.With(consentGiven: true));
 
     protected override void Dispose(bool disposing)
     {

@@ -4,17 +4,13 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// The smooth low-poly meshes of a character's six parts, each in its joint's coordinates (see
-/// <see cref="CharacterRigBuilder"/>): torso with neck, head with face, hair and headwear, two arms with
-/// hands, two legs with shoes. Cloth and skin are dyed by the part's material (vertex alpha 255); eyes,
-/// hair, shoes, belts, badges, numbers and the like keep their own colour (vertex alpha 0), so a character
-/// is six draws and the game can still swap its clothes by changing one material.
+/// <see cref="CharacterRigBuilder"/>): torso with neck, head with face and hair, two arms with hands, two
+/// legs with shoes, and on them the look's details (<see cref="ICharacterDetail"/>). Cloth and skin are dyed
+/// by the part's material (vertex alpha 255); eyes, hair, shoes and the details keep their own colour
+/// (vertex alpha 0), so a character is six draws and the game can still swap its clothes by changing one material.
 /// </summary>
 public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData ArmL, MeshData ArmR, MeshData LegL, MeshData LegR)
 {
-
-    // Digits as seven segments (top, top right, bottom right, bottom, bottom left, top left, middle).
-    private static readonly byte[] Segments = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
-
     // The torso's outline from the top of the shoulders to the seat: (share of the half width, height).
     private static readonly Vector2[] TorsoProfile =
     [
@@ -25,14 +21,28 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
     /// <summary>
     /// Builds the parts of a character dressed as <paramref name="look"/>: in full detail for the near view,
     /// or, with <paramref name="near"/> false, with fewer segments and without the small features (pupils,
-    /// brows, mouth, digits) that a character a few pixels tall cannot show.
+    /// brows, mouth; a detail decides what it leaves out) that a character a few pixels tall cannot show.
     /// </summary>
     public static CharacterMeshes Build(CharacterLook look, string name, bool near = true)
     {
         var detail = near ? "" : " far";
-        return new(BuildTorso(look, near).Build($"{name} torso{detail}"), BuildHead(look, near).Build($"{name} head{detail}"),
-            BuildArm(look, near).Build($"{name} left arm{detail}"), BuildArm(look, near).Build($"{name} right arm{detail}"),
-            BuildLeg(look, near).Build($"{name} left leg{detail}"), BuildLeg(look, near).Build($"{name} right leg{detail}"));
+        return new(Dressed(CharacterPart.Torso, BuildTorso(look, near), look, near).Build($"{name} torso{detail}"),
+            Dressed(CharacterPart.Head, BuildHead(look, near), look, near).Build($"{name} head{detail}"),
+            Dressed(CharacterPart.ArmL, BuildArm(look, near), look, near).Build($"{name} left arm{detail}"),
+            Dressed(CharacterPart.ArmR, BuildArm(look, near), look, near).Build($"{name} right arm{detail}"),
+            Dressed(CharacterPart.LegL, BuildLeg(look, near), look, near).Build($"{name} left leg{detail}"),
+            Dressed(CharacterPart.LegR, BuildLeg(look, near), look, near).Build($"{name} right leg{detail}"));
+    }
+
+    // The look's details on a part built so far.
+    private static MeshBuilder Dressed(CharacterPart part, MeshBuilder mesh, CharacterLook look, bool near)
+    {
+        var builder = new CharacterPartBuilder(part, look, near, mesh);
+        foreach (var detail in look.Details)
+        {
+            detail.AddTo(builder);
+        }
+        return mesh;
     }
 
     private static MeshBuilder BuildTorso(CharacterLook look, bool near)
@@ -42,25 +52,6 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         var halfDepth = 0.14f * look.Bulk;
         Lathe(b, TorsoProfile, Matrix4x4.CreateScale(halfWidth, 1f, halfDepth), Dyed(1f), near);
         b.AddCylinder(Pose(new Vector3(0f, 0.69f, 0.005f), new Vector3(0.11f, 0.045f, 0.11f)), Own(look.Skin), Round(near));
-        if (look.Stripes is { } stripe)
-        {
-            Band(b, 0.45f, 0.035f, halfWidth, halfDepth, Own(stripe), near);
-            Band(b, 0.3f, 0.035f, halfWidth, halfDepth, Own(stripe), near);
-        }
-        if (look.Belt is { } belt)
-        {
-            Band(b, 0.075f, 0.03f, halfWidth, halfDepth, Own(belt), near);
-            b.AddBox(Pose(new Vector3(0f, 0.075f, (halfDepth * 0.93f) + 0.012f), new Vector3(0.055f, 0.045f, 0.015f)), Own(new Color(0.8f, 0.7f, 0.35f)));
-        }
-        if (look.Badge is { } badge)
-        {
-            b.AddBox(Pose(new Vector3(-0.09f * look.Bulk, 0.46f, (halfDepth * 0.96f) + 0.01f), new Vector3(0.045f, 0.055f, 0.012f)), Own(badge));
-        }
-        if (look.Number > 0)
-        {
-            NumberPatch(b, look.Number, new Vector3(0f, 0.4f, (halfDepth * 0.97f) + 0.008f), front: true, near);
-            NumberPatch(b, look.Number, new Vector3(0f, 0.42f, -(halfDepth * 0.97f) - 0.008f), front: false, near);
-        }
         return b;
     }
 
@@ -103,29 +94,6 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
             default:
                 break;
         }
-        var headwear = Own(look.HeadwearColor ?? Color.Lerp(look.Shirt, Color.Black, 0.2f));
-        switch (look.Headwear)
-        {
-            case CharacterHeadwear.Cap:
-                b.AddCylinder(Pose(new Vector3(0f, 0.29f, -0.005f), new Vector3(0.275f, 0.045f, 0.295f)), headwear, near ? 14 : 8);
-                b.AddBox(Pose(new Vector3(0f, 0.268f, 0.155f), new Vector3(0.22f, 0.014f, 0.11f)), Own(new Color(0.05f, 0.05f, 0.06f)));
-                b.AddBox(Pose(new Vector3(0f, 0.3f, 0.145f), new Vector3(0.04f, 0.04f, 0.012f)), Own(look.Badge ?? new Color(0.95f, 0.78f, 0.25f)));
-                break;
-            case CharacterHeadwear.Bandana:
-                b.AddCylinder(Pose(new Vector3(0f, 0.268f, -0.01f), new Vector3(0.27f, 0.022f, 0.29f)), headwear, near ? 14 : 8);
-                b.AddSphere(Pose(new Vector3(0f, 0.26f, -0.15f), new Vector3(0.06f, 0.05f, 0.05f)), headwear, 8, 4);
-                break;
-            case CharacterHeadwear.Beanie:
-                b.AddSphere(Pose(new Vector3(0f, 0.255f, -0.008f), new Vector3(0.275f, 0.22f, 0.295f)), headwear, Round(near), near ? 8 : 5);
-                b.AddCylinder(Pose(new Vector3(0f, 0.215f, -0.008f), new Vector3(0.28f, 0.025f, 0.3f)), headwear, near ? 14 : 8);
-                break;
-            default:
-                break;
-        }
-        if (look.Glasses is { } glasses)
-        {
-            b.AddBox(Pose(new Vector3(0f, 0.19f, 0.13f), new Vector3(0.2f, 0.045f, 0.02f)), Own(glasses));
-        }
         return b;
     }
 
@@ -135,10 +103,6 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         var thick = 0.13f * look.Bulk;
         b.AddSphere(Pose(new Vector3(0f, -0.03f, 0f), new Vector3(thick * 1.15f)), Dyed(1f), near ? 10 : 6, near ? 6 : 4);
         b.AddCapsule(Pose(new Vector3(0f, -0.26f, 0f), new Vector3(thick, 0.26f, thick)), Dyed(1f), near ? 10 : 6, near ? 2 : 1);
-        if (look.Stripes is { } stripe)
-        {
-            b.AddCylinder(Pose(new Vector3(0f, -0.2f, 0f), new Vector3(thick * 1.04f, 0.02f, thick * 1.04f)), Own(stripe), near ? 10 : 6);
-        }
         var skin = Own(look.Skin);
         b.AddSphere(Pose(new Vector3(0f, -0.575f, 0.005f), new Vector3(0.085f, 0.11f, 0.07f) * look.Bulk), skin, near ? 8 : 5, near ? 6 : 4);
         if (near)
@@ -153,17 +117,13 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         var b = new MeshBuilder();
         var thick = 0.165f * look.Bulk;
         b.AddCapsule(Pose(new Vector3(0f, -0.43f, 0f), new Vector3(thick, 0.44f, thick)), Dyed(1f), near ? 10 : 6, near ? 2 : 1);
-        if (look.Stripes is { } stripe)
-        {
-            b.AddCylinder(Pose(new Vector3(0f, -0.3f, 0f), new Vector3(thick * 1.04f, 0.025f, thick * 1.04f)), Own(stripe), near ? 10 : 6);
-        }
         b.AddSphere(Pose(new Vector3(0f, -0.85f, 0.045f), new Vector3(0.125f * look.Bulk, 0.09f, 0.26f)), Own(look.Shoes), near ? 10 : 6, near ? 6 : 4);
         b.AddBox(Pose(new Vector3(0f, -0.89f, 0.045f), new Vector3(0.12f * look.Bulk, 0.02f, 0.25f)), Own(Color.Lerp(look.Shoes, Color.Black, 0.5f)));
         return b;
     }
 
     // A band round the torso at a height, just outside its surface there.
-    private static void Band(MeshBuilder b, float y, float height, float halfWidth, float halfDepth, Color32 colour, bool near)
+    internal static void Band(MeshBuilder b, float y, float height, float halfWidth, float halfDepth, Color32 colour, bool near)
     {
         var share = ProfileShareAt(y) * 1.03f;
         ReadOnlySpan<Vector2> ring = [new(share, y + (height / 2f)), new(share, y - (height / 2f))];
@@ -183,52 +143,6 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         return 1f;
     }
 
-    // A white patch with the number in dark seven-segment digits, read the right way from in front or behind.
-    private static void NumberPatch(MeshBuilder b, int number, Vector3 centre, bool front, bool near)
-    {
-        var digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        const float cell = 0.032f;
-        const float height = 0.05f;
-        const float stroke = 0.0075f;
-        var outward = front ? 1f : -1f;
-        b.AddBox(Pose(centre, new Vector3((digits.Length * cell) + 0.03f, 0.085f, 0.01f)), Own(new Color(0.95f, 0.95f, 0.92f)));
-        if (!near)
-        {
-            return;
-        }
-        // Flat strokes facing out of the patch: four vertices each, where boxes would take twenty-four.
-        var facing = Matrix4x4.CreateRotationX((front ? 1f : -1f) * MathF.PI / 2f);
-        var ink = Own(new Color(0.08f, 0.08f, 0.1f));
-        // Seen from in front the reading runs towards -x; from behind towards +x.
-        var step = front ? -cell : cell;
-        var first = -step * (digits.Length - 1) / 2f;
-        for (var d = 0; d < digits.Length; d++)
-        {
-            var mask = Segments[digits[d] - '0'];
-            var c = centre + new Vector3(first + (d * step), 0f, outward * 0.007f);
-            var w = (cell * 0.6f) / 2f * (front ? -1f : 1f); // towards the digit's right as read
-            var h = height / 2f;
-            (Vector3 At, Vector3 Size)[] strokes =
-            [
-                (new(0f, h, 0f), new(cell * 0.6f, stroke, 0.004f)),
-                (new(w, h / 2f, 0f), new(stroke, h, 0.004f)),
-                (new(w, -h / 2f, 0f), new(stroke, h, 0.004f)),
-                (new(0f, -h, 0f), new(cell * 0.6f, stroke, 0.004f)),
-                (new(-w, -h / 2f, 0f), new(stroke, h, 0.004f)),
-                (new(-w, h / 2f, 0f), new(stroke, h, 0.004f)),
-                (new(0f, 0f, 0f), new(cell * 0.6f, stroke, 0.004f)),
-            ];
-            for (var s = 0; s < strokes.Length; s++)
-            {
-                if ((mask & (1 << s)) != 0)
-                {
-                    var size = strokes[s].Size;
-                    b.AddPlane(Matrix4x4.CreateScale(size.X, 1f, size.Y) * facing * Matrix4x4.CreateTranslation(c + strokes[s].At), ink);
-                }
-            }
-        }
-    }
-
     // A smooth shape turned about y from an outline of (radius, height) points, top first; normals follow the outline.
     private static void Lathe(MeshBuilder b, ReadOnlySpan<Vector2> outline, in Matrix4x4 pose, Color32 colour, bool near)
     {
@@ -243,9 +157,9 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
 
     private static int Round(bool near) => near ? 12 : 7;
 
-    private static Matrix4x4 Pose(Vector3 centre, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+    private static Matrix4x4 Pose(Vector3 centre, Vector3 size) => CharacterPartBuilder.Pose(centre, size);
 
     private static Color32 Dyed(float shade) => Color32.From(new Color(shade, shade, shade));
 
-    private static Color32 Own(Color colour) => Color32.From(colour) with { A = 0 };
+    private static Color32 Own(Color colour) => CharacterPartBuilder.Own(colour);
 }

@@ -70,12 +70,12 @@ public sealed class HouseAdService : IAdMediationService, IWorldSystem
     private Scene? _unloading;
 
     /// <summary>A service for one world; register it with <see cref="World.AddSystem{T}"/> and as its <see cref="IAdMediationService"/>.</summary>
-    public HouseAdService(World world, GameSettings settings)
+    public HouseAdService(World world, GameOptions options)
     {
         _world = world;
-        Failing = settings.HouseAdsFail;
-        _ratingAddress = settings.RatingUrl;
-        _moreGamesAddress = settings.DeveloperPageUrl;
+        Failing = options.HouseAdsFail;
+        _ratingAddress = options.RatingUrl;
+        _moreGamesAddress = options.DeveloperPageUrl;
     }
 
     /// <summary>While set, every operation raises an error instead of acting.</summary>

@@ -8,9 +8,14 @@ public sealed class AimingBehaviour : Component
     /// <summary>Aiming requested.</summary>
     public bool aim;
 
+    [NotCopied] private InputManager? _input;
+
+    // Found once: the behaviour reads its button every frame.
+    protected override void OnEnable() => _input = World.GetService<InputManager>();
+
     protected override void Update()
     {
-        if (!ThirdPersonController.Touch_controlls && World.GetService<InputManager>() is { } input)
+        if (!ThirdPersonController.Touch_controlls && _input is { } input)
         {
             aim = input.GetButton("Aim");
         }

@@ -20,6 +20,7 @@ public sealed class FlyingBehaviour : Component
     [NotCopied] private bool _lift;
     [NotCopied] private bool _toggleRequested;
     [NotCopied] private long _toggleFrame;
+    [NotCopied] private InputManager? _input;
 
     /// <summary>True while flight is on.</summary>
     public bool IsFlying => _flying;
@@ -31,6 +32,9 @@ public sealed class FlyingBehaviour : Component
     public bool ToggleRequested => _toggleRequested;
 
     private Stamina_Controls? Stamina => GetComponent<Stamina_Controls>();
+
+    // Found once: the behaviour reads its button every frame.
+    protected override void OnEnable() => _input = World.GetService<InputManager>();
 
     protected override void Update()
     {
@@ -47,7 +51,7 @@ public sealed class FlyingBehaviour : Component
             }
         }
         // The "Fly" button is the keyboard's and pad's fly button.
-        if (!ThirdPersonController.Touch_controlls && World.GetService<InputManager>() is { } input)
+        if (!ThirdPersonController.Touch_controlls && _input is { } input)
         {
             if (input.GetButtonDown("Fly"))
             {

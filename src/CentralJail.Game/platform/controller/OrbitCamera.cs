@@ -55,6 +55,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     [NotCopied] private readonly List<CharacterRig> _characters = [];
     [NotCopied] private readonly List<MeshRenderer> _hidden = new(256);
     [NotCopied] private double _listedAt = double.NegativeInfinity;
+    [NotCopied] private ControlAxes _axes = null!;
 
     /// <summary>Metres from the point looked at to the camera when nothing is in the way.</summary>
     public float Distance { get; set; } = 6.5f;
@@ -97,6 +98,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     {
         _placed = false;
         _listedAt = double.NegativeInfinity;
+        _axes = ControlAxes.Of(World);
         targetFieldOfView = defaultFieldOfView;
     }
 
@@ -143,8 +145,8 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     private void Look()
     {
         var touch = ThirdPersonController.Touch_controlls;
-        var x = Math.Clamp(ControlAxes.Axis(World, touch ? Axis_X : "Mouse X", touch), -1f, 1f);
-        var y = Math.Clamp(ControlAxes.Axis(World, touch ? Axis_Y : "Mouse Y", touch), -1f, 1f);
+        var x = Math.Clamp(_axes.Read(touch ? Axis_X : "Mouse X", touch), -1f, 1f);
+        var y = Math.Clamp(_axes.Read(touch ? Axis_Y : "Mouse Y", touch), -1f, 1f);
         var dt = Time.DeltaTime;
         Yaw += x * aimingSpeed * dt;
         Pitch -= y * aimingSpeed * dt * 0.5f;

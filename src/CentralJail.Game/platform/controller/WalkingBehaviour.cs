@@ -23,6 +23,7 @@ public sealed class WalkingBehaviour : Component
 
     [NotCopied] private bool _runButtonHeld;
     [NotCopied] private CharacterMover? _mover;
+    [NotCopied] private InputManager? _input;
 
     /// <summary>True while the on-screen run button is held down.</summary>
     public bool RunButtonHeld => _runButtonHeld;
@@ -30,10 +31,13 @@ public sealed class WalkingBehaviour : Component
     /// <summary>True when the character stands on the ground.</summary>
     public bool IsGrounded => (_mover ??= GetComponent<CharacterMover>()) is { IsGrounded: true };
 
+    // Found once: the behaviour reads its button every frame.
+    protected override void OnEnable() => _input = World.GetService<InputManager>();
+
     protected override void Update()
     {
         // Touch mode leaves the requests to the on-screen buttons.
-        if (ThirdPersonController.Touch_controlls || World.GetService<InputManager>() is not { } input)
+        if (ThirdPersonController.Touch_controlls || _input is not { } input)
         {
             return;
         }

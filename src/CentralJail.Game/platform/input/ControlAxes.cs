@@ -5,9 +5,10 @@ namespace CentralJail.Game;
 /// <summary>
 /// The named axes the player's controller reads: the input manager's in keyboard mode, the on-screen
 /// joysticks' in touch mode, and over both any axis a script or bot holds (<see cref="Hold"/>), which stays
-/// at its value until it is held at another or let go. One per world, as a service.
+/// at its value until it is held at another or let go. One per world, as a service; its readers find it once
+/// (<see cref="Of"/>) and read through it every frame without a look-up.
 /// </summary>
-public sealed class ControlAxes
+public sealed class ControlAxes(InputManager? manager)
 {
     // Room for every axis of the input table, so the first report of a joystick or bot adds no bucket in play.
     private readonly Dictionary<string, float> _joysticks = new(16, StringComparer.Ordinal);
@@ -29,15 +30,17 @@ public sealed class ControlAxes
     public float Joystick(string name)
         => _held.TryGetValue(name, out var held) ? held : _joysticks.GetValueOrDefault(name);
 
-    /// <summary>The input manager's axis (keyboard mode), or a held value.</summary>
-    public float Manager(World world, string name)
-        => _held.TryGetValue(name, out var held) ? held : world.GetService<InputManager>()?.GetAxis(name) ?? 0f;
+    /// <summary>The input manager's axis (keyboard mode), or a held value; 0 without an input manager.</summary>
+    public float Manager(string name)
+        => _held.TryGetValue(name, out var held) ? held : manager?.GetAxis(name) ?? 0f;
 
     /// <summary>The axis in the given mode.</summary>
-    public float Read(World world, string name, bool touch) => touch ? Joystick(name) : Manager(world, name);
+    public float Read(string name, bool touch) => touch ? Joystick(name) : Manager(name);
 
-    /// <summary>The axis in the given mode through the world's service; without one, straight from the input manager.</summary>
-    public static float Axis(World world, string name, bool touch)
-        => world.GetService<ControlAxes>() is { } axes ? axes.Read(world, name, touch)
-            : touch ? 0f : world.GetService<InputManager>()?.GetAxis(name) ?? 0f;
+    /// <summary>
+    /// The world's axes; a world without them (a test's bare world) gets axes of its own over its input
+    /// manager, which read as the manager does.
+    /// </summary>
+    public static ControlAxes Of(World world)
+        => world.GetService<ControlAxes>() ?? new ControlAxes(world.GetService<InputManager>());
 }

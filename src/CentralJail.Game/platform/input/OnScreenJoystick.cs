@@ -18,6 +18,7 @@ public sealed class OnScreenJoystick : Component
     public UiRect? knob;
 
     [NotCopied] private bool _held;
+    [NotCopied] private ControlAxes? _axes;
 
     /// <summary>The deflection, each axis −1 to 1, right and up positive.</summary>
     public Vector2 Value { get; private set; }
@@ -65,10 +66,8 @@ public sealed class OnScreenJoystick : Component
     private void Report(Vector2 value)
     {
         Value = value;
-        if (World.GetService<ControlAxes>() is { } axes)
-        {
-            axes.SetJoystick(horizontalAxis, value.X);
-            axes.SetJoystick(verticalAxis, value.Y);
-        }
+        var axes = _axes ??= ControlAxes.Of(World);
+        axes.SetJoystick(horizontalAxis, value.X);
+        axes.SetJoystick(verticalAxis, value.Y);
     }
 }

@@ -48,6 +48,7 @@ public static class GamePlayScene
         manager.SceneObject.AddComponent<PlayFocus>().manager = manager;
         var hud = GameplayHud.Build(scene, manager, mission);
         PlayerControls.Build(scene, hud, player, follow, content);
+        DamageEdge.Build(hud.Canvas, player.GetComponent<HitFeel>()!, follow);
         escape.onEscape = () => (hud.Options.IsOpen ? hud.Options.Back : (Action)(() => TogglePause(manager)))();
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
         mission.map = Map(hud);

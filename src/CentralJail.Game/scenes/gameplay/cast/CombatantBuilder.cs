@@ -8,6 +8,9 @@ internal static class CombatantBuilder
 {
     private static readonly string[] HitBoxParts = [CharacterRig.TorsoName, CharacterRig.HeadName];
 
+    // What a struck body shows for a few frames: near white, lit from within.
+    private static readonly Material HitFlash = new("Hit flash", Color.FromHex("#FFF4E8")) { Emission = Color.FromHex("#FFD9B0") };
+
     /// <summary>
     /// The player: a rig with one body per shop character and the big body, the controller and its
     /// behaviours, health, hit boxes, ten attack colliders (on the limbs of the body shown), the stamina, the
@@ -75,6 +78,7 @@ internal static class CombatantBuilder
         }
         burst.SetActive(false);
         root.AddComponent<EffectEvent>().effect = burst;
+        Feel(root);
         return root;
     }
 
@@ -84,15 +88,24 @@ internal static class CombatantBuilder
     /// </summary>
     public static string AttackName(int index) => (index % 4 < 2 ? "Left" : "Right") + (index % 2 == 0 ? "Foot" : "Hand");
 
-    /// <summary>A melee enemy that patrols its points and fights the player.</summary>
-    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
+    /// <summary>
+    /// The red diamond over a foe's head: it tells a foe from afar by its shape as well as its colour, before any
+    /// blow shows its health bar (the minimap marks officers with the same diamond).
+    /// </summary>
+    public static SceneObject Sign(Scene scene, SceneObject root, CharacterLook look, Material marker)
     {
-        var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
-        // A red diamond over the head tells a foe from afar, before any blow shows its health bar.
         var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
         sign.SetParent(root, worldPositionStays: false);
         sign.Transform.LocalPosition = new Vector3(0f, 2.35f * look.Height, 0f);
         sign.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
+        return sign;
+    }
+
+    /// <summary>A melee enemy that patrols its points and fights the player.</summary>
+    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
+    {
+        var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
+        var sign = Sign(scene, root, look, marker);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
@@ -127,6 +140,7 @@ internal static class CombatantBuilder
         ];
 
         Patrol(scene, parent, root, name, patrol);
+        Feel(root);
         return health;
     }
 
@@ -159,6 +173,9 @@ internal static class CombatantBuilder
         fill.SceneObject.Parent!.SetActive(false);
         return fill;
     }
+
+    /// <summary>Hit-stop, knock-back and the flash of a struck body, on a character whose parts are all built.</summary>
+    public static void Feel(SceneObject root) => root.AddComponent<HitFeel>().flash = HitFlash;
 
     private static void Dress(SceneObject body, Material clothes)
     {

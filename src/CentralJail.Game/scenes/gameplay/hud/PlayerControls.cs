@@ -25,7 +25,7 @@ internal static class PlayerControls
         var flying = player.GetComponent<FlyingBehaviour>()!;
         var stamina = player.GetComponent<Stamina_Controls>()!;
         var transform = player.GetComponent<Prison_TransformManager_Vn>()!;
-        controller.touch = scene.World.GetService<GameSettings>()?.TouchControls ?? false;
+        controller.touch = scene.World.GetService<GameOptions>()?.TouchControls ?? false;
         camera.target = player.Transform;
         camera.FollowHeading = false; // the look input turns it; the player walks where it looks
         camera.Axis_X = LookX;

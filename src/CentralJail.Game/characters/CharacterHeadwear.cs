@@ -1,6 +1,6 @@
-namespace CentralJail.Engine;
+namespace CentralJail.Game;
 
-/// <summary>What a character wears on its head.</summary>
+/// <summary>What one of the game's characters wears on its head.</summary>
 public enum CharacterHeadwear
 {
     /// <summary>Nothing.</summary>
