@@ -271,7 +271,7 @@ internal sealed class MissionStory
         m.cellgate = gate;
 
         var police = UiBuilder.Text(hud.Dialogs, "Police Shout", "POLICE: HEY! WHO DID THAT?", 40);
-        police.Rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 70));
+        police.Rect.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(900, 70)); // below the hint box and the stamina message
         police.Color = Color.FromHex("#FF5A4A");
         police.Effect = TextEffect.Outline;
         police.SceneObject.AddComponent<offme>();
