@@ -133,11 +133,18 @@ public sealed class GameProgramTests : ProcessWideTest
         Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
     }
 
-    [Fact]
-    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult()
+    [Theory]
+    [InlineData("--bot")]
+    [InlineData("--bot keys")]
+    [InlineData("--bot=keys")]
+    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult(string bot)
     {
         CentralJail.Game.GlobalScripts.CurrLevelIndex = 0;
-        var (code, _, err) = Run("--headless", "--bot", "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n"));
+        string[] args = ["--headless", .. bot.Split(' '), "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n")];
+        Assert.Equal(bot.Contains("keys", StringComparison.Ordinal), CentralJail.Desktop.CommandLineParser.Parse(args).Options!.BotKeysOnly);
+
+        var (code, _, err) = Run(args);
+
         Assert.True(code == 0, err);
     }
 }
