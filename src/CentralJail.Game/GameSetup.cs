@@ -24,6 +24,7 @@ public static class GameSetup
         missionBot.Enabled = bot;
         missionBot.KeysOnly = botKeysOnly;
         world.AddSystem(new FightDirector(world));
+        KeyBindingTable.Report(KeyBindingTable.Defaults, settings, world.Log);
         var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings));
         world.SetService(input);
         world.SetService(new ControlAxes(input));
@@ -49,8 +50,8 @@ public static class GameSetup
         return GameClips.Shared;
     });
 
-    /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl").</summary>
-    public static LocalAnalyticsService Analytics(string dataFolder, GameLog log) => new(Path.Combine(dataFolder, "analytics.jsonl"), log);
+    /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl"), or in memory only without one (a replay).</summary>
+    public static LocalAnalyticsService Analytics(string? dataFolder, GameLog log) => new(dataFolder is null ? null : Path.Combine(dataFolder, "analytics.jsonl"), log);
 
     /// <summary>The line <c>--version</c> prints and the log starts with: the release and the commit it was built from.</summary>
     public static string VersionLine => GameVersion.Line;
@@ -61,6 +62,6 @@ public static class GameSetup
     /// <summary>The window's icon as rows of RGBA bytes, top row first, <see cref="IconSize"/> pixels a side.</summary>
     public static byte[] PaintIcon() => WindowIcon.Paint(WindowIcon.Size);
 
-    /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
-    public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionCatalog.Count);
+    /// <summary>Before a random player loads a random scene: it plays a random mission there, picked by its random number of 0 or more.</summary>
+    public static void BeforeMonkeyLoad(int choice) => GlobalScripts.CurrLevelIndex = choice % MissionCatalog.Count;
 }

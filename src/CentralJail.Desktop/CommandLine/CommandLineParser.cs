@@ -18,6 +18,10 @@ internal static class CommandLineParser
                              not given); exit code 1 when a callback threw
           --bot [keys]       let the bot play the gameplay scene (with --scene GamePlay: an attract mode);
                              with keys it works panels and task buttons by keyboard alone
+          --seed N           the seed of the game's random numbers (fixed for --script, --monkey and
+                             --bot, fresh for play; the log names it)
+          --record FILE      write the seed and every frame's input of this run to FILE
+          --replay FILE      play a recording back exactly, in a window or --headless
           --version          show the version and the commit it was built from
           --help             show this text
         """;
@@ -71,7 +75,10 @@ internal static class CommandLineParser
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
-                    "--monkey" => options with { MonkeySeed = Seed(Value()) },
+                    "--monkey" => options with { MonkeySeed = Seed(arg, Value()) },
+                    "--seed" => options with { Seed = Seed(arg, Value()) },
+                    "--record" => options with { Record = NonEmpty(arg, Value()) },
+                    "--replay" => options with { Replay = NonEmpty(arg, Value()) },
                     "--bot" => throw new FormatException("option --bot takes no value but keys"),
                     _ when inline is not null && arg is "--headless" or "--help" or "--version" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
@@ -86,16 +93,34 @@ internal static class CommandLineParser
         {
             return (null, "CentralJail: --monkey and --script do not go together (see --help)");
         }
+        if (options.Record is not null && options.Script is not null)
+        {
+            return (null, "CentralJail: --record takes a play's input, and a script's own steps are not input: run the script again instead (see --help)");
+        }
+        if (options.Replay is not null && ReplayClash(options) is { } clash)
+        {
+            return (null, $"CentralJail: --replay plays the recording as it was made, so it does not go with {clash} (see --help)");
+        }
         return (options, null);
     }
+
+    // What a recording itself decides (its scene, seed and bot), or what would drive the game besides it.
+    private static string? ReplayClash(Options o)
+        => o.Script is not null ? "--script"
+            : o.MonkeySeed is not null ? "--monkey"
+            : o.Bot ? "--bot"
+            : o.Seed is not null ? "--seed"
+            : o.Scene is not null ? "--scene"
+            : o.Record is not null ? "--record"
+            : null;
 
     private static string NonEmpty(string option, string value)
         => value.Length > 0 ? value : throw new FormatException($"option {option} needs a non-empty value");
 
-    private static int Seed(string value)
+    private static int Seed(string option, string value)
         => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
-            : throw new FormatException($"--monkey takes a whole number seed, got '{value}'");
+            : throw new FormatException($"{option} takes a whole number seed, got '{value}'");
 
     private static long PositiveCount(string value)
         => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

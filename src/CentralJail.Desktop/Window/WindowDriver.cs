@@ -37,8 +37,8 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
         {
             layers[i].BeforeStep(world);
         }
-        hooks?.BeforeStep();
-        world.Step(Raylib.GetFrameTime());
+        var deltaTime = Raylib.GetFrameTime();
+        world.Step(hooks?.BeforeStep(world, deltaTime) ?? deltaTime);
         hooks?.AfterStep(world);
 
         Raylib.BeginDrawing();

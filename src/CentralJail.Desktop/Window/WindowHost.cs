@@ -54,6 +54,7 @@ internal sealed class WindowHost : IDisposable, IDisplayControl, IWindowSizeCont
         {
             return (null, "CentralJail: the window could not open (see the warnings above); run with --headless to play without one");
         }
+        FitToScreen(settings, world.Log);
         PaceFrames(settings.FrameRate);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back and pause key
         SetIcon();
@@ -77,6 +78,26 @@ internal sealed class WindowHost : IDisposable, IDisplayControl, IWindowSizeCont
             throw;
         }
         return (host, null);
+    }
+
+    /// <summary>
+    /// A window larger than the screen cannot be seen whole and costs its whole size every frame (16384² took
+    /// 1.2 s a frame), so it is made to fit, and the settings keep the size it got.
+    /// </summary>
+    private static void FitToScreen(GameSettings settings, GameLog log)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth <= 0 || screenHeight <= 0 || (settings.WindowWidth <= screenWidth && settings.WindowHeight <= screenHeight))
+        {
+            return;
+        }
+        var (width, height) = (Math.Min(settings.WindowWidth, screenWidth), Math.Min(settings.WindowHeight, screenHeight));
+        log.Error($"The window size {settings.WindowWidth}x{settings.WindowHeight} in the settings is larger than the screen ({screenWidth}x{screenHeight}); the window opens at {width}x{height}");
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        settings.WindowWidth = width;
+        settings.WindowHeight = height;
     }
 
     /// <summary>

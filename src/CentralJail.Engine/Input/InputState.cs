@@ -13,9 +13,9 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int MouseButtons = 3;
-    private const int PadButtons = 18;
-    private const int PadAxes = 6;
+    internal const int MouseButtons = 3;
+    internal const int PadButtons = 18;
+    internal const int PadAxes = 6;
 
     // The key sets start with room for a hand on the keyboard: the first key held allocates nothing.
     private readonly HashSet<Key> _down = new(16);
@@ -195,6 +195,17 @@ public sealed class InputState
 
     /// <summary>True while the UI has taken the gamepad button.</summary>
     public bool IsPadConsumed(PadButton button) => (uint)button < PadButtons && _padConsumed[(int)button];
+
+    // What a recording reads of a frame: the key sets and the buttons' states and edges as they stand.
+    internal HashSet<Key> DownKeys => _down;
+
+    internal HashSet<Key> PressedKeys => _pressed;
+
+    internal HashSet<Key> ReleasedKeys => _released;
+
+    internal (bool Down, bool Pressed, bool Released) Mouse(int i) => (_mouseDown[i], _mousePressed[i], _mouseReleased[i]);
+
+    internal (bool Down, bool Pressed, bool Released) Pad(int i) => (_padDown[i], _padPressed[i], _padReleased[i]);
 
     internal void EndFrame()
     {

@@ -165,6 +165,8 @@ public sealed class GameSettings : ISettingsSection
         return bindings;
     }
 
+    private static string Kind(string setting) => setting == "keyBindings" ? "Key" : "Pad";
+
     // Each entry must be a list of key (or pad button) names; a bad entry is reported and left out (the game's keys stay).
     private static Dictionary<string, string[]> ReadBindings(SettingsStore store, string setting, Func<string, bool> isName)
     {
@@ -175,22 +177,34 @@ public sealed class GameSettings : ISettingsSection
         }
         if (table.ValueKind != JsonValueKind.Object)
         {
-            store.Report($"Setting \"{setting}\" in {store.FilePath} is not an object ({table.GetRawText()}); using the game's keys");
+            store.Report($"Setting \"{setting}\" in {store.FilePath} is not an object ({SettingsStore.Excerpt(table)}); using the game's keys");
             return bindings;
         }
         foreach (var entry in table.EnumerateObject())
         {
             var value = entry.Value;
-            var keys = value.ValueKind == JsonValueKind.Array
-                && value.EnumerateArray().All(k => k.ValueKind == JsonValueKind.String && isName(k.GetString()!))
-                ? value.EnumerateArray().Select(k => k.GetString()!).ToArray()
-                : null;
-            if (keys is null || keys.Length == 0)
+            string name;
+            string[]? keys;
+            try
             {
-                store.Report($"{(setting == "keyBindings" ? "Key" : "Pad")} binding \"{entry.Name}\" in {store.FilePath} has a bad value ({value.GetRawText()}); using the game's keys for it");
+                name = entry.Name;
+                keys = value.ValueKind == JsonValueKind.Array
+                    && value.EnumerateArray().All(k => k.ValueKind == JsonValueKind.String && isName(k.GetString()!))
+                    ? value.EnumerateArray().Select(k => k.GetString()!).ToArray()
+                    : null;
+            }
+            catch (InvalidOperationException)
+            {
+                // A lone surrogate in the action's name or a key: no text, so no binding.
+                store.Report($"{Kind(setting)} bindings in {store.FilePath}: skipped an entry that is not valid text ({SettingsStore.Excerpt(value)}); using the game's keys for it");
                 continue;
             }
-            bindings[entry.Name] = keys;
+            if (keys is null || keys.Length == 0)
+            {
+                store.Report($"{Kind(setting)} binding \"{name}\" in {store.FilePath} has a bad value ({SettingsStore.Excerpt(value)}); using the game's keys for it");
+                continue;
+            }
+            bindings[name] = keys;
         }
         return bindings;
     }

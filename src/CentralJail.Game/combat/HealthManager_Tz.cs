@@ -252,7 +252,7 @@ public sealed class HealthManager_Tz : Component
             return;
         }
         var at = World.CurrentScene.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
-        AudioSource.PlayClipAtPoint(World, list[Random.Shared.Next(0, list.Length)], at);
+        AudioSource.PlayClipAtPoint(World, list[World.Random.Next(0, list.Length)], at);
     }
 
     public void offthis_obj() => SceneObject.SetActive(false);

@@ -17,6 +17,7 @@ public static class KeyBindingTable
         ["Horizontal-"] = "Move left",
         ["Vertical+"] = "Move forward",
         ["Vertical-"] = "Move back",
+        ["Recentre"] = "Recentre camera",
     };
 
     /// <summary>The game's own keys.</summary>
@@ -73,12 +74,13 @@ public static class KeyBindingTable
     /// <summary>
     /// The game's table with the player's controls put in: their keys and gamepad buttons, the mouse's
     /// sensitivity on the camera axes and, with invert-Y, the camera's up and down the other way round
-    /// (mouse and right stick). Entries for unknown bindings are ignored.
+    /// (mouse and right stick). Entries for unknown bindings are ignored, and so is Escape, which stays the
+    /// pause and back key (the options refuse it too).
     /// </summary>
     public static InputBindings Apply(InputBindings defaults, GameSettings settings)
     {
         Key[] Keys(string id, Key[] keys)
-            => settings.KeyBindings.TryGetValue(id, out var names) ? [.. names.Select(Enum.Parse<Key>)] : keys;
+            => settings.KeyBindings.TryGetValue(id, out var names) && PlayerKeys(names) is { Length: > 0 } own ? own : keys;
         PadButton[] Pads(string id, PadButton[] buttons)
             => settings.PadBindings.TryGetValue(id, out var names) ? [.. names.Select(Enum.Parse<PadButton>)] : buttons;
 
@@ -92,6 +94,36 @@ public static class KeyBindingTable
         var buttons = defaults.Buttons.Values.Select(b => FixedButtons.Contains(b.Name) ? b : b with { Keys = Keys(b.Name, b.Keys), PadButtons = Pads(b.Name, b.PadButtons) });
         return new InputBindings(axes, buttons);
     }
+
+    /// <summary>Logs what <see cref="Apply(InputBindings, GameSettings)"/> leaves out of the player's keys and pad buttons, one line an entry, so a mistyped name is found.</summary>
+    public static void Report(InputBindings defaults, GameSettings settings, GameLog log)
+    {
+        var known = defaults.Axes.Keys.SelectMany(a => (string[])[a + "+", a + "-"]).Concat(defaults.Buttons.Keys).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in settings.PadBindings.Keys)
+        {
+            if (FixedButtons.Contains(id) || !defaults.Buttons.ContainsKey(id))
+            {
+                log.Error($"Pad binding \"{LogExcerpt.Of(System.Text.Encoding.UTF8.GetBytes(id))}\" in the settings is ignored: {(FixedButtons.Contains(id) ? $"{id} keeps the menus' buttons" : $"no button has that name (the names are {string.Join(", ", PadIds(defaults))})")}");
+            }
+        }
+        foreach (var (id, names) in settings.KeyBindings)
+        {
+            if (FixedButtons.Contains(id))
+            {
+                log.Error($"Key binding \"{id}\" in the settings is ignored: {id} keeps the menus' keys");
+            }
+            else if (!known.Contains(id))
+            {
+                log.Error($"Key binding \"{LogExcerpt.Of(System.Text.Encoding.UTF8.GetBytes(id))}\" in the settings is ignored: no action has that name (the names are {string.Join(", ", Ids(defaults))})");
+            }
+            else if (names.Contains(nameof(Key.Escape)))
+            {
+                log.Error($"Key binding \"{id}\" in the settings names Escape, which stays the pause and back key; {(PlayerKeys(names).Length > 0 ? "using its other keys" : "using the game's keys for it")}");
+            }
+        }
+    }
+
+    private static Key[] PlayerKeys(string[] names) => [.. names.Select(Enum.Parse<Key>).Where(k => k != Key.Escape)];
 
     /// <summary>
     /// Gives binding <paramref name="id"/> the first key <paramref name="key"/> in the player's keys. A binding

@@ -37,6 +37,9 @@ public static class GamePlayScene
         var player = CombatantBuilder.Player(scene, looks, follow);
         follow.target = player.Transform;
         player.SetActive(false);
+        var goal = scene.Create("Way On").AddComponent<CurrentGoal>();
+        goal.player = player.Transform;
+        follow.goal = goal;
 
         var content = MissionContent.Build(scene, looks, player.Transform);
         var controller = scene.Create("GameController");
@@ -77,6 +80,7 @@ public static class GamePlayScene
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
         hunts.DrawMap(mission.map, prison, player.Transform, content);
+        GoalHud.MapArrow(mission.map.GetComponent<HuntMap>()!, goal);
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;
         mission.demoprisonout = intro.Outside;
@@ -95,9 +99,12 @@ public static class GamePlayScene
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
         manager.truce = MissionStory.Build(scene, looks, hud, mission, hunts);
+        // The closed gate, and the rail over the toilet stalls at the camera's height (neither has a collider).
+        follow.drawnWalls = [mission.cellgate, scene.Find("Stall Rail")!];
         StoryProps.Build(scene, looks, playerCamera);
         MissionEffects.Build(scene, mission);
         CutsceneControls.Build(scene, hud, mission, manager, player);
+        GoalHud.Build(hud, goal, playerCamera.GetComponent<Camera>()!, player.Transform);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;

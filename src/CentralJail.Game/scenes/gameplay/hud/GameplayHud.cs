@@ -28,6 +28,9 @@ internal sealed class GameplayHud
 
     public SceneObject Overhead { get; }
 
+    /// <summary>The canvas of the story's messages, task buttons and talks, once the story has made it.</summary>
+    public SceneObject? StoryMessages { get; set; }
+
     public Text Timer { get; private set; } = null!;
 
     public Text TimeUp { get; private set; } = null!;

@@ -19,6 +19,7 @@ internal sealed class StoryHud
         Hud = hud;
         // Under the dialogs, so a result or pause panel always covers a message that is still up.
         Messages = UiBuilder.Canvas(hud.Canvas.Scene, "Story Messages", sortOrder: 5).SceneObject;
+        hud.StoryMessages = Messages;
         // Down the left under the health and power bars, clear of the timer: the objective, then its count or
         // mission 4's patience, then the hint box across the middle; none of them meet.
         var line = Box(hud.Canvas, "Objective Line", new Vector2(0f, 0f), new Vector2(20, 72), new Vector2(500, 40), new Color(0, 0, 0, 0.45f));
