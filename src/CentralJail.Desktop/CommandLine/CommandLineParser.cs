@@ -97,6 +97,10 @@ internal static class CommandLineParser
         {
             return (null, "CentralJail: --record takes a play's input, and a script's own steps are not input: run the script again instead (see --help)");
         }
+        if (options.Record is not null && options.BotKeysOnly)
+        {
+            return (null, "CentralJail: --record keeps whether the bot played, not that it worked the panels by keys: record with --bot (see --help)");
+        }
         if (options.Replay is not null && ReplayClash(options) is { } clash)
         {
             return (null, $"CentralJail: --replay plays the recording as it was made, so it does not go with {clash} (see --help)");

@@ -38,6 +38,7 @@ public sealed class GameProgramTests : ProcessWideTest
     [InlineData(new[] { "--headless", "--scene" }, "option --scene needs a value")]
     [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
     [InlineData(new[] { "--bot=yes" }, "option --bot takes no value but keys")]
+    [InlineData(new[] { "--headless", "--bot", "keys", "--record", "run.rec" }, "--record keeps whether the bot played, not that it worked the panels by keys")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
     [InlineData(new[] { "--headless", "--monkey", "lots" }, "--monkey takes a whole number seed, got 'lots'")]
     [InlineData(new[] { "--headless", "--monkey", "1", "--script", "x.txt" }, "--monkey and --script do not go together")]
