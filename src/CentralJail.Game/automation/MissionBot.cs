@@ -22,6 +22,7 @@ public sealed class MissionBot(World world) : IWorldSystem
     private readonly List<SceneObject> _enemies = new(64);
     private readonly List<CheckPoint> _checkpoints = new(64);
     private readonly List<DestTrigger> _places = new(64);
+    private readonly List<PanelPlace> _panelPlaces = new(16);
     private readonly List<ProbAI> _props = new(64);
     private string _doing = "";
     private string? _doingWith;
@@ -385,11 +386,20 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
     }
 
-    // The current objective's checkpoint first, then the chain's place, else nothing.
+    // A place whose panel is on or was left, else the current objective's checkpoint, then the chain's place, else nothing.
     private Vector3? Goal(Vector3 at)
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
+        // A place whose talk or task is on (or was left unfinished) keeps the bot there, between its presses too.
+        world.CurrentScene.FindObjectsOfType(_panelPlaces);
+        foreach (var place in _panelPlaces)
+        {
+            if (place.Holds)
+            {
+                return place.place.Position;
+            }
+        }
         world.CurrentScene.FindObjectsOfType(_checkpoints);
         foreach (var point in _checkpoints)
         {

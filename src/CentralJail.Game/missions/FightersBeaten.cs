@@ -18,7 +18,8 @@ internal sealed class FightersBeaten : Component, IPreparedOnLoad
 
     protected override void Update()
     {
-        if (ObjectiveHandler_Tz.instance is not { } handler || handler.Current != objective)
+        // Only once the list has switched to the objective: a kill reported before its count is set would end it.
+        if (ObjectiveHandler_Tz.instance is not { } handler || handler.Current != objective || handler.Switching)
         {
             return;
         }

@@ -37,6 +37,9 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
     /// <summary>True once the level intro started the list.</summary>
     public bool HasStarted => Started;
 
+    /// <summary>True while the fade towards the current objective has not switched to it yet (its kill count is not set).</summary>
+    public bool Switching => fading && fadeIn;
+
     /// <summary>The objective being worked on, or null before the list starts and after the last one.</summary>
     public Objective? Current => Started && currentLevel < AllObjectives.Length && Progress < List.Length ? List[Progress] : null;
 

@@ -22,12 +22,18 @@ internal sealed class PanelPlace : Component, IPreparedOnLoad
     /// <summary>Hidden while the panel is up and shown while the player is away (the gameplay camera).</summary>
     public SceneObject[] hiddenWith = [];
 
+    /// <summary>The ring that marks the place while the player is away from it, the way back.</summary>
+    public SceneObject? ring;
+
     [NotCopied] private bool _away;
     [NotCopied] private bool[] _shown = [];
     [NotCopied] private bool[] _hidden = [];
 
     /// <summary>True while the player is out of the place with its panel put away.</summary>
     public bool Away => _away;
+
+    /// <summary>True while the place has the player's business: its panel is up, or put away until he comes back.</summary>
+    public bool Holds => _away || panel.ActiveSelf;
 
     // Made when the scene loads: walking out of a place in the middle of a fight allocates nothing.
     public void PrepareOnLoad()
@@ -50,6 +56,7 @@ internal sealed class PanelPlace : Component, IPreparedOnLoad
             _away = true;
             // As they were, so coming back restores the talk's camera of that page.
             panel.SetActive(false);
+            ring?.SetActive(true);
             for (var i = 0; i < shownWith.Length; i++)
             {
                 _shown[i] = shownWith[i].ActiveSelf;
@@ -64,6 +71,7 @@ internal sealed class PanelPlace : Component, IPreparedOnLoad
         else if (_away && distance < Reach - 0.5f)
         {
             _away = false;
+            ring?.SetActive(false);
             panel.SetActive(true);
             for (var i = 0; i < shownWith.Length; i++)
             {

@@ -75,6 +75,7 @@ public sealed class StoryOrderTests : GameRigTest
         Assert.False(talk.ActiveSelf);
         Assert.False(side.ActiveSelf);
         Assert.True(F.MissionController.smoothcamera.ActiveSelf);
+        Assert.Equal("Reception Talk Place", F.Find<CurrentGoal>().Target?.Name); // the way back is marked
 
         F.PlacePlayer(StorySpots.Reception);
         F.Step(2);
@@ -117,6 +118,21 @@ public sealed class StoryOrderTests : GameRigTest
 
         Assert.True(GameDialogs_Vn.instance!.successPanel.ActiveSelf);
         Assert.True(m.EnemyCount.Count < m.EnemyCount.Total, "the story, not the kill count, ended it");
+    }
+
+    [Fact]
+    public void Mission6_AnOfficerBeatenAsTheGuardsObjectiveComes_CountsAsOneOfThem()
+    {
+        Start(6);
+        F.PlacePlayer(StorySpots.GymDoor);
+        F.StepSeconds(1f);
+        F.Press(Key.Enter); // the boss's OK: the list fades to the guards
+        Beat(F.FindAll<FightingPed_Tz>().First(f => f.Name == "Officer 6.2"));
+        F.StepSeconds(2.5f);
+
+        Assert.Equal(1, ObjectiveHandler_Tz.instance!.Progress);
+        Assert.Equal("Beat the officers who guard the gate", Line);
+        Assert.Equal("4", F.Object("Kill Count").FindChild("Count")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -190,6 +190,9 @@ internal sealed class MissionStory
     public void KeepToPlace(DestTrigger place, SceneObject panel, params SceneObject[] shownWith)
     {
         var watch = Scene.Create($"{panel.Name} Place", place.SceneObject.Parent).AddComponent<PanelPlace>();
+        watch.Transform.Position = place.Transform.Position;
+        watch.ring = PrisonYard.Solid(Scene, watch.SceneObject, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.03f, 2.2f), Places.Looks.Destination, collide: false);
+        watch.ring.SetActive(false);
         watch.place = place.Transform;
         watch.panel = panel;
         watch.shownWith = [Backdrop, .. shownWith];
