@@ -20,6 +20,7 @@ public static class GameSetup
     {
         var options = GameOptions.In(settings);
         world.Scenes.Register([.. GameScenes.BuildList]);
+        world.Ui.ButtonSound = GameClips.Shared.Click;
         var missionBot = world.AddSystem(new MissionBot(world));
         missionBot.Enabled = bot;
         missionBot.KeysOnly = botKeysOnly;
@@ -38,14 +39,14 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Synthesises the game's sounds on a worker while the window opens; only a run that plays the music
-    /// (<paramref name="music"/>) renders its loops.
+    /// Synthesises the game's sounds on workers while the window opens, for a run that plays them
+    /// (<paramref name="music"/>); a headless run, which plays none, renders none.
     /// </summary>
     public static void PrepareInBackground(bool music) => _ = Task.Run(() =>
     {
         if (music)
         {
-            GameClips.Shared.PrepareMusic();
+            GameClips.Shared.Prepare();
         }
         return GameClips.Shared;
     });

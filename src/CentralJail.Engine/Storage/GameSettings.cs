@@ -50,11 +50,14 @@ public sealed class GameSettings : ISettingsSection
     /// <summary>Moving the mouse or the right stick up turns the camera down.</summary>
     public bool InvertY { get; set; }
 
-    /// <summary>Overall loudness, 0 to 1.</summary>
+    /// <summary>Overall loudness as a gain, 0 (off) to 1 (0 dB).</summary>
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Music loudness, 0 to 1, on top of the master volume.</summary>
-    public float MusicVolume { get; set; } = 0.6f;
+    /// <summary>Music loudness as a gain, 0 to 1, on top of the master volume; the loops are made to be heard at 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The loudness of every sound that is not music, as a gain, 0 to 1, on top of the master volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
 
     /// <summary>Show frames per second in a corner.</summary>
     public bool ShowFrameRate { get; set; }
@@ -122,6 +125,7 @@ public sealed class GameSettings : ISettingsSection
         InvertY = store.Read("invertY", InvertY, _ => true);
         MasterVolume = store.Read("masterVolume", MasterVolume, v => v is >= 0f and <= 1f);
         MusicVolume = store.Read("musicVolume", MusicVolume, v => v is >= 0f and <= 1f);
+        EffectsVolume = store.Read("effectsVolume", EffectsVolume, v => v is >= 0f and <= 1f);
         ShowFrameRate = store.Read("showFrameRate", ShowFrameRate, _ => true);
         FrameRate = store.Read("frameRate", FrameRate, v => v is >= 0 and <= 1000);
         SunShadows = store.Read("sunShadows", SunShadows, _ => true);
@@ -142,6 +146,7 @@ public sealed class GameSettings : ISettingsSection
         entries["invertY"] = InvertY;
         entries["masterVolume"] = MasterVolume;
         entries["musicVolume"] = MusicVolume;
+        entries["effectsVolume"] = EffectsVolume;
         entries["showFrameRate"] = ShowFrameRate;
         entries["frameRate"] = FrameRate;
         entries["sunShadows"] = SunShadows;

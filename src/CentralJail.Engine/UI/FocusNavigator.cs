@@ -119,7 +119,7 @@ internal sealed class FocusNavigator
             }
             if (focused.IsUsable)
             {
-                focused.onClick.InvokeGuarded(focused, nameof(Button.onClick));
+                _ui.Click(focused);
             }
         }
         else if (Held is not null)

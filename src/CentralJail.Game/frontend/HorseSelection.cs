@@ -209,5 +209,6 @@ public sealed class HorseSelection : Component
         ShowState();
     }
 
-    private void Click() => GetComponent<AudioSource>()!.PlayOneShot(buttonSound);
+    // On a voice of its own: the scene load a button starts does not cut its click.
+    private void Click() => AudioSource.PlayUi(World, buttonSound);
 }

@@ -7,7 +7,7 @@ namespace CentralJail.Game;
 public static class OptionsPanel
 {
     /// <summary>The panel's size in reference units.</summary>
-    public static readonly Vector2 Size = new(640f, 646f);
+    public static readonly Vector2 Size = new(640f, 712f);
 
     private const float RowTop = 96f;
     private const float RowStep = 66f;
@@ -25,13 +25,14 @@ public static class OptionsPanel
         (options.masterBar, options.masterValue, var first) = Volume(page, 0, "Master volume", options.MasterDown, options.MasterUp);
         panel.AddComponent<MenuFocus>().button = first;
         (options.musicBar, options.musicValue, _) = Volume(page, 1, "Music volume", options.MusicDown, options.MusicUp);
-        options.fullscreenValue = Toggle(page, 2, "Full screen", options.ToggleFullscreen);
-        options.frameRateValue = Toggle(page, 3, "Show frame rate", options.ToggleFrameRate);
-        options.touchValue = Toggle(page, 4, "Touch controls", options.ToggleTouch);
-        options.shadowsValue = Toggle(page, 5, "Sun shadows", options.ToggleShadows);
+        (options.effectsBar, options.effectsValue, _) = Volume(page, 2, "Effects volume", options.EffectsDown, options.EffectsUp);
+        options.fullscreenValue = Toggle(page, 3, "Full screen", options.ToggleFullscreen);
+        options.frameRateValue = Toggle(page, 4, "Show frame rate", options.ToggleFrameRate);
+        options.touchValue = Toggle(page, 5, "Touch controls", options.ToggleTouch);
+        options.shadowsValue = Toggle(page, 6, "Sun shadows", options.ToggleShadows);
         options.keys = BuildKeys(panel, page, pad: false);
-        Label(page, 6, "Keys");
-        FrontendUi.Button(page, "Keys", "CHANGE KEYS", Vector2.Zero, new Vector2(ControlLeft, Top(6)), new Vector2(260f, 50f),
+        Label(page, 7, "Keys");
+        FrontendUi.Button(page, "Keys", "CHANGE KEYS", Vector2.Zero, new Vector2(ControlLeft, Top(7)), new Vector2(260f, 50f),
             options.keys.Open, FrontendUi.SecondaryColor, 24f);
 
         FrontendUi.Button(page, "Options Back", "BACK", new Vector2(0.5f, 1f), new Vector2(-130f, -24f), new Vector2(220f, 60f),

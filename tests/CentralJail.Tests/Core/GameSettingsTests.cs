@@ -33,13 +33,14 @@ public sealed class GameSettingsTests : IDisposable
         var again = Load();
         Assert.Equal(first.Settings.WindowWidth, again.Settings.WindowWidth);
         Assert.Equal(first.Options.PrivacyPolicyUrl, again.Options.PrivacyPolicyUrl);
-        Assert.Equal(0.6f, again.Settings.MusicVolume);
+        Assert.Equal((1f, 1f, 1f), (again.Settings.MasterVolume, again.Settings.MusicVolume, again.Settings.EffectsVolume));
         Assert.Empty(_log.Errors);
     }
 
     [Theory]
     [InlineData("""{"windowWidth": 10}""", "windowWidth")]
     [InlineData("""{"masterVolume": 3}""", "masterVolume")]
+    [InlineData("""{"effectsVolume": -0.5}""", "effectsVolume")]
     [InlineData("""{"fullscreen": "yes"}""", "fullscreen")]
     [InlineData("""{"privacyPolicyUrl": "file:///etc/passwd"}""", "privacyPolicyUrl")]
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]

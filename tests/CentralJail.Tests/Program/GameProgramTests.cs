@@ -140,8 +140,9 @@ public sealed class GameProgramTests : ProcessWideTest
         Assert.True(replayed.Code == 0, replayed.Err);
         var lines = File.ReadAllLines(recording);
         var final = lines.Last(l => l.StartsWith("end ", StringComparison.Ordinal)).Split(' ')[2];
-        Assert.Contains($"Replayed 1500 frames: the same game as recorded (final state {final})", replayed.Out, StringComparison.Ordinal);
-        Assert.Contains("1 start(s), 1500 frames, the same game as recorded", replayed.Out, StringComparison.Ordinal);
+        // The monkey may quit and start the game again on the way (how often depends on the scenes it meets).
+        Assert.Contains($"frames: the same game as recorded (final state {final})", replayed.Out, StringComparison.Ordinal);
+        Assert.Matches(@"\d start\(s\), 1500 frames, the same game as recorded", replayed.Out);
 
         // Frames a little longer than recorded play another game.
         var altered = lines.Select(l => l.Replace(" d=0.016666668", " d=0.017", StringComparison.Ordinal)).ToList();

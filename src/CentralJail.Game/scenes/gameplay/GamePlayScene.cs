@@ -87,7 +87,7 @@ public static class GamePlayScene
         mission.demostandbus = intro.Standing;
         mission.building = cellBlock;
         mission.fire = fire;
-        mission.firesound = GameClips.Shared.Fire;
+        mission.firesound = GameClips.Shared.Ignition;
         mission.mat = looks.Burnt;
         mission.MainBody = looks.MainBody;
         mission.NewBody = looks.NewBody;
@@ -169,6 +169,7 @@ public static class GamePlayScene
         var timer = obj.AddComponent<TimeController>();
         timer.timeTM = hud.Timer;
         timer.TimeUptext = hud.TimeUp;
+        obj.AddComponent<CountdownAlarm>();
     }
 
     private static (SceneObject Root, SceneObject Tour, SceneObject Outside, SceneObject Standing) Intro(Scene scene, GameplayLooks looks)
@@ -178,8 +179,10 @@ public static class GamePlayScene
         camera.SetParent(root);
         camera.AddComponent<IntroPan>();
         var tour = Bus(scene, root, looks, "Bus Tour", new Vector3(-30, 0, -40), 90f);
+        WorldLoops.WhileShown(tour, GameClips.Shared.BusEngine, near: 40f); // the ride is seen from the intro camera, far off
         var outside = scene.Create("Prison Outside", root);
-        Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        var gate = Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        WorldLoops.WhileShown(gate, GameClips.Shared.BusEngine, near: 40f);
         outside.SetActive(false);
         var standing = scene.Create("Bus Standing");
         Bus(scene, standing, looks, "Parked Bus", new Vector3(14, 0, -40), 90f);
@@ -217,6 +220,9 @@ public static class GamePlayScene
             flame.AddComponent<IntroPan>().Flicker = true;
         }
         FireSmoke.Add(fire, at + new Vector3(0f, 0.5f, -1f));
+        var roar = scene.Create("Fire Sound", fire);
+        roar.Transform.LocalPosition = at;
+        WorldLoops.WhileShown(roar, GameClips.Shared.Fire, near: 20f);
         fire.SetActive(false);
         return fire;
     }
@@ -233,6 +239,8 @@ public static class GamePlayScene
         mission.LunchPlayer = Extra("Lunch Player", CharacterLooks.Prisoner);
         mission.Toiletboy = Extra("Toilet Boy", CharacterLooks.Prisoner);
         mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);
+        WorldLoops.WhileSwitchedOn(mission.Toiletboy, GameClips.Shared.ToiletWash);
+        WorldLoops.WhileSwitchedOn(mission.Toiletboy1, GameClips.Shared.ToiletWash);
         mission.Sprayboy = Extra("Spray Boy", CharacterLooks.Prisoner);
         mission.AttackBoy = Extra("Attack Boy", CharacterLooks.Prisoner);
         mission.cigerateboy = [Extra("Smoker 1", CharacterLooks.Prisoner), Extra("Smoker 2", CharacterLooks.Prisoner)];

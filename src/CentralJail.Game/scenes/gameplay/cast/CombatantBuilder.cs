@@ -42,8 +42,8 @@ internal static class CombatantBuilder
         var health = root.AddComponent<HealthManager_Tz>();
         health.HP = 130;
         health.EnemyTag = "Car";
-        health.clips = [.. GameClips.Shared.Punches];
-        health.gunhitclips = [GameClips.Shared.Kick];
+        Sounds(health);
+        CharacterSounds.Add(root);
         // On the root, not on a body: the hit boxes stay whichever body is shown.
         HitBox(root, root, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f));
         HitBox(root, root, new Vector3(0, 1.75f, 0), new Vector3(0.34f));
@@ -121,8 +121,8 @@ internal static class CombatantBuilder
 
         var health = root.AddComponent<HealthManager_Tz>();
         health.HP = 100;
-        health.clips = [.. GameClips.Shared.Punches];
-        health.gunhitclips = [GameClips.Shared.Kick];
+        Sounds(health);
+        CharacterSounds.Add(root, footstepVolume: 0.5f);
         AddHitBoxes(root);
         scene.Create("Hittransform", root).Transform.LocalPosition = new Vector3(0, 0, -0.6f);
 
@@ -197,6 +197,14 @@ internal static class CombatantBuilder
         collider.IsTrigger = true;
         box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
         box.AddComponent<HitSparks>().owner = root;
+    }
+
+    // Each list holds one varied clip: the output picks a take per blow.
+    private static void Sounds(HealthManager_Tz health)
+    {
+        health.clips = [GameClips.Shared.Punch];
+        health.kickclips = [GameClips.Shared.Kick];
+        health.gunhitclips = [GameClips.Shared.GunHit];
     }
 
     private static void AddHitBoxes(SceneObject root)

@@ -65,6 +65,7 @@ internal static class ShooterBuilder
         hull.Center = new Vector3(0, 0.9f, 0);
         var voice = root.AddComponent<AudioSource>();
         voice.PlayOnAwake = false;
+        voice.Spatial = true;
         voice.Clip = GameClips.Shared.Kick;
         CombatantBuilder.Feel(root);
         return root;
@@ -84,6 +85,7 @@ internal static class ShooterBuilder
         flash.SetActive(false);
         var sound = muzzle.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
+        sound.Spatial = true;
         var launcher = muzzle.AddComponent<WeaponLauncher>();
         launcher.Projectile = shot;
         launcher.Muzzle = muzzle.Transform;
@@ -100,7 +102,7 @@ internal static class ShooterBuilder
     {
         var health = root.AddComponent<ShooterHealth>();
         health.Target = target;
-        health.clips = [.. GameClips.Shared.Punches];
+        health.clips = [GameClips.Shared.Punch];
         health.HealthBar = CombatantBuilder.Bar(root, barCanvas);
     }
 }

@@ -147,6 +147,7 @@ internal sealed class GameplayHud
     public static Button Round(SceneObject parent, string name, string label, Vector2 offset, Action? click)
     {
         var button = UiBuilder.Button(parent, name, label, click, Sprite.Circle);
+        button.PlaysClick = false; // the controls of play: their actions make their own sounds
         button.Rect.Place(new Vector2(1f), offset, new Vector2(104, 104));
         button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return button;

@@ -98,7 +98,7 @@ internal sealed class OfficerHunts
             var zone = checkpoint.AddComponent<BoxCollider>();
             zone.Size = new Vector3(1f, 2f, 1f);
             zone.IsTrigger = true;
-            checkpoint.AddComponent<CheckPoint>();
+            checkpoint.AddComponent<CheckPoint>().reachedSound = GameClips.Shared.Checkpoint;
             checkpoint.SetActive(false);
             hunts.Checkpoints[mission] = checkpoint;
 
