@@ -25,29 +25,37 @@ internal static class ArrivalStory
             (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk3")),
             (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk4")),
             (GameTexts.Get("story.officer"), GameTexts.Get("story.arrival.talk5")),
-        ], "OK", () => story.Close(conversation.SceneObject));
+        ], "OK", () =>
+        {
+            // The lockers come up once the talk is over, so the story keeps its order.
+            story.Close(conversation.SceneObject);
+            clothes.SceneObject.SetActive(true);
+            MissionStory.Advance();
+        });
         talk.MsgPanel = conversation.SceneObject;
         talk.blckimg = story.Backdrop;
-        talk.Nextdest = clothes.SceneObject;
+        story.KeepToPlace(talk, conversation.SceneObject, story.Controller.playerSideCam);
 
         SceneObject locker = null!;
         locker = story.Ui.Message("Locker Panel", GameTexts.Get("story.arrival.lockers"), GameTexts.Get("story.arrival.lockersText"), ("CHANGE", () =>
         {
             story.Controller.ChangeClothes();
             story.Close(locker);
+            cell.SceneObject.SetActive(true);
+            MissionStory.Advance();
         }
         ));
         clothes.MsgPanel = locker;
         clothes.blckimg = story.Backdrop;
-        clothes.Nextdest = cell.SceneObject;
+        story.KeepToPlace(clothes, locker, story.Controller.playerSideCam);
 
         cell.MsgPanel = story.Message("Cell Message", GameTexts.Get("story.arrival.cell"), GameTexts.Get("story.arrival.cellText"), closes: false);
         cell.blckimg = story.Backdrop;
 
         story.Tell(row, talk, StorySpots.Reception, [GameTexts.Get("objectives.0.1"), GameTexts.Get("objectives.0.2"), GameTexts.Get("objectives.0.3")],
         [
-            StoryPlaces.Secure(p.Check(root, StorySpots.Reception)),
-            StoryPlaces.Secure(p.Check(root, StorySpots.Lockers)),
+            StoryPlaces.Secure(), // the talk's OK ends it
+            StoryPlaces.Secure(), // CHANGE ends it
             StoryPlaces.Secure(p.Check(root, StorySpots.PlayerCell)),
         ], IntroYaw);
     }

@@ -31,6 +31,7 @@ internal static class FirstDayStory
         bath.MsgPanel = m.bathcam;
         bath.bathbnt = panel;
         bath.blckimg = story.Backdrop;
+        story.KeepToPlace(bath, panel, m.bathcam);
 
         story.Tell(row, bath, showers, [GameTexts.Get("objectives.1.1"), GameTexts.Get("objectives.1.2"), GameTexts.Get("objectives.1.3")],
         [

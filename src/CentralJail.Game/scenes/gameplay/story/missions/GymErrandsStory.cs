@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace CentralJail.Game;
 
-/// <summary>Errands for the boss: meet him at the gym, then take his cigarettes to his two friends.</summary>
+/// <summary>
+/// Errands for the boss: meet him at the gym, beat the guards who watch his two friends, then give each friend
+/// a cigarette. The yard's other prisoners keep to the west yard and leave the errand alone.
+/// </summary>
 internal static class GymErrandsStory
 {
     public static void Tell(MissionStory story, MissionRow row)
@@ -11,10 +14,10 @@ internal static class GymErrandsStory
         var m = story.Controller;
         var p = story.Places;
         var smokers = StorySpots.Smokers;
+        var guards = p.Guards(root, [smokers + new Vector3(-4f, 0, 0), smokers + new Vector3(-3f, 0, 3f), smokers + new Vector3(-3f, 0, -3f)]);
         p.Figure(root, $"Boss {row.Index}", CharacterLooks.Big, StorySpots.GymDoor + new Vector3(0.8f, 0, 1.6f), StorySpots.GymTalk);
         var meet = p.Place(root, "Gym", StorySpots.GymDoor, last: true);
         var give = p.Place(root, "Gym", smokers, last: true);
-        meet.Nextdest = give.SceneObject;
         var talk = story.Scene.Create("Gym Talk Position", root);
         StoryPlaces.Stand(talk, StorySpots.GymTalk, StorySpots.GymDoor + new Vector3(0.8f, 0, 1.6f));
         meet.gymtalkposition = talk.Transform;
@@ -22,7 +25,8 @@ internal static class GymErrandsStory
         StoryPlaces.Stand(smokerTalk, smokers - new Vector3(0.8f, 0, 0), smokers + new Vector3(1, 0, 0));
         give.gymtalkposition = smokerTalk.Transform;
         meet.blckimg = give.blckimg = story.Backdrop;
-        meet.bathbnt = story.Message($"Boss Talk {row.Index}", GameTexts.Get("story.boss"), GameTexts.Get("story.boss5"));
+        meet.bathbnt = story.Talk($"Boss Talk {row.Index}", GameTexts.Get("story.boss"), GameTexts.Get("story.boss5"));
+        story.KeepToPlace(meet, meet.bathbnt);
         for (var s = 0; s < 2; s++)
         {
             var smoker = m.cigerateboy[s];
@@ -32,12 +36,14 @@ internal static class GymErrandsStory
         }
         var panel = story.Ui.Message("Smokers Panel", GameTexts.Get("story.gymErrands.friends"), GameTexts.Get("story.gymErrands.friendsText"), ("GIVE", m.okCIgerate));
         give.bathbnt = panel;
+        story.KeepToPlace(give, panel);
 
+        // The friends' place comes up with its objective, once the guards are down.
         story.Tell(row, meet, StorySpots.GymDoor, [GameTexts.Get("objectives.5.1"), GameTexts.Get("objectives.5.2"), GameTexts.Get("objectives.5.3")],
         [
-            StoryPlaces.Secure(p.Check(root, StorySpots.GymDoor)),
-            StoryPlaces.Secure(p.Check(root, smokers)),
-            StoryPlaces.Secure(),
+            StoryPlaces.Secure(), // the talk's OK ends it
+            guards,
+            StoryPlaces.Secure(StoryPlaces.Keep(give.SceneObject)),
         ]);
     }
 }
