@@ -16,6 +16,8 @@ public static class GameTexts
     /// <summary>The folder of the data folder's own tables.</summary>
     public const string FolderName = "languages";
 
+    private const string ResourcePrefix = "Texts."; // the game's own tables, as its project file names them
+
     private static readonly Lazy<StringTable> EnglishTable = new(() => BuiltIn(English, [])
         ?? throw new InvalidOperationException("the game holds no English texts"));
 
@@ -61,8 +63,6 @@ public static class GameTexts
         _current = Load(language, folder, log);
         return _current;
     }
-
-    private const string ResourcePrefix = "Texts.";
 
     private static StringTable Load(string language, string? folder, GameLog log)
     {
