@@ -3,13 +3,14 @@ using CentralJail.Engine;
 namespace CentralJail.Desktop;
 
 /// <summary>
-/// One mesh draw of a frame: the renderer, the mesh it draws, whether it reaches into the fog, and the key
+/// One mesh draw of a frame: the renderer, the mesh it draws, whether it reaches into the fog, the frame's
+/// rooms it reaches into (one bit a room of <see cref="DrawList.Rooms"/>), and the key
 /// by which opaque draws are sorted (fog variant, then whether it receives the sun's shadow, then mesh, then
 /// material, then near to far) so each program and each mesh is bound once per frame. What receives the
 /// shadow comes last: the map's drawing then finishes while the characters are drawn, rather than holding
 /// up the first draw that samples it.
 /// </summary>
-internal readonly record struct DrawItem(MeshRenderer Renderer, MeshData Mesh, bool Fogged, float Distance, ulong SortKey) : IComparable<DrawItem>
+internal readonly record struct DrawItem(MeshRenderer Renderer, MeshData Mesh, bool Fogged, float Distance, ulong SortKey, int Rooms = 0) : IComparable<DrawItem>
 {
     /// <summary>The sort key of an opaque draw.</summary>
     public static ulong KeyOf(MeshData mesh, Material material, bool fogged, float distance, bool receivesShadows = true)

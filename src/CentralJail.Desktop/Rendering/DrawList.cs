@@ -6,7 +6,8 @@ namespace CentralJail.Desktop;
 /// <summary>
 /// What one frame draws, gathered by walking the scene's active objects: the opaque renderers inside the
 /// view (the low-detail mesh of those far away), sorted so each shader variant, mesh and material is bound once (near to far within them); the
-/// see-through ones farthest first; the sun (the first active light in scene order) and a blob shadow under
+/// see-through ones farthest first, each with the rooms (<see cref="RoomLight"/>) it reaches into; the sun
+/// (the first active light in scene order) and a blob shadow under
 /// each shadow caster in view, and the particle emitters with particles alive. Renderers merged into a larger mesh are not drawn themselves but still carry
 /// shadows. The lists are kept between frames, so a steady scene allocates nothing.
 /// </summary>
@@ -35,6 +36,7 @@ internal sealed class DrawList
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<MeshData> _culledMeshes = [];
     private readonly List<ShadowCaster> _sunCasters = [];
+    private readonly List<RoomLight> _rooms = new(RoomLight.MaxRooms);
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
@@ -55,6 +57,9 @@ internal sealed class DrawList
 
     /// <summary>Every opaque renderer drawn or merged into a drawn batch, in view or not: what may cast a sun shadow into the view.</summary>
     public IReadOnlyList<ShadowCaster> SunCasters => _sunCasters;
+
+    /// <summary>The active rooms in scene order, at most <see cref="RoomLight.MaxRooms"/>.</summary>
+    public IReadOnlyList<RoomLight> Rooms => _rooms;
 
     /// <summary>The first active, enabled light in scene order, or null.</summary>
     public DirectionalLight? Light { get; private set; }
@@ -93,6 +98,7 @@ internal sealed class DrawList
         _emitters.Clear();
         _culledMeshes.Clear();
         _sunCasters.Clear();
+        _rooms.Clear();
         Light = null;
         _renderers = 0;
         _allEmitters = 0;
@@ -102,6 +108,11 @@ internal sealed class DrawList
             Visit(roots[i]);
         }
         RoomForAll();
+        if (_rooms.Count > 0)
+        {
+            MarkRooms(_opaque);
+            MarkRooms(_transparent);
+        }
         _opaque.Sort();
         for (var i = 0; i < _casters.Count; i++)
         {
@@ -136,6 +147,9 @@ internal sealed class DrawList
                     break;
                 case DirectionalLight { IsActiveAndEnabled: true } light when Light is null:
                     Light = light;
+                    break;
+                case RoomLight { IsActiveAndEnabled: true } room when _rooms.Count < RoomLight.MaxRooms:
+                    _rooms.Add(room);
                     break;
                 case ParticleEmitter { IsActiveAndEnabled: true } emitter:
                     _allEmitters++;
@@ -202,6 +216,23 @@ internal sealed class DrawList
         if (renderer.CastShadow)
         {
             _casters.Add(renderer);
+        }
+    }
+
+    private void MarkRooms(List<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (centre, half) = CentreAndHalf(items[i].Renderer);
+            var mask = 0;
+            for (var r = 0; r < _rooms.Count; r++)
+            {
+                if (_rooms[r].Touches(centre, half))
+                {
+                    mask |= 1 << r;
+                }
+            }
+            items[i] = items[i] with { Rooms = mask };
         }
     }
 

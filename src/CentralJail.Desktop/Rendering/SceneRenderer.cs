@@ -38,6 +38,10 @@ internal sealed class SceneRenderer : IHostLayer
     private Engine.Material? _surfaceMaterial;
     private Vector2 _surfaceOffset;
     private Matrix4x4 _viewProjection;
+    private readonly Vector3[] _roomMin = new Vector3[RoomLight.MaxRooms];
+    private readonly Vector3[] _roomMax = new Vector3[RoomLight.MaxRooms];
+    private readonly Vector3[] _roomLamp = new Vector3[RoomLight.MaxRooms];
+    private readonly Vector3[] _roomAmbient = new Vector3[RoomLight.MaxRooms];
 
     /// <summary>Draws the scene, with the sun's shadow map unless <paramref name="settings"/> turn it off.</summary>
     public SceneRenderer(GameSettings? settings = null) => _settings = settings;
@@ -105,7 +109,8 @@ internal sealed class SceneRenderer : IHostLayer
         }
 
         Begin3D(view, projection);
-        SetFrame(eye, Rgb(camera.ClearColor), new Vector2(far * LitShader.FogStartShare, far));
+        var zenith = _list.Light is { Sky.A: > 0f } lit ? Rgb(lit.Sky) : Rgb(camera.ClearColor);
+        SetFrame(eye, Rgb(camera.ClearColor), new Vector2(far * LitShader.FogStartShare, far), zenith);
         DrawAll(_list.Opaque);
         DrawShadows();
         DrawAll(_list.Transparent);
@@ -170,15 +175,24 @@ internal sealed class SceneRenderer : IHostLayer
         Raylib.EndMode3D();
     }
 
-    private void SetFrame(Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    private void SetFrame(Vector3 eye, Vector3 fogColor, Vector2 fogRange, Vector3 zenith)
     {
         var (toward, colour, ambient) = _list.Light is { } light
             ? (-light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient))
             : (Vector3.UnitY, NoLight, DarkAmbient);
-        SetFrame(_unshadowed!, toward, colour, ambient, eye, fogColor, fogRange);
+        var rooms = _list.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            _roomMin[i] = rooms[i].Min;
+            _roomMax[i] = rooms[i].Max;
+            _roomLamp[i] = Rgb(rooms[i].Color);
+            _roomAmbient[i] = Rgb(rooms[i].Ambient);
+        }
+        var frame = new FrameLight(toward, colour, ambient, eye, fogColor, fogRange, zenith, rooms.Count);
+        SetFrame(_unshadowed!, frame);
         if (SunShadowed)
         {
-            SetFrame(_shadowed!, toward, colour, ambient, eye, fogColor, fogRange);
+            SetFrame(_shadowed!, frame);
             _shadowed!.Plain.SetShadow(_sunShadows!.LightViewProjection);
             _shadowed.Fogged.Bind();
             _shadowed.Fogged.SetShadow(_sunShadows.LightViewProjection);
@@ -188,12 +202,19 @@ internal sealed class SceneRenderer : IHostLayer
     }
 
     // Leaves the shader's plain variant bound.
-    private static void SetFrame(LitShader shader, Vector3 toward, Vector3 colour, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    private void SetFrame(LitShader shader, in FrameLight frame)
     {
-        shader.Fogged.Bind();
-        shader.Fogged.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
-        shader.Plain.Bind();
-        shader.Plain.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
+        SetFrame(shader.Fogged, frame);
+        SetFrame(shader.Plain, frame);
+    }
+
+    private void SetFrame(LitProgram program, in FrameLight frame)
+    {
+        program.Bind();
+        program.SetFrame(frame.Toward, frame.Colour, frame.Ambient, frame.Eye, frame.FogColor, frame.FogRange);
+        program.SetSky(frame.Zenith, frame.FogColor);
+        var n = frame.Rooms;
+        program.SetRooms(_roomMin.AsSpan(0, n), _roomMax.AsSpan(0, n), _roomLamp.AsSpan(0, n), _roomAmbient.AsSpan(0, n));
     }
 
     private void DrawAll(IReadOnlyList<DrawItem> items)
@@ -208,6 +229,7 @@ internal sealed class SceneRenderer : IHostLayer
             UseMesh(item.Mesh, projected: renderer.Mesh is null);
             UseTexture(_textures!.Get(material.Texture));
             UseSurface(material, renderer.TextureOffset);
+            _program!.SetRoomMask(item.Rooms);
             Draw(renderer.Transform.LocalToWorld);
         }
     }
@@ -223,12 +245,13 @@ internal sealed class SceneRenderer : IHostLayer
         Use(_unshadowed!.Plain);
         UseMesh(PrimitiveGeometry.Disc, projected: true);
         UseTexture(_particles!.Dot); // soft edges: the dot fades to clear at its rim
+        _program!.SetRoomMask(0);
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
             var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
             _program!.SetTexcoords(new Vector4(across, across, 0.5f, 0.5f));
-            _program.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
+            _program!.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
             Draw(Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre));
         }
         Rlgl.EnableDepthMask();
@@ -273,7 +296,7 @@ internal sealed class SceneRenderer : IHostLayer
         var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
         var offset = textureOffset * repeats;
         _program!.SetTexcoords(new Vector4(repeats, repeats, offset.X, offset.Y));
-        _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission));
+        _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission), material.Glazed);
         _surfaceMaterial = material;
         _surfaceOffset = textureOffset;
     }
@@ -311,6 +334,9 @@ internal sealed class SceneRenderer : IHostLayer
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    // What every draw of a frame shares: the sun, the ambient light, the eye, the fog, the sky and the rooms' count.
+    private readonly record struct FrameLight(Vector3 Toward, Vector3 Colour, Vector3 Ambient, Vector3 Eye, Vector3 FogColor, Vector2 FogRange, Vector3 Zenith, int Rooms);
 
     /// <summary>A colour as the library's bytes, rounded.</summary>
     internal static Raylib_cs.Color ToBytes(Engine.Color c)

@@ -13,5 +13,5 @@ internal sealed class CellBlockLooks
     public Material Plaster { get; } = new("Cell block plaster", Color.FromHex("#D9D2C0")) { Texture = SurfaceTexture.Plaster, TextureSize = 2f, Emission = Indoors };
     public Material FloorTiles { get; } = new("Wet room floor", Color.FromHex("#8FA3AC")) { Texture = SurfaceTexture.Tiles, TextureSize = 0.9f };
     public Material Mattress { get; } = new("Mattress", Color.FromHex("#6C7F94")) { Texture = SurfaceTexture.Cloth, TextureSize = 0.5f, Emission = Indoors };
-    public Material Daylight { get; } = new("Daylight window", Color.FromHex("#A9C8DC")) { Emission = Color.FromHex("#5A7486") };
+    public Material Daylight { get; } = new("Daylight window", Color.FromHex("#A9C8DC")) { Emission = Color.FromHex("#5A7486"), Glazed = true };
 }

@@ -23,8 +23,7 @@ internal sealed class MissionStory
         Places = new StoryPlaces(scene, looks, mission);
         Ui = StoryHud.Build(hud);
         var backdrop = UiBuilder.Panel(hud.Dialogs, "Message Backdrop", new Color(0f, 0f, 0f, 0.35f));
-        backdrop.RaycastTarget = false;
-        backdrop.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(4000, 420));
+        backdrop.RaycastTarget = false; // the whole screen, evenly: a band would cut the picture across
         Backdrop = backdrop.SceneObject;
         Backdrop.SetActive(false);
     }
