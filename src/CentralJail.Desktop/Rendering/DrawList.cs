@@ -37,6 +37,8 @@ internal sealed class DrawList
     private readonly List<MeshData> _culledMeshes = [];
     private readonly List<ShadowCaster> _sunCasters = [];
     private readonly List<RoomLight> _rooms = new(RoomLight.MaxRooms);
+    private readonly List<MeshRenderer> _mergedParts = [];
+    private readonly HashSet<MeshRenderer> _straddling = [];
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
@@ -99,6 +101,8 @@ internal sealed class DrawList
         _culledMeshes.Clear();
         _sunCasters.Clear();
         _rooms.Clear();
+        _mergedParts.Clear();
+        _straddling.Clear();
         Light = null;
         _renderers = 0;
         _allEmitters = 0;
@@ -110,6 +114,7 @@ internal sealed class DrawList
         RoomForAll();
         if (_rooms.Count > 0)
         {
+            FindStraddling();
             MarkRooms(_opaque);
             MarkRooms(_transparent);
         }
@@ -178,6 +183,8 @@ internal sealed class DrawList
         _surfaces.EnsureCapacity(_renderers);
         _shadows.EnsureCapacity(_renderers);
         _culledMeshes.EnsureCapacity(_renderers);
+        _mergedParts.EnsureCapacity(_renderers);
+        _straddling.EnsureCapacity(_renderers);
     }
 
     private void Add(MeshRenderer renderer)
@@ -192,6 +199,7 @@ internal sealed class DrawList
         }
         if (renderer.MergedInto is not null)
         {
+            _mergedParts.Add(renderer);
             return;
         }
         if (opaque)
@@ -219,20 +227,46 @@ internal sealed class DrawList
         }
     }
 
+    // The merged batches with a part that reaches into a room without lying in it (a door frame standing
+    // proud of both faces): their pixels are tested against the room one by one.
+    private void FindStraddling()
+    {
+        for (var i = 0; i < _mergedParts.Count; i++)
+        {
+            var part = _mergedParts[i];
+            var (centre, half) = CentreAndHalf(part);
+            for (var r = 0; r < _rooms.Count; r++)
+            {
+                if (_rooms[r].Touches(centre, half) && !_rooms[r].Holds(centre, half))
+                {
+                    _straddling.Add(part.MergedInto!);
+                }
+            }
+        }
+    }
+
+    // A draw wholly in a room is lit by its lamps; one that reaches into rooms has its pixels tested; a
+    // merged batch reaches into a room only through a part that does (its whole box may cover a building
+    // from outside).
     private void MarkRooms(List<DrawItem> items)
     {
         for (var i = 0; i < items.Count; i++)
         {
-            var (centre, half) = CentreAndHalf(items[i].Renderer);
+            var renderer = items[i].Renderer;
+            var (centre, half) = CentreAndHalf(renderer);
             var mask = 0;
-            for (var r = 0; r < _rooms.Count; r++)
+            for (var r = 0; r < _rooms.Count && (mask & DrawItem.Indoors) == 0; r++)
             {
-                if (_rooms[r].Touches(centre, half))
+                if (_rooms[r].Holds(centre, half))
+                {
+                    mask = DrawItem.Indoors | (1 << r);
+                }
+                else if ((!renderer.IsMergedBatch || _straddling.Contains(renderer)) && _rooms[r].Touches(centre, half))
                 {
                     mask |= 1 << r;
                 }
             }
-            items[i] = items[i] with { Rooms = mask };
+            items[i] = items[i].InRooms(mask);
         }
     }
 

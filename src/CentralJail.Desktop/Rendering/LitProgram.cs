@@ -1,5 +1,4 @@
 using System.Numerics;
-using CentralJail.Engine;
 using Raylib_cs;
 
 namespace CentralJail.Desktop;
@@ -27,16 +26,13 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _lightMatrix;
-    private readonly int _glazed;
     private readonly int _skyZenith;
     private readonly int _skyHorizon;
-    private readonly int _roomMask;
     private readonly int _roomMin;
     private readonly int _roomMax;
     private readonly int _roomLamp;
     private readonly int _roomAmbient;
-    private int _roomMaskNow = -1;
-    private int _glazedNow = -1;
+    private int _roomsNow = -1;
 
     /// <summary>Compiles the variant; needs the window.</summary>
     /// <exception cref="InvalidOperationException">The GL driver refused the shader.</exception>
@@ -60,10 +56,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _lightMatrix = Raylib.GetShaderLocation(_shader, "lightMatrix");
-        _glazed = Raylib.GetShaderLocation(_shader, "glazed");
         _skyZenith = Raylib.GetShaderLocation(_shader, "skyZenith");
         _skyHorizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
-        _roomMask = Raylib.GetShaderLocation(_shader, "roomMask");
         _roomMin = Raylib.GetShaderLocation(_shader, "roomMin");
         _roomMax = Raylib.GetShaderLocation(_shader, "roomMax");
         _roomLamp = Raylib.GetShaderLocation(_shader, "roomLamp");
@@ -96,10 +90,14 @@ internal sealed unsafe class LitProgram : IDisposable
         Vec3(_skyHorizon, horizon);
     }
 
-    /// <summary>Sets a frame's rooms: each one's corners, lamp light and ambient light, as many as <paramref name="min"/> holds (at most <see cref="RoomLight.MaxRooms"/>).</summary>
-    public void SetRooms(ReadOnlySpan<Vector3> min, ReadOnlySpan<Vector3> max, ReadOnlySpan<Vector3> lamp, ReadOnlySpan<Vector3> ambient)
+    /// <summary>
+    /// Sets the rooms the next draws reach into (the room variants): each one's corners, lamp light and
+    /// ambient light, <see cref="LitShader.RoomsPerDraw"/> of each; <paramref name="key"/> names the set, so
+    /// the same rooms again upload nothing.
+    /// </summary>
+    public void SetRooms(int key, ReadOnlySpan<Vector3> min, ReadOnlySpan<Vector3> max, ReadOnlySpan<Vector3> lamp, ReadOnlySpan<Vector3> ambient)
     {
-        if (min.Length == 0)
+        if (key == _roomsNow)
         {
             return;
         }
@@ -107,32 +105,20 @@ internal sealed unsafe class LitProgram : IDisposable
         Vec3s(_roomMax, max);
         Vec3s(_roomLamp, lamp);
         Vec3s(_roomAmbient, ambient);
+        _roomsNow = key;
     }
 
-    /// <summary>Sets which of the frame's rooms the next draws reach into, one bit a room.</summary>
-    public void SetRoomMask(int mask)
-    {
-        if (mask != _roomMaskNow)
-        {
-            Rlgl.SetUniform(_roomMask, &mask, (int)ShaderUniformDataType.Int, 1);
-            _roomMaskNow = mask;
-        }
-    }
+    /// <summary>Forgets the rooms set, for a new frame whose rooms may stand elsewhere.</summary>
+    public void ForgetRooms() => _roomsNow = -1;
 
     /// <summary>Sets the sun's shadow map matrix (world to its clip space, row vectors) for a frame; the shadowed variants only.</summary>
     public void SetShadow(in Matrix4x4 lightViewProjection) => Rlgl.SetUniformMatrix(_lightMatrix, Matrix4x4.Transpose(lightViewProjection));
 
-    /// <summary>Sets the colour of the next draws, and whether they are window panes.</summary>
-    public void SetSurface(Vector4 color, Vector3 emission, bool glazed = false)
+    /// <summary>Sets the colour of the next draws.</summary>
+    public void SetSurface(Vector4 color, Vector3 emission)
     {
         Rlgl.SetUniform(_surfaceColor, &color, (int)ShaderUniformDataType.Vec4, 1);
         Vec3(_emission, emission);
-        var value = glazed ? 1 : 0;
-        if (value != _glazedNow)
-        {
-            Rlgl.SetUniform(_glazed, &value, (int)ShaderUniformDataType.Int, 1);
-            _glazedNow = value;
-        }
     }
 
     /// <summary>Sets how texture coordinates map to the texture: a scale (repeats per metre) and an offset (in repeats).</summary>

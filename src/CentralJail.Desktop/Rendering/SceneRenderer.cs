@@ -34,14 +34,16 @@ internal sealed class SceneRenderer : IHostLayer
     private MeshData? _boundMesh;
     private bool _boundProjected;
     private int _boundIndexCount;
+    private int _boundVertices;
     private uint _boundTexture;
     private Engine.Material? _surfaceMaterial;
     private Vector2 _surfaceOffset;
     private Matrix4x4 _viewProjection;
-    private readonly Vector3[] _roomMin = new Vector3[RoomLight.MaxRooms];
-    private readonly Vector3[] _roomMax = new Vector3[RoomLight.MaxRooms];
-    private readonly Vector3[] _roomLamp = new Vector3[RoomLight.MaxRooms];
-    private readonly Vector3[] _roomAmbient = new Vector3[RoomLight.MaxRooms];
+    private int _vertices;
+    private readonly Vector3[] _roomMin = new Vector3[LitShader.RoomsPerDraw];
+    private readonly Vector3[] _roomMax = new Vector3[LitShader.RoomsPerDraw];
+    private readonly Vector3[] _roomLamp = new Vector3[LitShader.RoomsPerDraw];
+    private readonly Vector3[] _roomAmbient = new Vector3[LitShader.RoomsPerDraw];
 
     /// <summary>Draws the scene, with the sun's shadow map unless <paramref name="settings"/> turn it off.</summary>
     public SceneRenderer(GameSettings? settings = null) => _settings = settings;
@@ -54,6 +56,9 @@ internal sealed class SceneRenderer : IHostLayer
 
     /// <summary>The mesh draws of the last frame, shadows included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>The vertices of the last frame's mesh draws: the scene's, then the sun's shadow map's.</summary>
+    public (int Scene, int Shadow) Vertices { get; private set; }
 
     /// <summary>The shader program, mesh and texture binds of the last frame's mesh draws.</summary>
     public int StateChanges { get; private set; }
@@ -84,6 +89,7 @@ internal sealed class SceneRenderer : IHostLayer
     {
         DrawCalls = 0;
         StateChanges = 0;
+        _vertices = 0;
         var camera = Camera.Current(world);
         if (camera is null || _shader is null)
         {
@@ -115,6 +121,7 @@ internal sealed class SceneRenderer : IHostLayer
         DrawShadows();
         DrawAll(_list.Transparent);
         End3D(camera.Transform.Rotation);
+        Vertices = (_vertices, SunShadowed ? _sunShadows!.VerticesDrawn : 0);
         var culled = _list.CulledMeshes;
         for (var i = 0; i < culled.Count; i++)
         {
@@ -180,41 +187,33 @@ internal sealed class SceneRenderer : IHostLayer
         var (toward, colour, ambient) = _list.Light is { } light
             ? (-light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient))
             : (Vector3.UnitY, NoLight, DarkAmbient);
-        var rooms = _list.Rooms;
-        for (var i = 0; i < rooms.Count; i++)
-        {
-            _roomMin[i] = rooms[i].Min;
-            _roomMax[i] = rooms[i].Max;
-            _roomLamp[i] = Rgb(rooms[i].Color);
-            _roomAmbient[i] = Rgb(rooms[i].Ambient);
-        }
-        var frame = new FrameLight(toward, colour, ambient, eye, fogColor, fogRange, zenith, rooms.Count);
+        var frame = new FrameLight(toward, colour, ambient, eye, fogColor, fogRange, zenith);
         SetFrame(_unshadowed!, frame);
         if (SunShadowed)
         {
             SetFrame(_shadowed!, frame);
-            _shadowed!.Plain.SetShadow(_sunShadows!.LightViewProjection);
-            _shadowed.Fogged.Bind();
-            _shadowed.Fogged.SetShadow(_sunShadows.LightViewProjection);
-            BindShadowMap(_sunShadows.Map);
+            var variants = _shadowed!.Variants;
+            for (var i = 0; i < variants.Count; i++)
+            {
+                variants[i].Bind();
+                variants[i].SetShadow(_sunShadows!.LightViewProjection);
+            }
+            BindShadowMap(_sunShadows!.Map);
         }
-        _program = SunShadowed ? _shadowed!.Fogged : _unshadowed!.Plain;
+        _program = null; // the first draw binds its own
     }
 
-    // Leaves the shader's plain variant bound.
-    private void SetFrame(LitShader shader, in FrameLight frame)
+    private static void SetFrame(LitShader shader, in FrameLight frame)
     {
-        SetFrame(shader.Fogged, frame);
-        SetFrame(shader.Plain, frame);
-    }
-
-    private void SetFrame(LitProgram program, in FrameLight frame)
-    {
-        program.Bind();
-        program.SetFrame(frame.Toward, frame.Colour, frame.Ambient, frame.Eye, frame.FogColor, frame.FogRange);
-        program.SetSky(frame.Zenith, frame.FogColor);
-        var n = frame.Rooms;
-        program.SetRooms(_roomMin.AsSpan(0, n), _roomMax.AsSpan(0, n), _roomLamp.AsSpan(0, n), _roomAmbient.AsSpan(0, n));
+        var variants = shader.Variants;
+        for (var i = variants.Count - 1; i >= 0; i--)
+        {
+            var program = variants[i];
+            program.Bind();
+            program.SetFrame(frame.Toward, frame.Colour, frame.Ambient, frame.Eye, frame.FogColor, frame.FogRange);
+            program.SetSky(frame.Zenith, frame.FogColor);
+            program.ForgetRooms();
+        }
     }
 
     private void DrawAll(IReadOnlyList<DrawItem> items)
@@ -225,11 +224,14 @@ internal sealed class SceneRenderer : IHostLayer
             var renderer = item.Renderer;
             var material = renderer.Material;
             var shader = renderer.ReceiveShadows ? _shader! : _unshadowed!;
-            Use(item.Fogged ? shader.Fogged : shader.Plain);
+            Use(shader.Variant(item.Fogged, item.RoomMask != 0, item.IsIndoors, material.Glazed));
             UseMesh(item.Mesh, projected: renderer.Mesh is null);
             UseTexture(_textures!.Get(material.Texture));
             UseSurface(material, renderer.TextureOffset);
-            _program!.SetRoomMask(item.Rooms);
+            if (item.RoomMask != 0)
+            {
+                UseRooms(item.RoomMask);
+            }
             Draw(renderer.Transform.LocalToWorld);
         }
     }
@@ -245,7 +247,6 @@ internal sealed class SceneRenderer : IHostLayer
         Use(_unshadowed!.Plain);
         UseMesh(PrimitiveGeometry.Disc, projected: true);
         UseTexture(_particles!.Dot); // soft edges: the dot fades to clear at its rim
-        _program!.SetRoomMask(0);
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
@@ -285,6 +286,24 @@ internal sealed class SceneRenderer : IHostLayer
         }
     }
 
+    // The first two rooms of a draw's mask (the first twice when it reaches into one).
+    private void UseRooms(int mask)
+    {
+        var first = System.Numerics.BitOperations.TrailingZeroCount(mask);
+        var rest = mask & ~(1 << first);
+        var second = rest == 0 ? first : System.Numerics.BitOperations.TrailingZeroCount(rest);
+        var rooms = _list.Rooms;
+        for (var i = 0; i < LitShader.RoomsPerDraw; i++)
+        {
+            var room = rooms[i == 0 ? first : second];
+            _roomMin[i] = room.Min;
+            _roomMax[i] = room.Max;
+            _roomLamp[i] = Rgb(room.Color);
+            _roomAmbient[i] = Rgb(room.Ambient);
+        }
+        _program!.SetRooms((first * RoomLight.MaxRooms) + second, _roomMin, _roomMax, _roomLamp, _roomAmbient);
+    }
+
     // Draws come sorted by material within each mesh, so a run of one material uploads its colour and
     // texture placement once. A material's colour may change between frames, never within one.
     private void UseSurface(Engine.Material material, Vector2 textureOffset)
@@ -296,7 +315,7 @@ internal sealed class SceneRenderer : IHostLayer
         var repeats = 1f / MathF.Max(material.TextureSize, 1e-3f);
         var offset = textureOffset * repeats;
         _program!.SetTexcoords(new Vector4(repeats, repeats, offset.X, offset.Y));
-        _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission), material.Glazed);
+        _program.SetSurface(material.Color.ToVector4(), Rgb(material.Emission));
         _surfaceMaterial = material;
         _surfaceOffset = textureOffset;
     }
@@ -313,6 +332,7 @@ internal sealed class SceneRenderer : IHostLayer
         _boundMesh = data;
         _boundProjected = projected;
         _boundIndexCount = mesh.TriangleCount * 3;
+        _boundVertices = mesh.VertexCount;
         StateChanges++;
     }
 
@@ -331,12 +351,13 @@ internal sealed class SceneRenderer : IHostLayer
         _program!.SetPose(model, _viewProjection);
         Rlgl.DrawVertexArrayElements(0, _boundIndexCount, null);
         DrawCalls++;
+        _vertices += _boundVertices;
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     // What every draw of a frame shares: the sun, the ambient light, the eye, the fog, the sky and the rooms' count.
-    private readonly record struct FrameLight(Vector3 Toward, Vector3 Colour, Vector3 Ambient, Vector3 Eye, Vector3 FogColor, Vector2 FogRange, Vector3 Zenith, int Rooms);
+    private readonly record struct FrameLight(Vector3 Toward, Vector3 Colour, Vector3 Ambient, Vector3 Eye, Vector3 FogColor, Vector2 FogRange, Vector3 Zenith);
 
     /// <summary>A colour as the library's bytes, rounded.</summary>
     internal static Raylib_cs.Color ToBytes(Engine.Color c)

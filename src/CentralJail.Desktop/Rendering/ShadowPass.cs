@@ -57,6 +57,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly int _mvp;
     private readonly uint _fbo;
     private readonly uint _map;
+    // Static triangles no higher than this above the ground cast nothing worth the map's fill.
+    private const float GroundLevel = 0.05f;
+
     private readonly Dictionary<(int, int), StaticPatch> _patches = [];
     private readonly CasterBatch _movingBatch = new();
     private readonly List<MeshRenderer> _staticNow = [];
@@ -89,6 +92,9 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     /// <summary>The static patches drawn into the last frame's map.</summary>
     public int StaticPatchesDrawn { get; private set; }
+
+    /// <summary>The vertices drawn into the last frame's map.</summary>
+    public int VerticesDrawn { get; private set; }
 
     /// <summary>The static parts given for the last frame's map, in the box or not.</summary>
     public IReadOnlyList<MeshRenderer> StaticCasters => _staticNow;
@@ -197,12 +203,14 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         var box = new Frustum(viewProjection);
         StaticPatchesDrawn = 0;
+        VerticesDrawn = _movingBatch.VertexCount;
         foreach (var patch in _patches.Values)
         {
             if (patch.Parts.Count > 0 && box.Touches(patch.Centre, patch.Half))
             {
                 patch.Batch.Draw(_mvp, viewProjection);
                 StaticPatchesDrawn++;
+                VerticesDrawn += patch.Batch.VertexCount;
             }
         }
         _movingBatch.Draw(_mvp, viewProjection);
@@ -300,7 +308,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             var max = new Vector3(float.MinValue);
             foreach (var part in Parts)
             {
-                Batch.Add(part.DrawnMesh, part.Transform.LocalToWorld);
+                Batch.Add(part.DrawnMesh, part.Transform.LocalToWorld, GroundLevel);
                 var (low, high) = DrawList.Bounds(part);
                 min = Vector3.Min(min, low);
                 max = Vector3.Max(max, high);

@@ -58,7 +58,7 @@ internal sealed class BuildingShell
 
         // The room is lit by its own lamps: the roof over it does not leave it in the sun's shadow.
         var lamps = root.AddComponent<RoomLight>();
-        lamps.Min = floorCentre + new Vector3(-(w / 2f) + Thickness, -1f, -(d / 2f) + Thickness);
+        lamps.Min = floorCentre + new Vector3(-(w / 2f) + Thickness, 0.005f, -(d / 2f) + Thickness); // the ground outside, at 0, stays out
         lamps.Max = floorCentre + new Vector3((w / 2f) - Thickness, h - 0.01f, (d / 2f) - Thickness);
 
         shell.Roof = scene.Create("Roof", root);
