@@ -38,7 +38,7 @@ public sealed class Spawner : Component
         }
         var x = Random.Shared.Next(-Radiun, Radiun);
         var z = Random.Shared.Next(-Radiun, Radiun);
-        var copy = Instantiate(ObjectSpawn, Transform.Position + new Vector3(x, 20f, z), Quaternion.Identity);
+        var copy = CopyPool.Copy(World, ObjectSpawn, Transform.Position + new Vector3(x, 20f, z), Quaternion.Identity);
         var s = Random.Shared.Next(5, 20);
         copy.Transform.LocalScale = new Vector3(s);
         timeSpawnTemp = now;
