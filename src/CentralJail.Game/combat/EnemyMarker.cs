@@ -6,11 +6,15 @@ namespace CentralJail.Game;
 /// <summary>The marker over an enemy's head: turns slowly while the enemy stands, and goes when it is down.</summary>
 public sealed class EnemyMarker : Component
 {
-    public HealthManager_Tz health = null!;
+    /// <summary>The fighter's health, for a fighter.</summary>
+    public HealthManager_Tz? health;
+
+    /// <summary>The armed officer it stands over, for a shooter (they keep their health in their bar).</summary>
+    public SceneObject? shooter;
 
     protected override void Update()
     {
-        if (health.IsDead)
+        if (health is { IsDead: true } || (shooter is not null && !HuntMap.StillToHunt(shooter)))
         {
             SceneObject.SetActive(false);
             return;

@@ -16,6 +16,8 @@ public sealed class HealthManager_Tz : Component
     private int hp;
     public AudioClip[] clips = [];
     public AudioClip[] gunhitclips = [];
+    /// <summary>Sounds of a foot's trigger hit (the player's kicks); empty plays <see cref="clips"/> for them too.</summary>
+    public AudioClip[] kickclips = [];
     private bool Took;
     [NotCopied] private Animator? _animator;
     [NotCopied] private bool _died;
@@ -64,7 +66,7 @@ public sealed class HealthManager_Tz : Component
             Animator?.SetTrigger("Bodyhit");
             ShowEnemyBar();
         }
-        PlayFrom(clips);
+        PlayFrom(kickclips.Length > 0 && col.SceneObject.Name.EndsWith("Foot", StringComparison.Ordinal) ? kickclips : clips);
         Felt(col.SceneObject);
         if (col.SceneObject.GetComponent<damageGiver>() is { } source)
         {
@@ -250,8 +252,8 @@ public sealed class HealthManager_Tz : Component
         {
             return;
         }
-        var at = World.CurrentScene.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
-        AudioSource.PlayClipAtPoint(World, list[Random.Shared.Next(0, list.Length)], at);
+        // Where the blow lands, so a fight far off is quieter and heard from its side.
+        AudioSource.PlayClipAtPoint(World, list[World.Random.Next(0, list.Length)], Transform.Position);
     }
 
     public void offthis_obj() => SceneObject.SetActive(false);

@@ -188,7 +188,7 @@ public abstract class MeleeFighter : Component
         }
         if (punch && animator.GetCurrentStateName(0) == "Firststate")
         {
-            temphitnumber = Random.Shared.Next(1, 4);
+            temphitnumber = World.Random.Next(1, 4);
             animator.SetInteger("hitnumber", temphitnumber);
             foreach (var fist in enemycol)
             {

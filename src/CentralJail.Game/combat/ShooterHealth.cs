@@ -95,8 +95,7 @@ public sealed class ShooterHealth : Component
         }
         if (clips.Length > 0)
         {
-            var at = SceneObject.Scene.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
-            AudioSource.PlayClipAtPoint(World, clips[Random.Shared.Next(0, clips.Length)], at);
+            AudioSource.PlayClipAtPoint(World, clips[World.Random.Next(0, clips.Length)], Transform.Position);
         }
     }
 

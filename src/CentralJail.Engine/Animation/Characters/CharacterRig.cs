@@ -35,6 +35,8 @@ public sealed class CharacterRig : Component
     public const string LegRName = "LegR";
 
     private const float BreathPeriod = 3.5f;
+    private const float MovingPace = 0.05f; // slower than this the legs barely swing: no footfalls
+
     private const float FormChangeRate = 2f; // the body grows or shrinks over half a second
 
     [NotCopied] private Animator? _animator;
@@ -60,6 +62,12 @@ public sealed class CharacterRig : Component
 
     /// <summary>The motions of the animator's states; a rig without them stays still.</summary>
     public CharacterMotionSet? Motions { get; set; }
+
+    /// <summary>How many footfalls the walk and run cycles have made: one each time a leg swings to the front while the character moves.</summary>
+    public int Steps { get; private set; }
+
+    /// <summary>The pace of the last pose, 0 standing to about 1 running.</summary>
+    public float LastPace { get; private set; }
 
     /// <summary>The body joint posed, or null before the first frame or when there is none.</summary>
     public Transform? Body { get; private set; }
@@ -97,6 +105,9 @@ public sealed class CharacterRig : Component
     /// <inheritdoc />
     protected internal override void Start()
     {
+        // Each character starts its walk cycle at its own point (by where it stands), so a crowd does not march in step.
+        var at = Transform.Position;
+        _stride = Wrap((at.X * 0.37f) + (at.Z * 0.61f));
         _animator = GetComponent<Animator>();
         if (_animator is null)
         {
@@ -132,7 +143,14 @@ public sealed class CharacterRig : Component
         }
         var dt = animator.LastDeltaTime;
         var pace = Pace(animator);
-        _stride = Wrap(_stride + (dt * (0.9f + (1.1f * pace))));
+        var stride = _stride + (dt * (0.9f + (1.1f * pace)));
+        // A leg is furthest forward, its heel striking, at a quarter and three quarters of the cycle.
+        if (pace > MovingPace && (Crosses(_stride, stride, 0.25f) || Crosses(_stride, stride, 0.75f)))
+        {
+            Steps++;
+        }
+        _stride = Wrap(stride);
+        LastPace = pace;
         _breath = Wrap(_breath + (dt / BreathPeriod));
         var large = _largeForm >= 0 && animator.IntAt(_largeForm) != 0 ? 1f : 0f;
         _growth = large > _growth ? MathF.Min(large, _growth + (dt * FormChangeRate)) : MathF.Max(large, _growth - (dt * FormChangeRate));
@@ -236,6 +254,8 @@ public sealed class CharacterRig : Component
 
     private static int Find(Animator animator, string? name, AnimatorParameterType type)
         => name is null ? -1 : animator.FindParameterIndex(name, type);
+
+    private static bool Crosses(float from, float to, float mark) => (from < mark && to >= mark) || (from < mark + 1f && to >= mark + 1f);
 
     private static float Wrap(float phase) => phase - MathF.Floor(phase);
 }

@@ -291,7 +291,7 @@ public sealed class ThirdPersonController : Component
         {
             return;
         }
-        animator.SetInteger(parameter, Random.Shared.Next(1, 3));
+        animator.SetInteger(parameter, World.Random.Next(1, 3));
         TurnToFoe();
         for (var i = firstCollider; i < attackColliders.Length; i += 2)
         {
