@@ -17,7 +17,6 @@ internal static class MomentFrameTime
     public static void Run(string moment, TextWriter output)
     {
         using var rig = BusiestFrameBenchmark.SettledAt(moment);
-        rig.Settings.SunShadows = Environment.GetEnvironmentVariable("CJ_NOSUN") is null;
         var times = new double[Blocks];
         var cpu = new double[Blocks];
         long allocated = 0;
@@ -36,18 +35,6 @@ internal static class MomentFrameTime
         }
         Array.Sort(times);
         Array.Sort(cpu);
-        if (Environment.GetEnvironmentVariable("CJ_DUMP") is not null)
-        {
-            foreach (var g in rig.Renderer!.SunShadows!.MovingCasters.GroupBy(c => c.Mesh.Name).OrderByDescending(g => g.Sum(c => c.Mesh.VertexCount)).Take(15))
-            {
-                output.WriteLine($"moving {g.Key}: {g.Count()} x {g.First().Mesh.VertexCount}");
-            }
-            output.WriteLine($"patches drawn {rig.Renderer.SunShadows.StaticPatchesDrawn}");
-            foreach (var g in rig.Renderer.LastFrame.Opaque.GroupBy(c => c.Mesh.Name).OrderByDescending(g => g.Sum(c => c.Mesh.VertexCount)).Take(25))
-            {
-                output.WriteLine($"drawn {g.Key}: {g.Count()} x {g.First().Mesh.VertexCount}");
-            }
-        }
         output.WriteLine($"{moment}: {times[Blocks / 2]:0.00} ms (min {times[0]:0.00}, max {times[^1]:0.00}), cpu {cpu[Blocks / 2]:0.00} ms (min {cpu[0]:0.00}), {allocated / (double)(Blocks * FramesPerBlock):0.0} bytes/frame, {rig.Renderer!.DrawCalls} draws, {rig.Renderer.StateChanges} binds, {rig.Renderer.Vertices.Scene} + {rig.Renderer.Vertices.Shadow} vertices");
     }
 }
