@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using CentralJail.Game;
 using CentralJail.Engine;
+using CentralJail.Game;
 using CentralJail.Testing;
 
 namespace CentralJail.Bench;
