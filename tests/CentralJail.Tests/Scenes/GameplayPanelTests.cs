@@ -44,10 +44,15 @@ public sealed class GameplayPanelTests : GameRigTest
     }
 
     [Fact]
-    public void OtherMissions_ShowTheHudFromTheStart()
+    public void OtherMissions_ShowTheHudFromTheStart_AndTheKeyHintsOnceTheBriefingIsGone()
     {
         F.Load(GamePlayScene.Name, mission: 3, frames: 2);
 
+        Assert.True(HudParts[..4].All(shown => shown));
+        Assert.False(F.Object("Key Hints").GetComponent<Text>()!.Enabled, "the key hints show beside the briefing");
+
+        F.Press(Key.Enter); // PLAY
+        F.World.Step();
         Assert.True(HudShown);
     }
 

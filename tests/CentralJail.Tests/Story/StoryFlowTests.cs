@@ -130,12 +130,19 @@ public sealed class StoryFlowTests : GameRigTest
     public void GateOfMissionSix_ShowsTheAttackScene_AndItsButtonEndsTheMission()
     {
         var m = Playing(6);
-        foreach (var enemy in F.Scene.FindObjectsWithTag("Enemy"))
-        {
-            enemy.SetActive(false); // nobody stops the walk
-        }
         WalkInto(StorySpots.GymDoor);
         F.StepSeconds(1f);
+        F.InvokeButton("OK"); // the boss's talk; then his officers at the gate come down
+        foreach (var guard in F.FindAll<FightingPed_Tz>().Where(f => f.SceneObject.ActiveInHierarchy && f.Name.StartsWith("Officer", StringComparison.Ordinal)))
+        {
+            var health = guard.GetComponent<HealthManager_Tz>()!;
+            for (var blow = 0; blow < 10 && !guard.dead; blow++)
+            {
+                health.OnHit(100_000);
+                F.Step();
+            }
+        }
+        F.StepSeconds(2.5f);
 
         WalkInto(StorySpots.GateSpot);
 
