@@ -33,7 +33,10 @@ internal sealed unsafe class CasterBatch : IDisposable
     }
 
     /// <summary>Adds a mesh at a pose (a row-vector model matrix); a mesh too large for a chunk is left out.</summary>
-    public void Add(MeshData mesh, in Matrix4x4 model)
+    public void Add(MeshData mesh, in Matrix4x4 model) => Add(mesh, model, mesh.Positions);
+
+    /// <summary>Adds a mesh whose vertices are at <paramref name="positions"/> now (a skinned one, bent), at a pose.</summary>
+    public void Add(MeshData mesh, in Matrix4x4 model, ReadOnlySpan<Vector3> positions)
     {
         if (mesh.VertexCount > ChunkVertices || mesh.Indices.Length > ChunkTriangles * 3)
         {
@@ -51,7 +54,7 @@ internal sealed unsafe class CasterBatch : IDisposable
                 _chunks.Add(new Chunk());
             }
         }
-        _chunks[_filled].Add(mesh, model);
+        _chunks[_filled].Add(mesh, model, positions);
         VertexCount += mesh.VertexCount;
     }
 
@@ -93,9 +96,8 @@ internal sealed unsafe class CasterBatch : IDisposable
             _indexCount = 0;
         }
 
-        public void Add(MeshData mesh, in Matrix4x4 model)
+        public void Add(MeshData mesh, in Matrix4x4 model, ReadOnlySpan<Vector3> positions)
         {
-            var positions = mesh.Positions;
             for (var i = 0; i < positions.Length; i++)
             {
                 _positions[_vertices + i] = Vector3.Transform(positions[i], model);

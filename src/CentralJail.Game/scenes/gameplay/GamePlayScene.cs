@@ -222,7 +222,7 @@ public static class GamePlayScene
             character.SetActive(false);
             return character;
         }
-        mission.BathingPlayer = Extra("Bathing Player", CharacterLooks.Prisoner);
+        mission.BathingPlayer = Extra("Bathing Player", CharacterLooks.Bather);
         mission.LunchPlayer = Extra("Lunch Player", CharacterLooks.Prisoner);
         mission.Toiletboy = Extra("Toilet Boy", CharacterLooks.Prisoner);
         mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);

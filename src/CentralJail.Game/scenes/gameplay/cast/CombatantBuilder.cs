@@ -67,7 +67,8 @@ internal static class CombatantBuilder
         transform.bighulk = big;
         transform.bigavatar = new Avatar(big.Name);
         var burst = scene.Create("Flame Burst", root);
-        burst.AddComponent<FlameBurst>();
+        // The flames wrap the change and go out as the big body stands there: they would show through it.
+        burst.AddComponent<FlameBurst>().Duration = Prison_TransformManager_Vn.ChangeTime;
         for (var i = 0; i < 10; i++)
         {
             var quad = Primitives.Create(scene, i % 3 == 2 ? "Smoke" : "Flame", PrimitiveShape.Box, Vector3.Zero, Vector3.One, i % 3 == 2 ? looks.Smoke : looks.Fire);
@@ -88,11 +89,11 @@ internal static class CombatantBuilder
     public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
     {
         var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
-        // A red diamond over the head tells a foe from afar, before any blow shows its health bar.
+        // A red chevron over the head tells a foe from afar, before any blow shows its health bar.
         var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
+        sign.GetComponent<MeshRenderer>()!.Mesh = EnemyMarker.Chevron;
         sign.SetParent(root, worldPositionStays: false);
-        sign.Transform.LocalPosition = new Vector3(0f, 2.35f * look.Height, 0f);
-        sign.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.25f * look.Height, 0f);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
