@@ -16,6 +16,12 @@ public static class CharacterMotions
     private const float ShinLength = LegLength - CharacterMeshes.KneeDrop;
     private const float Degrees = MathF.PI / 180f;
 
+    // When each blow's key poses fall: guard, wind-up, strike, follow-through, (back,) guard.
+    private static readonly float[] JabTimes = [0f, 0.16f, 0.3f, 0.46f, 1f];
+    private static readonly float[] HookTimes = [0f, 0.16f, 0.34f, 0.5f, 1f];
+    private static readonly float[] UppercutTimes = [0f, 0.2f, 0.4f, 0.56f, 1f];
+    private static readonly float[] KickTimes = [0f, 0.2f, 0.38f, 0.52f, 0.72f, 1f];
+
     // Lying down leaves the hips this high: half the torso's depth.
     private const float LyingHipHeight = 0.13f;
 
@@ -171,7 +177,7 @@ public static class CharacterMotions
         follow.ArmR = new Vector3(-94f, 0f, 0f);
         follow.ElbowR = 0f;
         follow.Torso.Y = -34f;
-        return Keys(t, [0f, 0.16f, 0.3f, 0.46f, 1f], [guard, windup, strike, follow, guard]);
+        return Keys(t, JabTimes, [guard, windup, strike, follow, guard]);
     }
 
     private static CharacterPose Hook(float t)
@@ -190,7 +196,7 @@ public static class CharacterMotions
         var follow = strike;
         follow.ArmL = new Vector3(-82f, 0f, -46f);
         follow.Torso.Y = 42f;
-        return Keys(t, [0f, 0.16f, 0.34f, 0.5f, 1f], [guard, windup, strike, follow, guard]);
+        return Keys(t, HookTimes, [guard, windup, strike, follow, guard]);
     }
 
     private static CharacterPose Uppercut(float t)
@@ -213,7 +219,7 @@ public static class CharacterMotions
         var follow = strike;
         follow.ArmR = new Vector3(-162f, 0f, -8f);
         follow.ElbowR = 45f;
-        return Keys(t, [0f, 0.2f, 0.4f, 0.56f, 1f], [guard, dip, strike, follow, guard]);
+        return Keys(t, UppercutTimes, [guard, dip, strike, follow, guard]);
     }
 
     private static CharacterPose FrontKick(float t)
@@ -238,7 +244,7 @@ public static class CharacterMotions
         var back = chamber;
         back.LegR = new Vector3(-55f, 0f, 0f);
         back.KneeR = 90f;
-        return Keys(t, [0f, 0.2f, 0.38f, 0.52f, 0.72f, 1f], [guard, chamber, strike, follow, back, guard]);
+        return Keys(t, KickTimes, [guard, chamber, strike, follow, back, guard]);
     }
 
     private static CharacterPose SideKick(float t)
@@ -261,7 +267,7 @@ public static class CharacterMotions
         follow.LegL.Z = -78f;
         var back = chamber;
         back.KneeL = 90f;
-        return Keys(t, [0f, 0.2f, 0.38f, 0.52f, 0.72f, 1f], [guard, chamber, strike, follow, back, guard]);
+        return Keys(t, KickTimes, [guard, chamber, strike, follow, back, guard]);
     }
 
     private static CharacterPose HitReaction(float t)

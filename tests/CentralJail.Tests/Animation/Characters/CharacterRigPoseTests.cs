@@ -120,6 +120,22 @@ public class CharacterRigPoseTests
     }
 
     [Fact]
+    public void EveryMotion_SamplesWithoutAllocating()
+    {
+        var input = new CharacterMotionInput(0.3f, 0.2f, 0.5f, 2f);
+        foreach (var motion in Enum.GetValues<CharacterMotion>())
+        {
+            CharacterMotions.Sample(motion, 0.5f, input); // first calls fill the static tables
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var t = 0f; t <= 1f; t += 0.05f)
+            {
+                CharacterMotions.Sample(motion, t, input);
+            }
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{motion} allocates");
+        }
+    }
+
+    [Fact]
     public void Idle_Breathes()
     {
         var c = new CharacterFixture();
