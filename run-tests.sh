@@ -16,4 +16,22 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v Xvfb >/dev/null 2>&1; t
   fi
 fi
 
+# One virtual screen for the whole run, instead of an xvfb-run per window test: parallel xvfb-runs on a busy
+# machine race for displays and now and then fail while cleaning up after a test that passed.
+if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
+  displayfile=$(mktemp)
+  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$displayfile" >/dev/null 2>&1 &
+  xvfb_pid=$!
+  trap 'kill "$xvfb_pid" 2>/dev/null || true; rm -f "$displayfile"' EXIT
+  for _ in $(seq 100); do
+    [ -s "$displayfile" ] && break
+    sleep 0.1
+  done
+  if [ -s "$displayfile" ]; then
+    export DISPLAY=":$(head -n1 "$displayfile")"
+  else
+    echo "run-tests.sh: Xvfb did not start; each window test starts its own with xvfb-run" >&2
+  fi
+fi
+
 dotnet test CentralJail.sln "$@"

@@ -20,8 +20,11 @@ public static class GameSetup
     {
         var options = GameOptions.In(settings);
         world.Scenes.Register([.. GameScenes.BuildList]);
+        world.Ui.ButtonSound = GameClips.Shared.Click;
         world.AddSystem(new MissionBot(world)).Enabled = bot;
-        var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings.KeyBindings));
+        world.AddSystem(new FightDirector(world));
+        KeyBindingTable.Report(KeyBindingTable.Defaults, settings, world.Log);
+        var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings));
         world.SetService(input);
         world.SetService(new ControlAxes(input));
         world.SetService(settings);
@@ -34,21 +37,30 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Synthesises the game's sounds on a worker while the window opens; only a run that plays the music
-    /// (<paramref name="music"/>) renders its loops.
+    /// Synthesises the game's sounds on workers while the window opens, for a run that plays them
+    /// (<paramref name="music"/>); a headless run, which plays none, renders none.
     /// </summary>
     public static void PrepareInBackground(bool music) => _ = Task.Run(() =>
     {
         if (music)
         {
-            GameClips.Shared.PrepareMusic();
+            GameClips.Shared.Prepare();
         }
         return GameClips.Shared;
     });
 
-    /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl").</summary>
-    public static LocalAnalyticsService Analytics(string dataFolder, GameLog log) => new(Path.Combine(dataFolder, "analytics.jsonl"), log);
+    /// <summary>The analytics service of a run that keeps its events in <paramref name="dataFolder"/> ("analytics.jsonl"), or in memory only without one (a replay).</summary>
+    public static LocalAnalyticsService Analytics(string? dataFolder, GameLog log) => new(dataFolder is null ? null : Path.Combine(dataFolder, "analytics.jsonl"), log);
 
-    /// <summary>Before a random player loads a random scene: it plays a random mission there.</summary>
-    public static void BeforeMonkeyLoad(Random random) => GlobalScripts.CurrLevelIndex = random.Next(MissionCatalog.Count);
+    /// <summary>The line <c>--version</c> prints and the log starts with: the release and the commit it was built from.</summary>
+    public static string VersionLine => GameVersion.Line;
+
+    /// <summary>The width and height of the window's icon in pixels.</summary>
+    public static int IconSize => WindowIcon.Size;
+
+    /// <summary>The window's icon as rows of RGBA bytes, top row first, <see cref="IconSize"/> pixels a side.</summary>
+    public static byte[] PaintIcon() => WindowIcon.Paint(WindowIcon.Size);
+
+    /// <summary>Before a random player loads a random scene: it plays a random mission there, picked by its random number of 0 or more.</summary>
+    public static void BeforeMonkeyLoad(int choice) => GlobalScripts.CurrLevelIndex = choice % MissionCatalog.Count;
 }

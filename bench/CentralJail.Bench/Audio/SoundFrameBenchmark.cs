@@ -30,7 +30,7 @@ public class SoundFrameBenchmark
             var source = obj.AddComponent<AudioSource>();
             source.Clip = clips.Fire;
             source.Loop = true;
-            obj.AddComponent<Clicker>().Hit = clips.Punches[i % clips.Punches.Count];
+            obj.AddComponent<Clicker>().Hit = clips.Punch.Variants[i % clips.Punch.Variants.Count];
             obj.SetActive(true);
         }
         for (var i = 0; i < 120; i++)

@@ -1,133 +1,61 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using CentralJail.Engine;
 using Raylib_cs;
 
 namespace CentralJail.Desktop;
 
 /// <summary>
-/// The sound card. Opens the audio device when attached and registers itself as the world's
-/// <see cref="IAudioOutput"/>; without a device it says so once in the debug log and keeps time like a
-/// <see cref="SilentAudioOutput"/>. A clip is loaded as a sound on its first one-shot, and up to
-/// <see cref="MaxPlaysPerClip"/> plays of it overlap through aliases (a further play cuts off the oldest).
-/// Loops play through audio streams refilled before each frame, so they join without a gap. Everything is
-/// unloaded before the device closes.
+/// The sound card. Opens the audio device when attached and gives the world a <see cref="MixingAudioOutput"/>
+/// whose mix (limiter included) feeds one stereo stream: the device's own thread asks for each period's frames
+/// through the stream's callback, so a sound starts within a period of being played and a slow frame cannot
+/// run the stream dry. Without a device it says so once in the debug log and leaves a
+/// <see cref="SilentAudioOutput"/>, which keeps time. The stream is unloaded before the device closes.
 /// </summary>
-internal sealed class RaylibAudioOutput(GameSettings settings) : IAudioOutput, IHostLayer
+internal sealed class RaylibAudioOutput(GameSettings settings) : IHostLayer
 {
-    /// <summary>How many plays of one clip may overlap.</summary>
-    public const int MaxPlaysPerClip = 6;
+    // The device thread calls a static function: this is the mix it reads (one device per process).
+    private static MixingAudioOutput? _feeding;
 
-    // Half a stream buffer: about 0.19 s, so a slow frame does not run a loop dry.
-    private const int StreamFrames = 8192;
+    // When the mix began and how many frames it has made: a device that takes frames faster than they play
+    // (a null device, which has no clock) gets silence beyond half a second ahead, so the mix keeps real time
+    // and does not spin a core.
+    private static long _began;
+    private static long _made;
 
-    private readonly List<OutputChannel> _channels = [];
-    private readonly List<StreamChannel> _streams = [];
-    private readonly Dictionary<AudioClip, List<SoundChannel>> _sounds = [];
-    private readonly float[] _chunk = new float[StreamFrames];
-    private SilentAudioOutput? _silent;
-    private float _masterVolume = AudioVolume.Clamp(settings.MasterVolume);
-    private float _musicVolume = AudioVolume.Clamp(settings.MusicVolume);
-    private long _plays;
+    private AudioStream _stream;
     private bool _deviceOpen;
 
     /// <inheritdoc />
-    public float MasterVolume
-    {
-        get => _masterVolume;
-        set
-        {
-            _masterVolume = AudioVolume.Clamp(value);
-            ApplyVolumes();
-        }
-    }
-
-    /// <inheritdoc />
-    public float MusicVolume
-    {
-        get => _musicVolume;
-        set
-        {
-            _musicVolume = AudioVolume.Clamp(value);
-            ApplyVolumes();
-        }
-    }
-
-    /// <inheritdoc />
-    public void Attach(World world)
+    public unsafe void Attach(World world)
     {
         Raylib.InitAudioDevice();
+        IAudioOutput output;
         if (Raylib.IsAudioDeviceReady())
         {
+            var mixer = new MixingAudioOutput();
+            (_began, _made) = (Stopwatch.GetTimestamp(), 0);
+            _feeding = mixer;
+            _stream = Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 2);
+            Raylib.SetAudioStreamCallback(_stream, &Fill);
+            Raylib.PlayAudioStream(_stream);
             _deviceOpen = true;
-            Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+            output = mixer;
+            world.Log.Debug($"Sound: {AudioClip.SampleRate} Hz stereo through the game's mixer and limiter");
         }
         else
         {
             world.Log.Debug("No audio device; the game runs silent");
-            _silent = new SilentAudioOutput(world.Clock);
+            output = new SilentAudioOutput(world.Clock);
         }
-        ApplyVolumes();
-        world.SetService<IAudioOutput>(this);
+        output.MasterVolume = settings.MasterVolume;
+        output.MusicVolume = settings.MusicVolume;
+        output.EffectsVolume = settings.EffectsVolume;
+        world.SetService(output);
     }
 
-    /// <inheritdoc />
-    public void BeforeStep(World world)
-    {
-        for (var i = 0; i < _streams.Count; i++)
-        {
-            _streams[i].Refill();
-        }
-    }
-
-    /// <inheritdoc />
-    public AudioVoice Play(AudioClip clip, float volume, bool loop, bool isMusic)
-    {
-        if (_silent is not null)
-        {
-            return _silent.Play(clip, volume, loop, isMusic);
-        }
-        if (!_deviceOpen)
-        {
-            return default;
-        }
-        OutputChannel channel = loop ? FreeStream() : FreeSound(clip);
-        var voice = channel.Claim(AudioVolume.Clamp(volume), isMusic, ++_plays);
-        channel.ApplyVolume(_musicVolume);
-        channel.Start(clip);
-        return voice;
-    }
-
-    /// <inheritdoc />
-    public void Stop(AudioVoice voice)
-    {
-        if (_silent is not null)
-        {
-            _silent.Stop(voice);
-        }
-        else
-        {
-            Owner(voice)?.Stop();
-        }
-    }
-
-    /// <inheritdoc />
-    public void SetVolume(AudioVoice voice, float volume)
-    {
-        if (_silent is not null)
-        {
-            _silent.SetVolume(voice, volume);
-        }
-        else if (Owner(voice) is { } channel)
-        {
-            channel.Volume = AudioVolume.Clamp(volume);
-            channel.ApplyVolume(_musicVolume);
-        }
-    }
-
-    /// <inheritdoc />
-    public bool IsPlaying(AudioVoice voice)
-        => _silent?.IsPlaying(voice) ?? Owner(voice)?.IsPlaying ?? false;
-
-    /// <summary>Unloads every sound and stream, aliases before the sounds they share, then closes the device.</summary>
+    /// <summary>Stops and unloads the stream, then closes the device.</summary>
     public void Dispose()
     {
         if (!_deviceOpen)
@@ -135,112 +63,34 @@ internal sealed class RaylibAudioOutput(GameSettings settings) : IAudioOutput, I
             return;
         }
         _deviceOpen = false;
-        foreach (var channel in _channels)
-        {
-            channel.Stop();
-        }
-        // An alias shares its sound's samples: it goes first.
-        foreach (var channel in _channels)
-        {
-            if (channel is SoundChannel { IsAlias: true })
-            {
-                channel.Unload();
-            }
-        }
-        foreach (var channel in _channels)
-        {
-            if (channel is not SoundChannel { IsAlias: true })
-            {
-                channel.Unload();
-            }
-        }
-        _channels.Clear();
-        _streams.Clear();
-        _sounds.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        _feeding = null;
     }
 
-    private void ApplyVolumes()
+    // On the device's thread: fill the period with the mix; nothing here allocates or waits.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (_silent is not null)
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            _silent.MasterVolume = _masterVolume;
-            _silent.MusicVolume = _musicVolume;
-            return;
-        }
-        if (!_deviceOpen)
-        {
-            return;
-        }
-        Raylib.SetMasterVolume(_masterVolume);
-        foreach (var channel in _channels)
-        {
-            if (channel.IsMusic && channel.IsPlaying)
+            var due = (Stopwatch.GetElapsedTime(_began).TotalSeconds + 0.5) * AudioClip.SampleRate;
+            if (_feeding is { } mix && _made < due)
             {
-                channel.ApplyVolume(_musicVolume);
+                _made += frames;
+                mix.Render(stereo);
+            }
+            else
+            {
+                stereo.Clear();
             }
         }
-    }
-
-    private OutputChannel? Owner(AudioVoice voice)
-    {
-        if (voice.IsNone || (uint)voice.Channel >= (uint)_channels.Count)
+        catch (Exception)
         {
-            return null;
+            // An exception must not cross into the native thread; a period of silence is the least harm.
+            stereo.Clear();
         }
-        var channel = _channels[voice.Channel];
-        return channel.Generation == voice.Generation ? channel : null;
-    }
-
-    private StreamChannel FreeStream()
-    {
-        foreach (var stream in _streams)
-        {
-            if (!stream.IsPlaying)
-            {
-                return stream;
-            }
-        }
-        var added = new StreamChannel(_channels.Count, Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 1), _chunk);
-        _channels.Add(added);
-        _streams.Add(added);
-        return added;
-    }
-
-    private SoundChannel FreeSound(AudioClip clip)
-    {
-        if (!_sounds.TryGetValue(clip, out var plays))
-        {
-            var wave = ClipWave.Create(clip);
-            var sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            plays = [Add(new SoundChannel(_channels.Count, sound, isAlias: false))];
-            _sounds.Add(clip, plays);
-        }
-        var oldest = plays[0];
-        foreach (var channel in plays)
-        {
-            if (!channel.IsPlaying)
-            {
-                return channel;
-            }
-            if (channel.StartedAt < oldest.StartedAt)
-            {
-                oldest = channel;
-            }
-        }
-        if (plays.Count < MaxPlaysPerClip)
-        {
-            var alias = Add(new SoundChannel(_channels.Count, Raylib.LoadSoundAlias(plays[0].Sound), isAlias: true));
-            plays.Add(alias);
-            return alias;
-        }
-        return oldest;
-    }
-
-    private SoundChannel Add(SoundChannel channel)
-    {
-        _channels.Add(channel);
-        return channel;
     }
 }

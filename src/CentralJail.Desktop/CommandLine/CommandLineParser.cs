@@ -17,6 +17,11 @@ internal static class CommandLineParser
                              and switches scenes and missions, for --frames N frames (3600 when
                              not given); exit code 1 when a callback threw
           --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
+          --seed N           the seed of the game's random numbers (fixed for --script, --monkey and
+                             --bot, fresh for play; the log names it)
+          --record FILE      write the seed and every frame's input of this run to FILE
+          --replay FILE      play a recording back exactly, in a window or --headless
+          --version          show the version and the commit it was built from
           --help             show this text
         """;
 
@@ -53,12 +58,16 @@ internal static class CommandLineParser
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
                     "--bot" when inline is null => options with { Bot = true },
+                    "--version" when inline is null => options with { Version = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                     "--script" => options with { Script = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = PositiveCount(Value()) },
-                    "--monkey" => options with { MonkeySeed = Seed(Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" => throw new FormatException($"option {arg} takes no value"),
+                    "--monkey" => options with { MonkeySeed = Seed(arg, Value()) },
+                    "--seed" => options with { Seed = Seed(arg, Value()) },
+                    "--record" => options with { Record = NonEmpty(arg, Value()) },
+                    "--replay" => options with { Replay = NonEmpty(arg, Value()) },
+                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" or "--version" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }
@@ -71,16 +80,34 @@ internal static class CommandLineParser
         {
             return (null, "CentralJail: --monkey and --script do not go together (see --help)");
         }
+        if (options.Record is not null && options.Script is not null)
+        {
+            return (null, "CentralJail: --record takes a play's input, and a script's own steps are not input: run the script again instead (see --help)");
+        }
+        if (options.Replay is not null && ReplayClash(options) is { } clash)
+        {
+            return (null, $"CentralJail: --replay plays the recording as it was made, so it does not go with {clash} (see --help)");
+        }
         return (options, null);
     }
+
+    // What a recording itself decides (its scene, seed and bot), or what would drive the game besides it.
+    private static string? ReplayClash(Options o)
+        => o.Script is not null ? "--script"
+            : o.MonkeySeed is not null ? "--monkey"
+            : o.Bot ? "--bot"
+            : o.Seed is not null ? "--seed"
+            : o.Scene is not null ? "--scene"
+            : o.Record is not null ? "--record"
+            : null;
 
     private static string NonEmpty(string option, string value)
         => value.Length > 0 ? value : throw new FormatException($"option {option} needs a non-empty value");
 
-    private static int Seed(string value)
+    private static int Seed(string option, string value)
         => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
-            : throw new FormatException($"--monkey takes a whole number seed, got '{value}'");
+            : throw new FormatException($"{option} takes a whole number seed, got '{value}'");
 
     private static long PositiveCount(string value)
         => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

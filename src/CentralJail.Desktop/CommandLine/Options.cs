@@ -24,6 +24,17 @@ internal sealed record Options
     /// <summary>Let the bot play the gameplay scene.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The seed of the world's random numbers, instead of the usual one (fixed for scripts, the monkey and the bot, fresh for play).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Write the seed and every frame's input of this run to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the recording in this file back.</summary>
+    public string? Replay { get; init; }
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

@@ -14,8 +14,7 @@ internal sealed class HeadlessDriver(World world, long? frameLimit, FrameHooks? 
     /// <inheritdoc />
     public void StepFrame()
     {
-        hooks?.BeforeStep();
-        world.Step(Clock.FixedStep);
+        world.Step(hooks?.BeforeStep(world, Clock.FixedStep) ?? Clock.FixedStep);
         hooks?.AfterStep(world);
         Frames++;
         if (Frames >= frameLimit)

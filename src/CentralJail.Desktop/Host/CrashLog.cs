@@ -10,12 +10,14 @@ namespace CentralJail.Desktop;
 internal sealed class CrashLog : IDisposable
 {
     private readonly GameLog _log;
+    private readonly InputRecorder? _recording;
     private Exception? _reported;
 
-    /// <summary>Starts watching for unhandled exceptions of any thread.</summary>
-    public CrashLog(GameLog log)
+    /// <summary>Starts watching for unhandled exceptions of any thread; a crash's line names the <paramref name="recording"/> of the run, if one is made.</summary>
+    public CrashLog(GameLog log, InputRecorder? recording = null)
     {
         _log = log;
+        _recording = recording;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
     }
 
@@ -23,7 +25,9 @@ internal sealed class CrashLog : IDisposable
     public void Report(Exception exception)
     {
         _reported = exception;
-        _log.Error($"Unhandled exception, the game stops: {exception}");
+        _recording?.Flush();
+        var replay = _recording is null ? "" : $" (this run is recorded in {_recording.FilePath}: --replay {_recording.FilePath} plays it again)";
+        _log.Error($"Unhandled exception, the game stops{replay}: {exception}");
         _log.Flush();
     }
 

@@ -19,6 +19,12 @@ internal sealed class MeasuredText
     /// <summary>The widest a line may be, in pixels; lines were broken at spaces to fit it.</summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>The size asked for (the text's own times the player's text size) when <see cref="Size"/> was chosen to fit it.</summary>
+    public float Wanted { get; set; }
+
+    /// <summary>The rectangle's height the chosen size fits.</summary>
+    public float MaxHeight { get; set; }
+
     /// <summary>How many lines the text has, its own line breaks and the wrapped ones.</summary>
     public int Count { get; set; }
 

@@ -14,13 +14,17 @@ internal sealed class UiRenderer : IHostLayer
 {
     private static readonly Color FocusColor = new(255, 214, 0, 255);
 
-    private readonly string _fontFolder;
+    private readonly string? _fontFolder;
+    private readonly GameSettings? _settings;
     private readonly UiTextures _textures = new();
     private readonly UiTextDrawer _texts = new();
 
-    /// <summary>A renderer loading its fonts from <paramref name="fontFolder"/> (by default Assets/Fonts beside the program).</summary>
-    public UiRenderer(string? fontFolder = null)
-        => _fontFolder = fontFolder ?? Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+    /// <summary>
+    /// A renderer drawing texts at the settings' text size (the design's size without settings), with fonts
+    /// from <paramref name="fontFolder"/>, by default the ones built into the program.
+    /// </summary>
+    public UiRenderer(GameSettings? settings = null, string? fontFolder = null)
+        => (_settings, _fontFolder) = (settings, fontFolder);
 
     /// <inheritdoc />
     public void Attach(World world) => _texts.Load(_fontFolder, world.Log);
@@ -53,7 +57,7 @@ internal sealed class UiRenderer : IHostLayer
         }
         else if (graphic is Text text)
         {
-            _texts.Draw(text);
+            _texts.Draw(text, (_settings?.TextSize ?? 100) / 100f);
         }
     }
 

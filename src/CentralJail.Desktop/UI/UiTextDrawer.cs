@@ -29,6 +29,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private const int PatchSize = 16;
     private const int PatchMargin = 4;
     private const int MeasuredCacheLimit = 1024;
+    private const int FitSteps = 8; // sizes tried between the grown one and the text's own
 
     private Font _regular;
     private Font _bold;
@@ -38,20 +39,26 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private Texture2D _atlas;
     private readonly Dictionary<Text, MeasuredText> _measured = [];
 
-    /// <summary>Loads both faces from a folder; a missing file is logged and that face falls back to the library's built-in font.</summary>
-    public void Load(string folder, GameLog log)
+    /// <summary>
+    /// Loads both faces from a folder, or from the fonts built into the program when <paramref name="folder"/>
+    /// is null; a missing face is logged and falls back to the library's built-in font.
+    /// </summary>
+    public void Load(string? folder, GameLog log)
     {
         var codepoints = Codepoints();
-        (_regular, _ownsRegular) = LoadFace(Path.Combine(folder, RegularFile), codepoints, log);
-        (_bold, _ownsBold) = LoadFace(Path.Combine(folder, BoldFile), codepoints, log);
+        (_regular, _ownsRegular) = LoadFace(folder, RegularFile, codepoints, log);
+        (_bold, _ownsBold) = LoadFace(folder, BoldFile, codepoints, log);
         if (_ownsRegular && _ownsBold)
         {
             ShareOneAtlas();
         }
     }
 
-    /// <summary>Draws a text in its pixel rectangle.</summary>
-    public void Draw(Text text)
+    /// <summary>
+    /// Draws a text in its pixel rectangle, <paramref name="grow"/> times its size (1 to 2) as far as it still
+    /// fits the rectangle: a longer text grows less, and never below its own size.
+    /// </summary>
+    public void Draw(Text text, float grow = 1f)
     {
         var rect = text.Rect.PixelRect;
         var size = text.FontSize * text.Rect.PixelScale;
@@ -62,7 +69,8 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             return;
         }
         var font = text.Bold ? _bold : _regular;
-        var layout = Layout(text, font, size, utf8, rect.Width);
+        var layout = Fit(text, font, size, grow, utf8, rect);
+        size = layout.Size;
         var lineStep = size * LineHeight;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
@@ -103,6 +111,46 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             Raylib.UnloadFont(_bold);
         }
         _ownsRegular = _ownsBold = false;
+    }
+
+    // The largest size up to size × grow (in eight steps) at which the lines fit the rectangle, kept with the layout.
+    private MeasuredText Fit(Text text, Font font, float size, float grow, ReadOnlySpan<byte> utf8, ScreenRect rect)
+    {
+        var wanted = size * grow;
+        if (_measured.TryGetValue(text, out var known) && known.Wanted == wanted && ReferenceEquals(known.Words, text.text)
+            && known.Bold == text.Bold && known.MaxWidth == rect.Width && known.MaxHeight == rect.Height)
+        {
+            return known;
+        }
+        for (var step = FitSteps; step > 0 && grow > 1f; step--)
+        {
+            var candidate = size + ((wanted - size) * step / FitSteps);
+            var layout = Layout(text, font, candidate, utf8, rect.Width);
+            if (Fits(layout, candidate, rect))
+            {
+                (layout.Wanted, layout.MaxHeight) = (wanted, rect.Height);
+                return layout;
+            }
+        }
+        var plain = Layout(text, font, size, utf8, rect.Width);
+        (plain.Wanted, plain.MaxHeight) = (wanted, rect.Height);
+        return plain;
+    }
+
+    private static bool Fits(MeasuredText layout, float size, ScreenRect rect)
+    {
+        if (size + ((layout.Count - 1) * size * LineHeight) > rect.Height + 0.5f)
+        {
+            return false;
+        }
+        for (var i = 0; i < layout.Count; i++)
+        {
+            if (layout.Lines[i].Width > rect.Width + 0.5f)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // A text's lines, laid out again only when its words, face, size or width changed.
@@ -253,14 +301,15 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         Raylib.DrawTextEx(font, line, position, size, 0f, color);
     }
 
-    private static (Font Font, bool Owned) LoadFace(string path, int[] codepoints, GameLog log)
+    private static (Font Font, bool Owned) LoadFace(string? folder, string file, int[] codepoints, GameLog log)
     {
-        if (!File.Exists(path))
+        var data = folder is null ? ProgramFonts.Read(file) : File.Exists(Path.Combine(folder, file)) ? File.ReadAllBytes(Path.Combine(folder, file)) : null;
+        if (data is null)
         {
-            log.Error($"UI font {path} is missing; texts use the built-in font instead");
+            log.Error($"UI font {(folder is null ? file : Path.Combine(folder, file))} is missing; texts use the built-in font instead");
             return (Raylib.GetFontDefault(), false);
         }
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", data, LoadSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);

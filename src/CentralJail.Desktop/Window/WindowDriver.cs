@@ -29,6 +29,7 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
             host.ToggleFullscreen();
         }
         var saveScreenshot = Raylib.IsKeyPressed(KeyboardKey.F2);
+        host.TrackWindow();
         // The one source of the screen size: the pixels drawn into, which a high-DPI screen makes more than its window size.
         world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var layers = host.Layers;
@@ -36,8 +37,8 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
         {
             layers[i].BeforeStep(world);
         }
-        hooks?.BeforeStep();
-        world.Step(Raylib.GetFrameTime());
+        var deltaTime = Raylib.GetFrameTime();
+        world.Step(hooks?.BeforeStep(world, deltaTime) ?? deltaTime);
         hooks?.AfterStep(world);
 
         Raylib.BeginDrawing();

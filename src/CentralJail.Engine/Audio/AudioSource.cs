@@ -6,9 +6,11 @@ namespace CentralJail.Engine;
 /// Plays clips for its object through the world's <see cref="IAudioOutput"/>: one main clip started by
 /// <see cref="Play"/> (music, a looping alarm) and any number of one-shots on top. With
 /// <see cref="PlayOnAwake"/> the clip starts whenever the source becomes enabled and active, so enabling a
-/// source is also how a scene switches a sound on. Disabling the source, deactivating or destroying its
-/// object stops everything it plays. Without an output nothing plays and nothing fails. The mix is not
-/// spatial: a sound is as loud wherever it plays.
+/// source, or showing its object, is also how a scene switches a sound on. Disabling the source, deactivating
+/// or destroying its object stops everything it plays (with the output's short fade). Without an output
+/// nothing plays and nothing fails. A <see cref="Spatial"/> source is placed for the listener by
+/// <see cref="AudioSpace"/>: quieter far away, panned to its side; a looping one follows as it or the
+/// listener moves.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -29,10 +31,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = AudioVolume.Clamp(value);
-            if (!_voice.IsNone)
-            {
-                Output?.SetVolume(_voice, _volume);
-            }
+            Place();
         }
     }
 
@@ -41,6 +40,12 @@ public sealed class AudioSource : Component
 
     /// <summary>The main clip is music, so the music volume applies to it; one-shots never count as music.</summary>
     public bool IsMusic { get; set; }
+
+    /// <summary>The source stands in the world: its sounds fade with the distance from the listener and pan to its side.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Within this distance a spatial source plays at full volume.</summary>
+    public float NearDistance { get; set; } = AudioSpace.NearDistance;
 
     /// <summary>True while the main clip plays (one-shots do not count).</summary>
     public bool IsPlaying => !_voice.IsNone && Output is { } output && output.IsPlaying(_voice);
@@ -53,7 +58,8 @@ public sealed class AudioSource : Component
         StopMain();
         if (Clip is not null && IsActiveAndEnabled && Output is { } output)
         {
-            _voice = output.Play(Clip, _volume, Loop, IsMusic);
+            var (gain, pan) = Placement();
+            _voice = output.Play(Clip, new PlayOptions(_volume * gain, Loop, IsMusic, pan));
         }
     }
 
@@ -86,19 +92,37 @@ public sealed class AudioSource : Component
                 _oneShots.RemoveAt(i);
             }
         }
-        _oneShots.Add(output.Play(clip, _volume * volumeScale, loop: false, isMusic: false));
+        var (gain, pan) = Placement();
+        if (gain > 0f)
+        {
+            _oneShots.Add(output.Play(clip, new PlayOptions(_volume * volumeScale * gain, Pan: pan)));
+        }
     }
 
     /// <summary>Plays a clip once, tied to no object: it goes on through scene changes until it ends.</summary>
     /// <param name="world">The world whose output plays it.</param>
     /// <param name="clip">The clip; null plays nothing.</param>
-    /// <param name="position">Where it happens; the mix is not spatial, so this does not change how it sounds.</param>
+    /// <param name="position">Where it happens: it is quieter far from the listener and panned to its side.</param>
     /// <param name="volume">The loudness, 0 to 1.</param>
     public static void PlayClipAtPoint(World world, AudioClip? clip, Vector3 position, float volume = 1f)
     {
         if (clip is not null)
         {
-            world.RequireService<IAudioOutput>().Play(clip, volume, loop: false, isMusic: false);
+            var (gain, pan) = AudioSpace.Place(world, position);
+            if (gain > 0f)
+            {
+                world.RequireService<IAudioOutput>().Play(clip, new PlayOptions(volume * gain, Pan: pan));
+            }
+        }
+    }
+
+    /// <summary>Plays a clip once where the listener is (a button's click), tied to no object, so a scene change does not cut it.</summary>
+    public static void PlayUi(World world, AudioClip? clip, float volume = 1f)
+    {
+        if (clip is not null)
+        {
+            world.Ui.UiSounds++;
+            world.RequireService<IAudioOutput>().Play(clip, new PlayOptions(volume));
         }
     }
 
@@ -113,6 +137,27 @@ public sealed class AudioSource : Component
 
     /// <inheritdoc />
     protected internal override void OnDisable() => Stop();
+
+    /// <inheritdoc />
+    protected internal override void LateUpdate()
+    {
+        if (Spatial && Loop)
+        {
+            Place();
+        }
+    }
+
+    private (float Gain, float Pan) Placement() => Spatial ? AudioSpace.Place(World, Transform.Position, NearDistance) : (1f, 0f);
+
+    // Keeps a playing main clip at the source's volume and its place for the listener.
+    private void Place()
+    {
+        if (!_voice.IsNone && Output is { } output)
+        {
+            var (gain, pan) = Placement();
+            output.SetVolume(_voice, _volume * gain, pan);
+        }
+    }
 
     private void StopMain()
     {

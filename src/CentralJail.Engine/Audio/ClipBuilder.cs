@@ -89,23 +89,60 @@ public sealed class ClipBuilder
         AddNoise(half, half, amplitude, swell, seed + 1, lowPass, highPass);
     }
 
-    /// <summary>Scales the mix so its loudest sample is <paramref name="peak"/> and makes the clip.</summary>
-    public AudioClip Build(string name, float peak)
+    /// <summary>
+    /// Scales the mix to <paramref name="loudness"/> LUFS and makes the clip: a loop by its integrated loudness,
+    /// a one-shot by its loudest 400-ms stretch, so clips of any length sit at the loudness they are meant to
+    /// have. Where that would put the true peak over <paramref name="peakCeiling"/> dBTP, the peaks are rounded
+    /// off (a soft knee from 6 dB under the ceiling) and the loudness set again, a few times over; whatever
+    /// still pokes out then lowers the whole clip, so the ceiling always holds.
+    /// </summary>
+    public AudioClip Build(string name, double loudness, double peakCeiling, SoundRole role = SoundRole.Plain)
     {
-        var loudest = 0f;
-        foreach (var s in _samples)
+        var ceiling = Math.Pow(10, peakCeiling / 20);
+        for (var pass = 0; pass < 6; pass++)
         {
-            loudest = Math.Max(loudest, Math.Abs(s));
-        }
-        if (loudest > 0)
-        {
-            var scale = peak / loudest;
-            for (var i = 0; i < _samples.Length; i++)
+            var measured = _loop ? Loudness.Integrated(_samples) : Loudness.Momentary(_samples);
+            if (measured <= Decibels.Silence)
             {
-                _samples[i] *= scale;
+                break;
+            }
+            Scale(loudness - measured);
+            if (Loudness.TruePeak(_samples) <= peakCeiling + 0.05)
+            {
+                break;
+            }
+            RoundPeaks(ceiling / 2, ceiling * 0.97);
+        }
+        var peak = Loudness.TruePeak(_samples);
+        if (peak > peakCeiling)
+        {
+            Scale(peakCeiling - peak);
+        }
+        return AudioClip.Adopt(name, _samples, role);
+    }
+
+    private void Scale(double decibels)
+    {
+        var scale = (float)Math.Pow(10, decibels / 20);
+        for (var i = 0; i < _samples.Length; i++)
+        {
+            _samples[i] *= scale;
+        }
+    }
+
+    // Leaves everything under the knee alone and bends what is above it toward the limit, never past it.
+    private void RoundPeaks(double knee, double limit)
+    {
+        var room = limit - knee;
+        for (var i = 0; i < _samples.Length; i++)
+        {
+            var s = _samples[i];
+            var size = Math.Abs(s);
+            if (size > knee)
+            {
+                _samples[i] = (float)(Math.Sign(s) * (knee + (room * Math.Tanh((size - knee) / room))));
             }
         }
-        return AudioClip.Adopt(name, _samples);
     }
 
     private bool Mix(int index, double value)

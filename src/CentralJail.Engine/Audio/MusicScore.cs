@@ -1,13 +1,10 @@
 namespace CentralJail.Engine;
 
 /// <summary>
-/// The score of a music loop (<see cref="ScoreSynth"/> plays it): tempo, one chord per bar, and sixteenth-note
-/// patterns for the drums, the bass and the arpeggio, repeated over the bars. In a drum pattern 'x' is a hit;
-/// in the bass pattern 'r' is the root,
-/// 'o' the root an octave up, '5' the fifth; in the arpeggio a digit picks a chord note (one past the last is
-/// the first an octave up); '-' holds the note before it and '.' is silence.
+/// The score of a music loop (<see cref="ScoreSynth"/> plays it): a tempo, the sections played one after the
+/// other (the last leads back into the first), and the voices' shapes and levels.
 /// </summary>
-public sealed record MusicScore(string Name, int Tempo, Chord[] Bars, string BassDrum, string Snare, string HiHat, string Bass, string Arpeggio)
+public sealed record MusicScore(string Name, int Tempo, MusicSection[] Sections)
 {
     /// <summary>Shape and level of the bass.</summary>
     public (Waveform Wave, double Amplitude) BassVoice { get; init; } = (Waveform.Triangle, 0.5);
@@ -18,6 +15,9 @@ public sealed record MusicScore(string Name, int Tempo, Chord[] Bars, string Bas
     /// <summary>Shape and level of the arpeggio notes.</summary>
     public (Waveform Wave, double Amplitude) ArpeggioVoice { get; init; } = (Waveform.Sine, 0.2);
 
+    /// <summary>Shape and level of the lead's notes.</summary>
+    public (Waveform Wave, double Amplitude) LeadVoice { get; init; } = (Waveform.Pulse, 0.12);
+
     /// <summary>How long an arpeggio note rings, as the time constant of its fall.</summary>
     public double ArpeggioDecay { get; init; } = 0.25;
 
@@ -27,6 +27,6 @@ public sealed record MusicScore(string Name, int Tempo, Chord[] Bars, string Bas
     /// <summary>Seconds per sixteenth note.</summary>
     public double Step => 15.0 / Tempo;
 
-    /// <summary>The loop's length: every bar once, four beats a bar.</summary>
-    public double Length => Bars.Length * 16 * Step;
+    /// <summary>The loop's length: every section's bars, four beats a bar, as often as each repeats.</summary>
+    public double Length => Sections.Sum(s => s.Steps) * Step;
 }

@@ -3,76 +3,107 @@ namespace CentralJail.Engine;
 /// <summary>Plays a <see cref="MusicScore"/> into a clip; pure, so the same score gives the same samples on every run.</summary>
 public static class ScoreSynth
 {
-    /// <summary>
-    /// A seamless loop of the score at <paramref name="volume"/>: drums, a bass line, chord pads and an arpeggio.
-    /// The samples are rendered when first read, so making the clip costs nothing until it is heard.
-    /// </summary>
-    public static AudioClip Render(MusicScore score, float volume) =>
-        AudioClip.Later(score.Name, ClipBuilder.SamplesFor(score.Length), () => RenderNow(score, volume));
+    /// <summary>How loud every music loop is, in LUFS, so one piece is as loud as the next.</summary>
+    public const double Loudness = -16;
 
-    private static AudioClip RenderNow(MusicScore score, float volume)
+    /// <summary>The loops' highest true peak in dBTP.</summary>
+    public const double PeakCeiling = -1.5;
+
+    /// <summary>
+    /// A seamless loop of the score at <see cref="Loudness"/>: drums, a bass line, chord pads, an arpeggio and
+    /// a lead. The samples are rendered when first read, so making the clip costs nothing until it is heard.
+    /// </summary>
+    public static AudioClip Render(MusicScore score) =>
+        AudioClip.Later(score.Name, ClipBuilder.SamplesFor(score.Length), SoundRole.Plain, () => RenderNow(score));
+
+    private static AudioClip RenderNow(MusicScore score)
     {
         var b = new ClipBuilder(score.Length, loop: true);
         var step = score.Step;
-        for (var bar = 0; bar < score.Bars.Length; bar++)
+        var first = 0; // the section's first step in the loop
+        foreach (var section in score.Sections)
         {
-            var chord = score.Bars[bar];
-            var barStart = bar * 16 * step;
-            foreach (var note in chord.Notes)
+            for (var s = 0; s < section.Steps; s++)
             {
-                // Two slightly detuned oscillators per pad note make it shimmer instead of buzz.
-                foreach (var detune in (ReadOnlySpan<double>)[0.998, 1.002])
+                var global = first + s;
+                var at = global * step;
+                var chord = section.Bars[s / 16 % section.Bars.Length];
+                if (s % 16 == 0)
                 {
-                    b.AddTone(barStart, 16 * step, new Tone(Tone.Pitch(note) * detune, score.PadVoice.Wave, score.PadVoice.Amplitude, Envelope.Pad(0.3, 0.4)));
+                    Pad(b, score, chord, at, 16 * step);
                 }
-            }
-            for (var s = 0; s < 16; s++)
-            {
-                var global = (bar * 16) + s;
-                var at = barStart + (s * step);
-                AddDrums(b, score, global, at);
-                if (NoteAt(score.Bass, global, out var bassLength) is { } bassPick)
+                AddDrums(b, score, section, s, global, at);
+                if (NoteAt(section.Bass, s, out var bassLength) is { } bassPick)
                 {
                     var pitch = chord.Bass + bassPick switch { 'o' => 12, '5' => 7, _ => 0 };
                     b.AddTone(at, (bassLength * step) - 0.02, new Tone(Tone.Pitch(pitch), score.BassVoice.Wave, score.BassVoice.Amplitude, new Envelope(0.005, 0.3, 0.6, 0.03)));
                 }
-                if (NoteAt(score.Arpeggio, global, out var arpLength) is { } arpPick)
+                if (NoteAt(section.Arpeggio, s, out var arpLength) is { } arpPick)
                 {
-                    var index = arpPick - '0';
-                    var pitch = index < chord.Notes.Length ? chord.Notes[index] : chord.Notes[0] + 12;
-                    b.AddTone(at, arpLength * step, new Tone(Tone.Pitch(pitch + 12), score.ArpeggioVoice.Wave, score.ArpeggioVoice.Amplitude, new Envelope(0.004, score.ArpeggioDecay, 0, 0.05)));
+                    b.AddTone(at, arpLength * step, new Tone(Tone.Pitch(ChordNote(chord, arpPick) + 12), score.ArpeggioVoice.Wave, score.ArpeggioVoice.Amplitude, new Envelope(0.004, score.ArpeggioDecay, 0, 0.05)));
+                }
+                if (NoteAt(section.Lead, s, out var leadLength) is { } leadPick)
+                {
+                    b.AddTone(at, (leadLength * step) - 0.01, new Tone(Tone.Pitch(ChordNote(chord, leadPick) + 24), score.LeadVoice.Wave, score.LeadVoice.Amplitude, new Envelope(0.01, 0.4, 0.55, 0.06)));
                 }
             }
+            first += section.Steps;
         }
-        return b.Build(score.Name, volume);
+        return b.Build(score.Name, Loudness, PeakCeiling);
     }
 
-    private static void AddDrums(ClipBuilder b, MusicScore score, int step, double at)
+    // Two slightly detuned oscillators per pad note make it shimmer instead of buzz.
+    private static void Pad(ClipBuilder b, MusicScore score, Chord chord, double at, double length)
     {
-        var level = score.Drums;
-        var seed = (uint)step * 7;
-        if (Hit(score.BassDrum, step))
+        foreach (var note in chord.Notes)
         {
-            b.AddTone(at, 0.3, new Tone(45, Waveform.Sine, 0.9 * level, Envelope.Percussive(0.12)) { GlideFrom = 140, GlideTime = 0.03 });
-            b.AddNoise(at, 0.01, 0.15 * level, Envelope.Percussive(0.003), seed, highPass: 4000);
+            foreach (var detune in (ReadOnlySpan<double>)[0.998, 1.002])
+            {
+                b.AddTone(at, length, new Tone(Tone.Pitch(note) * detune, score.PadVoice.Wave, score.PadVoice.Amplitude, Envelope.Pad(0.3, 0.4)));
+            }
         }
-        if (Hit(score.Snare, step))
+    }
+
+    private static int ChordNote(Chord chord, char pick)
+    {
+        var index = pick - '0';
+        return index < chord.Notes.Length ? chord.Notes[index] : chord.Notes[0] + 12;
+    }
+
+    private static void AddDrums(ClipBuilder b, MusicScore score, MusicSection section, int step, int global, double at)
+    {
+        var level = score.Drums * section.Drums;
+        var seed = (uint)global * 7;
+        if (Hit(section.BassDrum, step))
         {
-            b.AddNoise(at, 0.25, 0.35 * level, Envelope.Percussive(0.06), seed + 1, lowPass: 6000, highPass: 800);
+            b.AddTone(at, 0.3, new Tone(48, Waveform.Sine, 0.55 * level, Envelope.Percussive(0.1)) { GlideFrom = 150, GlideTime = 0.03 });
+            b.AddNoise(at, 0.01, 0.2 * level, Envelope.Percussive(0.003), seed, highPass: 4000);
+        }
+        if (Hit(section.Snare, step))
+        {
+            b.AddNoise(at, 0.25, 0.45 * level, Envelope.Percussive(0.07), seed + 1, lowPass: 12000, highPass: 1200);
             b.AddTone(at, 0.2, new Tone(190, Waveform.Triangle, 0.3 * level, Envelope.Percussive(0.04)));
         }
-        if (Hit(score.HiHat, step))
+        if (Hit(section.HiHat, step))
         {
-            b.AddNoise(at, 0.06, 0.18 * level, Envelope.Percussive(0.015), seed + 2, highPass: 7000);
+            b.AddNoise(at, 0.06, 0.4 * level, Envelope.Percussive(0.022), seed + 2, highPass: 6000);
+        }
+        if (Hit(section.Shaker, step))
+        {
+            b.AddNoise(at, 0.04, 0.3 * level, new Envelope(0.012, 0.025, 0, 0.02), seed + 3, highPass: 4000);
         }
     }
 
-    private static bool Hit(string pattern, int step) => pattern[step % pattern.Length] == 'x';
+    private static bool Hit(string pattern, int step) => pattern.Length > 0 && pattern[step % pattern.Length] == 'x';
 
     // The note that starts at this step, if any, and how many steps it lasts with the holds after it.
     private static char? NoteAt(string pattern, int step, out int length)
     {
         length = 0;
+        if (pattern.Length == 0)
+        {
+            return null;
+        }
         var pick = pattern[step % pattern.Length];
         if (pick is '.' or '-')
         {

@@ -9,11 +9,12 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly Clock _clock;
     private readonly List<PlayedSound> _started = [];
-    private SilentChannel[] _channels = new SilentChannel[16];
+    private SilentChannel[] _channels = new SilentChannel[64]; // a crowd's steps and blows at once, without growing mid-mission
     private int _count;
     private int _searchFrom;
     private float _masterVolume = 1f;
     private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     /// <summary>An output that reads the time from <paramref name="clock"/>.</summary>
     public SilentAudioOutput(Clock clock) => _clock = clock;
@@ -56,27 +57,34 @@ public sealed class SilentAudioOutput : IAudioOutput
         set => _musicVolume = AudioVolume.Clamp(value);
     }
 
+    /// <inheritdoc />
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = AudioVolume.Clamp(value);
+    }
+
     /// <summary>The current volume of a playing voice, or 0 when it is not playing.</summary>
     public float VolumeOf(AudioVoice voice) => IsPlaying(voice) ? _channels[voice.Channel].Volume : 0f;
 
     /// <inheritdoc />
-    public AudioVoice Play(AudioClip clip, float volume, bool loop, bool isMusic)
+    public AudioVoice Play(AudioClip clip, in PlayOptions options)
     {
         var now = _clock.UnscaledTime;
-        volume = AudioVolume.Clamp(volume);
+        var volume = AudioVolume.Clamp(options.Volume);
         var index = FreeChannel(now);
         ref var channel = ref _channels[index];
         channel.Clip = clip;
         channel.StartTime = now;
         channel.Volume = volume;
-        channel.Loop = loop;
-        channel.IsMusic = isMusic;
+        channel.Loop = options.Loop;
+        channel.IsMusic = options.IsMusic;
         channel.Stopped = false;
         channel.Generation++;
         var voice = new AudioVoice(index, channel.Generation);
         if (Recording)
         {
-            _started.Add(new PlayedSound(voice, clip, volume, loop, isMusic, now));
+            _started.Add(new PlayedSound(voice, clip, volume, options.Loop, options.IsMusic, options.Pan, now));
         }
         return voice;
     }
@@ -91,7 +99,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     }
 
     /// <inheritdoc />
-    public void SetVolume(AudioVoice voice, float volume)
+    public void SetVolume(AudioVoice voice, float volume, float pan)
     {
         if (Owns(voice))
         {

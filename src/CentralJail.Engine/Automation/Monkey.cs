@@ -5,8 +5,8 @@ namespace CentralJail.Engine;
 /// <summary>
 /// A seeded random player for finding crashes. Before each frame it may press or release a key of the world's
 /// input table or of the menus, lean a stick, press a pad button, move the mouse, click a usable on-screen button,
-/// and now and then load a random scene of the build list (after <c>beforeLoad</c>, which may pick a random
-/// mission). The same seed on the same build gives the same run.
+/// and now and then load a random scene of the build list (after <c>beforeLoad</c>, which is handed a random
+/// number of 0 or more to pick a mission with). The same seed on the same build gives the same run.
 /// </summary>
 public sealed class Monkey
 {
@@ -16,7 +16,7 @@ public sealed class Monkey
     private readonly World _world;
     private readonly Random _random;
     private readonly double _sceneChance;
-    private readonly Action<Random>? _beforeLoad;
+    private readonly Action<int>? _beforeLoad;
     private readonly Key[] _keys;
     private readonly PadButton[] _padButtons = Enum.GetValues<PadButton>();
     private readonly PadAxis[] _padAxes = Enum.GetValues<PadAxis>();
@@ -33,7 +33,7 @@ public sealed class Monkey
     /// monkey goes back there after <see cref="HomeReturnFrames"/> frames elsewhere, so a long run stays where
     /// it is meant to search.
     /// </summary>
-    public Monkey(World world, int seed, double sceneChance, Action<Random>? beforeLoad = null, string? home = null)
+    public Monkey(World world, int seed, double sceneChance, Action<int>? beforeLoad = null, string? home = null)
     {
         _world = world;
         _home = home;
@@ -55,6 +55,9 @@ public sealed class Monkey
     /// <summary>Scenes loaded by the monkey itself.</summary>
     public int SceneLoads { get; private set; }
 
+    /// <summary>The scene the monkey loaded before this frame and the number it handed <c>beforeLoad</c>, or null.</summary>
+    public (int BuildIndex, int Choice)? LoadedThisFrame { get; private set; }
+
     /// <summary>Frames played in each scene, by scene name.</summary>
     public Dictionary<string, long> FramesByScene { get; } = new(StringComparer.Ordinal);
 
@@ -62,6 +65,7 @@ public sealed class Monkey
     public void BeforeFrame()
     {
         var input = _world.Input;
+        LoadedThisFrame = null;
         FramesByScene[_world.Scenes.CurrentName] = FramesByScene.GetValueOrDefault(_world.Scenes.CurrentName) + 1;
         if (_clickHeld)
         {
@@ -108,10 +112,18 @@ public sealed class Monkey
         }
     }
 
+    /// <summary>A load of the monkey's: <paramref name="beforeLoad"/> with <paramref name="choice"/>, then the scene (a replay does the same).</summary>
+    public static void LoadScene(World world, int buildIndex, int choice, Action<int>? beforeLoad)
+    {
+        beforeLoad?.Invoke(choice);
+        world.Scenes.Load(buildIndex);
+    }
+
     private void Load(int buildIndex)
     {
-        _beforeLoad?.Invoke(_random);
-        _world.Scenes.Load(buildIndex);
+        var choice = _random.Next();
+        LoadScene(_world, buildIndex, choice, _beforeLoad);
+        LoadedThisFrame = (buildIndex, choice);
         _awayFrames = 0;
         SceneLoads++;
         Events++;

@@ -8,4 +8,8 @@ namespace CentralJail.Engine;
 /// <param name="Value">The literal value, when the command takes one.</param>
 /// <param name="Count">A count, a build position or a preference entry, when the command takes one.</param>
 /// <param name="Arguments">The raw words after the command word, for extension commands.</param>
-public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string Word, string Text, ScriptLiteral? Value = null, int? Count = null, IReadOnlyList<ScriptLiteral>? Arguments = null);
+/// <param name="Comparison">How <c>expect</c> and <c>wait-until</c> compare the member with <paramref name="Value"/>.</param>
+/// <param name="Seconds">How long <c>wait-until</c> waits before it fails.</param>
+public sealed record ScriptCommand(
+    int Line, ScriptCommandKind Kind, string Word, string Text, ScriptLiteral? Value = null, int? Count = null, IReadOnlyList<ScriptLiteral>? Arguments = null,
+    ScriptComparison Comparison = ScriptComparison.Equal, double Seconds = 0);

@@ -24,8 +24,14 @@ public enum ScriptCommandKind
     /// <summary><c>set TARGET.member VALUE</c>.</summary>
     Set,
 
-    /// <summary><c>expect TARGET.member VALUE</c>.</summary>
+    /// <summary><c>expect TARGET.member [OP] VALUE</c>.</summary>
     Expect,
+
+    /// <summary><c>print TARGET.member</c>.</summary>
+    Print,
+
+    /// <summary><c>wait-until TARGET.member [OP] VALUE [SECONDS]</c>.</summary>
+    WaitUntil,
 
     /// <summary><c>expect-log "TEXT" [COUNT]</c>.</summary>
     ExpectLog,
@@ -41,6 +47,9 @@ public enum ScriptCommandKind
 
     /// <summary><c>screenshot FILE</c>.</summary>
     Screenshot,
+
+    /// <summary><c>seed N</c>.</summary>
+    Seed,
 
     /// <summary><c>quit</c>.</summary>
     Quit,

@@ -5,6 +5,12 @@ namespace CentralJail.Engine;
 /// <summary>Turns the lines of an automation script into commands; every problem names its line.</summary>
 public static class ScriptParser
 {
+    /// <summary>The longest <c>wait</c> or <c>wait-until</c>: a day.</summary>
+    public const double MaxWaitSeconds = 86400;
+
+    /// <summary>How long <c>wait-until</c> waits when the line gives no seconds.</summary>
+    public const double DefaultWaitUntilSeconds = 60;
+
     /// <summary>Parses a whole script. <paramref name="extensions"/> are the extra command words the game adds.</summary>
     /// <exception cref="ScriptException">A line cannot be parsed.</exception>
     public static List<ScriptCommand> Parse(IReadOnlyList<string> lines, IReadOnlyCollection<string>? extensions = null)
@@ -50,8 +56,7 @@ public static class ScriptParser
                 Require(frames >= 0, "the frame count must be 0 or more");
                 return new ScriptCommand(number, ScriptCommandKind.Frames, word, rest, Count: frames);
             case "wait":
-                var seconds = ParseNumber(Single(word, rest));
-                Require(seconds >= 0, "the wait must be 0 seconds or more");
+                var seconds = ParseSeconds(Single(word, rest));
                 return new ScriptCommand(number, ScriptCommandKind.Wait, word, rest, new ScriptLiteral(seconds, rest));
             case "expect-timescale":
                 return new ScriptCommand(number, ScriptCommandKind.ExpectTimeScale, word, rest, new ScriptLiteral(ParseNumber(Single(word, rest)), rest));
@@ -73,10 +78,16 @@ public static class ScriptParser
                 Require(callArgs.Count <= 1, "'call' takes at most one argument");
                 return new ScriptCommand(number, ScriptCommandKind.Call, word, target, callArgs.Count == 1 ? callArgs[0] : null);
             case "set":
-            case "expect":
                 var (member, values) = PathAndValues(word, rest);
-                Require(values.Count == 1, $"'{word}' needs TARGET.member and one value");
-                return new ScriptCommand(number, word == "set" ? ScriptCommandKind.Set : ScriptCommandKind.Expect, word, member, values[0]);
+                Require(values.Count == 1, "'set' needs TARGET.member and one value");
+                return new ScriptCommand(number, ScriptCommandKind.Set, word, member, values[0]);
+            case "expect":
+            case "wait-until":
+                return Condition(number, word, rest);
+            case "print":
+                var (shown, extra) = PathAndValues(word, rest);
+                Require(extra.Count == 0, "'print' takes TARGET.member only");
+                return new ScriptCommand(number, ScriptCommandKind.Print, word, shown);
             case "expect-log":
                 var logArgs = ScriptLiteral.SplitAll(rest);
                 Require(logArgs.Count is 1 or 2 && logArgs[0].Value is string && !logArgs[0].IsWord, "'expect-log' needs a quoted text and an optional count");
@@ -91,6 +102,8 @@ public static class ScriptParser
             case "screenshot":
                 Require(rest.Length > 0, "'screenshot' needs a file name");
                 return new ScriptCommand(number, ScriptCommandKind.Screenshot, word, rest);
+            case "seed":
+                return new ScriptCommand(number, ScriptCommandKind.Seed, word, rest, Count: ParseInt(Single(word, rest), "a whole number seed"));
             case "quit":
                 Require(rest.Length == 0, "'quit' takes nothing");
                 return new ScriptCommand(number, ScriptCommandKind.Quit, word, "");
@@ -102,6 +115,38 @@ public static class ScriptParser
                 throw new FormatException($"unknown command '{word}'");
         }
     }
+
+    // expect TARGET.member [OP] VALUE, wait-until TARGET.member [OP] VALUE [SECONDS].
+    private static ScriptCommand Condition(int number, string word, string rest)
+    {
+        var (path, words) = PathAndValues(word, rest);
+        var comparison = ScriptComparison.Equal;
+        if (words.Count > 0 && words[0].IsWord && Operator(words[0].Source) is { } op)
+        {
+            comparison = op;
+            words.RemoveAt(0);
+        }
+        var waits = word == "wait-until";
+        Require(waits ? words.Count is 1 or 2 : words.Count == 1,
+            $"'{word}' needs TARGET.member, an optional operator (==, !=, <, <=, >, >=) and one value{(waits ? ", then optional seconds" : "")}");
+        var value = words[0];
+        Require(comparison is ScriptComparison.Equal or ScriptComparison.NotEqual || value.IsNumber,
+            $"'{ScriptValues.Operator(comparison)}' compares numbers, got {value.Source}");
+        var seconds = waits && words.Count == 2 ? ParseSeconds(words[1].Source) : DefaultWaitUntilSeconds;
+        var kind = waits ? ScriptCommandKind.WaitUntil : ScriptCommandKind.Expect;
+        return new ScriptCommand(number, kind, word, path, value, Comparison: comparison, Seconds: seconds);
+    }
+
+    private static ScriptComparison? Operator(string word) => word switch
+    {
+        "==" => ScriptComparison.Equal,
+        "!=" => ScriptComparison.NotEqual,
+        "<" => ScriptComparison.Less,
+        "<=" => ScriptComparison.LessOrEqual,
+        ">" => ScriptComparison.Greater,
+        ">=" => ScriptComparison.GreaterOrEqual,
+        _ => null,
+    };
 
     private static (string Path, List<ScriptLiteral> Values) PathAndValues(string word, string rest)
     {
@@ -133,6 +178,14 @@ public static class ScriptParser
 
     private static double ParseNumber(string text)
         => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : throw new FormatException($"expected a number, got '{text}'");
+
+    // A wait of 1e308 s would never end: a day of frames is more than any check needs.
+    private static double ParseSeconds(string text)
+    {
+        var seconds = ParseNumber(text);
+        Require(seconds is >= 0 and <= MaxWaitSeconds, $"the wait must be from 0 to {MaxWaitSeconds} seconds, got {text}");
+        return seconds;
+    }
 
     private static void Require(bool condition, string message)
     {

@@ -35,16 +35,20 @@ public sealed class ScriptRunner
     /// <summary>The message for a script that could not be parsed.</summary>
     public static string Describe(string file, ScriptException error) => $"{file}:{error.Line}: {error.Message}";
 
-    /// <summary>Runs every command in order until the end, a <c>quit</c>, the game quitting, or the first failure.</summary>
-    public ScriptResult Run(World world, IFrameDriver driver)
+    /// <summary>
+    /// Runs every command in order until the end, a <c>quit</c>, the game quitting, or the first failure;
+    /// <c>print</c> writes to <paramref name="output"/>, standard output when none is given.
+    /// </summary>
+    public ScriptResult Run(World world, IFrameDriver driver, TextWriter? output = null)
     {
+        output ??= Console.Out;
         world.Log.Recording = true;
         foreach (var command in _commands)
         {
             ScriptResult? outcome;
             try
             {
-                outcome = Execute(world, driver, command);
+                outcome = Execute(world, driver, output, command);
             }
             catch (FormatException ex)
             {
@@ -77,7 +81,7 @@ public sealed class ScriptRunner
         return new ScriptResult(1, $"{_file}: {world.Log.ExceptionCount} callback(s) threw during the run; the first: {world.Log.FirstException}");
     }
 
-    private ScriptResult? Execute(World world, IFrameDriver driver, ScriptCommand c)
+    private ScriptResult? Execute(World world, IFrameDriver driver, TextWriter output, ScriptCommand c)
     {
         switch (c.Kind)
         {
@@ -119,9 +123,34 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Expect:
                 {
                     _expectations++;
-                    var (target, chain) = Target(world, c.Text);
-                    var mismatch = ScriptValues.Mismatch(chain.Get(target), c.Value!);
-                    return mismatch is null ? null : Fail(1, c, $"expected {c.Text} = {c.Value!.Source}, got {mismatch}");
+                    var value = Read(world, c.Text);
+                    return ScriptValues.Holds(value, c.Comparison, c.Value!) ? null : Fail(1, c, $"expected {Condition(c)}, got {ScriptValues.Show(value)}");
+                }
+            case ScriptCommandKind.Print:
+                output.WriteLine($"{c.Text} = {ScriptValues.Show(Read(world, c.Text))}");
+                return null;
+            case ScriptCommandKind.WaitUntil:
+                {
+                    _expectations++;
+                    var deadline = world.Clock.UnscaledTime + c.Seconds - 1e-6;
+                    while (true)
+                    {
+                        // Looked up again every frame: the object may be made, replaced or reloaded meanwhile.
+                        var value = Read(world, c.Text);
+                        if (ScriptValues.Holds(value, c.Comparison, c.Value!))
+                        {
+                            return null;
+                        }
+                        if (world.QuitRequested)
+                        {
+                            return Fail(1, c, $"expected {Condition(c)} before the game quit, got {ScriptValues.Show(value)}");
+                        }
+                        if (world.Clock.UnscaledTime >= deadline)
+                        {
+                            return Fail(1, c, $"expected {Condition(c)} within {ScriptValues.Show(c.Seconds)} s, got {ScriptValues.Show(value)}");
+                        }
+                        driver.StepFrame();
+                    }
                 }
             case ScriptCommandKind.ExpectLog:
                 _expectations++;
@@ -147,6 +176,10 @@ public sealed class ScriptRunner
                 }
                 var error = driver.Screenshot(c.Text);
                 return error is null ? null : Fail(2, c, $"screenshot {c.Text} failed: {error}");
+            case ScriptCommandKind.Seed:
+                world.Reseed(c.Count!.Value);
+                world.Log.Debug($"Random seed {c.Text} (from the script)");
+                return null;
             case ScriptCommandKind.Quit:
                 return null;
             case ScriptCommandKind.Extension:
@@ -159,6 +192,14 @@ public sealed class ScriptRunner
     }
 
     private ScriptResult Fail(int code, ScriptCommand c, string message) => new(code, $"{_file}:{c.Line}: {message}");
+
+    private static string Condition(ScriptCommand c) => $"{c.Text} {ScriptValues.Operator(c.Comparison)} {c.Value!.Source}";
+
+    private static object? Read(World world, string path)
+    {
+        var (target, chain) = Target(world, path);
+        return ScriptValues.Read(chain.Get(target));
+    }
 
     private static (ScriptTarget Target, MemberChain Chain) Target(World world, string path)
     {

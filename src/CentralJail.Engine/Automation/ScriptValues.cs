@@ -64,27 +64,88 @@ internal static class ScriptValues
         };
     }
 
-    /// <summary>Compares a value with an expected literal; null when they agree, else how the value reads.</summary>
-    public static string? Mismatch(object? actual, ScriptLiteral expected)
+    /// <summary>What a script sees of a value: an engine value by what the logic sets on it, anything else as it is.</summary>
+    public static object? Read(object? value) => value is IScriptValue scripted ? scripted.ScriptValue : value;
+
+    /// <summary>
+    /// True when the value (as <see cref="Read"/> gives it) stands in <paramref name="comparison"/> to the literal.
+    /// Numbers within 1e-4 count as equal, so <c>&lt;</c> holds only below that band and <c>&lt;=</c> within it.
+    /// </summary>
+    /// <exception cref="FormatException">The operator cannot compare these kinds (an order of texts, a text against a number).</exception>
+    public static bool Holds(object? value, ScriptComparison comparison, ScriptLiteral expected)
     {
-        if (actual is IScriptValue scripted)
+        var actual = Read(value);
+        if (comparison == ScriptComparison.Equal)
         {
-            actual = scripted.ScriptValue;
+            return AreEqual(actual, expected);
         }
-        var agrees = (expected.Value, actual) switch
+        if (comparison == ScriptComparison.NotEqual)
         {
-            (null, null) => true,
-            (null, _) => false,
-            (bool e, bool a) => e == a,
-            (double e, Enum a) => Math.Abs(System.Convert.ToDouble(a, CultureInfo.InvariantCulture) - e) <= Tolerance,
-            (double e, _) when IsNumber(actual) => Math.Abs(System.Convert.ToDouble(actual, CultureInfo.InvariantCulture) - e) <= Tolerance,
-            (string e, Enum a) when expected.IsWord => a.ToString() == e,
-            (string e, string a) => e == a,
-            (string e, char a) => e == a.ToString(),
-            _ => false,
+            if (!Comparable(actual, expected))
+            {
+                throw new FormatException($"'!=' cannot compare {Kind(actual)} {Show(actual)} with {expected.Source}");
+            }
+            return !AreEqual(actual, expected);
+        }
+        if (expected.Value is not double e || !(IsNumber(actual) || actual is Enum))
+        {
+            throw new FormatException($"'{Operator(comparison)}' compares numbers, not {Kind(actual)} {Show(actual)} with {expected.Source}");
+        }
+        var a = System.Convert.ToDouble(actual, CultureInfo.InvariantCulture);
+        return comparison switch
+        {
+            ScriptComparison.Less => a < e - Tolerance,
+            ScriptComparison.LessOrEqual => a <= e + Tolerance,
+            ScriptComparison.Greater => a > e + Tolerance,
+            _ => a >= e - Tolerance,
         };
-        return agrees ? null : Show(actual);
     }
+
+    /// <summary>The operator as a script writes it; equality reads "=" in messages.</summary>
+    public static string Operator(ScriptComparison comparison) => comparison switch
+    {
+        ScriptComparison.Equal => "=",
+        ScriptComparison.NotEqual => "!=",
+        ScriptComparison.Less => "<",
+        ScriptComparison.LessOrEqual => "<=",
+        ScriptComparison.Greater => ">",
+        _ => ">=",
+    };
+
+    private static bool AreEqual(object? actual, ScriptLiteral expected) => (expected.Value, actual) switch
+    {
+        (null, null) => true,
+        (null, _) => false,
+        (bool e, bool a) => e == a,
+        (double e, Enum a) => Math.Abs(System.Convert.ToDouble(a, CultureInfo.InvariantCulture) - e) <= Tolerance,
+        (double e, _) when IsNumber(actual) => Math.Abs(System.Convert.ToDouble(actual, CultureInfo.InvariantCulture) - e) <= Tolerance,
+        (string e, Enum a) when expected.IsWord => a.ToString() == e,
+        (string e, string a) => e == a,
+        (string e, char a) => e == a.ToString(),
+        _ => false,
+    };
+
+    // Whether equality between the two can say anything: "!= 5" of a text would hold by accident.
+    private static bool Comparable(object? actual, ScriptLiteral expected) => (expected.Value, actual) switch
+    {
+        (null, _) or (_, null) => true,
+        (bool, bool) => true,
+        (double, Enum) => true,
+        (double, _) => IsNumber(actual),
+        (string, Enum) => expected.IsWord,
+        (string, string or char) => true,
+        _ => false,
+    };
+
+    private static string Kind(object? value) => value switch
+    {
+        null => "null",
+        bool => "the bool",
+        string or char => "the text",
+        Enum => "the enum value",
+        _ when IsNumber(value) => "the number",
+        _ => $"the {value.GetType().Name}",
+    };
 
     /// <summary>How a value is written in a failure message.</summary>
     public static string Show(object? value) => value switch

@@ -55,8 +55,27 @@ public sealed class World
         SetService<IAudioOutput>(new SilentAudioOutput(Clock)); // the window's audio layer replaces it
     }
 
+    /// <summary>The seed a world starts with, so tests, scripts, the monkey and the bot play the same game every run.</summary>
+    public const int DefaultSeed = 1;
+
     /// <summary>The game clock.</summary>
     public Clock Clock { get; }
+
+    /// <summary>
+    /// Every random number of the game logic comes from here (an attack's variant, a spawn point, a shot's
+    /// spread, a hit's sound), so one seed decides the whole run. Set with <see cref="Reseed"/>.
+    /// </summary>
+    public Random Random { get; private set; } = new(DefaultSeed);
+
+    /// <summary>The seed of <see cref="Random"/>.</summary>
+    public int Seed { get; private set; } = DefaultSeed;
+
+    /// <summary>Starts the random numbers over from <paramref name="seed"/>.</summary>
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+    }
 
     /// <summary>Delayed calls and routines.</summary>
     public Scheduler Scheduler { get; }

@@ -13,9 +13,9 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int MouseButtons = 3;
-    private const int PadButtons = 18;
-    private const int PadAxes = 6;
+    internal const int MouseButtons = 3;
+    internal const int PadButtons = 18;
+    internal const int PadAxes = 6;
 
     // The key sets start with room for a hand on the keyboard: the first key held allocates nothing.
     private readonly HashSet<Key> _down = new(16);
@@ -43,7 +43,27 @@ public sealed class InputState
     public Vector2 MousePosition { get; set; }
 
     /// <summary>How far the mouse moved this frame, in pixels.</summary>
-    public Vector2 MouseDelta { get; set; }
+    public Vector2 MouseDelta
+    {
+        get;
+        set
+        {
+            field = value;
+            if (MathF.Abs(value.X) + MathF.Abs(value.Y) > MouseMoveToSwitch)
+            {
+                PadInUse = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The gamepad was used last (a button pressed, a stick or trigger pushed past half way), rather than the
+    /// keyboard or the mouse (a key or mouse button pressed, the mouse moved): hints name the device in use.
+    /// </summary>
+    public bool PadInUse { get; private set; }
+
+    // Pixels of motion in one frame that count as picking up the mouse, more than a knock of the desk.
+    private const float MouseMoveToSwitch = 4f;
 
     /// <summary>Wheel movement this frame.</summary>
     public float MouseWheel { get; set; }
@@ -65,6 +85,7 @@ public sealed class InputState
             if (_down.Add(key))
             {
                 _pressed.Add(key);
+                PadInUse = false;
             }
         }
         else if (_down.Remove(key))
@@ -92,6 +113,7 @@ public sealed class InputState
         }
         _mouseDown[i] = down;
         (down ? _mousePressed : _mouseReleased)[i] = true;
+        PadInUse &= !down;
     }
 
     /// <summary>True while the mouse button is held.</summary>
@@ -113,6 +135,7 @@ public sealed class InputState
         }
         _padDown[i] = down;
         (down ? _padPressed : _padReleased)[i] = true;
+        PadInUse |= down;
     }
 
     /// <summary>True while the gamepad button is held.</summary>
@@ -125,7 +148,15 @@ public sealed class InputState
     public bool WasPadReleased(PadButton button) => (uint)button < PadButtons && _padReleased[(int)button];
 
     /// <summary>Reports a gamepad axis value (-1 to 1).</summary>
-    public void SetPadAxis(PadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+        // The sticks rest at 0, the triggers at -1.
+        if (axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? value > 0f : MathF.Abs(value) > 0.5f)
+        {
+            PadInUse = true;
+        }
+    }
 
     /// <summary>A gamepad axis value (-1 to 1).</summary>
     public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
@@ -164,6 +195,17 @@ public sealed class InputState
 
     /// <summary>True while the UI has taken the gamepad button.</summary>
     public bool IsPadConsumed(PadButton button) => (uint)button < PadButtons && _padConsumed[(int)button];
+
+    // What a recording reads of a frame: the key sets and the buttons' states and edges as they stand.
+    internal HashSet<Key> DownKeys => _down;
+
+    internal HashSet<Key> PressedKeys => _pressed;
+
+    internal HashSet<Key> ReleasedKeys => _released;
+
+    internal (bool Down, bool Pressed, bool Released) Mouse(int i) => (_mouseDown[i], _mousePressed[i], _mouseReleased[i]);
+
+    internal (bool Down, bool Pressed, bool Released) Pad(int i) => (_padDown[i], _padPressed[i], _padReleased[i]);
 
     internal void EndFrame()
     {

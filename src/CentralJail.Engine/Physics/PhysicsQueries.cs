@@ -9,6 +9,8 @@ namespace CentralJail.Engine;
 public sealed class PhysicsQueries
 {
     private readonly ColliderRegistry _registry;
+    // The candidates of a sphere cast, kept from cast to cast so a camera's casts allocate nothing.
+    private readonly List<Collider> _cast = new(256);
 
     internal PhysicsQueries(ColliderRegistry registry) => _registry = registry;
 
@@ -25,6 +27,58 @@ public sealed class PhysicsQueries
     /// </summary>
     public bool RaycastStill(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         Cast(origin, direction, maxDistance, out hit, ignoreTriggers: true, still: true);
+
+    /// <summary>
+    /// Moves a sphere of <paramref name="radius"/> from <paramref name="origin"/> along a direction and reports
+    /// the first piece of scenery it touches within <paramref name="maxDistance"/> (the hit's distance is how far
+    /// the sphere's centre got). Like <see cref="RaycastStill"/>, colliders on a rigid body, character movers and
+    /// trigger volumes are passed through; so are colliders whose box is thinner than
+    /// <paramref name="skipThinnerThan"/> across two of its three sides (posts, poles, bars). A sphere that
+    /// starts touching a collider is stopped at once only when it moves further into it.
+    /// </summary>
+    public bool SphereCastStill(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, float skipThinnerThan = 0f)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f) || !(radius >= 0f))
+        {
+            return false;
+        }
+        var unit = direction / length;
+        var swept = new Bounds(origin, origin).Swept(unit * maxDistance).Expanded(radius);
+        Gather(swept, _cast);
+        var best = maxDistance;
+        var bestNormal = Vector3.Zero;
+        Collider? bestCollider = null;
+        foreach (var c in _cast)
+        {
+            if (!c.IsRegistered || c.IsTriggerVolume || c.IsMovingPart || c is CharacterMover || IsThin(c.Shape.Bounds, skipThinnerThan) || !c.Shape.Bounds.Expanded(radius).ClipRay(origin, unit, best, out _, out _))
+            {
+                continue;
+            }
+            if (SphereTests.Cast(c.Shape, origin, radius, unit, best, out var distance, out var normal) && distance <= best)
+            {
+                best = distance;
+                bestNormal = normal;
+                bestCollider = c;
+            }
+        }
+        _cast.Clear();
+        if (bestCollider is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + (unit * best), bestNormal, best, bestCollider);
+        return true;
+    }
+
+    /// <summary>Whether a box is thinner than <paramref name="limit"/> across at least two of its sides.</summary>
+    public static bool IsThin(in Bounds bounds, float limit)
+    {
+        var size = bounds.Size;
+        var thin = (size.X < limit ? 1 : 0) + (size.Y < limit ? 1 : 0) + (size.Z < limit ? 1 : 0);
+        return thin >= 2;
+    }
 
     private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool ignoreTriggers, bool still)
     {

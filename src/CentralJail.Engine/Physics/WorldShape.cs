@@ -31,7 +31,7 @@ internal struct WorldShape
         return Round(ShapeKind.Capsule, center, center - core, center + core, radius);
     }
 
-    private static WorldShape Round(ShapeKind kind, Vector3 center, Vector3 p0, Vector3 p1, float radius)
+    public static WorldShape Round(ShapeKind kind, Vector3 center, Vector3 p0, Vector3 p1, float radius)
     {
         var r = new Vector3(radius);
         return new WorldShape

@@ -20,6 +20,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Why the folder could not be locked although no other copy holds it (a read-only folder), or null.</summary>
     public string? Problem { get; }
 
+    /// <summary>Where the "game.lock" that was a link pointed before it was replaced by a file of the folder's own, or null.</summary>
+    public string? ReplacedLink { get; private init; }
+
     /// <summary>
     /// Locks <paramref name="folder"/>. Returns null and a one-line message (a sentence for the player) when another copy of the game holds
     /// it; the attempt writes nothing, so the other copy's files stay untouched.
@@ -29,7 +32,14 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            return (new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), null), null);
+            // A link would make the lock a file somewhere else, created there if missing: the link goes, the file outside stays.
+            var link = new FileInfo(path).LinkTarget;
+            if (link is not null)
+            {
+                File.Delete(path);
+            }
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return (new DataFolderLock(stream, null) { ReplacedLink = link }, null);
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {

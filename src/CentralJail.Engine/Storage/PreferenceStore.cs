@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace CentralJail.Engine;
@@ -13,6 +14,12 @@ public sealed class PreferenceStore
 {
     // Room for all of the game's keys, so the first write of one in play adds no bucket.
     private readonly Dictionary<string, int> _entries = new(64, StringComparer.Ordinal);
+    /// <summary>Saved progress is a few hundred bytes; a file past this is no file of the game and is moved aside whole.</summary>
+    public const int MaxFileBytes = 256 * 1024 * 1024;
+
+    // One entry nested deeper than the reader's usual 64 levels is one bad entry, not a broken file.
+    private static readonly JsonDocumentOptions DeepDocument = new() { MaxDepth = int.MaxValue };
+
     private readonly GameLog _log;
     private string? _lastSaveError;
     private bool _leftAlone;
@@ -117,7 +124,12 @@ public sealed class PreferenceStore
         {
             return;
         }
-        var (bytes, readProblem) = SafeFile.Read(path);
+        var (bytes, readProblem, notAFile) = SafeFile.Read(path, MaxFileBytes);
+        if (notAFile)
+        {
+            MoveAside(path, readProblem!);
+            return;
+        }
         if (bytes is null)
         {
             // Held by another program or not ours to read: the file may be fine, so it must not be replaced.
@@ -131,6 +143,11 @@ public sealed class PreferenceStore
             return;
         }
         _entries.Clear();
+        MoveAside(path, problem);
+    }
+
+    private void MoveAside(string path, string problem)
+    {
         try
         {
             var aside = SafeFile.MoveAside(path);
@@ -148,7 +165,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(bytes, DeepDocument);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return "the file does not hold a JSON object";
@@ -162,7 +179,7 @@ public sealed class PreferenceStore
                 }
                 catch (InvalidOperationException)
                 {
-                    _log.Error($"Saved progress in {path}: dropped an entry whose key is not valid text (value {property.Value.GetRawText()}); kept the others");
+                    _log.Error($"Saved progress in {path}: dropped an entry whose key is not valid text (value {Excerpt(property.Value)}); kept the others");
                     continue;
                 }
                 if (WholeNumber(property.Value) is { } value)
@@ -171,7 +188,7 @@ public sealed class PreferenceStore
                 }
                 else
                 {
-                    _log.Error($"Saved progress in {path}: dropped entry \"{name}\" = {property.Value.GetRawText()}, which is not a 32-bit whole number; kept the others");
+                    _log.Error($"Saved progress in {path}: dropped entry \"{LogExcerpt.Of(System.Text.Encoding.UTF8.GetBytes(name))}\" = {Excerpt(property.Value)}, which is not a 32-bit whole number; kept the others");
                 }
             }
             return null;
@@ -181,6 +198,8 @@ public sealed class PreferenceStore
             return ex.Message;
         }
     }
+
+    private static string Excerpt(JsonElement value) => LogExcerpt.Of(JsonMarshal.GetRawUtf8Value(value));
 
     // 1450 and 1450.0 are the same count; 1.5, "400" and numbers beyond 32 bits are not counts.
     private static int? WholeNumber(JsonElement value)

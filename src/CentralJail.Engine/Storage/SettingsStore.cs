@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -13,6 +15,12 @@ namespace CentralJail.Engine;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>The settings are a few kilobytes; a file past this (or a device such as /dev/zero) is moved aside.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    // Deeper than the usual reader's 64 levels no setting goes; such an entry could not be written back either.
+    private const int MaxEntryDepth = 64;
+
     private readonly List<ISettingsSection> _sections = [];
     private readonly Dictionary<string, JsonElement> _values;
     private readonly GameLog? _log;
@@ -50,7 +58,13 @@ public sealed class SettingsStore
         {
             return new SettingsStore(path, empty, log) { _madeThisRun = true };
         }
-        var (bytes, readProblem) = SafeFile.Read(path);
+        var (bytes, readProblem, notAFile) = SafeFile.Read(path, MaxFileBytes);
+        if (notAFile)
+        {
+            var replaced = new SettingsStore(path, empty, log);
+            replaced.ReplaceBroken(path, readProblem!, log);
+            return replaced;
+        }
         if (bytes is null)
         {
             log.Error($"Settings in {path} cannot be read ({readProblem}); using the defaults and leaving the file as it is");
@@ -58,7 +72,7 @@ public sealed class SettingsStore
         }
         try
         {
-            using var document = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes));
+            using var document = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes), new JsonDocumentOptions { MaxDepth = int.MaxValue });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the file does not hold a JSON object");
@@ -115,12 +129,15 @@ public sealed class SettingsStore
         {
             // fall through to the report below
         }
-        Report($"Setting \"{key}\" in {FilePath} has a bad value ({element.GetRawText()}); using {fallback}");
+        Report($"Setting \"{key}\" in {FilePath} has a bad value ({Excerpt(element)}); using {fallback}");
         return fallback;
     }
 
     /// <summary>The raw entry under <paramref name="key"/>, for a section that reads a value of its own shape.</summary>
     public bool TryGetEntry(string key, out JsonElement entry) => _values.TryGetValue(key, out entry);
+
+    /// <summary>A value as a log line shows it: its start only, when it is long.</summary>
+    public static string Excerpt(JsonElement value) => LogExcerpt.Of(JsonMarshal.GetRawUtf8Value(value));
 
     /// <summary>Writes a problem with the file's content to the error log.</summary>
     public void Report(string message) => _log?.Error(message);
@@ -180,6 +197,17 @@ public sealed class SettingsStore
         }
     }
 
+    private static int Depth(JsonElement value)
+    {
+        var reader = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(value), new JsonReaderOptions { MaxDepth = int.MaxValue });
+        var deepest = 0;
+        while (reader.Read())
+        {
+            deepest = Math.Max(deepest, reader.CurrentDepth);
+        }
+        return deepest;
+    }
+
     // The last of a repeated key wins, as in most readers; a key that is not valid text is skipped.
     private static Dictionary<string, JsonElement> Properties(JsonElement root, string path, GameLog log)
     {
@@ -188,6 +216,11 @@ public sealed class SettingsStore
         {
             try
             {
+                if (Depth(property.Value) > MaxEntryDepth)
+                {
+                    log.Error($"Setting \"{LogExcerpt.Of(Encoding.UTF8.GetBytes(property.Name))}\" in {path} is nested deeper than {MaxEntryDepth} levels ({Excerpt(property.Value)}); dropped it, kept the others");
+                    continue;
+                }
                 if (!values.TryAdd(property.Name, property.Value.Clone()))
                 {
                     log.Error($"Setting \"{property.Name}\" appears more than once in {path}; using the last");

@@ -16,6 +16,9 @@ public sealed class Button : Component
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public bool interactable { get; set; } = true;
 
+    /// <summary>Whether a click whose listeners play no click of their own plays the UI's <see cref="UiSystem.ButtonSound"/>; off for the controls of play (the fight buttons).</summary>
+    public bool PlaysClick { get; set; } = true;
+
     /// <summary>Runs on a click.</summary>
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The UI's field names as the game's design and outside checks write them (automation scripts name them)")]
     public UiEvent onClick { get; } = new();

@@ -104,7 +104,7 @@ internal sealed class FocusNavigator
             focused.onRelease.InvokeGuarded(focused, nameof(Button.onRelease));
             if (focused.IsUsable)
             {
-                focused.onClick.InvokeGuarded(focused, nameof(Button.onClick));
+                _ui.Click(focused);
             }
         }
     }

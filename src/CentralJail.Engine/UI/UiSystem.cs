@@ -27,6 +27,9 @@ public sealed class UiSystem : IWorldSystem
         _focus = new FocusNavigator(this);
     }
 
+    /// <summary>The click a button plays when its listeners play none of their own (see <see cref="Click"/>), on a voice a scene change does not cut.</summary>
+    public AudioClip? ButtonSound { get; set; }
+
     /// <summary>The canvases of the scene on active objects, in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -159,8 +162,25 @@ public sealed class UiSystem : IWorldSystem
             button.onRelease.InvokeGuarded(button, nameof(Button.onRelease));
             if (button.IsUsable && HitTest(pointer) == button)
             {
-                button.onClick.InvokeGuarded(button, nameof(Button.onClick));
+                Click(button);
             }
+        }
+    }
+
+    /// <summary>How many sounds have been played for the UI (<see cref="AudioSource.PlayUi"/>).</summary>
+    internal int UiSounds { get; set; }
+
+    /// <summary>
+    /// Runs a click of <paramref name="button"/>: its listeners, then <see cref="ButtonSound"/> unless they played a
+    /// UI sound of their own (a menu's own click) or the button has <see cref="Button.PlaysClick"/> off.
+    /// </summary>
+    internal void Click(Button button)
+    {
+        var before = UiSounds;
+        button.onClick.InvokeGuarded(button, nameof(Button.onClick));
+        if (button.PlaysClick && UiSounds == before)
+        {
+            AudioSource.PlayUi(_world, ButtonSound);
         }
     }
 

@@ -11,7 +11,9 @@ namespace CentralJail.Game;
 /// <remarks>
 /// Each scene that shows ads carries its own wrapper, made first in the scene. The service lives for the
 /// whole run and keeps its started state, so a wrapper made after the start report takes that state when it
-/// is created; requests made before the service ever reported its start are dropped, not queued.
+/// is created, and one made before it (a scene left within the frames the service takes to start) becomes
+/// ready when the service reports. Until then full-screen and video requests are dropped, not queued, while
+/// the scene's banner, icon and native placements are kept and shown once it is ready.
 /// </remarks>
 public sealed class Zel_Ads : Component
 {
@@ -22,6 +24,12 @@ public sealed class Zel_Ads : Component
     public bool userConsent;
 
     private bool IsInit;
+
+    // The placements that asked before the start report, shown once it comes (room made up front: a result
+    // panel asks for its banner in the middle of play, which must not allocate).
+    private readonly List<(BannerView View, AdPlacement Placement)> _waitingBanners = new(4);
+    private readonly List<(SceneObject Icon, int SceneIndex)> _waitingIcons = new(4);
+    private (SceneObject Panel, AdPlacement Placement)? _waitingNative;
 
     /// <summary>The mediation service has reported a successful start to this wrapper.</summary>
     public bool IsReady => IsInit;
@@ -66,14 +74,81 @@ public sealed class Zel_Ads : Component
 
     private IAdMediationService? Service => World.GetService<IAdMediationService>();
 
+    // The start report reached the wrapper that asked for it; a wrapper made later hears of it here.
+    protected override void Update()
+    {
+        if (!IsInit && Service is { IsInitialized: true })
+        {
+            OnInitialized();
+        }
+    }
+
+    private void WaitBanner(BannerView view, AdPlacement placement)
+    {
+        UnwaitBanner(view);
+        _waitingBanners.Add((view, placement));
+    }
+
+    private void UnwaitBanner(BannerView view)
+    {
+        for (var i = _waitingBanners.Count - 1; i >= 0; i--)
+        {
+            if (_waitingBanners[i].View.Equals(view))
+            {
+                _waitingBanners.RemoveAt(i);
+            }
+        }
+    }
+
+    private void WaitIcon(SceneObject icon, int sceneIndex)
+    {
+        UnwaitIcon(icon);
+        _waitingIcons.Add((icon, sceneIndex));
+    }
+
+    private void UnwaitIcon(SceneObject icon)
+    {
+        for (var i = _waitingIcons.Count - 1; i >= 0; i--)
+        {
+            if (_waitingIcons[i].Icon == icon)
+            {
+                _waitingIcons.RemoveAt(i);
+            }
+        }
+    }
+
+    private void ShowWaitingPlacements()
+    {
+        foreach (var (view, placement) in _waitingBanners.ToArray())
+        {
+            ShowSmartBanner(view, placement);
+        }
+        foreach (var (icon, sceneIndex) in _waitingIcons.ToArray())
+        {
+            ShowAdIcon(icon, sceneIndex);
+        }
+        if (_waitingNative is var (panel, nativePlacement))
+        {
+            ShowNativeAd(panel, nativePlacement);
+        }
+        _waitingBanners.Clear();
+        _waitingIcons.Clear();
+        _waitingNative = null;
+    }
+
     /// <summary>Starts the mediation service with consent given and listens for its start report.</summary>
     public void initializeAds() => Guard(service => service.Initialize(true, OnInitialized));
 
     /// <summary>Puts the view's banner up at the placement, after taking its old one down.</summary>
     public void ShowSmartBanner(BannerView bannerView, AdPlacement placement)
     {
-        if (!Zel_AdIDs.Check_Banner || !IsInit)
+        if (!Zel_AdIDs.Check_Banner)
         {
+            return;
+        }
+        if (!IsInit)
+        {
+            WaitBanner(bannerView, placement);
             return;
         }
         // A static call with its state: the result and pause panels swap banners in the middle of play.
@@ -89,6 +164,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            UnwaitBanner(bannerView);
             return;
         }
         World.Log.Debug("HideBanner");
@@ -109,8 +185,13 @@ public sealed class Zel_Ads : Component
     /// <summary>Shows a native ad inside the panel object.</summary>
     public void ShowNativeAd(SceneObject panel, AdPlacement placement)
     {
-        if (!Zel_AdIDs.Check_Native || !IsInit)
+        if (!Zel_AdIDs.Check_Native)
         {
+            return;
+        }
+        if (!IsInit)
+        {
+            _waitingNative = (panel, placement);
             return;
         }
         World.Log.Debug("ShowNativeAd");
@@ -122,6 +203,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            _waitingNative = null;
             return;
         }
         World.Log.Debug("HideNativeAd");
@@ -159,6 +241,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            WaitIcon(icon, sceneIndex);
             return;
         }
         World.Log.Debug("ShowAdIcon");
@@ -170,6 +253,7 @@ public sealed class Zel_Ads : Component
     {
         if (!IsInit)
         {
+            UnwaitIcon(icon);
             return;
         }
         World.Log.Debug("HideAdIcon");
@@ -223,6 +307,7 @@ public sealed class Zel_Ads : Component
             service.RequestInterstitial();
             service.RequestRewardedVideo();
         });
+        ShowWaitingPlacements();
     }
 
     // A loaded ad is shown and the next one asked for; without one, one is asked for.

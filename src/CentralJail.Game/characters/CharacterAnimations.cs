@@ -58,6 +58,15 @@ public static class CharacterAnimations
         ["Attack"] = CharacterMotion.Flurry,
     };
 
+    /// <summary>True for the states in which a character stands, walks and runs (its feet step).</summary>
+    public static bool IsLocomotion(string state) => Motions.TryGetValue(state, out var motion) && motion == CharacterMotion.Locomotion;
+
+    /// <summary>True for the punch and kick states.</summary>
+    public static bool IsAttack(string state) => state.StartsWith("Punch", StringComparison.Ordinal) || IsKick(state);
+
+    /// <summary>True for the kick states.</summary>
+    public static bool IsKick(string state) => state.StartsWith("Kick", StringComparison.Ordinal);
+
     /// <summary>The controller whose ready state is "Idle": the player, shooters and scripted prisoners.</summary>
     public static AnimatorController Controller { get; } = Build("Character", "Idle");
 

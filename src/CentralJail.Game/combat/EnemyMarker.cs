@@ -12,14 +12,18 @@ public sealed class EnemyMarker : Component
     /// <summary>The marker's height as a share of the picture's height.</summary>
     public const float ScreenShare = 0.03f;
 
-    public HealthManager_Tz health = null!;
+    /// <summary>The fighter's health, for a fighter.</summary>
+    public HealthManager_Tz? health;
+
+    /// <summary>The armed officer it stands over, for a shooter (they keep their health in their bar).</summary>
+    public SceneObject? shooter;
 
     /// <summary>The chevron the marker draws: about 1 m tall and wide, in the x-y plane, its point at the bottom.</summary>
     public static MeshData Chevron { get; } = BuildChevron();
 
     protected override void LateUpdate()
     {
-        if (health.IsDead)
+        if (health is { IsDead: true } || (shooter is not null && !HuntMap.StillToHunt(shooter)))
         {
             SceneObject.SetActive(false);
             return;

@@ -19,6 +19,10 @@ public sealed class EnemyShoot : Component
     public int CurrentWeapon;
     public bool dead;
 
+    protected override void OnEnable() => World.GetService<FightDirector>()?.Join(this);
+
+    protected override void OnDisable() => World.GetService<FightDirector>()?.Leave(this);
+
     protected override void Update()
     {
         if (dead || Vector3.Distance(Transform.Position, Target.Transform.Position) >= Range)

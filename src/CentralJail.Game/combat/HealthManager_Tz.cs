@@ -16,9 +16,12 @@ public sealed class HealthManager_Tz : Component
     private int hp;
     public AudioClip[] clips = [];
     public AudioClip[] gunhitclips = [];
+    /// <summary>Sounds of a foot's trigger hit (the player's kicks); empty plays <see cref="clips"/> for them too.</summary>
+    public AudioClip[] kickclips = [];
     private bool Took;
     [NotCopied] private Animator? _animator;
     [NotCopied] private bool _died;
+    [NotCopied] private bool _engaged;
 
     /// <summary>The current health; it may fall below 0.</summary>
     public int CurrentHealth => hp;
@@ -63,7 +66,8 @@ public sealed class HealthManager_Tz : Component
             Animator?.SetTrigger("Bodyhit");
             ShowEnemyBar();
         }
-        PlayFrom(clips);
+        PlayFrom(kickclips.Length > 0 && col.SceneObject.Name.EndsWith("Foot", StringComparison.Ordinal) ? kickclips : clips);
+        Felt(col.SceneObject);
         if (col.SceneObject.GetComponent<damageGiver>() is { } source)
         {
             hp -= source.DamageToGive;
@@ -73,7 +77,12 @@ public sealed class HealthManager_Tz : Component
     }
 
     /// <summary>A projectile, or an object tagged with <see cref="EnemyTag"/>, collided with this character.</summary>
-    public void OnHit(Collision col)
+    public void OnHit(Collision col) => Collided(col.SceneObject, col.Contacts.Count > 0 ? col.Contacts[0].Point : null);
+
+    /// <summary>A shot reached a hit box of this character at <paramref name="point"/>: a collision hit, as a shot is.</summary>
+    public void OnShot(SceneObject shot, Vector3 point) => Collided(shot, point);
+
+    private void Collided(SceneObject other, Vector3? contact)
     {
         if (hp <= 0)
         {
@@ -95,13 +104,16 @@ public sealed class HealthManager_Tz : Component
             }
         }
         PlayFrom(gunhitclips);
-        if (col.SceneObject.GetComponent<damageGiver>() is not { } source)
+        if (other.GetComponent<Projectile>() is { } shot)
+        {
+            GetComponent<HitFeel>()?.Hurt(shot.Owner?.Transform.Position ?? other.Transform.Position);
+        }
+        if (other.GetComponent<damageGiver>() is not { } source)
         {
             return;
         }
-        if (source.HitFx is not null && col.Contacts.Count > 0)
+        if (source.HitFx is not null && contact is { } p)
         {
-            var p = col.Contacts[0].Point;
             var r = Transform.Right;
             var fx = Instantiate(source.HitFx, p, Rotations.LookRotation(Vector3.Cross(r, p), p));
             Destroy(fx, 0.5f);
@@ -177,6 +189,46 @@ public sealed class HealthManager_Tz : Component
         }
     }
 
+    /// <summary>The character attacks the player (or stops): an enemy's bar stays over his head while he does.</summary>
+    public void Engaged(bool on)
+    {
+        _engaged = on;
+        if (on)
+        {
+            HealthBar?.SceneObject.Parent?.SetActive(true);
+        }
+        else if (!_died)
+        {
+            Invoke(nameof(off_enemyhealthbar), 2f);
+        }
+    }
+
+    // A blow that landed: both fighters hold for the hit-stop, and the struck one flashes and is knocked back
+    // (the hit box's sparks fly where the two met).
+    private void Felt(SceneObject hitter)
+    {
+        if (GetComponent<HitFeel>() is not { } feel)
+        {
+            return;
+        }
+        var striker = Striker(hitter);
+        feel.Struck(striker?.Transform.Position ?? hitter.Transform.Position);
+        striker?.GetComponent<HitFeel>()?.Striking();
+    }
+
+    // The character whose fist or foot it is.
+    private static SceneObject? Striker(SceneObject hitter)
+    {
+        for (var o = hitter.Parent; o is not null; o = o.Parent)
+        {
+            if (o.CompareTag("Player") || o.CompareTag("Enemy"))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
     private void ShowEnemyBar()
     {
         if (!IsEnemy)
@@ -201,13 +253,19 @@ public sealed class HealthManager_Tz : Component
         {
             return;
         }
-        var at = World.CurrentScene.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
-        AudioSource.PlayClipAtPoint(World, list[Random.Shared.Next(0, list.Length)], at);
+        // Where the blow lands, so a fight far off is quieter and heard from its side.
+        AudioSource.PlayClipAtPoint(World, list[World.Random.Next(0, list.Length)], Transform.Position);
     }
 
     public void offthis_obj() => SceneObject.SetActive(false);
 
-    public void off_enemyhealthbar() => HealthBar?.SceneObject.Parent?.SetActive(false);
+    public void off_enemyhealthbar()
+    {
+        if (!_engaged)
+        {
+            HealthBar?.SceneObject.Parent?.SetActive(false);
+        }
+    }
 
     public void ResetTook() => Took = false;
 }

@@ -24,7 +24,12 @@ public sealed class HitBoxEnemy_Tz : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Accept(other.SceneObject.CompareTag("Hit") && !Friendly(other.SceneObject) && !Projectile.FromSideOf(other.SceneObject, parentobj)))
+        if (other.SceneObject.GetComponent<Projectile>() is not null)
+        {
+            Shot(other.SceneObject, null);
+            return;
+        }
+        if (!Accept(other.SceneObject.CompareTag("Hit") && !Friendly(other.SceneObject)))
         {
             return;
         }
@@ -38,16 +43,27 @@ public sealed class HitBoxEnemy_Tz : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Shot(collision.SceneObject, collision);
+
+    // A projectile's collision. A shot flies as a trigger volume, so it meets the hit box's volume rather than
+    // colliding with it; it is passed on as a projectile's collision all the same (no record then): the
+    // enemy is knocked back and the gun's hit sounds play.
+    private void Shot(SceneObject shot, Collision? collision)
     {
-        var other = collision.SceneObject;
-        if (!Accept(other.CompareTag("Hit") && ProjectileNames.Contains(other.Name) && !Projectile.FromSideOf(other, parentobj)))
+        if (!Accept(shot.CompareTag("Hit") && ProjectileNames.Contains(shot.Name) && !Projectile.FromSideOf(shot, parentobj)))
         {
             return;
         }
         if (parentobj.CompareTag("Player") || (parentobj.CompareTag("Enemy") && !Prison_TransformManager_Vn.isHulk))
         {
-            ParentHealth.OnHit(collision);
+            if (collision is null)
+            {
+                ParentHealth.OnShot(shot, shot.Transform.Position);
+            }
+            else
+            {
+                ParentHealth.OnHit(collision);
+            }
         }
         else if (parentobj.CompareTag("Enemy"))
         {

@@ -34,6 +34,20 @@ public abstract class MeleeFighter : Component
     public Transform? PunchImpactPosition;
     private bool checkplayerinrange;
     [NotCopied] private NavMeshMovementPoints? patrol;
+    [NotCopied] private FightDirector? _director;
+    [NotCopied] private HitFeel? _feel;
+    [NotCopied] private HealthManager_Tz? _health;
+    [NotCopied] private bool _waiting;
+    [NotCopied] private bool _wantsToAttack;
+    [NotCopied] private double _attackingSince;
+
+    // A waiter on the ring stops this close to its place there, and faces the target within this distance.
+    private const float RingStop = 0.3f;
+    private const float FaceWithin = 7f;
+
+    // How long a new attacker may walk round toward the camera's side before it comes straight in: the side
+    // the camera sees may be a wall.
+    private const float RoundAtMost = 2.5f;
 
     /// <summary>The stopping distance this class gives the agent while it chases.</summary>
     protected abstract float ChaseStoppingDistance { get; }
@@ -53,10 +67,41 @@ public abstract class MeleeFighter : Component
     /// <summary>Seconds of contact gathered toward the next punch.</summary>
     public float PunchTimer => rate;
 
+    /// <summary>True while the fighter is alive, in play and has its target within the fighting range.</summary>
+    public bool WantsToAttack => _wantsToAttack && !dead && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Where on the ring round the target the fighter waits while others attack, radians.</summary>
+    public float RingBearing { get; set; }
+
+    /// <summary>A fixed offset that keeps waiters from all stepping the same way at the same time.</summary>
+    public float RingSeed { get; private set; }
+
+    /// <summary>True while the fighter waits on the ring for an attack slot.</summary>
+    public bool Waiting => _waiting;
+
+    protected override void OnEnable()
+    {
+        _director = World.GetService<FightDirector>();
+        if (_director is not null)
+        {
+            RingSeed = _director.Foes.Count * 0.37f;
+            _director.Join(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _director?.Leave(this);
+        _wantsToAttack = false;
+        _waiting = false;
+    }
+
     protected override void Start()
     {
         checkplayerinrange = true;
         animator = GetComponent<Animator>()!;
+        _feel = GetComponent<HitFeel>();
+        _health = GetComponent<HealthManager_Tz>();
     }
 
     protected override void Update()
@@ -67,7 +112,12 @@ public abstract class MeleeFighter : Component
         {
             NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, max_followdistance);
         }
-        if (!dead && GameManager.instance is { IsPlaying: false })
+        _wantsToAttack = distance < max_followdistance && GameManager.instance is not { IsPlaying: false };
+        if (_feel is { Frozen: true })
+        {
+            // The hit-stop holds the fighter where the blow found it.
+        }
+        else if (!dead && GameManager.instance is { IsPlaying: false })
         {
             // Nobody fights before the player pressed PLAY: the briefing is no time to be beaten up.
             canPunch = false;
@@ -95,8 +145,23 @@ public abstract class MeleeFighter : Component
             {
                 navAgent.Enabled = true;
             }
-            navAgent.StoppingDistance = ChaseStoppingDistance;
-            navAgent.SetDestination(Target.Position);
+            if (_director is not null && !_director.Attacks(this))
+            {
+                WaitOnRing();
+                return;
+            }
+            _waiting = false;
+            navAgent.UpdateRotation = true;
+            if (_director is not null && World.Clock.TimeAsDouble - _attackingSince < RoundAtMost && FightDirector.ComeInBy(this, ChaseStoppingDistance + 0.5f) is { } round)
+            {
+                navAgent.StoppingDistance = RingStop; // round to where the camera sees him, then in
+                navAgent.SetDestination(round);
+            }
+            else
+            {
+                navAgent.StoppingDistance = ChaseStoppingDistance;
+                navAgent.SetDestination(Target.Position);
+            }
             animator.SetFloat("speed", navAgent.Velocity.Length() / navAgent.Speed);
         }
         canPunch = distance <= navAgent.StoppingDistance;
@@ -123,7 +188,7 @@ public abstract class MeleeFighter : Component
         }
         if (punch && animator.GetCurrentStateName(0) == "Firststate")
         {
-            temphitnumber = Random.Shared.Next(1, 4);
+            temphitnumber = World.Random.Next(1, 4);
             animator.SetInteger("hitnumber", temphitnumber);
             foreach (var fist in enemycol)
             {
@@ -133,6 +198,46 @@ public abstract class MeleeFighter : Component
             Invoke(nameof(re_offcollider), 1.5f);
             punch = false;
         }
+    }
+
+    // Others attack: stand on the ring facing the target, stepping round it, until a slot frees.
+    private void WaitOnRing()
+    {
+        if (!_waiting)
+        {
+            _waiting = true;
+            RingBearing = FightDirector.BearingOf(this);
+        }
+        navAgent.StoppingDistance = RingStop;
+        navAgent.SetDestination(FightDirector.RingPoint(Target.Position, RingBearing));
+        var near = distance < FaceWithin;
+        navAgent.UpdateRotation = !near;
+        if (near)
+        {
+            TurnToTarget();
+        }
+        animator.SetFloat("speed", navAgent.Velocity.Length() / navAgent.Speed);
+        canPunch = false;
+        punch = false;
+        animator.SetBool("canPunch", false);
+        m_Yaw = Rotations.DeltaAngle(YPrevAngle, Transform.EulerAngles.Y);
+        animator.SetFloat("yaw", m_Yaw);
+    }
+
+    /// <summary>The director gave the fighter an attack slot or took it back: the health shows over his head while he attacks.</summary>
+    internal void SlotChanged(bool attacking)
+    {
+        _attackingSince = World.Clock.TimeAsDouble;
+        _health ??= GetComponent<HealthManager_Tz>();
+        _health?.Engaged(attacking);
+    }
+
+    /// <summary>A blow landed on the fighter: it breaks off the punch it was throwing, and the next comes half a punch's time later at the earliest.</summary>
+    public void Staggered()
+    {
+        rate = MathF.Min(rate, punchRate / 2f);
+        punch = false;
+        re_offcollider();
     }
 
     private void TurnToTarget()

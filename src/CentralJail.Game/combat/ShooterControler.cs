@@ -34,6 +34,10 @@ public sealed class ShooterControler : Component
     /// <summary>The heading change sent to the animation this frame, degrees.</summary>
     public float Yaw => m_Yaw;
 
+    protected override void OnEnable() => World.GetService<FightDirector>()?.Join(this);
+
+    protected override void OnDisable() => World.GetService<FightDirector>()?.Leave(this);
+
     protected override void Start()
     {
         animator = GetComponent<Animator>()!;

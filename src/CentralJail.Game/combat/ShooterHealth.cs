@@ -41,6 +41,12 @@ public sealed class ShooterHealth : Component
             return;
         }
         _lastHitBy[attacker] = now;
+        if (attacker != other)
+        {
+            // A fist or foot landed: both hold for the hit-stop, the officer flashes and goes back a step.
+            GetComponent<HitFeel>()?.Struck(attacker.Transform.Position);
+            attacker.GetComponent<HitFeel>()?.Striking();
+        }
         EnemyHealth();
     }
 
@@ -89,8 +95,7 @@ public sealed class ShooterHealth : Component
         }
         if (clips.Length > 0)
         {
-            var at = SceneObject.Scene.FindWithTag("MainCamera")?.Transform.Position ?? Transform.Position;
-            AudioSource.PlayClipAtPoint(World, clips[Random.Shared.Next(0, clips.Length)], at);
+            AudioSource.PlayClipAtPoint(World, clips[World.Random.Next(0, clips.Length)], Transform.Position);
         }
     }
 

@@ -36,10 +36,10 @@ public sealed class Spawner : Component
         {
             return;
         }
-        var x = Random.Shared.Next(-Radiun, Radiun);
-        var z = Random.Shared.Next(-Radiun, Radiun);
+        var x = World.Random.Next(-Radiun, Radiun);
+        var z = World.Random.Next(-Radiun, Radiun);
         var copy = Instantiate(ObjectSpawn, Transform.Position + new Vector3(x, 20f, z), Quaternion.Identity);
-        var s = Random.Shared.Next(5, 20);
+        var s = World.Random.Next(5, 20);
         copy.Transform.LocalScale = new Vector3(s);
         timeSpawnTemp = now;
         Spawned++;

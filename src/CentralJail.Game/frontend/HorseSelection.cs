@@ -197,5 +197,6 @@ public sealed class HorseSelection : Component
         World.Prefs.SetInt("SelectedHorse", id);
     }
 
-    private void Click() => GetComponent<AudioSource>()!.PlayOneShot(buttonSound);
+    // On a voice of its own: the scene load a button starts does not cut its click.
+    private void Click() => AudioSource.PlayUi(World, buttonSound);
 }

@@ -5,11 +5,16 @@ namespace CentralJail.Game;
 /// <summary>
 /// The options' key page: one button per rebindable key showing its key; pressing one waits for the next
 /// key (Esc cancels), binds it at once and saves it in settings.json. RESET puts the game's keys back. While
-/// it waits the menu's own keys do nothing, so arrows and Enter can be bound too.
+/// it waits the menu's own keys do nothing, so arrows and Enter can be bound too. With <see cref="pad"/> the
+/// page does the same for the gamepad's buttons: it waits for the next pad button (Esc still cancels).
 /// </summary>
 public sealed class KeyBindingsMenu : Component
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+
+    /// <summary>The page rebinds the gamepad's buttons instead of the keys.</summary>
+    public bool pad;
 
     /// <summary>The page of key buttons.</summary>
     public SceneObject page = null!;
@@ -65,7 +70,9 @@ public sealed class KeyBindingsMenu : Component
         _capturing = row;
         _changedFrame = Time.FrameCount;
         values[row].text = "…";
-        hint.text = $"Press the new key for {KeyBindingTable.Label(ids[row])}. Esc cancels.";
+        hint.text = pad
+            ? $"Press the new pad button for {KeyBindingTable.Label(ids[row])}. Esc cancels; Start stays pause."
+            : $"Press the new key for {KeyBindingTable.Label(ids[row])}. Esc cancels.";
         SetMenuKeys(false);
     }
 
@@ -73,7 +80,7 @@ public sealed class KeyBindingsMenu : Component
     public void ResetToDefaults()
     {
         StopCapture();
-        Settings.KeyBindings.Clear();
+        Player.Clear();
         Apply();
     }
 
@@ -89,24 +96,41 @@ public sealed class KeyBindingsMenu : Component
             StopCapture();
             return;
         }
+        var id = ids[_capturing];
+        if (pad)
+        {
+            foreach (var button in AllPadButtons)
+            {
+                if (button is not PadButton.Unknown and not EscapeKey.PadPause && input.WasPadPressed(button))
+                {
+                    StopCapture();
+                    KeyBindingTable.Rebind(Current, Player, id, button);
+                    Apply();
+                    return;
+                }
+            }
+            return;
+        }
         foreach (var key in AllKeys)
         {
             if (key != Key.Null && input.WasKeyPressed(key))
             {
-                var id = ids[_capturing];
                 StopCapture();
-                KeyBindingTable.Rebind(Current, Settings.KeyBindings, id, key);
+                KeyBindingTable.Rebind(Current, Player, id, key);
                 Apply();
                 return;
             }
         }
     }
 
-    private InputBindings Current => World.GetService<InputManager>()?.Bindings ?? KeyBindingTable.Apply(KeyBindingTable.Defaults, Settings.KeyBindings);
+    // The player's own keys or pad buttons, by binding, as saved.
+    private Dictionary<string, string[]> Player => pad ? Settings.PadBindings : Settings.KeyBindings;
+
+    private InputBindings Current => World.GetService<InputManager>()?.Bindings ?? KeyBindingTable.Apply(KeyBindingTable.Defaults, Settings);
 
     private void Apply()
     {
-        World.GetService<InputManager>()?.Rebind(KeyBindingTable.Apply(KeyBindingTable.Defaults, Settings.KeyBindings));
+        World.GetService<InputManager>()?.Rebind(KeyBindingTable.Apply(KeyBindingTable.Defaults, Settings));
         Settings.Save(World.Log);
         Show();
     }
@@ -141,13 +165,21 @@ public sealed class KeyBindingsMenu : Component
         {
             if (i != _capturing)
             {
-                var keys = KeyBindingTable.KeysOf(table, ids[i]);
-                values[i].text = keys.Length > 0 ? keys[0].ToString() : "—";
+                if (pad)
+                {
+                    var buttons = KeyBindingTable.PadButtonsOf(table, ids[i]);
+                    values[i].text = buttons.Length > 0 ? ButtonPrompts.Name(buttons[0]) : "—";
+                }
+                else
+                {
+                    var keys = KeyBindingTable.KeysOf(table, ids[i]);
+                    values[i].text = keys.Length > 0 ? keys[0].ToString() : "—";
+                }
             }
         }
         if (_capturing < 0)
         {
-            hint.text = "Choose an action, then press its new key.";
+            hint.text = pad ? "Choose an action, then press its new pad button." : "Choose an action, then press its new key.";
         }
     }
 }

@@ -103,5 +103,6 @@ public sealed class MainMenu_Escape : Component
 
     private static void Animate(SceneObject target, string state) => target.GetComponent<Animator>()!.Play(state);
 
-    private void Click() => GetComponent<AudioSource>()!.PlayOneShot(buttonSound);
+    // On a voice of its own: the scene load a button starts does not cut its click.
+    private void Click() => AudioSource.PlayUi(World, buttonSound);
 }

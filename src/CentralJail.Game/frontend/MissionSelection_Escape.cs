@@ -113,5 +113,6 @@ public sealed class MissionSelection_Escape : Component
         mylevelcontent[index].SetActive(true);
     }
 
-    private void Click() => GetComponent<AudioSource>()!.PlayOneShot(buttonSound);
+    // On a voice of its own: the scene load a button starts does not cut its click.
+    private void Click() => AudioSource.PlayUi(World, buttonSound);
 }

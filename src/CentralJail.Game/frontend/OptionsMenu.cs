@@ -4,14 +4,18 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The options screen: master and music volume in steps of a tenth, full screen, the frame-rate display,
+/// The options screen: master, music and effects volume in steps of <see cref="VolumeStepDb"/> dB from 0 to
+/// <see cref="QuietestDb"/> dB and then off, full screen, the frame-rate display,
 /// touch mode and the sun's shadows (off helps a slow machine). Every change takes effect at once and is saved in settings.json. Each control is a button,
 /// so the mouse, the arrow keys or d-pad with Enter, and the gamepad all work it.
 /// </summary>
 public sealed class OptionsMenu : Component
 {
-    /// <summary>How much one press changes a volume.</summary>
-    public const float VolumeStep = 0.1f;
+    /// <summary>How many decibels one press changes a volume by.</summary>
+    public const float VolumeStepDb = 2f;
+
+    /// <summary>The quietest volume before off.</summary>
+    public const float QuietestDb = -40f;
 
     /// <summary>The panel shown while the options are open, or null when the scene moves it in and out itself (<see cref="onOpen"/>, <see cref="onClose"/>).</summary>
     public SceneObject? panel;
@@ -21,6 +25,8 @@ public sealed class OptionsMenu : Component
     public Text masterValue = null!;
     public Image musicBar = null!;
     public Text musicValue = null!;
+    public Image effectsBar = null!;
+    public Text effectsValue = null!;
     public Text fullscreenValue = null!;
     public Text frameRateValue = null!;
     public Text touchValue = null!;
@@ -28,6 +34,9 @@ public sealed class OptionsMenu : Component
 
     /// <summary>The key page.</summary>
     public KeyBindingsMenu keys = null!;
+
+    /// <summary>The display and controls page.</summary>
+    public MoreOptionsMenu more = null!;
 
     /// <summary>Called when the options open.</summary>
     public Action? onOpen;
@@ -58,7 +67,7 @@ public sealed class OptionsMenu : Component
     /// <summary>Esc: the key page's wait ends by itself, an open key page goes back to the options, the options close.</summary>
     public void Back()
     {
-        if (keys.IsCapturing)
+        if (keys.IsCapturing || more.Back())
         {
             return;
         }
@@ -76,19 +85,44 @@ public sealed class OptionsMenu : Component
         {
             return;
         }
+        more.Close();
         keys.Close();
         IsOpen = false;
         panel?.SetActive(false);
         onClose?.Invoke();
     }
 
-    public void MasterDown() => SetVolume(music: false, Settings.MasterVolume - VolumeStep);
+    public void MasterDown() => SetVolume(VolumeKind.Master, -1);
 
-    public void MasterUp() => SetVolume(music: false, Settings.MasterVolume + VolumeStep);
+    public void MasterUp() => SetVolume(VolumeKind.Master, 1);
 
-    public void MusicDown() => SetVolume(music: true, Settings.MusicVolume - VolumeStep);
+    public void MusicDown() => SetVolume(VolumeKind.Music, -1);
 
-    public void MusicUp() => SetVolume(music: true, Settings.MusicVolume + VolumeStep);
+    public void MusicUp() => SetVolume(VolumeKind.Music, 1);
+
+    public void EffectsDown() => SetVolume(VolumeKind.Effects, -1);
+
+    public void EffectsUp() => SetVolume(VolumeKind.Effects, 1);
+
+    /// <summary>
+    /// The volume one press of down (<paramref name="steps"/> −1) or up (+1) makes of <paramref name="gain"/>:
+    /// to the next whole step of <see cref="VolumeStepDb"/> dB, off below <see cref="QuietestDb"/>, and from
+    /// off back to <see cref="QuietestDb"/>; never above 0 dB.
+    /// </summary>
+    public static float StepVolume(float gain, int steps)
+    {
+        if (gain <= 0f)
+        {
+            return steps > 0 ? Decibels.ToGain(QuietestDb) : 0f;
+        }
+        var at = Math.Clamp(MathF.Round(Decibels.FromGain(gain) / VolumeStepDb), QuietestDb / VolumeStepDb, 0f);
+        var next = (at + steps) * VolumeStepDb;
+        return next < QuietestDb ? 0f : Decibels.ToGain(Math.Min(next, 0f));
+    }
+
+    /// <summary>How a volume reads: "0 dB", "-12 dB" or "OFF".</summary>
+    public static string VolumeText(float gain)
+        => gain <= 0f ? "OFF" : MathF.Round(Decibels.FromGain(gain)).ToString("0", CultureInfo.InvariantCulture) + " dB";
 
     public void ToggleFullscreen()
     {
@@ -127,20 +161,24 @@ public sealed class OptionsMenu : Component
         Save();
     }
 
-    private void SetVolume(bool music, float volume)
+    private void SetVolume(VolumeKind kind, int steps)
     {
-        // Volumes land on whole tenths, so ten presses always reach an end.
-        var value = Math.Clamp(MathF.Round(volume * 10f) / 10f, 0f, 1f);
+        var settings = Settings;
         var audio = World.GetService<IAudioOutput>();
-        if (music)
+        switch (kind)
         {
-            Settings.MusicVolume = value;
-            audio?.MusicVolume = value;
-        }
-        else
-        {
-            Settings.MasterVolume = value;
-            audio?.MasterVolume = value;
+            case VolumeKind.Master:
+                settings.MasterVolume = StepVolume(settings.MasterVolume, steps);
+                audio?.MasterVolume = settings.MasterVolume;
+                break;
+            case VolumeKind.Music:
+                settings.MusicVolume = StepVolume(settings.MusicVolume, steps);
+                audio?.MusicVolume = settings.MusicVolume;
+                break;
+            case VolumeKind.Effects:
+                settings.EffectsVolume = StepVolume(settings.EffectsVolume, steps);
+                audio?.EffectsVolume = settings.EffectsVolume;
+                break;
         }
         Save();
     }
@@ -154,17 +192,17 @@ public sealed class OptionsMenu : Component
     private void Show()
     {
         var settings = Settings;
-        masterBar.fillAmount = settings.MasterVolume;
-        masterValue.text = Percent(settings.MasterVolume);
-        musicBar.fillAmount = settings.MusicVolume;
-        musicValue.text = Percent(settings.MusicVolume);
+        (masterBar.fillAmount, masterValue.text) = (Fill(settings.MasterVolume), VolumeText(settings.MasterVolume));
+        (musicBar.fillAmount, musicValue.text) = (Fill(settings.MusicVolume), VolumeText(settings.MusicVolume));
+        (effectsBar.fillAmount, effectsValue.text) = (Fill(settings.EffectsVolume), VolumeText(settings.EffectsVolume));
         fullscreenValue.text = OnOff(settings.Fullscreen);
         frameRateValue.text = OnOff(settings.ShowFrameRate);
         touchValue.text = OnOff(Options.TouchControls);
         shadowsValue.text = OnOff(settings.SunShadows);
     }
 
-    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+    // The bar shows the decibels: full at 0 dB, empty when off.
+    private static float Fill(float gain) => gain <= 0f ? 0f : Math.Clamp(1f - (Decibels.FromGain(gain) / QuietestDb), 0f, 1f);
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 }

@@ -200,7 +200,8 @@ public sealed class GameDialogs_Vn : Component, IPreparedOnLoad
         }
     }
 
-    private void Click() => PlayOnce(buttonSound);
+    // On a voice of its own: neither the scene load a button starts nor the pause, which stops this controller's source, cuts it.
+    private void Click() => AudioSource.PlayUi(World, buttonSound);
 
     private void PlayOnce(AudioClip clip) => GetComponent<AudioSource>()?.PlayOneShot(clip);
 }

@@ -4,9 +4,11 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The minimap drawn in the map box: north up, the whole prison in view; a dot for the player, one for each
-/// officer of the current mission still to hunt, and a ring on the next destination (the first active one of
-/// the mission's list). Dots of officers who are down or gone are hidden.
+/// The minimap drawn in the map box: north up, the whole prison in view; an arrow for the player pointing the
+/// way they face, a diamond for each officer of the current mission still to hunt, and a ring on the next
+/// destination (the first active one of the mission's list), so each is told by its shape as well as its
+/// colour. Diamonds of officers who are down or gone are hidden. An arrow on the map's rim points from the
+/// player the way to the current goal.
 /// </summary>
 internal sealed class HuntMap : Component
 {
@@ -22,10 +24,20 @@ internal sealed class HuntMap : Component
     public SceneObject[][] destinations = [];
 
     public UiRect playerDot = null!;
+
+    /// <summary>The player's arrow per heading (see <see cref="MapSymbols.HeadingOf"/>).</summary>
+    public Sprite[] playerArrows = [];
+
     public UiRect destinationDot = null!;
     public UiRect[] huntedDots = [];
 
+    /// <summary>The current goal and the arrow on the rim toward it (its sprite per heading); both may be absent.</summary>
+    public CurrentGoal? goal;
+    public Image? goalArrow;
+    public Sprite[] goalArrows = [];
+
     [NotCopied] private UiRect? _box;
+    [NotCopied] private Image? _arrow;
 
     protected override void LateUpdate()
     {
@@ -33,6 +45,11 @@ internal sealed class HuntMap : Component
         var size = _box.Size;
         var mission = GlobalScripts.CurrLevelIndex;
         Put(playerDot, player.Position, size);
+        _arrow ??= playerDot.GetComponent<Image>();
+        if (_arrow is not null && playerArrows.Length == MapSymbols.Headings)
+        {
+            _arrow.Sprite = playerArrows[MapSymbols.HeadingOf(player.Forward)];
+        }
         var targets = mission >= 0 && mission < hunted.Length ? hunted[mission] : [];
         for (var i = 0; i < huntedDots.Length; i++)
         {
@@ -49,6 +66,31 @@ internal sealed class HuntMap : Component
         {
             Put(destinationDot, next.Transform.Position, size);
         }
+        PointAtGoal(size);
+    }
+
+    // Where the line from the player toward the goal meets the rim, the arrow pointing along it.
+    private void PointAtGoal(Vector2 size)
+    {
+        if (goalArrow is null || goalArrows.Length != MapSymbols.Headings)
+        {
+            return;
+        }
+        var from = MapPoint(player.Position, size);
+        var way = goal is not null && goal.TryGetPlace(out var place) ? MapPoint(place, size) - from : Vector2.Zero;
+        var shown = way.LengthSquared() > 4f;
+        if (goalArrow.SceneObject.ActiveSelf != shown)
+        {
+            goalArrow.SceneObject.SetActive(shown);
+        }
+        if (!shown)
+        {
+            return;
+        }
+        var tx = way.X > 0f ? (size.X - from.X) / way.X : way.X < 0f ? -from.X / way.X : float.MaxValue;
+        var ty = way.Y > 0f ? (size.Y - from.Y) / way.Y : way.Y < 0f ? -from.Y / way.Y : float.MaxValue;
+        goalArrow.Rect.AnchoredPosition = from + (way * MathF.Min(tx, ty));
+        goalArrow.Sprite = goalArrows[MapSymbols.HeadingOf(new Vector3(way.X, 0f, -way.Y))];
     }
 
     /// <summary>Where a world point lands in the map box (its top-left corner is 0, 0; y runs down, north up).</summary>

@@ -5,6 +5,9 @@ namespace CentralJail.Game;
 /// <summary>Finishes the current objective when the player reaches it, once.</summary>
 public sealed class CheckPoint : Component
 {
+    /// <summary>Heard when the player reaches it.</summary>
+    public AudioClip? reachedSound;
+
     protected override void OnTriggerEnter(Collider other) => Reached(other.SceneObject);
 
     protected override void OnCollisionEnter(Collision collision) => Reached(collision.SceneObject);
@@ -16,6 +19,7 @@ public sealed class CheckPoint : Component
             return;
         }
         ObjectiveHandler_Tz.instance!.Progressed();
+        AudioSource.PlayUi(World, reachedSound);
         SceneObject.SetActive(false);
     }
 }

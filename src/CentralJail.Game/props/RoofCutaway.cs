@@ -23,7 +23,7 @@ public sealed class RoofCutaway : Component
 
     protected override void LateUpdate()
     {
-        var open = Camera.Current(World) is { } camera && Inside(Watched(camera));
+        var open = Camera.Current(World) is { } camera && Contains(Watched(camera));
         if (open == Open)
         {
             return;
@@ -37,5 +37,6 @@ public sealed class RoofCutaway : Component
 
     private static Vector3 Watched(Camera camera) => camera.GetComponent<OrbitCamera>() is { target: { } target } ? target.Position : camera.Transform.Position;
 
-    private bool Inside(Vector3 point) => point.X > Min.X && point.X < Max.X && point.Y > Min.Y && point.Y < Max.Y && point.Z > Min.Z && point.Z < Max.Z;
+    /// <summary>Whether a world point lies inside the building.</summary>
+    public bool Contains(Vector3 point) => point.X > Min.X && point.X < Max.X && point.Y > Min.Y && point.Y < Max.Y && point.Z > Min.Z && point.Z < Max.Z;
 }

@@ -8,17 +8,21 @@ public sealed class AdWrapperTests : ProcessWideTest
 {
     private readonly AdsFixture _f = new();
 
-    /// <summary>Each gated request, with the journal kind it leads to once the service has started.</summary>
-    public static TheoryData<string, string> GatedRequests => new()
+    /// <summary>
+    /// Each gated request, with the journal kind it leads to once the service has started, and whether a
+    /// placement that asked before the start report is shown when it comes (a banner, a native card, an icon)
+    /// rather than dropped (full-screen ads, videos, and what was taken down again meanwhile).
+    /// </summary>
+    public static TheoryData<string, string, bool> GatedRequests => new()
     {
-        { "banner", "banner" },
-        { "interstitial", "interstitial" },
-        { "native", "native" },
-        { "rewarded", "rewarded" },
-        { "icon", "icon" },
-        { "hide-banner", "banner-hide" },
-        { "hide-native", "native-hide" },
-        { "hide-icon", "icon-hide" },
+        { "banner", "banner", true },
+        { "interstitial", "interstitial", false },
+        { "native", "native", true },
+        { "rewarded", "rewarded", false },
+        { "icon", "icon", true },
+        { "hide-banner", "banner-hide", false },
+        { "hide-native", "native-hide", false },
+        { "hide-icon", "icon-hide", false },
     };
 
     private static readonly BannerView View = new("Test");
@@ -41,7 +45,7 @@ public sealed class AdWrapperTests : ProcessWideTest
 
     [Theory]
     [MemberData(nameof(GatedRequests))]
-    public void GatedRequest_BeforeTheStartReport_IsDropped_AndAfterItReachesTheService(string request, string kind)
+    public void GatedRequest_BeforeTheStartReport_WaitsOrIsDropped_AndAfterItReachesTheService(string request, string kind, bool waits)
     {
         var ads = _f.Wrapper();
         var panel = _f.Panel("Panel");
@@ -56,9 +60,13 @@ public sealed class AdWrapperTests : ProcessWideTest
         Assert.Equal(0, _f.Lines("ShowInterstitial") + _f.Lines("ShowNativeAd") + _f.Lines("ShowRewardedVideo") + _f.Lines("ShowAdIcon") + _f.Lines("HideBanner"));
 
         _f.Step(1 + HouseAdService.LoadFrames);
-        Request(ads, request, panel);
-
         Assert.True(ads.IsReady);
+        Assert.Equal(waits ? 1 : 0, _f.Service.Count(kind));
+        if (!waits)
+        {
+            Request(ads, request, panel);
+        }
+
         Assert.Equal(1, _f.Service.Count(kind));
         Assert.Empty(_f.World.Log.Errors);
     }
@@ -191,6 +199,25 @@ public sealed class AdWrapperTests : ProcessWideTest
         var later = Zel_Ads.Instance(_f.World)!;
         Assert.Equal("After", later.SceneObject.Scene.Name);
         Assert.True(later.IsReady);
+    }
+
+    [Fact]
+    public void WrapperMadeBetweenTheStartAndItsReport_BecomesReadyWhenTheServiceReports_AndShowsItsPlacements()
+    {
+        _f.Wrapper().initializeAds();
+        _f.Step();
+        _f.World.Scenes.LoadNow("After"); // the first wrapper goes with its scene, and its start report with it
+        var later = Zel_Ads.Instance(_f.World)!;
+        later.ShowSmartBanner(View, AdPlacement.Default);
+        Assert.False(later.IsReady);
+
+        _f.Step(HouseAdService.StartFrames + 1);
+
+        Assert.True(later.IsReady);
+        Assert.Equal(1, _f.Service.Count("start"));
+        Assert.Equal(1, _f.Service.Count("banner"));
+        Assert.Equal(1, _f.Service.Count("interstitial-request"));
+        Assert.Equal(1, _f.Service.Count("rewarded-request"));
     }
 
     [Fact]

@@ -20,10 +20,13 @@ internal sealed class ScriptFixture : IFrameDriver
 
     public string? Screenshot(string path) => "headless";
 
+    /// <summary>What the scripts printed.</summary>
+    public StringWriter Output { get; } = new();
+
     public ScriptResult Run(string text)
     {
         var runner = ScriptRunner.Parse("test.txt", text.Split('\n'));
-        return runner.Finish(runner.Run(World, this), World);
+        return runner.Finish(runner.Run(World, this, Output), World);
     }
 
     private static void Build(Scene scene)
@@ -68,6 +71,10 @@ internal sealed class Scripted : Component
     public int Broken => throw new InvalidOperationException("not ready");
     private int _secret = 9;
     public int calls;
+    public int updates;
+    public int quitAt = -1;
+    public Key mode = Key.Space;
+    public string? note = null;
 
     public void OnFailAfter(float delay) => lastDelay = delay;
 
@@ -85,6 +92,10 @@ internal sealed class Scripted : Component
 
     protected internal override void Update()
     {
+        if (++updates == quitAt)
+        {
+            World.Quit();
+        }
         if (World.Input.WasKeyPressed(Key.Space))
         {
             status = "jumped";

@@ -86,10 +86,12 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("jump 3", 1, "unknown command 'jump'")]
     [InlineData("frames", 1, "'frames' needs one value")]
     [InlineData("frames -2", 1, "0 or more")]
+    [InlineData("wait 1e308", 1, "the wait must be from 0 to 86400 seconds, got 1e308")]
+    [InlineData("wait -1", 1, "the wait must be from 0 to 86400 seconds")]
     [InlineData("wait soon", 1, "expected a number")]
     [InlineData("\n\nkey Spacebar down", 3, "unknown key 'Spacebar'")]
     [InlineData("key Space sideways", 1, "down or up")]
-    [InlineData("expect Scripted.level", 1, "needs TARGET.member and one value")]
+    [InlineData("expect Scripted.level", 1, "needs TARGET.member, an optional operator")]
     [InlineData("expect-log Prison", 1, "quoted text")]
     [InlineData("expect-log \"Prison", 1, "unclosed quote")]
     [InlineData("pref coins 1.5", 1, "whole number")]
@@ -98,6 +100,8 @@ public class ScriptRunnerTests : ProcessWideTest
     [InlineData("pref coins 2147483648", 1, "whole number from -2147483648 to 2147483647")]
     [InlineData("expect-pref coins NaN", 1, "whole number from -2147483648 to 2147483647 or absent")]
     [InlineData("quit now", 1, "'quit' takes nothing")]
+    [InlineData("seed soon", 1, "expected a whole number seed, got 'soon'")]
+    [InlineData("seed", 1, "'seed' needs one value")]
     public void UnparsableLines_AreReportedBeforeAnythingRuns(string script, int line, string message)
     {
         var error = Assert.Throws<ScriptException>(() => ScriptRunner.Parse("bad.txt", script.Split('\n')));
@@ -111,6 +115,17 @@ public class ScriptRunnerTests : ProcessWideTest
         var result = _fixture.Run($"set Scripted.{string.Concat(Enumerable.Repeat("Self.", 5000))}level 3");
         Assert.Equal(2, result.ExitCode);
         Assert.Contains($"at most {MemberChain.MaxSegments} are allowed", result.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Seed_StartsTheWorldsRandomNumbersOver()
+    {
+        Assert.Equal(World.DefaultSeed, _fixture.World.Seed);
+        _fixture.World.Random.Next();
+        Assert.Equal(0, _fixture.Run("seed 42").ExitCode);
+
+        Assert.Equal(42, _fixture.World.Seed);
+        Assert.Equal(new Random(42).Next(), _fixture.World.Random.Next());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using CentralJail.Engine;
 using CentralJail.Game;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Core;
 
@@ -32,13 +33,14 @@ public sealed class GameSettingsTests : IDisposable
         var again = Load();
         Assert.Equal(first.Settings.WindowWidth, again.Settings.WindowWidth);
         Assert.Equal(first.Options.PrivacyPolicyUrl, again.Options.PrivacyPolicyUrl);
-        Assert.Equal(0.6f, again.Settings.MusicVolume);
+        Assert.Equal((1f, 1f, 1f), (again.Settings.MasterVolume, again.Settings.MusicVolume, again.Settings.EffectsVolume));
         Assert.Empty(_log.Errors);
     }
 
     [Theory]
     [InlineData("""{"windowWidth": 10}""", "windowWidth")]
     [InlineData("""{"masterVolume": 3}""", "masterVolume")]
+    [InlineData("""{"effectsVolume": -0.5}""", "effectsVolume")]
     [InlineData("""{"fullscreen": "yes"}""", "fullscreen")]
     [InlineData("""{"privacyPolicyUrl": "file:///etc/passwd"}""", "privacyPolicyUrl")]
     [InlineData("""{"ratingUrl": null}""", "ratingUrl")]
@@ -67,6 +69,53 @@ public sealed class GameSettingsTests : IDisposable
         Assert.True(settings.SunShadows);
         var error = Assert.Single(_log.Errors);
         Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void KeyBindingsThatAreNotValidText_AreDroppedAlone()
+    {
+        File.WriteAllText(SettingsPath, """{"windowHeight": 900, "keyBindings": {"Ju\ud800mp": ["Space"], "Punch": ["\udc00"], "Kick": ["K"]}}""");
+        var settings = GameSettings.Load(SettingsPath, _log);
+
+        Assert.Equal(900, settings.WindowHeight);
+        Assert.Equal(["Kick"], settings.KeyBindings.Keys);
+        Assert.Equal(2, _log.Errors.Count);
+        Assert.All(_log.Errors, e => Assert.Contains("not valid text", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABadValue_ReachesTheLogOnlyInPart_AndADeepOneIsDroppedAlone()
+    {
+        var deep = new string('[', 10_000) + new string(']', 10_000);
+        File.WriteAllText(SettingsPath, $$"""{"windowHeight": 900, "masterVolume": "{{new string('x', 5_000_000)}}", "windowWidth": {{deep}}, "later": {{deep}}}""");
+        var settings = GameSettings.Load(SettingsPath, _log);
+
+        Assert.Equal(900, settings.WindowHeight);
+        Assert.Equal(1280, settings.WindowWidth);
+        Assert.Equal(3, _log.Errors.Count);
+        Assert.All(_log.Errors, e => Assert.True(e.Length < 1000, $"a log line of {e.Length} characters"));
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        settings.Save(_log);
+        Assert.Equal(900, GameSettings.Load(SettingsPath, _log).WindowHeight);
+        Assert.Equal(3, _log.Errors.Count);
+    }
+
+    [Fact]
+    public void ADeviceOrAPipeInPlaceOfTheFile_IsMovedAside_AndTheDefaultsWritten()
+    {
+        File.CreateSymbolicLink(SettingsPath, "/dev/zero");
+        Assert.Equal(1280, GameSettings.Load(SettingsPath, _log).WindowWidth);
+        Assert.Contains("more than 16 MB", Assert.Single(_log.Errors), StringComparison.Ordinal);
+
+        File.Delete(SettingsPath);
+        Fifo.Make(SettingsPath);
+        Assert.Equal(1280, GameSettings.Load(SettingsPath, _log).WindowWidth);
+        Assert.Contains("it is a pipe or socket, not a file", _log.Errors[1], StringComparison.Ordinal);
+
+        Assert.Equal(2, Directory.GetFiles(_dir, "settings.json.corrupt-*").Length);
+        Assert.Equal("/dev/zero", new FileInfo(Directory.GetFiles(_dir, "settings.json.corrupt-*").Order(StringComparer.Ordinal).First()).LinkTarget);
+        Assert.Equal(1280, GameSettings.Load(SettingsPath, _log).WindowWidth); // the defaults were written
+        Assert.Equal(2, _log.Errors.Count);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using CentralJail.Engine;
+using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Core;
 
@@ -71,6 +72,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a quoted number", Bytes("{\"coins\": \"400\", \"Tank1\": 3}"), 1 },
         { "a key with a byte that is not UTF-8", [.. Bytes("{\"co"), 0xFF, .. Bytes("ins\": 5, \"Tank1\": 3}")], 1 },
         { "a key with a lone surrogate", Bytes("{\"\\ud800\": 5, \"Tank1\": 3}"), 1 },
+        { "an entry nested 65 deep", Bytes($"{{\"deep\": {new string('[', 65)}{new string(']', 65)}, \"Tank1\": 3}}"), 1 },
+        { "an entry nested 100000 deep", Bytes($"{{\"deep\": {new string('[', 100_000)}{new string(']', 100_000)}, \"Tank1\": 3}}"), 1 },
         { "a whole number written with a point", Bytes("{\"coins\": 1450.0, \"Tank1\": 3}"), 0 },
         { "a byte-order mark", [0xEF, 0xBB, 0xBF, .. Bytes("{\"coins\": 1450, \"Tank1\": 3}")], 0 },
     };
@@ -149,6 +152,46 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("\U0001F600", 1); // a whole pair is fine
         store.Save();
         Assert.Equal(1, PreferenceStore.Open(PrefsPath, _log).GetInt("\U0001F600"));
+    }
+
+    [Fact]
+    public void ADroppedEntrysValue_ReachesTheLogOnlyInPart()
+    {
+        File.WriteAllText(PrefsPath, $"{{\"note\": \"{new string('x', 20_000_000)}\", \"Tank1\": 3}}");
+        var store = PreferenceStore.Open(PrefsPath, _log);
+
+        Assert.Equal(3, store.GetInt("Tank1"));
+        var error = Assert.Single(_log.Errors);
+        Assert.True(error.Length < 1000, $"a log line of {error.Length} characters");
+        Assert.Contains("(20,000,002 bytes)", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void APipeInPlaceOfTheFile_IsNotOpened_ItIsMovedAsideAndTheRunSaves()
+    {
+        Fifo.Make(PrefsPath);
+        var store = PreferenceStore.Open(PrefsPath, _log);
+
+        Assert.Contains("it is a pipe or socket, not a file", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        store.SetInt("coins", 5);
+        store.Save();
+        Assert.Equal(5, PreferenceStore.Open(PrefsPath, _log).GetInt("coins"));
+    }
+
+    [Fact]
+    public void FilesMovedAsideAtTheSameClockReading_GetNamesOfTheirOwn()
+    {
+        var frozen = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        var names = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(PrefsPath, $"broken {i}");
+            names.Add(SafeFile.MoveAside(PrefsPath, frozen));
+        }
+        var stem = PrefsPath + ".corrupt-20300102T030405000Z";
+        Assert.Equal([stem, stem + "-2", stem + "-3"], names);
+        Assert.Equal("broken 2", File.ReadAllText(stem + "-3"));
     }
 
     private static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);

@@ -102,7 +102,7 @@ public sealed class KeyBindingTests : GameRigTest
     {
         F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         var hints = F.Object("Key Hints").GetComponent<Text>()!;
-        Assert.Equal("WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause", hints.text);
+        Assert.Equal("WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause", hints.text);
 
         var keys = F.Find<KeyBindingsMenu>();
         F.Find<OptionsMenu>().Open(); // as from the pause panel
@@ -111,6 +111,6 @@ public sealed class KeyBindingTests : GameRigTest
         F.Step();
         F.Press(Key.J);
 
-        Assert.Equal("WASD move   Shift sprint   Ctrl run   J punch   F kick   Space jump   G fly   T power   Esc pause", hints.text);
+        Assert.Equal("WASD move   Shift sprint   Ctrl run   J punch   F kick   Space jump   G fly   T power   C recentre   Esc pause", hints.text);
     }
 }

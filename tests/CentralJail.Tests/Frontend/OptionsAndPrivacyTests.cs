@@ -15,29 +15,47 @@ public sealed class OptionsAndPrivacyTests : GameRigTest
     }
 
     [Theory]
-    [InlineData(1f, 3, 0, 0.7f)]  // down three steps
-    [InlineData(0.6f, 0, 9, 1f)]  // up past the top stops at full
-    [InlineData(0.05f, 2, 0, 0f)] // down past the bottom stops at silence
-    public void Volume_MovesInTenths_WithinItsRange_AndReachesTheAudioAndTheFile(float start, int downs, int ups, float expected)
+    [InlineData(VolumeKind.Master, 0f, 3, 0, -6f, "-6 dB")]      // down three steps of 2 dB
+    [InlineData(VolumeKind.Music, -10f, 0, 9, 0f, "0 dB")]       // up past the top stops at 0 dB
+    [InlineData(VolumeKind.Effects, -38f, 2, 0, null, "OFF")]     // down past -40 dB is off
+    [InlineData(VolumeKind.Effects, null, 0, 1, -40f, "-40 dB")]  // and up from off comes back at -40 dB
+    [InlineData(VolumeKind.Master, -9.1f, 1, 0, -12f, "-12 dB")]  // a value between steps lands on the next one
+    public void Volume_MovesInDecibelSteps_WithinItsRange_AndReachesTheAudioAndTheFile(VolumeKind kind, float? startDb, int downs, int ups, float? expectedDb, string text)
     {
         var path = F.UseSettingsFile();
-        F.Settings.MasterVolume = start;
+        var start = startDb is { } db ? Decibels.ToGain(db) : 0f;
+        var expected = expectedDb is { } e ? Decibels.ToGain(e) : 0f;
+        (F.Settings.MasterVolume, F.Settings.MusicVolume, F.Settings.EffectsVolume) = (start, start, start);
         F.Load(MainMenuScene.Name, frames: 2);
         var options = F.Find<OptionsMenu>();
+        var (down, up) = kind switch
+        {
+            VolumeKind.Master => ((Action)options.MasterDown, (Action)options.MasterUp),
+            VolumeKind.Music => (options.MusicDown, options.MusicUp),
+            _ => (options.EffectsDown, options.EffectsUp),
+        };
 
         for (var i = 0; i < downs; i++)
         {
-            options.MasterDown();
+            down();
         }
         for (var i = 0; i < ups; i++)
         {
-            options.MasterUp();
+            up();
         }
 
-        Assert.Equal(expected, F.Settings.MasterVolume, 3);
-        Assert.Equal(expected, F.World.RequireService<IAudioOutput>().MasterVolume, 3);
-        Assert.Equal(expected, GameSettings.Load(path, F.World.Log).MasterVolume, 3);
-        Assert.Equal(expected, options.masterBar.fillAmount, 3);
+        var audio = F.World.RequireService<IAudioOutput>();
+        var saved = GameSettings.Load(path, F.World.Log);
+        var (setting, heard, file, value) = kind switch
+        {
+            VolumeKind.Master => (F.Settings.MasterVolume, audio.MasterVolume, saved.MasterVolume, options.masterValue.text),
+            VolumeKind.Music => (F.Settings.MusicVolume, audio.MusicVolume, saved.MusicVolume, options.musicValue.text),
+            _ => (F.Settings.EffectsVolume, audio.EffectsVolume, saved.EffectsVolume, options.effectsValue.text),
+        };
+        Assert.Equal(expected, setting, 4);
+        Assert.Equal(expected, heard, 4);
+        Assert.Equal(expected, file, 4);
+        Assert.Equal(text, value);
     }
 
     [Fact]
@@ -64,7 +82,7 @@ public sealed class OptionsAndPrivacyTests : GameRigTest
     [Fact]
     public void Options_WorkFromTheKeyboard_AndEscGoesBack()
     {
-        F.Settings.MusicVolume = 0.5f;
+        F.Settings.MusicVolume = Decibels.ToGain(-6f);
         F.Load(MainMenuScene.Name, frames: 2);
         F.Find<OptionsMenu>().Open();
         F.Step(40);
@@ -75,7 +93,7 @@ public sealed class OptionsAndPrivacyTests : GameRigTest
         F.Press(Key.Right);          // its plus
         Assert.Equal("Music volume Up", F.Focused);
         F.Press(Key.Enter);
-        Assert.Equal(0.6f, F.Settings.MusicVolume, 3);
+        Assert.Equal(Decibels.ToGain(-4f), F.Settings.MusicVolume, 4);
         F.Press(Key.Escape);
         F.Step(40);
 

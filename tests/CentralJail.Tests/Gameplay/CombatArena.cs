@@ -97,7 +97,7 @@ internal sealed class CombatArena
         var health = obj.AddComponent<HealthManager_Tz>();
         health.HP = hp;
         health.clips = [ClipSynth.Punch(1)];
-        health.gunhitclips = [ClipSynth.Kick()];
+        health.gunhitclips = [ClipSynth.GunHit(1)];
         return health;
     }
 }

@@ -23,6 +23,35 @@ public sealed class AnalyticsTests : ProcessWideTest
         base.Dispose(disposing);
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void TheEventsFile_IsNeverWrittenThroughALinkOrIntoAPipe_WhatStoodThereIsMovedAside(string kind)
+    {
+        var file = Path.Combine(_dir, "analytics.jsonl");
+        var outside = Path.Combine(_dir, "outside", "notes.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        File.WriteAllText(outside, "mine\n");
+        if (kind == "link")
+        {
+            File.CreateSymbolicLink(file, outside);
+        }
+        else
+        {
+            Fifo.Make(file);
+        }
+        _service.SetCollectionEnabled(true);
+
+        _service.LogEvent("first");
+        _service.LogEvent("second");
+
+        Assert.Equal("mine\n", File.ReadAllText(outside));
+        Assert.Equal(2, File.ReadAllLines(file).Length);
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Single(Directory.GetFiles(_dir, "analytics.jsonl.corrupt-*"));
+        Assert.Contains("is not the game's own", Assert.Single(_world.Log.Errors), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void StartUp_SetsTheReadyFlagOnceTheServiceAnswers_AndOnlyThenAreEventsRecorded()
     {

@@ -46,9 +46,10 @@ public class FairFightTests : ProcessWideTest
         var f = GameRig.InGameplay(6);
         f.Play();
         f.OnPlayer<HealthManager_Tz>().OnHit(-1_000_000); // the player outlasts the test
+        var start = f.OnPlayer<HealthManager_Tz>().CurrentHealth;
         var enemies = Enemies(f);
         f.World.StepSeconds(40f);
-        Assert.True(f.OnPlayer<HealthManager_Tz>().CurrentHealth < 1_000_000, "the enemies did fight the player");
+        Assert.True(f.OnPlayer<HealthManager_Tz>().CurrentHealth < start, "the enemies did fight the player");
         Assert.All(enemies, e => Assert.Equal(e.HP, e.CurrentHealth));
         Assert.Equal(0, Prisoner_Escape.ins_MissionController!.EnemyCount.Count);
     }

@@ -52,19 +52,146 @@ public class OrbitCameraTests : ProcessWideTest
         Assert.Equal(20f, _camera.PlacedPitch);
     }
 
-    [Fact]
-    public void AWallBehind_MakesItRiseAndLookDown_NeverCloserThanTheMinimum()
+    // No piece of scenery within the camera's sphere, and a clear line from it to the player's head (posts do not hide him).
+    private void AssertClearOfTheScenery()
     {
-        var wall = Box("Wall", _player.Transform.Position + new Vector3(0f, 2f, -2.5f), new Vector3(12f, 4f, 0.5f));
+        var queries = _world.Physics.Queries;
+        var touching = new List<Collider>();
+        queries.OverlapSphere(Eye, OrbitCamera.Radius - 0.01f, touching);
+        Assert.DoesNotContain(touching, c => c.AttachedRigidbody is null && c is not CharacterMover);
+        var toHead = _camera.LookPoint - Eye;
+        Assert.False(queries.SphereCastStill(Eye, 0f, toHead, toHead.Length(), out var hit, OrbitCamera.ThinLimit), $"the view is blocked by {hit.Collider?.Name}");
+    }
+
+    [Fact]
+    public void AWallBehind_StopsItShort_ThenItEasesBackOutOnceTheWallIsGone()
+    {
+        _camera.Smoothing = 8f;
         _world.Step();
+        var open = Vector3.Distance(Eye, _camera.LookPoint);
+        var wall = Box("Wall", _player.Transform.Position + new Vector3(0f, 2f, -2.5f), new Vector3(12f, 8f, 0.5f));
         _world.Step();
-        Assert.True(_camera.PlacedPitch > 40f, $"pitched to {_camera.PlacedPitch}");
-        Assert.True(Vector3.Distance(Eye, _camera.LookPoint) >= OrbitCamera.MinDistance - 1e-3f);
-        Assert.True(Eye.Y > 4f, "over the wall");
-        Assert.True(Eye.Z > wall.Transform.Position.Z + 0.25f, "and on the player's side of it");
-        var physics = _world.Physics.Queries;
-        var toEye = Eye - _camera.LookPoint;
-        Assert.False(physics.Raycast(_camera.LookPoint, Vector3.Normalize(toEye), toEye.Length(), out _));
+        AssertClearOfTheScenery();
+        Assert.True(Eye.Z > wall.Transform.Position.Z + 0.25f + OrbitCamera.Radius - 1e-3f, "on the player's side of the wall");
+        Assert.True(_camera.PlacedPitch <= 20f + 30f + 1e-3f, $"not looking straight down: {_camera.PlacedPitch}");
+
+        wall.SetActive(false);
+        _world.Step();
+        var first = Vector3.Distance(Eye, _camera.LookPoint);
+        Assert.True(first < open - 1f, $"eases out rather than jumping: {first} of {open}");
+        _world.StepSeconds(3f);
+        Assert.True(MathF.Abs(Vector3.Distance(Eye, _camera.LookPoint) - open) < 0.05f);
+        Assert.True(MathF.Abs(_camera.PlacedPitch - 20f) < 0.5f);
+    }
+
+    [Theory]
+    [InlineData("a post between it and the player", 0.5f)]
+    [InlineData("a post where it wants to be", 1f)]
+    [InlineData("a rail where it wants to be", 1f)]
+    public void ThinObstacles_DoNotPullItIn_NorHaveItInside(string obstacle, float along)
+    {
+        _world.Step();
+        var open = Eye;
+        var at = Vector3.Lerp(_camera.LookPoint, open, along);
+        var size = obstacle.Contains("rail") ? new Vector3(8f, 0.1f, 0.1f) : new Vector3(0.16f, 8f, 0.16f);
+        Box("Obstacle", at, size);
+        _world.Step();
+        AssertClearOfTheScenery();
+        Assert.True(Vector3.Distance(Eye, _camera.LookPoint) > 5.4f, $"{obstacle}: kept its distance, {Vector3.Distance(Eye, _camera.LookPoint)}");
+    }
+
+    [Fact]
+    public void ADrawnWallWithoutACollider_StopsItToo_UnlessThePlayerStandsInIt()
+    {
+        _world.Step();
+        var open = Vector3.Distance(Eye, _camera.LookPoint);
+        var gate = _world.CurrentScene.Create("Gate");
+        gate.Transform.Position = _player.Transform.Position + new Vector3(0f, 2f, -2.5f);
+        gate.Transform.LocalScale = new Vector3(8f, 12f, 0.2f);
+        _camera.drawnWalls = [gate];
+        _world.Step();
+        Assert.True(Eye.Z > gate.Transform.Position.Z + 0.1f + OrbitCamera.Radius - 1e-3f, $"in front of the gate: {Eye}");
+
+        gate.Transform.Position = _player.Transform.Position + new Vector3(0f, 2f, 0f); // walking through it
+        _world.Step();
+        Assert.True(MathF.Abs(Vector3.Distance(Eye, _camera.LookPoint) - open) < 1e-3f);
+    }
+
+    [Fact]
+    public void APostBetweenItAndThePlayer_IsNotDrawnWhileInTheWay()
+    {
+        _world.Step();
+        var post = Box("Lamp Post", Vector3.Lerp(_camera.LookPoint, Eye, 0.5f) with { Y = 3f }, new Vector3(0.16f, 6f, 0.16f));
+        var drawn = post.AddComponent<MeshRenderer>();
+        _camera.PrepareOnLoad();
+        _world.Step();
+        Assert.False(drawn.Enabled);
+
+        post.Transform.Position += new Vector3(5f, 0f, 0f); // out of the way
+        _world.Step();
+        Assert.True(drawn.Enabled);
+    }
+
+    [Fact]
+    public void UnderARoof_ItComesLowerAndCloser_LookingIntoTheRoom()
+    {
+        Box("Ceiling", _player.Transform.Position + new Vector3(0f, 3.8f, 0f), new Vector3(20f, 0.2f, 20f));
+        _world.Step();
+        Assert.True(_camera.Indoors);
+        var distance = Vector3.Distance(Eye, _camera.LookPoint);
+        Assert.True(distance <= _camera.IndoorDistance + 1e-3f && distance > _camera.IndoorDistance - 1f, $"at {distance}");
+        Assert.InRange(_camera.PlacedPitch, 25f, 50f);
+        AssertClearOfTheScenery();
+    }
+
+    [Fact]
+    public void ComingBackToThePlayer_ItFacesTheWayOn_AndTurnsWithTheGoal()
+    {
+        var goal = _world.CurrentScene.Create("Way On").AddComponent<CurrentGoal>();
+        goal.player = _player.Transform;
+        _camera.goal = goal;
+        var place = _world.CurrentScene.Create("Next Place");
+        place.AddComponent<CheckPoint>();
+        place.Transform.Position = _player.Transform.Position + new Vector3(10f, 0f, 0f);
+        goal.PrepareOnLoad();
+        var cut = _world.CurrentScene.Create("Cut-scene Camera");
+        cut.AddComponent<Camera>().Depth = 10f;
+        _world.Step();
+        Assert.Equal(0f, _camera.Yaw);
+
+        cut.SetActive(false); // back to the player's camera
+        _world.Step();
+        Assert.Equal(90f, _camera.Yaw, 2);
+        Assert.True(Eye.X < _player.Transform.Position.X - 4f, "behind the player, the place ahead");
+
+        place.SetActive(false);
+        var next = _world.CurrentScene.Create("Place After");
+        next.AddComponent<CheckPoint>();
+        next.Transform.Position = _player.Transform.Position + new Vector3(0f, 0f, -10f);
+        goal.PrepareOnLoad();
+        _camera.Smoothing = 8f;
+        _world.StepSeconds(2f);
+        Assert.Equal(180f, Rotations.DeltaAngle(0f, _camera.Yaw), 0);
+    }
+
+    [Fact]
+    public void Recentring_SwingsItBehindThePlayer_AndSoDoesMovingAWhileWithoutTurningIt()
+    {
+        _camera.Smoothing = 8f;
+        _player.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+        _camera.Recentre();
+        _world.StepSeconds(1.5f);
+        Assert.Equal(-90f, Rotations.DeltaAngle(0f, _camera.Yaw), 0);
+
+        _player.Transform.EulerAngles = new Vector3(0f, 0f, 0f); // now he walks off along +z
+        _world.StepSeconds(1f);
+        Assert.Equal(-90f, Rotations.DeltaAngle(0f, _camera.Yaw), 0); // standing: the camera stays
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            _player.Transform.Position += new Vector3(0f, 0f, 4f / 60f);
+            _world.Step();
+        }
+        Assert.True(MathF.Abs(Rotations.DeltaAngle(0f, _camera.Yaw)) < 5f, $"behind him again: {_camera.Yaw}");
     }
 
     [Fact]
@@ -125,6 +252,32 @@ public class OrbitCameraTests : ProcessWideTest
         _world.StepFrames(2);
         Assert.True(Eye.X < _player.Transform.Position.X - 4f, "behind a target facing +x is -x");
         Assert.Equal(0f, _camera.Yaw);
+    }
+
+    [Theory]
+    [InlineData("C")]
+    [InlineData("the right stick pressed")]
+    public void TheRecentreButton_SwingsItBehindThePlayer(string button)
+    {
+        _world.SetService(new InputManager(_world, GameBindings.Table));
+        _camera.Smoothing = 8f;
+        _player.Transform.EulerAngles = new Vector3(0f, 120f, 0f);
+        _world.StepSeconds(0.5f);
+        Assert.Equal(0f, _camera.Yaw);
+
+        if (button == "C")
+        {
+            _world.Input.SetKey(Key.C, true);
+        }
+        else
+        {
+            _world.Input.SetPadButton(PadButton.RightThumb, true);
+        }
+        _world.Step();
+        _world.Input.SetKey(Key.C, false);
+        _world.Input.SetPadButton(PadButton.RightThumb, false);
+        _world.StepSeconds(1.5f);
+        Assert.Equal(120f, _camera.Yaw, 0);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using CentralJail.Desktop;
+using CentralJail.Engine;
+using CentralJail.Game;
 using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Program;
@@ -39,6 +41,11 @@ public sealed class GameProgramTests : ProcessWideTest
     [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
     [InlineData(new[] { "--headless", "--monkey", "lots" }, "--monkey takes a whole number seed, got 'lots'")]
     [InlineData(new[] { "--headless", "--monkey", "1", "--script", "x.txt" }, "--monkey and --script do not go together")]
+    [InlineData(new[] { "--headless", "--seed", "lots" }, "--seed takes a whole number seed, got 'lots'")]
+    [InlineData(new[] { "--headless", "--record", "r.txt", "--script", "x.txt" }, "--record takes a play's input")]
+    [InlineData(new[] { "--headless", "--replay", "r.txt", "--bot" }, "--replay plays the recording as it was made, so it does not go with --bot")]
+    [InlineData(new[] { "--headless", "--replay", "r.txt", "--seed", "4" }, "so it does not go with --seed")]
+    [InlineData(new[] { "--headless", "--replay", "/nonexistent/r.txt" }, "cannot read the recording /nonexistent/r.txt")]
     public void BadCommandLines_GiveOneLineAndExitCode2(string[] args, string message)
     {
         var (code, _, err) = Run(args);
@@ -81,10 +88,109 @@ public sealed class GameProgramTests : ProcessWideTest
     }
 
     [Fact]
+    public void KeyBindingsTheGameCannotUse_AreEachLogged_AndEscStillPauses()
+    {
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """
+            {"consentGiven": true, "keyBindings": {"Punch": ["Escape"], "Jumpp": ["J"], "Submit": ["K"], "Kick": ["Escape", "K"], "Ju\ud800mp": ["J"]}, "padBindings": {"Jumpp": ["LeftFaceUp"]}}
+            """);
+        var (code, _, err) = Run("--headless", "--data-dir", _dir, "--script", Script("""
+            set GlobalScripts.CurrLevelIndex 5
+            scene GamePlay
+            frames 2
+            call GameManager.StartGame
+            frames 2
+            key Escape down
+            frames 1
+            key Escape up
+            frames 1
+            expect GameDialogs_Vn.pausedPanel true
+            """));
+
+        Assert.True(code == 0, err);
+        Assert.Contains("Key binding \"Punch\" in the settings names Escape, which stays the pause and back key; using the game's keys for it", err, StringComparison.Ordinal);
+        Assert.Contains("Key binding \"Kick\" in the settings names Escape, which stays the pause and back key; using its other keys", err, StringComparison.Ordinal);
+        Assert.Contains("Key binding \"Jumpp\" in the settings is ignored: no action has that name", err, StringComparison.Ordinal);
+        Assert.Contains("Key binding \"Submit\" in the settings is ignored: Submit keeps the menus' keys", err, StringComparison.Ordinal);
+        Assert.Contains("skipped an entry that is not valid text", err, StringComparison.Ordinal);
+        Assert.Contains("Pad binding \"Jumpp\" in the settings is ignored: no button has that name", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSeed_IsFixedForScripts_GivenBySeed_AndWrittenToTheLog()
+    {
+        var script = Run("--headless", "--data-dir", _dir, "--script", Script("frames 1\n"));
+        Assert.Contains("Random seed 1 (--seed 1 gives the same random numbers again)", script.Out, StringComparison.Ordinal);
+
+        var given = Run("--headless", "--data-dir", _dir, "--seed", "-77", "--frames", "1");
+        Assert.Contains("Random seed -77 (--seed -77", given.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMonkeyRunRecorded_ReplaysToTheSameFinalState_AndAnAlteredRecordingIsCaught()
+    {
+        var recording = Path.Combine(_dir, "play.rec");
+        var played = Run("--headless", "--data-dir", _dir, "--monkey", "7", "--scene", "GamePlay", "--frames", "1500", "--record", recording);
+        Assert.True(played.Code == 0, played.Err);
+        Assert.Contains($"Recording this run's input to {recording}", played.Out, StringComparison.Ordinal);
+
+        // A program of its own, in another folder: the replay brings the recorded progress and settings along.
+        ProcessWideState.Reset();
+        var replayed = Run("--headless", "--data-dir", Path.Combine(_dir, "elsewhere"), "--replay", recording);
+        Assert.True(replayed.Code == 0, replayed.Err);
+        var lines = File.ReadAllLines(recording);
+        var final = lines.Last(l => l.StartsWith("end ", StringComparison.Ordinal)).Split(' ')[2];
+        Assert.Contains($"Replayed 1500 frames: the same game as recorded (final state {final})", replayed.Out, StringComparison.Ordinal);
+        Assert.Contains("1 start(s), 1500 frames, the same game as recorded", replayed.Out, StringComparison.Ordinal);
+
+        // Frames a little longer than recorded play another game.
+        var altered = lines.Select(l => l.Replace(" d=0.016666668", " d=0.017", StringComparison.Ordinal)).ToList();
+        Assert.NotEqual(lines, altered);
+        File.WriteAllLines(recording, altered);
+        ProcessWideState.Reset();
+        var parted = Run("--headless", "--data-dir", Path.Combine(_dir, "elsewhere"), "--replay", recording);
+        Assert.Equal(1, parted.Code);
+        Assert.Contains("is no longer the recorded game", parted.Err, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", "1: not a recording of the game")]
+    [InlineData("central-jail-recording 1\n. k+Space", "2: a frame outside a start")]
+    [InlineData("central-jail-recording 1\nstart 1 nobot R2FtZVBsYXk=\nscreen 1280,720\nprefs {}\nsettings -\n. k+Nothing\nend 1 0", ":6: frame 1: ")]
+    public void ABrokenRecording_IsRefusedWithItsLine(string text, string message)
+    {
+        var recording = Path.Combine(_dir, "broken.rec");
+        File.WriteAllText(recording, text);
+        var (code, _, err) = Run("--headless", "--data-dir", _dir, "--replay", recording);
+        Assert.Equal(2, code);
+        Assert.Contains(message, err, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void FramesLimit_StopsAHeadlessRun()
     {
         var (code, _, _) = Run("--headless", "--data-dir", _dir, "--frames", "30");
         Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void Version_PrintsTheReleaseAndItsCommit_AndTheTitleScreenShowsIt()
+    {
+        var (code, output, err) = Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
+        Assert.Matches(@"^Central Jail \d+\.\d+\.\d+ \(commit [0-9a-f]{40}\)$", output.TrimEnd());
+        Assert.Equal(("Central Jail 1.2.3 (commit abcdef0123)", "v1.2.3 (abcdef0)", "v1.2.3"),
+            (GameVersion.Describe("1.2.3+abcdef0123", "Central Jail ", full: true), GameVersion.Describe("1.2.3+abcdef0123", "v", full: false),
+                GameVersion.Describe("1.2.3", "v", full: false)));
+
+        var log = new GameLog();
+        var world = new World(log);
+        GameSetup.Install(world, new GameSettings(), new LoggingLinkOpener(log), new LocalAnalyticsService(null, log));
+        world.Scenes.LoadNow("Startup");
+        var shown = world.CurrentScene.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.SceneObject.Name == "Version").text;
+        Assert.Equal(GameVersion.Short, shown);
+        Assert.StartsWith("v" + GameVersion.Number + " (", shown, StringComparison.Ordinal);
     }
 
     [Fact]

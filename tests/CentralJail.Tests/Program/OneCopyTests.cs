@@ -62,10 +62,24 @@ public sealed class OneCopyTests : ProcessWideTest
     }
 
     [Fact]
+    public void ALockThatIsALink_IsReplacedByAFileOfTheFolder_AndNothingIsMadeWhereItPointed()
+    {
+        var outside = Path.Combine(_dir, "elsewhere", "made-by-the-game");
+        File.CreateSymbolicLink(Path.Combine(_dir, DataFolderLock.FileName), outside);
+
+        var stderr = new StringWriter();
+        Assert.Equal(0, GameProgram.Run(["--headless", "--data-dir", _dir, "--frames", "2"], new StringWriter(), stderr, Environment.GetEnvironmentVariable));
+
+        Assert.False(File.Exists(outside));
+        Assert.Null(new FileInfo(Path.Combine(_dir, DataFolderLock.FileName)).LinkTarget);
+        Assert.Contains($"game.lock in {_dir} was a link to {outside}", stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheCopyThatTakesTheFolder_RemovesTheTemporaryFilesAKilledCopyLeft_AndNothingElse()
     {
         string[] leftovers = ["prefs.json.4242.tmp", "settings.json.17.tmp"];
-        string[] kept = ["prefs.json", "notes.tmp", "prefs.json.old.tmp"];
+        string[] kept = ["prefs.json", "notes.tmp", "prefs.json.old.tmp", "thesis.2024.tmp", "analytics.jsonl.12.tmp"];
         foreach (var name in leftovers.Concat(kept))
         {
             File.WriteAllText(Path.Combine(_dir, name), "{}");
@@ -94,6 +108,22 @@ public sealed class OneCopyTests : ProcessWideTest
         }
         var prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"), new GameLog());
         Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
+    }
+
+    [Fact]
+    public void SavedProgressThatIsAPipe_NeitherHangsTheStart_NorKeepsASignalFromQuittingIt()
+    {
+        var prefs = Path.Combine(_dir, "prefs.json");
+        Fifo.Make(prefs);
+        int code;
+        using (var game = new RunningGame(_dir))
+        {
+            game.WaitForLog("it is a pipe or socket, not a file");
+            game.WaitForLog("Enabling data collection."); // a line of the title screen's first frames: the game runs on
+            code = game.Signal("TERM");
+            Assert.True(code == 0, $"exit {code} after SIGTERM: {game.Errors}");
+        }
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
     }
 
     private string Snapshot() => string.Join('\n', Directory.GetFiles(_dir).Order(StringComparer.Ordinal).Select(f =>

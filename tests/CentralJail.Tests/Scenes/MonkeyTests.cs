@@ -50,7 +50,7 @@ public sealed class MonkeyTests : ProcessWideTest
     public void ALongerRun_AcrossScenesAndMissions_ThrowsNothing()
     {
         _rig.Load(StartupScene.Name);
-        var monkey = new Monkey(_rig.World, seed: 2026, sceneChance: 1.0 / 200, random => _rig.Mission = random.Next(MissionReward.MissionCount));
+        var monkey = new Monkey(_rig.World, seed: 2026, sceneChance: 1.0 / 200, choice => _rig.Mission = choice % MissionReward.MissionCount);
 
         Run(monkey, 6000);
 

@@ -15,6 +15,16 @@ public class OfficerHuntTests : ProcessWideTest
         return rig.World;
     }
 
+    // The mission loaded, PLAY pressed and the intro camera over.
+    private static World Playing(int mission)
+    {
+        var world = Load(mission);
+        world.Step();
+        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
+        Seconds(world, 3.5f);
+        return world;
+    }
+
     private static void Seconds(World world, float seconds) => world.StepSeconds(seconds);
 
     [Theory]
@@ -51,10 +61,7 @@ public class OfficerHuntTests : ProcessWideTest
     [Fact]
     public void TheMinimap_DrawsThePlayer_TheOfficersStillStanding_AndTheNextPlace()
     {
-        var world = Load(8);
-        world.Step();
-        world.CurrentScene.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "Play").onClick.Invoke();
-        Seconds(world, 3.5f);
+        var world = Playing(8);
         var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
         var player = world.CurrentScene.FindWithTag("Player")!.Transform;
         var size = map.GetComponent<UiRect>()!.Size;
@@ -73,6 +80,72 @@ public class OfficerHuntTests : ProcessWideTest
         Assert.False(map.destinationDot.SceneObject.ActiveSelf);
         Assert.Equal(new Vector2(0f, 0f), map.MapPoint(new Vector3(-map.halfSize, 0f, map.halfSize), size));
         Assert.Equal(size, map.MapPoint(new Vector3(map.halfSize, 0f, -map.halfSize), size));
+    }
+
+    [Fact]
+    public void ThePlayer_TheOfficers_AndTheNextPlace_HaveShapesOfTheirOwn_OnTheMapAndOverTheOfficersHeads()
+    {
+        var world = Load(8);
+        world.Step();
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
+        Sprite SpriteOf(UiRect dot) => dot.GetComponent<Image>()!.Sprite!;
+        var player = world.CurrentScene.FindWithTag("Player")!.Transform;
+
+        var shapes = new[] { SpriteOf(map.playerDot), SpriteOf(map.huntedDots[0]), SpriteOf(map.destinationDot) };
+        Assert.Equal(3, shapes.Select(s => s.Name).Distinct().Count());
+        Assert.Equal(SpriteShape.Ring, SpriteOf(map.destinationDot).Shape);
+        Assert.Equal(SpriteShape.Texture, SpriteOf(map.huntedDots[0]).Shape);
+
+        // The arrow points the way the player faces: east is a quarter of the headings on.
+        map.SceneObject.SetActive(true); // as on the hunt's ground
+        player.EulerAngles = new Vector3(0f, 90f, 0f);
+        world.Step();
+        Assert.Same(map.playerArrows[MapSymbols.Headings / 4], SpriteOf(map.playerDot));
+
+        // Every officer of the hunt, armed ones too, wears the diamond; it goes when the officer is down.
+        var gunman = map.hunted[8].Select(o => o.GetComponent<ShooterControler>()).First(c => c is not null)!;
+        foreach (var officer in map.hunted[8])
+        {
+            Assert.Contains(officer.GetComponentsInChildren<EnemyMarker>(), m => m.SceneObject.ActiveSelf);
+        }
+        gunman.Die();
+        world.Step();
+        Assert.DoesNotContain(gunman.SceneObject.GetComponentsInChildren<EnemyMarker>(), m => m.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Log.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0)]
+    [InlineData(1f, 0f, 4)]
+    [InlineData(0f, -1f, 8)]
+    [InlineData(-1f, 0f, 12)]
+    [InlineData(-0.7f, 0.7f, 14)]
+    public void TheArrowsHeading_CountsClockwiseFromNorth(float x, float z, int heading)
+        => Assert.Equal(heading, MapSymbols.HeadingOf(new Vector3(x, 0f, z)));
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-25f, 20f)]
+    [InlineData(25f, -20f)]
+    public void TheMinimapsRim_CarriesAnArrowFromThePlayerTowardTheGoal(float x, float z)
+    {
+        var world = Playing(8);
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
+        var player = world.CurrentScene.FindWithTag("Player")!.Transform;
+        player.Position = new Vector3(x, 0f, z);
+        world.Step();
+        var size = map.GetComponent<UiRect>()!.Size;
+        Assert.True(map.goal!.TryGetPlace(out var place));
+
+        var arrow = map.goalArrow!;
+        Assert.True(arrow.SceneObject.ActiveSelf);
+        var at = arrow.Rect.AnchoredPosition;
+        var onRim = MathF.Min(MathF.Min(MathF.Abs(at.X), MathF.Abs(at.X - size.X)), MathF.Min(MathF.Abs(at.Y), MathF.Abs(at.Y - size.Y)));
+        Assert.True(onRim < 1e-2f, $"on the rim: {at} in {size}");
+        var from = map.MapPoint(player.Position, size);
+        var way = Vector2.Normalize(map.MapPoint(place, size) - from);
+        Assert.True(Vector2.Dot(Vector2.Normalize(at - from), way) > 0.999f, "along the way to the goal");
+        Assert.Same(map.goalArrows[MapSymbols.HeadingOf(new Vector3(way.X, 0f, -way.Y))], arrow.Sprite);
     }
 
     [Theory]

@@ -56,13 +56,20 @@ public sealed class WindowRunTests : IDisposable
     [Theory]
     [InlineData("""{ "windowWidth": 800, "windowHeight": 600, "consentGiven": true }""", 800, 600)]
     [InlineData("""{ "windowWidth": 800, "windowHeight": 600, "fullscreen": true, "consentGiven": true }""", 1280, 720)] // the whole virtual screen
-    public void Settings_SizeTheWindow(string settings, int width, int height)
+    [InlineData("""{ "windowWidth": 16384, "windowHeight": 16384, "consentGiven": true }""", 1280, 720,
+        "The window size 16384x16384 in the settings is larger than the screen (1280x720); the window opens at 1280x720")]
+    public void Settings_SizeTheWindow(string settings, int width, int height, string? logged = null)
     {
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), settings);
         var shot = Path.Combine(_folder, "sized.png");
 
-        Passed(RunScript("frames 5", $"screenshot {shot}"));
+        var run = RunScript("frames 5", $"screenshot {shot}");
+        Passed(run);
+        if (logged is not null)
+        {
+            Assert.Contains(logged, run.Errors, StringComparison.Ordinal);
+        }
 
         var picture = Picture.Load(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));

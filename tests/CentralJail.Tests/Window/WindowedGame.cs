@@ -18,8 +18,8 @@ internal static class WindowedGame
 
     public static (int ExitCode, string Output, string Errors) Run(string workingDirectory, params string[] args)
     {
-        // A virtual screen when there is one, else the player's own display: never a skipped test.
-        var virtualScreen = OnPath("xvfb-run");
+        // The display the test command opened (or the player's own), else a virtual screen per run: never a skipped test.
+        var virtualScreen = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OnPath("xvfb-run");
         if (!virtualScreen && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Assert.Fail(XvfbMissing);

@@ -83,6 +83,12 @@ public sealed class CharacterRig : Component
     /// <summary>The motions of the animator's states; a rig without them stays still.</summary>
     public CharacterMotionSet? Motions { get; set; }
 
+    /// <summary>How many footfalls the walk and run cycles have made: one each time a foot lands while the character crosses the ground.</summary>
+    public int Steps { get; private set; }
+
+    /// <summary>The pace of the last pose, 0 standing to about 1 running.</summary>
+    public float LastPace { get; private set; }
+
     /// <summary>The body joint posed, or null before the first frame or when there is none.</summary>
     public Transform? Body { get; private set; }
 
@@ -140,6 +146,9 @@ public sealed class CharacterRig : Component
     /// <inheritdoc />
     protected internal override void Start()
     {
+        // Each character starts its walk cycle at its own point (by where it stands), so a crowd does not march in step.
+        var at = Transform.Position;
+        _stride = Wrap((at.X * 0.37f) + (at.Z * 0.61f));
         _animator = GetComponent<Animator>();
         if (_animator is null)
         {
@@ -180,7 +189,14 @@ public sealed class CharacterRig : Component
         var scale = 1f + ((LargeScale - 1f) * _growth);
         // Legs of another length take other strides: the motions see the speed of a body of normal height.
         var speed = MeasureGround(dt) / MathF.Max(_bodyRestScale.Y * scale, 0.1f);
-        _stride = Wrap(_stride + (dt * Cadence(speed)));
+        var stride = _stride + (dt * Cadence(speed));
+        // A leg is furthest forward, its heel striking, at a quarter and three quarters of the cycle.
+        if (Crosses(_stride, stride, 0.25f) || Crosses(_stride, stride, 0.75f))
+        {
+            Steps++;
+        }
+        _stride = Wrap(stride);
+        LastPace = pace;
         _breath = Wrap(_breath + (dt / BreathPeriod));
 
         var input = new CharacterMotionInput(_stride, _breath, pace, speed);
@@ -316,6 +332,8 @@ public sealed class CharacterRig : Component
 
     private static int Find(Animator animator, string? name, AnimatorParameterType type)
         => name is null ? -1 : animator.FindParameterIndex(name, type);
+
+    private static bool Crosses(float from, float to, float mark) => (from < mark && to >= mark) || (from < mark + 1f && to >= mark + 1f);
 
     private static float Wrap(float phase) => phase - MathF.Floor(phase);
 }

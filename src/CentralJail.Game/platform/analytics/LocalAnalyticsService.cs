@@ -16,6 +16,8 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
     private readonly Dictionary<string, int> _counts = new(64, StringComparer.Ordinal); // room for a run's event names
     private readonly List<Action<AnalyticsStatus>> _pending = [];
     private bool _collecting;
+    private bool _fileChecked;
+    private bool _blocked;
     private string? _lastWriteError;
 
     /// <summary>A service writing to <paramref name="path"/>, or keeping events in memory when it is null.</summary>
@@ -51,6 +53,15 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
             ["event"] = name,
             ["time"] = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
         });
+        if (!_fileChecked)
+        {
+            _fileChecked = true;
+            _blocked = !MoveAsideWhatIsNoFile(_path);
+        }
+        if (_blocked)
+        {
+            return;
+        }
         try
         {
             File.AppendAllText(_path, line + "\n");
@@ -64,6 +75,26 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IWorldSystem
                 _lastWriteError = ex.Message;
                 _log.Error($"Could not record analytics event {name} in {_path}: {ex.Message}");
             }
+        }
+    }
+
+    // The events are the game's alone: never appended through a link to a file elsewhere, nor into a pipe.
+    // False when the file stays what it is, and nothing is written this run.
+    private bool MoveAsideWhatIsNoFile(string path)
+    {
+        if (SafeFile.NotOwnFile(path) is not { } problem)
+        {
+            return true;
+        }
+        try
+        {
+            _log.Error($"Analytics file {path} is not the game's own ({problem}); moved it to {SafeFile.MoveAside(path)} and started a new one");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Analytics file {path} is not the game's own ({problem}) and could not be moved aside ({ex.Message}); this run records no events in it");
+            return false;
         }
     }
 

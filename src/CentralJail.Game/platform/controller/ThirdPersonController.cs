@@ -19,8 +19,17 @@ public sealed class ThirdPersonController : Component
     /// <summary>Forward input above this runs, in both modes.</summary>
     public const float RunThreshold = 0.8f;
 
+    /// <summary>How long a blow keeps the body turned to its target: the turn itself takes about 0.1 s of it.</summary>
+    public const float AssistHold = 0.35f;
+
+    /// <summary>A blow steps in on its target up to this distance, where the fists and feet reach it.</summary>
+    public const float LungeStop = 0.95f;
+
     private const float Gravity = 9.81f;
     private const float TurnSpeed = 720f;
+    private const float AssistTurnSpeed = 1800f;
+    private const float LungeSpeed = 8f;
+    private const float LungeTime = 0.2f;
 
     private static readonly string[] ReadyStates = ["Idle", "Idle 0", "Idle 1"];
 
@@ -51,12 +60,22 @@ public sealed class ThirdPersonController : Component
     [NotCopied] private float _fallSpeed;
     [NotCopied] private InputManager _input = null!;
     [NotCopied] private ControlAxes _axes = null!;
+    [NotCopied] private HitFeel? _feel;
+    [NotCopied] private Transform? _assistTarget;
+    [NotCopied] private double _assistFrom = double.NegativeInfinity;
+    [NotCopied] private readonly List<Vector3> _foePositions = new(64);
+    [NotCopied] private readonly List<Component> _foes = new(64);
 
     /// <summary>True in a frame in which the controller sprints: sprint held, moving, not aiming.</summary>
     public bool IsSprinting { get; private set; }
 
     /// <summary>The ground speed of the last move, metres per second.</summary>
     public float Speed => _speed;
+
+    /// <summary>The foe the last blow turned to, while the body stays turned to it; else null.</summary>
+    public Transform? AssistTarget => AssistAge < AssistHold ? _assistTarget : null;
+
+    private double AssistAge => World.Clock.TimeAsDouble - _assistFrom;
 
     private WalkingBehaviour? Walking => _walking ??= GetComponent<WalkingBehaviour>();
 
@@ -78,6 +97,7 @@ public sealed class ThirdPersonController : Component
 
     protected override void Start()
     {
+        _feel = GetComponent<HitFeel>();
         SetAttackColliders(false);
         _heading = Flat(Transform.Forward, Vector3.UnitZ);
         if (cameraRig is not null)
@@ -131,18 +151,21 @@ public sealed class ThirdPersonController : Component
         }
     }
 
+    // The move input turned into the world by the camera's heading.
+    private Vector3 Wish() => Vector3.Transform(new Vector3(h, 0f, v), Rotations.FromEuler(0f, cameraRig?.Yaw ?? Transform.EulerAngles.Y, 0f));
+
     private void Move()
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0f)
+        if (dt <= 0f || _feel is { Frozen: true })
         {
-            return;
+            return; // the hit-stop holds the body where the blow met
         }
         var walking = Walking;
         var aiming = Aiming is { aim: true };
         var flying = Flying is { IsFlying: true };
         var yaw = cameraRig?.Yaw ?? Transform.EulerAngles.Y;
-        var wish = Vector3.Transform(new Vector3(h, 0f, v), Rotations.FromEuler(0f, yaw, 0f));
+        var wish = Wish();
         var amount = Math.Min(wish.Length(), 1f);
         IsSprinting = sprint && !aiming && amount > 0.1f;
         var pace = walking is null ? 0.15f
@@ -160,7 +183,11 @@ public sealed class ThirdPersonController : Component
         Turn(dt, aiming, yaw, walking?.aimTurnSmoothing ?? 15f, amount);
 
         var vertical = VerticalSpeed(dt, flying, walking);
-        var motion = (_heading * _speed) + new Vector3(0f, vertical, 0f);
+        var motion = (_heading * _speed) + new Vector3(0f, vertical, 0f) + Lunge(dt, aiming);
+        if (_feel is not null)
+        {
+            motion += _feel.TakePush() / dt;
+        }
         if (Mover is null)
         {
             Transform.Position += motion * dt;
@@ -172,12 +199,31 @@ public sealed class ThirdPersonController : Component
         Anim?.SetFloat("speed", _speed / ControllerSpeeds.Run);
     }
 
+    // The first moments of a blow with a target step in on it, so the fist or foot lands; the move input's
+    // own motion goes on beside it.
+    private Vector3 Lunge(float dt, bool aiming)
+    {
+        if (aiming || AssistTarget is not { } target || AssistAge > LungeTime)
+        {
+            return Vector3.Zero;
+        }
+        var to = target.Position - Transform.Position;
+        to.Y = 0f;
+        var gap = to.Length() - LungeStop;
+        return gap > 0f ? to / to.Length() * MathF.Min(LungeSpeed, gap / dt) : Vector3.Zero;
+    }
+
     private void Turn(float dt, bool aiming, float cameraYaw, float aimSmoothing, float amount)
     {
         if (aiming)
         {
             var face = Rotations.FromEuler(0f, cameraYaw, 0f);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, face, Math.Min(1f, aimSmoothing * dt));
+        }
+        else if (AssistTarget is { } target && Flat(target.Position - Transform.Position, Vector3.Zero) is var toTarget && toTarget != Vector3.Zero)
+        {
+            var face = Rotations.LookRotation(toTarget, Vector3.UnitY);
+            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, face, AssistTurnSpeed * dt);
         }
         else if (amount > 0.01f)
         {
@@ -245,7 +291,8 @@ public sealed class ThirdPersonController : Component
         {
             return;
         }
-        animator.SetInteger(parameter, Random.Shared.Next(1, 3));
+        animator.SetInteger(parameter, World.Random.Next(1, 3));
+        TurnToFoe();
         for (var i = firstCollider; i < attackColliders.Length; i += 2)
         {
             if (attackColliders[i].GetComponent<Collider>() is { } collider)
@@ -254,6 +301,21 @@ public sealed class ThirdPersonController : Component
             }
         }
         Invoke(nameof(EndAttack), AttackWindow);
+    }
+
+    // The blow turns the body to the best foe in reach (aiming keeps its own facing).
+    private void TurnToFoe()
+    {
+        if (Aiming is { aim: true })
+        {
+            return;
+        }
+        var target = AttackAssist.Target(World.GetService<FightDirector>(), Transform.Position, Wish(), _foePositions, _foes);
+        if (target is not null)
+        {
+            _assistTarget = target;
+            _assistFrom = World.Clock.TimeAsDouble;
+        }
     }
 
     private void EndAttack()

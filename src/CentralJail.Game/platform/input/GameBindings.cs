@@ -18,6 +18,7 @@ namespace CentralJail.Game;
 /// <item><term>"Aim"</term><description>right mouse button / left bumper</description></item>
 /// <item><term>"Fly"</term><description>G / Y (top face button)</description></item>
 /// <item><term>"Transform"</term><description>T / right trigger</description></item>
+/// <item><term>"Recentre"</term><description>C / right stick pressed</description></item>
 /// <item><term>"Submit"</term><description>Enter, keypad Enter / A</description></item>
 /// <item><term>"Cancel"</term><description>Escape / B</description></item>
 /// </list>
@@ -41,6 +42,7 @@ public static class GameBindings
             new ButtonBinding("Aim") { MouseButtons = [MouseButton.Right], PadButtons = [PadButton.LeftTrigger1] },
             new ButtonBinding("Fly") { Keys = [Key.G], PadButtons = [PadButton.RightFaceUp] },
             new ButtonBinding("Transform") { Keys = [Key.T], PadButtons = [PadButton.RightTrigger2] },
+            new ButtonBinding("Recentre") { Keys = [Key.C], PadButtons = [PadButton.RightThumb] },
             new ButtonBinding("Submit") { Keys = [Key.Enter, Key.KpEnter], PadButtons = [PadButton.RightFaceDown] },
             new ButtonBinding("Cancel") { Keys = [Key.Escape], PadButtons = [PadButton.RightFaceRight] },
         ]);

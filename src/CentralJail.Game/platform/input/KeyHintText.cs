@@ -2,7 +2,10 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>The gameplay screen's line of key hints, written from the keys in use, so a rebound key shows as the player set it.</summary>
+/// <summary>
+/// The gameplay screen's line of key hints, written from the keys in use, so a rebound key shows as the player
+/// set it; while the gamepad is in use, the pad's buttons instead.
+/// </summary>
 public static class KeyHintText
 {
     private static readonly string[] MoveIds = ["Vertical+", "Horizontal-", "Vertical-", "Horizontal+"];
@@ -16,11 +19,29 @@ public static class KeyHintText
         ("Jump", "jump"),
         ("Fly", "fly"),
         ("Transform", "power"),
+        ("Recentre", "recentre"),
     ];
 
-    /// <summary>"WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause" for the game's own keys.</summary>
-    public static string For(InputBindings table)
+    /// <summary>
+    /// "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause" for the
+    /// game's own keys; with <paramref name="pad"/>, "LS move   RS look   RB sprint   B run   X kick   A jump   Y fly   RT power   RS recentre   Start pause"
+    /// (an action without a pad button is left out).
+    /// </summary>
+    public static string For(InputBindings table, bool pad = false)
     {
+        if (pad)
+        {
+            var buttons = new List<string> { "LS move", "RS look" };
+            foreach (var (id, action) in Hints)
+            {
+                if (KeyBindingTable.PadButtonsOf(table, id) is [var first, ..])
+                {
+                    buttons.Add(ButtonPrompts.Name(first) + " " + action);
+                }
+            }
+            buttons.Add(ButtonPrompts.Name(EscapeKey.PadPause) + " pause");
+            return string.Join("   ", buttons);
+        }
         var move = MoveIds.Select(id => Name(table, id)).ToArray();
         var parts = new List<string> { (move.All(m => m.Length == 1) ? string.Concat(move) : string.Join("/", move)) + " move" };
         foreach (var (id, action) in Hints)

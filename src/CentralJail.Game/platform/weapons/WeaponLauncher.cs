@@ -79,8 +79,8 @@ public sealed class WeaponLauncher : Component, ISceneCheck
         var aim = Muzzle.Rotation;
         if (Spread > 0f)
         {
-            var yaw = (Random.Shared.NextSingle() - 0.5f) * Spread;
-            var pitch = (Random.Shared.NextSingle() - 0.5f) * Spread * 0.5f;
+            var yaw = (World.Random.NextSingle() - 0.5f) * Spread;
+            var pitch = (World.Random.NextSingle() - 0.5f) * Spread * 0.5f;
             aim *= Rotations.FromEuler(pitch, yaw, 0f);
         }
         var shot = World.Instantiate(Projectile, Muzzle.Position, aim);

@@ -32,7 +32,6 @@ public static class CharacterShopScene
         scenery.Stand(scene, StandPosition);
 
         var shopObject = scene.Create("HorseSelection");
-        FrontendUi.ClickSource(shopObject);
         var shop = shopObject.AddComponent<HorseSelection>();
         shopObject.AddComponent<EscapeKey>().onEscape = shop.ButtonBack;
         shop.buttonSound = GameClips.Shared.Click;

@@ -139,7 +139,4 @@ public static class FrontendUi
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         return animator;
     }
-
-    /// <summary>A menu component's own audio source for its click, silent until a button plays the click on it.</summary>
-    public static void ClickSource(SceneObject owner) => owner.AddComponent<AudioSource>().PlayOnAwake = false;
 }

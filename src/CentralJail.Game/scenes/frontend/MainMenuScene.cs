@@ -28,7 +28,6 @@ public static class MainMenuScene
         var prisoner = PrisonScenery.Figure(scene, "Prisoner", CharacterLooks.Prisoner, new Vector3(2f, 0f, -1.5f), 195f);
 
         var menuObject = scene.Create("MainMenu");
-        FrontendUi.ClickSource(menuObject);
         var menu = menuObject.AddComponent<MainMenu_Escape>();
         var escape = menuObject.AddComponent<EscapeKey>();
         menu.buttonSound = GameClips.Shared.Click;

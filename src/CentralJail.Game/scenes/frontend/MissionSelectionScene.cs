@@ -26,7 +26,6 @@ public static class MissionSelectionScene
         new PrisonScenery().CellBlock(scene);
 
         var selectionObject = scene.Create("MissionSelection");
-        FrontendUi.ClickSource(selectionObject);
         var selection = selectionObject.AddComponent<MissionSelection_Escape>();
         selectionObject.AddComponent<EscapeKey>().onEscape = selection.OnBtnBack;
         selection.buttonSound = GameClips.Shared.Click;

@@ -64,5 +64,7 @@ public static class StartupScene
             controller.privacy, FrontendUi.SecondaryColor, 24f);
         privacy.privacyButton = FrontendUi.Button(canvas, "Privacy Text Button", "Privacy text", new Vector2(0f, 1f), new Vector2(24f, -24f),
             new Vector2(240f, 56f), privacy.OnPrivacyButtonClicked, FrontendUi.SecondaryColor, 24f).SceneObject;
+        var version = FrontendUi.Label(canvas, "Version", GameVersion.Short, bottom, new Vector2(0f, -30f), new Vector2(420f, 26f), 17f);
+        version.Color = new Color(1f, 1f, 1f, 0.7f);
     }
 }

@@ -37,6 +37,9 @@ public static class GamePlayScene
         var player = CombatantBuilder.Player(scene, looks, follow);
         follow.target = player.Transform;
         player.SetActive(false);
+        var goal = scene.Create("Way On").AddComponent<CurrentGoal>();
+        goal.player = player.Transform;
+        follow.goal = goal;
 
         var content = MissionContent.Build(scene, looks, player.Transform);
         var controller = scene.Create("GameController");
@@ -48,6 +51,7 @@ public static class GamePlayScene
         manager.SceneObject.AddComponent<PlayFocus>().manager = manager;
         var hud = GameplayHud.Build(scene, manager, mission);
         PlayerControls.Build(scene, hud, player, follow, content);
+        DamageEdge.Build(hud.Canvas, player.GetComponent<HitFeel>()!, follow);
         escape.onEscape = () => (hud.Options.IsOpen ? hud.Options.Back : (Action)(() => TogglePause(manager)))();
         player.GetComponent<HealthManager_Tz>()!.HealthBar = hud.PlayerHealth;
         mission.map = Map(hud);
@@ -76,6 +80,7 @@ public static class GamePlayScene
         mission.skipbtn = hud.SkipButton;
         mission.fadeimg = hud.Fade;
         hunts.DrawMap(mission.map, prison, player.Transform, content);
+        GoalHud.MapArrow(mission.map.GetComponent<HuntMap>()!, goal);
         mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;
@@ -83,7 +88,7 @@ public static class GamePlayScene
         mission.demostandbus = intro.Standing;
         mission.building = cellBlock;
         mission.fire = fire;
-        mission.firesound = GameClips.Shared.Fire;
+        mission.firesound = GameClips.Shared.Ignition;
         mission.mat = looks.Burnt;
         mission.MainBody = looks.MainBody;
         mission.NewBody = looks.NewBody;
@@ -95,9 +100,11 @@ public static class GamePlayScene
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
         MissionStory.Build(scene, looks, hud, mission, hunts);
+        follow.drawnWalls = [mission.cellgate];
         StoryProps.Build(scene, looks, playerCamera);
         MissionEffects.Build(scene, mission);
         CutsceneControls.Build(scene, hud, mission, manager, player);
+        GoalHud.Build(hud, goal, playerCamera.GetComponent<Camera>()!, player.Transform);
 
         manager.Player = player;
         manager.Controls = hud.MobileControls;
@@ -162,6 +169,7 @@ public static class GamePlayScene
         var timer = obj.AddComponent<TimeController>();
         timer.timeTM = hud.Timer;
         timer.TimeUptext = hud.TimeUp;
+        obj.AddComponent<CountdownAlarm>();
     }
 
     private static (SceneObject Root, SceneObject Tour, SceneObject Outside, SceneObject Standing) Intro(Scene scene, GameplayLooks looks)
@@ -171,8 +179,10 @@ public static class GamePlayScene
         camera.SetParent(root);
         camera.AddComponent<IntroPan>();
         var tour = Bus(scene, root, looks, "Bus Tour", new Vector3(-30, 0, -40), 90f);
+        WorldLoops.WhileShown(tour, GameClips.Shared.BusEngine, near: 40f); // the ride is seen from the intro camera, far off
         var outside = scene.Create("Prison Outside", root);
-        Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        var gate = Bus(scene, outside, looks, "Bus At Gate", new Vector3(-6, 0, -38), 90f);
+        WorldLoops.WhileShown(gate, GameClips.Shared.BusEngine, near: 40f);
         outside.SetActive(false);
         var standing = scene.Create("Bus Standing");
         Bus(scene, standing, looks, "Parked Bus", new Vector3(14, 0, -40), 90f);
@@ -210,6 +220,9 @@ public static class GamePlayScene
             flame.AddComponent<IntroPan>().Flicker = true;
         }
         FireSmoke.Add(fire, at + new Vector3(0f, 0.5f, -1f));
+        var roar = scene.Create("Fire Sound", fire);
+        roar.Transform.LocalPosition = at;
+        WorldLoops.WhileShown(roar, GameClips.Shared.Fire, near: 20f);
         fire.SetActive(false);
         return fire;
     }
@@ -226,6 +239,8 @@ public static class GamePlayScene
         mission.LunchPlayer = Extra("Lunch Player", CharacterLooks.Prisoner);
         mission.Toiletboy = Extra("Toilet Boy", CharacterLooks.Prisoner);
         mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);
+        WorldLoops.WhileSwitchedOn(mission.Toiletboy, GameClips.Shared.ToiletWash);
+        WorldLoops.WhileSwitchedOn(mission.Toiletboy1, GameClips.Shared.ToiletWash);
         mission.Sprayboy = Extra("Spray Boy", CharacterLooks.Prisoner);
         mission.AttackBoy = Extra("Attack Boy", CharacterLooks.Prisoner);
         mission.cigerateboy = [Extra("Smoker 1", CharacterLooks.Prisoner), Extra("Smoker 2", CharacterLooks.Prisoner)];

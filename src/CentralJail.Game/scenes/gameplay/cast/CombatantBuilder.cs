@@ -8,6 +8,9 @@ internal static class CombatantBuilder
 {
     private static readonly string[] HitBoxParts = [CharacterRig.TorsoName, CharacterRig.HeadName];
 
+    // What a struck body shows for a few frames: near white, lit from within.
+    private static readonly Material HitFlash = new("Hit flash", Color.FromHex("#FFF4E8")) { Emission = Color.FromHex("#FFD9B0") };
+
     /// <summary>
     /// The player: a rig with one body per shop character and the big body, the controller and its
     /// behaviours, health, hit boxes, ten attack colliders (on the limbs of the body shown), the stamina, the
@@ -39,8 +42,8 @@ internal static class CombatantBuilder
         var health = root.AddComponent<HealthManager_Tz>();
         health.HP = 130;
         health.EnemyTag = "Car";
-        health.clips = [.. GameClips.Shared.Punches];
-        health.gunhitclips = [GameClips.Shared.Kick];
+        Sounds(health);
+        CharacterSounds.Add(root);
         // On the root, not on a body: the hit boxes stay whichever body is shown.
         HitBox(root, root, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f));
         HitBox(root, root, new Vector3(0, 1.75f, 0), new Vector3(0.34f));
@@ -76,6 +79,7 @@ internal static class CombatantBuilder
         }
         burst.SetActive(false);
         root.AddComponent<EffectEvent>().effect = burst;
+        Feel(root);
         return root;
     }
 
@@ -85,15 +89,24 @@ internal static class CombatantBuilder
     /// </summary>
     public static string AttackName(int index) => (index % 4 < 2 ? "Left" : "Right") + (index % 2 == 0 ? "Foot" : "Hand");
 
-    /// <summary>A melee enemy that patrols its points and fights the player.</summary>
-    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
+    /// <summary>
+    /// The red chevron over a foe's head: it tells a foe from afar by its shape as well as its colour, before any
+    /// blow shows its health bar.
+    /// </summary>
+    public static SceneObject Sign(Scene scene, SceneObject root, CharacterLook look, Material marker)
     {
-        var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
-        // A red chevron over the head tells a foe from afar, before any blow shows its health bar.
         var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
         sign.GetComponent<MeshRenderer>()!.Mesh = EnemyMarker.Chevron;
         sign.SetParent(root, worldPositionStays: false);
         sign.Transform.LocalPosition = new Vector3(0f, 2.25f * look.Height, 0f);
+        return sign;
+    }
+
+    /// <summary>A melee enemy that patrols its points and fights the player.</summary>
+    public static HealthManager_Tz Enemy(Scene scene, SceneObject parent, string name, CharacterLook look, Vector3 position, Vector3[] patrol, Transform target, int damage, Material marker)
+    {
+        var root = GameCharacters.Build(scene, name, look, CharacterAnimations.Fighter);
+        var sign = Sign(scene, root, look, marker);
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
@@ -109,8 +122,8 @@ internal static class CombatantBuilder
 
         var health = root.AddComponent<HealthManager_Tz>();
         health.HP = 100;
-        health.clips = [.. GameClips.Shared.Punches];
-        health.gunhitclips = [GameClips.Shared.Kick];
+        Sounds(health);
+        CharacterSounds.Add(root, footstepVolume: 0.5f);
         AddHitBoxes(root);
         scene.Create("Hittransform", root).Transform.LocalPosition = new Vector3(0, 0, -0.6f);
 
@@ -128,6 +141,7 @@ internal static class CombatantBuilder
         ];
 
         Patrol(scene, parent, root, name, patrol);
+        Feel(root);
         return health;
     }
 
@@ -161,6 +175,9 @@ internal static class CombatantBuilder
         return fill;
     }
 
+    /// <summary>Hit-stop, knock-back and the flash of a struck body, on a character whose parts are all built.</summary>
+    public static void Feel(SceneObject root) => root.AddComponent<HitFeel>().flash = HitFlash;
+
     private static void Dress(SceneObject body, Material clothes)
     {
         foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
@@ -181,6 +198,14 @@ internal static class CombatantBuilder
         collider.IsTrigger = true;
         box.AddComponent<HitBoxEnemy_Tz>().parentobj = root;
         box.AddComponent<HitSparks>().owner = root;
+    }
+
+    // Each list holds one varied clip: the output picks a take per blow.
+    private static void Sounds(HealthManager_Tz health)
+    {
+        health.clips = [GameClips.Shared.Punch];
+        health.kickclips = [GameClips.Shared.Kick];
+        health.gunhitclips = [GameClips.Shared.GunHit];
     }
 
     private static void AddHitBoxes(SceneObject root)

@@ -10,10 +10,10 @@ internal static class ShooterBuilder
     private static readonly Vector3 GunAt = new(0.22f, 1.32f, 0.45f);
     private static readonly Vector3 MuzzleAt = new(0f, 0f, 0.45f);
 
-    /// <summary>A standing shooter that fires <paramref name="shot"/> rounds at the player from its post.</summary>
-    public static EnemyShoot Standing(Scene scene, SceneObject parent, string name, Vector3 position, float yaw, SceneObject target, SceneObject shot, SceneObject barCanvas)
+    /// <summary>A standing shooter that fires <paramref name="shot"/> rounds at the player from its post, with the foes' chevron over its head when <paramref name="marker"/> is given.</summary>
+    public static EnemyShoot Standing(Scene scene, SceneObject parent, string name, Vector3 position, float yaw, SceneObject target, SceneObject shot, SceneObject barCanvas, Material? marker = null)
     {
-        var root = Body(scene, parent, name, position, yaw);
+        var root = Body(scene, parent, name, position, yaw, marker);
         var (gun, launcher) = Gun(scene, root, shot, fireRate: 0.9f, magazine: 4, reload: 2.2f);
         launcher.Spread = 4f;
         var shooter = root.AddComponent<EnemyShoot>();
@@ -25,10 +25,11 @@ internal static class ShooterBuilder
         return shooter;
     }
 
-    /// <summary>A moving officer with a gun that patrols its points, chases the player and shoots from <paramref name="stopDistance"/>.</summary>
-    public static ShooterControler Moving(Scene scene, SceneObject parent, string name, Vector3 position, Vector3[] patrol, SceneObject target, SceneObject shot, SceneObject barCanvas, float stopDistance = 7f)
+    /// <summary>A moving officer with a gun that patrols its points, chases the player and shoots from <paramref name="stopDistance"/>; the foes' chevron over its head when <paramref name="marker"/> is given.</summary>
+    public static ShooterControler Moving(Scene scene, SceneObject parent, string name, Vector3 position, Vector3[] patrol, SceneObject target, SceneObject shot, SceneObject barCanvas,
+        float stopDistance = 7f, Material? marker = null)
     {
-        var root = Body(scene, parent, name, position, 0f);
+        var root = Body(scene, parent, name, position, 0f, marker);
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = 3f;
         agent.Radius = 0.4f;
@@ -46,9 +47,13 @@ internal static class ShooterBuilder
         return shooter;
     }
 
-    private static SceneObject Body(Scene scene, SceneObject parent, string name, Vector3 position, float yaw)
+    private static SceneObject Body(Scene scene, SceneObject parent, string name, Vector3 position, float yaw, Material? marker)
     {
         var root = GameCharacters.Build(scene, name, CharacterLooks.Officer);
+        if (marker is not null)
+        {
+            CombatantBuilder.Sign(scene, root, CharacterLooks.Officer, marker).AddComponent<EnemyMarker>().shooter = root;
+        }
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";
         root.Transform.Position = position;
@@ -60,7 +65,9 @@ internal static class ShooterBuilder
         hull.Center = new Vector3(0, 0.9f, 0);
         var voice = root.AddComponent<AudioSource>();
         voice.PlayOnAwake = false;
+        voice.Spatial = true;
         voice.Clip = GameClips.Shared.Kick;
+        CombatantBuilder.Feel(root);
         return root;
     }
 
@@ -78,6 +85,7 @@ internal static class ShooterBuilder
         flash.SetActive(false);
         var sound = muzzle.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
+        sound.Spatial = true;
         var launcher = muzzle.AddComponent<WeaponLauncher>();
         launcher.Projectile = shot;
         launcher.Muzzle = muzzle.Transform;
@@ -94,7 +102,7 @@ internal static class ShooterBuilder
     {
         var health = root.AddComponent<ShooterHealth>();
         health.Target = target;
-        health.clips = [.. GameClips.Shared.Punches];
+        health.clips = [GameClips.Shared.Punch];
         health.HealthBar = CombatantBuilder.Bar(root, barCanvas);
     }
 }

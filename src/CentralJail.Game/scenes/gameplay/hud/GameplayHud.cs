@@ -28,6 +28,9 @@ internal sealed class GameplayHud
 
     public SceneObject Overhead { get; }
 
+    /// <summary>The canvas of the story's messages, task buttons and talks, once the story has made it.</summary>
+    public SceneObject? StoryMessages { get; set; }
+
     public Text Timer { get; private set; } = null!;
 
     public Text TimeUp { get; private set; } = null!;
@@ -144,6 +147,7 @@ internal sealed class GameplayHud
     public static Button Round(SceneObject parent, string name, string label, Vector2 offset, Action? click)
     {
         var button = UiBuilder.Button(parent, name, label, click, Sprite.Circle);
+        button.PlaysClick = false; // the controls of play: their actions make their own sounds
         button.Rect.Place(new Vector2(1f), offset, new Vector2(104, 104));
         button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return button;

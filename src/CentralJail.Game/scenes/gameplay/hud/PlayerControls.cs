@@ -65,7 +65,7 @@ internal static class PlayerControls
         GameplayHud.Round(pad, "Punch", "PUNCH", new Vector2(-40, -160), null).onPress.AddListener(controller.onpunchbtn);
         GameplayHud.Round(pad, "Kick", "KICK", new Vector2(-160, -160), null).onPress.AddListener(controller.onkickbtn);
 
-        var keys = UiBuilder.Text(controls, "Key Hints", "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   Esc pause", 18, TextAlignment.LowerCenter);
+        var keys = UiBuilder.Text(controls, "Key Hints", "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause", 18, TextAlignment.LowerCenter);
         keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(1000, 30));
         keys.Color = new Color(1f, 1f, 1f, 0.75f);
         keys.Effect = TextEffect.Shadow;

@@ -19,6 +19,7 @@ internal sealed class StoryHud
         Hud = hud;
         // Under the dialogs, so a result or pause panel always covers a message that is still up.
         Messages = UiBuilder.Canvas(hud.Canvas.Scene, "Story Messages", sortOrder: 5).SceneObject;
+        hud.StoryMessages = Messages;
         var line = Box(hud.Canvas, "Objective Line", new Vector2(0f, 0f), new Vector2(20, 62), new Vector2(560, 44), new Color(0, 0, 0, 0.45f));
         ObjectiveText = UiBuilder.Text(line, "Text", "", 22, TextAlignment.MiddleLeft);
         ObjectiveText.Rect.Fill(12);

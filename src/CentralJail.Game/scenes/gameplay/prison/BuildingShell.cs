@@ -58,7 +58,8 @@ internal sealed class BuildingShell
 
         shell.Roof = scene.Create("Roof", root);
         shell.Roof.Transform.LocalPosition = new Vector3(0f, h, 0f);
-        PrisonYard.Solid(scene, shell.Roof, "Roof Slab", PrimitiveShape.Box, new Vector3(0f, RoofDepth / 2f, 0f), new Vector3(w + (2 * Eaves), RoofDepth, d + (2 * Eaves)), looks.Roof, collide: false);
+        // Solid: the follow camera keeps under it indoors and does not look through its eaves from outside.
+        PrisonYard.Solid(scene, shell.Roof, "Roof Slab", PrimitiveShape.Box, new Vector3(0f, RoofDepth / 2f, 0f), new Vector3(w + (2 * Eaves), RoofDepth, d + (2 * Eaves)), looks.Roof);
         return shell;
     }
 

@@ -66,7 +66,7 @@ internal sealed class CellBlockInterior
     {
         var corridorWest = ShowerWall + (PartitionThickness / 2f);
         var corridorEast = ToiletWall - (PartitionThickness / 2f);
-        Part("Floor", new Vector3(corridorWest, 0f, InnerFront), new Vector3(corridorEast, Skin, InnerBack), _looks.Ground);
+        Part("Floor", new Vector3(corridorWest, 0f, InnerFront), new Vector3(corridorEast, Skin, InnerBack), _inside.Floor);
         Part("Shower Floor", new Vector3(InnerWest, 0f, InnerFront), new Vector3(corridorWest, Skin, InnerBack), _inside.FloorTiles);
         Part("Toilet Floor", new Vector3(corridorEast, 0f, InnerFront), new Vector3(InnerEast, Skin, InnerBack), _inside.FloorTiles);
         Downward("Ceiling", new Vector3(Centre.X, CeilingHeight, Centre.Z), new Vector3(InnerEast - InnerWest, 1f, InnerBack - InnerFront), _inside.Plaster); // a camera above it sees through

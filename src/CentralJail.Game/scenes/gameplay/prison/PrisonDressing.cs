@@ -41,7 +41,8 @@ internal static class PrisonDressing
     private static void Cafeteria(Scene scene, SceneObject root, GameplayLooks looks)
     {
         const float front = 13.45f;
-        Part(scene, root, "Awning", PrimitiveShape.Box, new Vector3(16f, 3.05f, front - 0.7f), new Vector3(4.4f, 0.08f, 1.5f), looks.Awning);
+        // Solid, so the follow camera stays under it rather than looking through it from above.
+        Part(scene, root, "Awning", PrimitiveShape.Box, new Vector3(16f, 3.05f, front - 0.7f), new Vector3(4.4f, 0.08f, 1.5f), looks.Awning, collide: true);
         foreach (var x in new[] { 10.8f, 12.8f, 19.2f, 21.2f })
         {
             Part(scene, root, "Window", PrimitiveShape.Box, new Vector3(x, 2.1f, front - 0.02f), new Vector3(1.4f, 1.2f, 0.06f), looks.Glass);

@@ -66,11 +66,14 @@ internal static class PrisonYard
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Material = material;
-        renderer.IsStatic = true;
         renderer.TextureOffset = PrisonGrounds.TextureOffsetAt(localPosition);
+        var size = shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? new Vector3(1, 2, 1) : Vector3.One;
+        // A solid post or pole stays a part of its own, so the follow camera, which looks past it, can leave it
+        // out while it stands in the view; everything else may be merged.
+        renderer.IsStatic = !collide || !PhysicsQueries.IsThin(new Bounds(Vector3.Zero, size * Vector3.Abs(scale)), OrbitCamera.ThinLimit);
         if (collide)
         {
-            obj.AddComponent<BoxCollider>().Size = shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? new Vector3(1, 2, 1) : Vector3.One;
+            obj.AddComponent<BoxCollider>().Size = size;
         }
         return obj;
     }

@@ -81,7 +81,8 @@ internal static class PropBuilder
         body.Mass = 1f;
         var sound = prop.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
-        sound.Clip = GameClips.Shared.Kick;
+        sound.Spatial = true;
+        sound.Clip = GameClips.Shared.Land;
         prop.AddComponent<ProbAI>();
         return prop;
     }

@@ -8,7 +8,7 @@ namespace CentralJail.Game;
 /// walkways from the gate to the buildings' doors, lawns along the walls, a basketball court with its lines
 /// and two hoops in the south-west corner, benches by the court and along the west wall, planters at the
 /// cafeteria's door, a flagpole inside the gate and a guard house outside it. Only the hoops, benches,
-/// planters, the pole and the guard house are solid; what lies on the ground is walked over.
+/// planters, the pole and the guard house (its roof too) are solid; what lies on the ground is walked over.
 /// </summary>
 internal static class YardDressing
 {
@@ -127,7 +127,8 @@ internal static class YardDressing
     private static void GuardHouse(Scene scene, SceneObject yard, GameplayLooks looks, Vector3 foot)
     {
         PrisonYard.Solid(scene, yard, "Guard House", PrimitiveShape.Box, foot + new Vector3(0f, 1.3f, 0f), new Vector3(3f, 2.6f, 2.4f), looks.Plaster);
-        PrisonYard.Solid(scene, yard, "Guard House Roof", PrimitiveShape.Box, foot + new Vector3(0f, 2.7f, 0f), new Vector3(3.5f, 0.2f, 2.9f), looks.Roof, collide: false);
+        // The roof's eaves are solid too: the follow camera stops under them instead of looking through them.
+        PrisonYard.Solid(scene, yard, "Guard House Roof", PrimitiveShape.Box, foot + new Vector3(0f, 2.7f, 0f), new Vector3(3.5f, 0.2f, 2.9f), looks.Roof);
         PrisonYard.Solid(scene, yard, "Guard House Window", PrimitiveShape.Box, foot + new Vector3(-1.52f, 1.6f, 0f), new Vector3(0.04f, 0.9f, 1.6f), looks.Glass, collide: false);
         PrisonYard.Solid(scene, yard, "Guard House Window", PrimitiveShape.Box, foot + new Vector3(0f, 1.6f, -1.22f), new Vector3(2f, 0.9f, 0.04f), looks.Glass, collide: false);
         PrisonYard.Solid(scene, yard, "Guard House Door", PrimitiveShape.Box, foot + new Vector3(0.6f, 1.05f, 1.22f), new Vector3(0.9f, 2.1f, 0.04f), looks.Door, collide: false);

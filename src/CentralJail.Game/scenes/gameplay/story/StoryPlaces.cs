@@ -43,7 +43,7 @@ internal sealed class StoryPlaces(Scene scene, GameplayLooks looks, Prisoner_Esc
         volume.Size = new Vector3(2.4f, 3f, 2.4f);
         volume.Center = new Vector3(0f, 1.5f, 0f);
         volume.IsTrigger = true;
-        obj.AddComponent<CheckPoint>();
+        obj.AddComponent<CheckPoint>().reachedSound = GameClips.Shared.Checkpoint;
         obj.SetActive(false);
         return new AssociatedObject { AObject = obj, DisableOnNext = true };
     }

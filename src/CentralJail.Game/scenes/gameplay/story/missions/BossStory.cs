@@ -22,6 +22,7 @@ internal static class BossStory
         m.wallsprite.Transform.Position = new Vector3(13.94f, 2.4f, wall.Z);
         m.wallsprite.Transform.EulerAngles = new Vector3(0, 90, 0);
         var parts = PrisonYard.Solid(story.Scene, story.Scene.Create("Spray Mist"), "Spray", PrimitiveShape.Sphere, new Vector3(13.6f, 1.8f, wall.Z), new Vector3(0.6f), new Material("Spray paint", new Color(0.9f, 0.2f, 0.3f, 0.6f)), collide: false);
+        WorldLoops.WhileShown(parts, GameClips.Shared.Spray);
         parts.SetActive(false);
         m.sprayparts = parts;
         var camera = p.Camera(root, "Spray Camera", wall + new Vector3(-4.5f, 2.2f, 2.5f), new Vector3(13.6f, 1.6f, wall.Z));

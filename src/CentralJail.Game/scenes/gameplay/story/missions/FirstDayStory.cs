@@ -19,6 +19,7 @@ internal static class FirstDayStory
         m.bathpos.Transform.Position = showers + new Vector3(0, 0, 0.6f);
         StoryPlaces.Stand(m.BathingPlayer, showers + new Vector3(1.4f, 0, -0.4f), showers + new Vector3(0, 0, 3f));
         var hose = PrisonYard.Solid(story.Scene, story.Scene.Create("Shower Head"), "Shower Water", PrimitiveShape.Cylinder, showers + new Vector3(0, 1.3f, 0.6f), new Vector3(0.7f, 1.2f, 0.7f), new Material("Water", new Color(0.55f, 0.75f, 1f, 0.55f)), collide: false);
+        WorldLoops.WhileShown(hose, GameClips.Shared.Shower);
         hose.SetActive(false);
         m.hose = hose;
 

@@ -82,12 +82,12 @@ internal sealed class OfficerHunts
             for (var i = 0; i < hunt.Posts.Length; i++)
             {
                 var (at, yaw) = hunt.Posts[i];
-                armed.Add(ShooterBuilder.Standing(scene, level, $"Post Officer {mission}.{i}", at, yaw, player, i % 2 == 0 ? shots.Normal : shots.Heavy, barCanvas).SceneObject);
+                armed.Add(ShooterBuilder.Standing(scene, level, $"Post Officer {mission}.{i}", at, yaw, player, i % 2 == 0 ? shots.Normal : shots.Heavy, barCanvas, looks.EnemyMarker).SceneObject);
             }
             for (var i = 0; i < hunt.Gunmen.Length; i++)
             {
                 var at = hunt.Gunmen[i];
-                var gunman = ShooterBuilder.Moving(scene, level, $"Armed Officer {mission}.{i}", at, Square(at, 8f), player, shots.Spider, barCanvas);
+                var gunman = ShooterBuilder.Moving(scene, level, $"Armed Officer {mission}.{i}", at, Square(at, 8f), player, shots.Spider, barCanvas, marker: looks.EnemyMarker);
                 gunman.max_followdistance = 18f;
                 armed.Add(gunman.SceneObject);
             }
@@ -98,7 +98,7 @@ internal sealed class OfficerHunts
             var zone = checkpoint.AddComponent<BoxCollider>();
             zone.Size = new Vector3(1f, 2f, 1f);
             zone.IsTrigger = true;
-            checkpoint.AddComponent<CheckPoint>();
+            checkpoint.AddComponent<CheckPoint>().reachedSound = GameClips.Shared.Checkpoint;
             checkpoint.SetActive(false);
             hunts.Checkpoints[mission] = checkpoint;
 
@@ -156,8 +156,10 @@ internal sealed class OfficerHunts
             draw.destinations[i] = hunt ? [Checkpoints[i]!] : [content.Destination[i]];
         }
         draw.destinationDot = Dot(map, "Next Destination", Color.FromHex("#3FD0FF"), 18f, Sprite.Ring(4));
-        draw.huntedDots = [.. Enumerable.Range(0, Officers.Max(o => o?.Length ?? 0)).Select(i => Dot(map, $"Officer {i}", Color.FromHex("#E23B3B"), 11f, Sprite.Circle))];
-        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 13f, Sprite.Circle);
+        var diamond = MapSymbols.OfficerDiamond();
+        draw.huntedDots = [.. Enumerable.Range(0, Officers.Max(o => o?.Length ?? 0)).Select(i => Dot(map, $"Officer {i}", Color.FromHex("#E23B3B"), 15f, diamond))];
+        draw.playerArrows = MapSymbols.PlayerArrows();
+        draw.playerDot = Dot(map, "Player", Color.FromHex("#FFD23F"), 22f, draw.playerArrows[0]);
     }
 
     private static UiRect Dot(SceneObject map, string name, Color color, float size, Sprite sprite)
