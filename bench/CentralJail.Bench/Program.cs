@@ -6,4 +6,9 @@ if (args is ["--interleaved"])
     InterleavedFrameComparison.Run(Console.Out);
     return;
 }
+if (args is ["--skinning"])
+{
+    SkinningPathComparison.Run(Console.Out);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
