@@ -67,17 +67,6 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
             Dressed(CharacterPart.LegR, BuildLeg(look, near), look, near).Build($"{name} right leg{detail}"));
     }
 
-    /// <summary>The parts in the order of <see cref="CharacterPart"/>.</summary>
-    public MeshData this[CharacterPart part] => part switch
-    {
-        CharacterPart.Torso => Torso,
-        CharacterPart.Head => Head,
-        CharacterPart.ArmL => ArmL,
-        CharacterPart.ArmR => ArmR,
-        CharacterPart.LegL => LegL,
-        _ => LegR,
-    };
-
     /// <summary>The colour of the trousers' vertices: a shade of the clothes' dye when they are darker than the shirt throughout, else their own.</summary>
     /// <remarks>
     /// A body is one draw with one material, the shirt's; trousers that are a darker shade of it (a

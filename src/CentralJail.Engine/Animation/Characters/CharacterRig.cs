@@ -199,7 +199,7 @@ public sealed class CharacterRig : Component
         LastPace = pace;
         _breath = Wrap(_breath + (dt / BreathPeriod));
 
-        var input = new CharacterMotionInput(_stride, _breath, pace, speed);
+        var input = new CharacterMotionInput(_stride, _breath, speed);
         var current = animator.GetCurrentState()!;
         var pose = _motions[current.Index](current.ClipTime(animator.GetNormalizedTime()), input);
         if (animator.GetNextState() is { } next)

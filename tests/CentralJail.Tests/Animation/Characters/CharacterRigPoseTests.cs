@@ -122,7 +122,7 @@ public class CharacterRigPoseTests
     [Fact]
     public void EveryMotion_SamplesWithoutAllocating()
     {
-        var input = new CharacterMotionInput(0.3f, 0.2f, 0.5f, 2f);
+        var input = new CharacterMotionInput(0.3f, 0.2f, 2f);
         foreach (var motion in Enum.GetValues<CharacterMotion>())
         {
             CharacterMotions.Sample(motion, 0.5f, input); // first calls fill the static tables
