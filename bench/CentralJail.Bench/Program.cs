@@ -11,4 +11,9 @@ if (args is ["--skinning"])
     SkinningPathComparison.Run(Console.Out);
     return;
 }
+if (args is ["--moment", var moment])
+{
+    MomentFrameTime.Run(moment, Console.Out);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
