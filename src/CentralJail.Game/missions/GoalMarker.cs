@@ -25,6 +25,9 @@ internal sealed class GoalMarker : Component
     public float topMargin = 150f;
     public float bottomMargin = 80f;
 
+    /// <summary>Reference units from the top that the marker over the place keeps clear: the timer, the objective line and the pause button.</summary>
+    public float topClear = 110f;
+
     public CurrentGoal goal = null!;
     public Camera playerCamera = null!;
     public Transform player = null!;
@@ -65,6 +68,15 @@ internal sealed class GoalMarker : Component
         var onScreen = playerCamera.WorldToScreen(point, screen) is { } p
             && p.X / scale > margin * 0.5f && p.X / scale < size.X - (margin * 0.5f)
             && p.Y / scale > topMargin * 0.5f && p.Y / scale < size.Y - (bottomMargin * 0.5f);
+        var at = onScreen ? playerCamera.WorldToScreen(point, screen)!.Value / scale : Vector2.Zero;
+        var highest = topClear + over.Size.Y;
+        if (onScreen && at.Y < highest)
+        {
+            // Under the bars it slides down toward the place itself; one that would pass below the place
+            // (far off, near the top of the view) gives way to the arrow at the edge.
+            onScreen = playerCamera.WorldToScreen(place, screen) is { } ground && ground.Y / scale >= highest;
+            at.Y = highest;
+        }
         if (onScreen)
         {
             Show(edge, false);
@@ -75,7 +87,7 @@ internal sealed class GoalMarker : Component
             {
                 return;
             }
-            Anchor(over, playerCamera.WorldToScreen(point, screen)!.Value / scale);
+            Anchor(over, at);
             SetText(overDistance, text);
             return;
         }
