@@ -276,7 +276,7 @@ internal static class GameProgram
         var settings = GameSettings.Load(settingsPath, log);
         ILinkOpener links = options.Headless || replay is not null ? new LoggingLinkOpener(log) : new DesktopLinkOpener(log);
         var bot = replay?.Bot ?? options.Bot;
-        GameSetup.Install(world, settings, links, GameSetup.Analytics(replay is null ? dataDir : null, log), bot);
+        GameSetup.Install(world, settings, links, GameSetup.Analytics(replay is null ? dataDir : null, log), bot, replay is null && options.BotKeysOnly);
         // Scripts, the monkey and the bot check and repeat runs, so theirs are the same every time; play gets fresh numbers.
         var seed = replay?.Seed ?? options.Seed ?? (script is not null || monkeySeed is not null || bot ? World.DefaultSeed : new Random().Next());
         world.Reseed(seed);

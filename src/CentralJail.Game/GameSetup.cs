@@ -14,14 +14,16 @@ public static class GameSetup
     /// <summary>
     /// Registers the build list, the game's options (a section of <paramref name="settings"/>' file) and the
     /// services and systems the game adds to the world's standard ones; with <paramref name="bot"/> the bot
-    /// plays the gameplay scene.
+    /// plays the gameplay scene (with <paramref name="botKeysOnly"/>, working panels and tasks by keys alone).
     /// </summary>
-    public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics, bool bot = false)
+    public static void Install(World world, GameSettings settings, ILinkOpener links, LocalAnalyticsService analytics, bool bot = false, bool botKeysOnly = false)
     {
         var options = GameOptions.In(settings);
         world.Scenes.Register([.. GameScenes.BuildList]);
         world.Ui.ButtonSound = GameClips.Shared.Click;
-        world.AddSystem(new MissionBot(world)).Enabled = bot;
+        var missionBot = world.AddSystem(new MissionBot(world));
+        missionBot.Enabled = bot;
+        missionBot.KeysOnly = botKeysOnly;
         world.AddSystem(new FightDirector(world));
         KeyBindingTable.Report(KeyBindingTable.Defaults, settings, world.Log);
         var input = new InputManager(world, KeyBindingTable.Apply(KeyBindingTable.Defaults, settings));

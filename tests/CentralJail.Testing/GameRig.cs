@@ -148,8 +148,9 @@ internal sealed class GameRig : IDisposable
     public Prisoner_Escape PlayForever(int mission)
     {
         var controller = Gameplay(mission, frames: 1);
-        Play();
+        // Before PLAY's frame: the player's health starts from it there, after the mission's set-up wrote its own.
         controller.player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;
+        Play();
         TimeController.isGamePaused = true;
         return controller;
     }

@@ -16,7 +16,8 @@ internal static class CommandLineParser
           --monkey SEED      a seeded random player presses keys, sticks and on-screen buttons
                              and switches scenes and missions, for --frames N frames (3600 when
                              not given); exit code 1 when a callback threw
-          --bot              let the bot play the gameplay scene (with --scene GamePlay: an attract mode)
+          --bot [keys]       let the bot play the gameplay scene (with --scene GamePlay: an attract mode);
+                             with keys it works panels and task buttons by keyboard alone
           --seed N           the seed of the game's random numbers (fixed for --script, --monkey and
                              --bot, fresh for play; the log names it)
           --record FILE      write the seed and every frame's input of this run to FILE
@@ -51,13 +52,24 @@ internal static class CommandLineParser
                 }
                 return args[++i];
             }
+            // An optional word: taken only when it is the one the option knows.
+            bool NextIs(string word)
+            {
+                if (i + 1 < args.Count && args[i + 1] == word)
+                {
+                    i++;
+                    return true;
+                }
+                return false;
+            }
             try
             {
                 options = arg switch
                 {
                     "--headless" when inline is null => options with { Headless = true },
                     "--help" or "-h" when inline is null => options with { Help = true },
-                    "--bot" when inline is null => options with { Bot = true },
+                    "--bot" when inline is null => options with { Bot = true, BotKeysOnly = NextIs("keys") },
+                    "--bot" when inline == "keys" => options with { Bot = true, BotKeysOnly = true },
                     "--version" when inline is null => options with { Version = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
@@ -67,7 +79,8 @@ internal static class CommandLineParser
                     "--seed" => options with { Seed = Seed(arg, Value()) },
                     "--record" => options with { Record = NonEmpty(arg, Value()) },
                     "--replay" => options with { Replay = NonEmpty(arg, Value()) },
-                    _ when inline is not null && arg is "--headless" or "--help" or "--bot" or "--version" => throw new FormatException($"option {arg} takes no value"),
+                    "--bot" => throw new FormatException("option --bot takes no value but keys"),
+                    _ when inline is not null && arg is "--headless" or "--help" or "--version" => throw new FormatException($"option {arg} takes no value"),
                     _ => throw new FormatException($"unknown option '{args[i]}'"),
                 };
             }
@@ -83,6 +96,10 @@ internal static class CommandLineParser
         if (options.Record is not null && options.Script is not null)
         {
             return (null, "CentralJail: --record takes a play's input, and a script's own steps are not input: run the script again instead (see --help)");
+        }
+        if (options.Record is not null && options.BotKeysOnly)
+        {
+            return (null, "CentralJail: --record keeps whether the bot played, not that it worked the panels by keys: record with --bot (see --help)");
         }
         if (options.Replay is not null && ReplayClash(options) is { } clash)
         {

@@ -24,6 +24,9 @@ internal sealed record Options
     /// <summary>Let the bot play the gameplay scene.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The bot works panels and task buttons by keyboard alone (<c>--bot keys</c>).</summary>
+    public bool BotKeysOnly { get; init; }
+
     /// <summary>The seed of the world's random numbers, instead of the usual one (fixed for scripts, the monkey and the bot, fresh for play).</summary>
     public int? Seed { get; init; }
 
@@ -32,6 +35,7 @@ internal sealed record Options
 
     /// <summary>Play the recording in this file back.</summary>
     public string? Replay { get; init; }
+
     /// <summary>Print the version and stop.</summary>
     public bool Version { get; init; }
 

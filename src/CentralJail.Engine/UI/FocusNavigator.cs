@@ -5,7 +5,9 @@ namespace CentralJail.Engine;
 /// <summary>
 /// The keyboard / gamepad focus of the screen UI: the arrow keys, the d-pad and the left stick move it to
 /// the nearest focusable button in their direction (repeating while held), and Enter, Space or gamepad A
-/// click the focused button. The keys it used count as consumed, so gameplay does not also see them.
+/// click the focused button. A button pressed so stays held (as under a held mouse button) until the last of
+/// those keys is let go, the focus moves or the button goes away. The keys it used count as consumed, so
+/// gameplay does not also see them.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -40,10 +42,14 @@ internal sealed class FocusNavigator
     /// <summary>The button the keyboard or gamepad would click, or null (until the first arrow or d-pad input).</summary>
     public Button? Focused { get; set; }
 
-    /// <summary>Forgets the focus and any held direction.</summary>
+    /// <summary>The button Enter, Space or gamepad A pressed and still hold, or null.</summary>
+    public Button? Held { get; private set; }
+
+    /// <summary>Forgets the focus, the held button and any held direction (without a release: the scene goes away).</summary>
     public void Reset()
     {
         Focused = null;
+        Held = null;
         _repeatDirection = Vector2.Zero;
     }
 
@@ -93,20 +99,54 @@ internal sealed class FocusNavigator
             ConsumeDirection(input, move);
         }
 
+        if (Held is { } holding && (holding != Focused || !holding.IsUsable || !ClickHeld(input)))
+        {
+            Held = null;
+            holding.onRelease.InvokeGuarded(holding, nameof(Button.onRelease));
+        }
         if (Focused is { } focused && WentDownToClick(input))
         {
-            foreach (var key in ClickKeys)
-            {
-                input.ConsumeKey(key);
-            }
-            input.ConsumePad(PadButton.RightFaceDown);
+            ConsumeClickKeys(input);
             focused.onPress.InvokeGuarded(focused, nameof(Button.onPress));
-            focused.onRelease.InvokeGuarded(focused, nameof(Button.onRelease));
+            var keepHeld = focused.IsUsable && ClickHeld(input);
+            if (keepHeld)
+            {
+                Held = focused;
+            }
+            else
+            {
+                focused.onRelease.InvokeGuarded(focused, nameof(Button.onRelease)); // a tap within the frame
+            }
             if (focused.IsUsable)
             {
                 _ui.Click(focused);
             }
         }
+        else if (Held is not null)
+        {
+            ConsumeClickKeys(input); // a held task button keeps its key from gameplay (Space would jump)
+        }
+    }
+
+    private static void ConsumeClickKeys(InputState input)
+    {
+        foreach (var key in ClickKeys)
+        {
+            input.ConsumeKey(key);
+        }
+        input.ConsumePad(PadButton.RightFaceDown);
+    }
+
+    private static bool ClickHeld(InputState input)
+    {
+        foreach (var key in ClickKeys)
+        {
+            if (input.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+        return input.IsPadDown(PadButton.RightFaceDown);
     }
 
     /// <summary>Usable, on a navigable canvas, on the screen (not slid out of view) and not covered: a click at its centre would reach it.</summary>

@@ -66,6 +66,9 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The window's size in pixels, as the host reports it.</summary>
     internal Vector2 ScreenSize => _world.Input.ScreenSize;
 
+    /// <summary>The button Enter, Space or gamepad A pressed on the focus and still hold, or null.</summary>
+    public Button? KeyHeld => _focus.Held;
+
     /// <summary>The usable button under the pointer, or null.</summary>
     public Button? Hovered { get; private set; }
 
@@ -113,7 +116,7 @@ public sealed class UiSystem : IWorldSystem
         {
             var button = _buttons[i];
             var state = !button.interactable ? ButtonState.Disabled
-                : button == Pressed && button == Hovered ? ButtonState.Pressed
+                : (button == Pressed && button == Hovered) || button == _focus.Held ? ButtonState.Pressed
                 : button == Hovered || button == Focused ? ButtonState.Highlighted
                 : ButtonState.Normal;
             button.State = state;

@@ -89,15 +89,18 @@ internal static class GameScriptCommands
         return null;
     }
 
-    // bot on|off: the bot plays the gameplay scene through the player's input, or lets go.
+    // bot on|keys|off: the bot plays the gameplay scene through the player's input (keys: panels and task
+    // buttons by keyboard alone), or lets go.
     private static string? Bot(World world, IReadOnlyList<ScriptLiteral> args)
     {
         var state = args.Count == 1 ? args[0].Value as string ?? args[0].Source : null;
-        if (state is not ("on" or "off"))
+        if (state is not ("on" or "keys" or "off"))
         {
-            throw new FormatException("'bot' needs on or off");
+            throw new FormatException("'bot' needs on, keys or off");
         }
-        world.RequireService<MissionBot>().Enabled = state == "on";
+        var bot = world.RequireService<MissionBot>();
+        bot.Enabled = state != "off";
+        bot.KeysOnly = state == "keys";
         return null;
     }
 

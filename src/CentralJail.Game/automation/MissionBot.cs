@@ -5,8 +5,9 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// Plays a mission of the gameplay scene the way a player does: it holds the named axes and buttons of the
-/// input manager (through the devices they are bound to) and clicks the on-screen buttons with the mouse,
-/// so every step goes through the same path as a person's input. It turns the briefing's pages, presses
+/// input manager (through the devices they are bound to) and clicks the on-screen buttons with the mouse
+/// (or, with <see cref="KeysOnly"/>, presses the focused one with Enter, holding it for a task), so every
+/// step goes through the same path as a person's input. It turns the briefing's pages, presses
 /// PLAY, walks to the current checkpoint or place over the navigation grid, holds task buttons until their
 /// bars fill, presses the story's buttons and fights what stands in its way, up to the result panel.
 /// It writes its input at the start of each frame, before the screen UI and the controller read it.
@@ -21,12 +22,13 @@ public sealed class MissionBot(World world) : IWorldSystem
     private readonly List<SceneObject> _enemies = new(64);
     private readonly List<CheckPoint> _checkpoints = new(64);
     private readonly List<DestTrigger> _places = new(64);
+    private readonly List<PanelPlace> _panelPlaces = new(16);
     private readonly List<ProbAI> _props = new(64);
     private string _doing = "";
     private string? _doingWith;
     private Vector3? _walkingTo;
     private Button? _held;
-    private bool _mouseDown;
+    private bool _pressDown;
     private float _quietUntil;
     private float _nextAttack;
     private bool _attackDown;
@@ -56,6 +58,12 @@ public sealed class MissionBot(World world) : IWorldSystem
             _enabled = value;
         }
     }
+
+    /// <summary>
+    /// True when the bot works the panels and task buttons with the keyboard alone: it presses Enter on the
+    /// button the game focused (a tap of Down first when nothing has the focus), never the pointer.
+    /// </summary>
+    public bool KeysOnly { get; set; }
 
     /// <summary>What the bot is after this frame, for a look at it in tests and logs (written out when read, not every frame).</summary>
     public string Doing => _walkingTo is { } goal ? $"walking to {goal.X:0.#},{goal.Z:0.#}" : _doingWith is null ? _doing : $"{_doing} {_doingWith}";
@@ -128,14 +136,14 @@ public sealed class MissionBot(World world) : IWorldSystem
             if (_held.IsUsable)
             {
                 Point(_held);
-                Mouse(true);
+                Press(true);
                 Say("holding", _held.Name);
                 return true;
             }
             _held = null;
             Release();
         }
-        if (_mouseDown)
+        if (_pressDown)
         {
             Release(); // the second half of a click
             _quietUntil = Now + 0.35f;
@@ -164,8 +172,20 @@ public sealed class MissionBot(World world) : IWorldSystem
         {
             return false;
         }
+        if (KeysOnly && ui.Focused != pick)
+        {
+            if (ui.Focused is not { IsUsable: true } focused || IsControl(focused))
+            {
+                // Nothing to press yet: the first arrow key places the focus, as it does for a person.
+                Raw.SetKey(Key.Down, true);
+                _pressDown = true;
+                Say("looking for the focus");
+                return true;
+            }
+            pick = focused; // the game's own choice of the panel's main button
+        }
         Point(pick);
-        Mouse(true);
+        Press(true);
         if (IsHold(pick))
         {
             _held = pick;
@@ -197,19 +217,34 @@ public sealed class MissionBot(World world) : IWorldSystem
         return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
     }
 
-    private void Point(Button button) => Raw.MousePosition = Center(button);
-
-    private void Mouse(bool down)
+    private void Point(Button button)
     {
-        _mouseDown = down;
-        Raw.SetMouseButton(MouseButton.Left, down);
+        if (!KeysOnly)
+        {
+            Raw.MousePosition = Center(button);
+        }
+    }
+
+    // The mouse button over the pointed button, or Enter on the focused one.
+    private void Press(bool down)
+    {
+        _pressDown = down;
+        if (KeysOnly)
+        {
+            Raw.SetKey(Key.Enter, down);
+        }
+        else
+        {
+            Raw.SetMouseButton(MouseButton.Left, down);
+        }
     }
 
     private void Release()
     {
-        if (_mouseDown)
+        if (_pressDown)
         {
-            Mouse(false);
+            Press(false);
+            Raw.SetKey(Key.Down, false);
         }
     }
 
@@ -351,11 +386,20 @@ public sealed class MissionBot(World world) : IWorldSystem
         }
     }
 
-    // The current objective's checkpoint first, then the chain's place, else nothing.
+    // A place whose panel is on or was left, else the current objective's checkpoint, then the chain's place, else nothing.
     private Vector3? Goal(Vector3 at)
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
+        // A place whose talk or task is on (or was left unfinished) keeps the bot there, between its presses too.
+        world.CurrentScene.FindObjectsOfType(_panelPlaces);
+        foreach (var place in _panelPlaces)
+        {
+            if (place.Holds)
+            {
+                return place.place.Position;
+            }
+        }
         world.CurrentScene.FindObjectsOfType(_checkpoints);
         foreach (var point in _checkpoints)
         {

@@ -108,18 +108,20 @@ public abstract class MeleeFighter : Component
     {
         var position = Transform.Position;
         distance = Vector3.Distance(Target.Position, position);
+        var held = GameManager.instance is { FightsHeld: true };
         if (!dead)
         {
-            NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, max_followdistance);
+            // While the story holds the fights they go back to their rounds.
+            NavMeshMovementPoints.FollowOrPatrol(this, ref patrol, distance, held && GameManager.instance!.IsPlaying ? 0f : max_followdistance);
         }
-        _wantsToAttack = distance < max_followdistance && GameManager.instance is not { IsPlaying: false };
+        _wantsToAttack = distance < max_followdistance && !held;
         if (_feel is { Frozen: true })
         {
             // The hit-stop holds the fighter where the blow found it.
         }
-        else if (!dead && GameManager.instance is { IsPlaying: false })
+        else if (!dead && held)
         {
-            // Nobody fights before the player pressed PLAY: the briefing is no time to be beaten up.
+            // Nobody fights before the player pressed PLAY (the briefing is no time to be beaten up), nor during a talk or task.
             canPunch = false;
         }
         else if (dead)

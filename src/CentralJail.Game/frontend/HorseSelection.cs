@@ -5,9 +5,9 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// The character shop: browses the four display models, shows three rating bars and the price of the chosen
-/// character, buys characters 1 to 3 with the saved coins, and stores the shown or chosen character in
-/// "SelectedHorse".
+/// The character shop: browses the four display models, shows three rating bars and the price of the shown
+/// or chosen character, buys characters 1 to 3 with the saved coins, and stores the shown or chosen character
+/// in "SelectedHorse".
 /// </summary>
 public sealed class HorseSelection : Component
 {
@@ -106,12 +106,20 @@ public sealed class HorseSelection : Component
     {
         current_player = character;
         World.Log.Debug("player" + character);
-        player_price = prices[character];
         foreach (var model in GOList)
         {
             model.SetActive(false);
         }
-        var forSale = !Owns(character);
+        ShowState();
+        GOList[character].SetActive(true);
+        World.Prefs.SetInt("SelectedHorse", character);
+    }
+
+    // The buttons, price and bars of current_player: SELECT when it is owned, BUY with its price when not.
+    private void ShowState()
+    {
+        player_price = prices[current_player];
+        var forSale = !Owns(current_player);
         PriceText.Enabled = forSale;
         buybutton.SetActive(forSale);
         price.SetActive(forSale);
@@ -121,8 +129,6 @@ public sealed class HorseSelection : Component
             PriceText.text = player_price.ToString(CultureInfo.InvariantCulture);
         }
         SetValues();
-        GOList[character].SetActive(true);
-        World.Prefs.SetInt("SelectedHorse", character);
     }
 
     public void Buy()
@@ -151,8 +157,11 @@ public sealed class HorseSelection : Component
         }
     }
 
-    /// <summary>Whether the character may be played without buying it: character 0, or the one numbered <see cref="count"/>.</summary>
-    public bool Owns(int character) => character == 0 || character == count;
+    /// <summary>
+    /// Whether the character may be played without buying it: character 0, the one numbered <see cref="count"/>,
+    /// or one bought before (a bought character is never offered for sale again).
+    /// </summary>
+    public bool Owns(int character) => character == 0 || character == count || ShopOwnership.Owns(World.Prefs, character);
 
     public void ButtonBack()
     {
@@ -195,6 +204,9 @@ public sealed class HorseSelection : Component
         _currentID = id;
         GOList[id].SetActive(true);
         World.Prefs.SetInt("SelectedHorse", id);
+        // The shop's buttons and bars follow the inmate on the stand, so Enter acts on the one shown.
+        current_player = id;
+        ShowState();
     }
 
     // On a voice of its own: the scene load a button starts does not cut its click.

@@ -98,7 +98,7 @@ public sealed class GameDialogs_Vn : Component, IPreparedOnLoad
         ClearUI();
         PlayOnce(lvlComplete);
         successPanel.SetActive(true);
-        NextButton?.SetActive(GameManager.HasNextMission);
+        NextButton?.SetActive(true); // NEXT leads on after every mission: after the last one, to the ending
         if (Mission <= World.Prefs.GetInt("Tank1"))
         {
             World.Prefs.SetInt("Tank1", Counts.Raised(World.Prefs.GetInt("Tank1")));

@@ -28,6 +28,12 @@ public sealed class GameManager : Component
     /// <summary>True once play has started in this scene.</summary>
     public bool IsPlaying => GamePlayed;
 
+    /// <summary>The story's hold on the fights during its talks and tasks; absent in a scene without one.</summary>
+    public StoryTruce? truce;
+
+    /// <summary>True while nobody may fight the player: before play starts, and while a talk or task is on.</summary>
+    public bool FightsHeld => !GamePlayed || truce is { Holds: true };
+
     /// <summary>
     /// True once the mission's result is decided: a result panel is up, or the success or failure dialog
     /// waits to open (the 1-s success, 2-s death and 6-s fire waits). Nothing may bring the controls back then.
@@ -147,15 +153,15 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// The next mission. After the last mission there is none: the success panel does not offer the button,
-    /// and a call that arrives anyway goes back to the mission selection instead of a mission that does not exist.
+    /// The next mission. After the last mission there is none: its NEXT plays the ending, the escape from the
+    /// prison, instead of a mission that does not exist.
     /// </summary>
     public void OnTapNext()
     {
         if (!HasNextMission)
         {
             GameDialogs_Vn.instance!.Btn_Next();
-            World.Scenes.Load(MissionSelectionScene.Name);
+            World.Scenes.Load(EndingScene.Name);
             return;
         }
         GlobalScripts.CurrLevelIndex++;

@@ -33,6 +33,16 @@ public sealed class LevelIntro : Component, ISceneCheck
         Invoke(nameof(EndIt), delay);
     }
 
+    /// <summary>Ends the intro at once (mission 0's bus drop: play starts on the player, not on the intro's view).</summary>
+    public void EndNow()
+    {
+        if (IsInvoking(nameof(EndIt)))
+        {
+            CancelInvoke(nameof(EndIt));
+            EndIt();
+        }
+    }
+
     private void EndIt()
     {
         CamDummie?.SetActive(false);

@@ -5,7 +5,8 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// The mission countdown: the limit from a fixed table, counted down in game time, shown as minutes and
-/// seconds; when it runs out it writes "Time's Up" and ends the mission through the game manager.
+/// seconds; when it runs out it writes "Time's Up" and ends the mission through the game manager. It stands
+/// still once the mission's result is decided.
 /// </summary>
 public sealed class TimeController : Component, IPreparedOnLoad
 {
@@ -43,7 +44,8 @@ public sealed class TimeController : Component, IPreparedOnLoad
         var t = timeToCompleteLevel;
         var seconds = (int)t % 60;
         var minutes = (int)MathF.Abs(t / 60f);
-        if (t >= 0f && !isGamePaused)
+        // Once the result is decided the clock stands: it must not count down behind the result panel.
+        if (t >= 0f && !isGamePaused && GameManager.instance is not { ResultPending: true })
         {
             t -= World.Clock.DeltaTime;
             timeToCompleteLevel = t;

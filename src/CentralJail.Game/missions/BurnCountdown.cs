@@ -4,7 +4,7 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// Mission 4's patience clock, on the controller's time display: unless the spray has started before it runs
+/// Mission 4's patience clock, in its own box under the objective line: unless the spray has started before it runs
 /// out, the prisoners set the cell block on fire (the controller's failure entry).
 /// </summary>
 internal sealed class BurnCountdown : Component, IPreparedOnLoad
@@ -29,7 +29,7 @@ internal sealed class BurnCountdown : Component, IPreparedOnLoad
     protected override void Update()
     {
         var mission = Prisoner_Escape.ins_MissionController;
-        if (_over || mission is null || !GameManager.instance!.IsPlaying)
+        if (_over || mission is null || GameManager.instance is not { IsPlaying: true, ResultPending: false })
         {
             return;
         }
@@ -54,5 +54,5 @@ internal sealed class BurnCountdown : Component, IPreparedOnLoad
         }
     }
 
-    private static string Text(int left) => string.Create(CultureInfo.InvariantCulture, $"THE BOSS IS WAITING  {left / 60}:{left % 60:00}");
+    private static string Text(int left) => string.Create(CultureInfo.InvariantCulture, $"{left / 60}:{left % 60:00}");
 }

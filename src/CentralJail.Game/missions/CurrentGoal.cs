@@ -4,8 +4,9 @@ using CentralJail.Engine;
 namespace CentralJail.Game;
 
 /// <summary>
-/// Where the player is to go next: the current objective's checkpoint, else the nearest active place of the
-/// mission's chain, else the nearest enemy still standing. The camera turns toward it after a cut, the screen
+/// Where the player is to go next: a place he walked out of with its talk or task unfinished, else the current
+/// objective's checkpoint, else the nearest active place of the mission's chain, else the nearest enemy still
+/// standing. The camera turns toward it after a cut, the screen
 /// marks it and the minimap points at it. The checkpoints, places and enemies are listed when the scene loads
 /// and the enemies again every two seconds (spawners add some), so finding the goal walks no scene.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
 
     [NotCopied] private readonly List<CheckPoint> _checkpoints = new(64);
     [NotCopied] private readonly List<DestTrigger> _places = new(64);
+    [NotCopied] private readonly List<PanelPlace> _leftPlaces = new(16);
     [NotCopied] private readonly List<SceneObject> _enemies = new(128);
     [NotCopied] private readonly List<SceneObject> _fresh = new(128);
     [NotCopied] private double _enemiesListedAt = double.NegativeInfinity;
@@ -56,6 +58,7 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
     {
         SceneObject.Scene.FindObjectsOfType(_checkpoints, includeInactive: true);
         SceneObject.Scene.FindObjectsOfType(_places, includeInactive: true);
+        SceneObject.Scene.FindObjectsOfType(_leftPlaces, includeInactive: true);
         _enemies.Clear();
         _enemies.AddRange(SceneObject.Scene.AllObjects().Where(o => o.CompareTag("Enemy")));
     }
@@ -84,12 +87,25 @@ public sealed class CurrentGoal : Component, IPreparedOnLoad
             _enemiesListedAt = World.Clock.UnscaledTime;
         }
         var from = player?.Position ?? Vector3.Zero;
-        _found = Nearest(_checkpoints, from) ?? Nearest(_places, from);
+        // A place walked out of in the middle of its talk or task comes first: the story waits there.
+        _found = LeftPlace() ?? Nearest(_checkpoints, from) ?? Nearest(_places, from);
         _isPlace = _found is not null;
         _found ??= NearestEnemy(from);
     }
 
     private static readonly Predicate<SceneObject> IsGone = static o => o.IsDestroyed;
+
+    private SceneObject? LeftPlace()
+    {
+        foreach (var place in _leftPlaces)
+        {
+            if (place.Away && place.SceneObject.ActiveInHierarchy)
+            {
+                return place.SceneObject;
+            }
+        }
+        return null;
+    }
 
     private static SceneObject? Nearest<T>(List<T> list, Vector3 from) where T : Component
     {

@@ -21,6 +21,12 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
     public int Enemies;
     public Text enemytext = null!;
     public Text lastcheckpointtext = null!;
+
+    /// <summary>
+    /// Per mission, the hint shown as the last objective comes up (its own words); a mission without one
+    /// shows the key-and-door hint, which fits only a last objective of a key and a door.
+    /// </summary>
+    public string?[] lastHints = [];
     private bool fading;
     private bool fadeIn;
     private bool fadeOut;
@@ -30,6 +36,9 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
 
     /// <summary>True once the level intro started the list.</summary>
     public bool HasStarted => Started;
+
+    /// <summary>True while the fade towards the current objective has not switched to it yet (its kill count is not set).</summary>
+    public bool Switching => fading && fadeIn;
 
     /// <summary>The objective being worked on, or null before the list starts and after the last one.</summary>
     public Objective? Current => Started && currentLevel < AllObjectives.Length && Progress < List.Length ? List[Progress] : null;
@@ -176,7 +185,7 @@ public sealed class ObjectiveHandler_Tz : Component, ISceneCheck
         {
             return;
         }
-        lastcheckpointtext.text = "Go get the Key to Unlock Next Door";
+        lastcheckpointtext.text = (currentLevel < lastHints.Length ? lastHints[currentLevel] : null) ?? "Go get the Key to Unlock Next Door";
         Invoke(nameof(on_highlightedtext), 2f);
         Invoke(nameof(off_highlightedtext), 6f);
     }

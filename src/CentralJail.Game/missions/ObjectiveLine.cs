@@ -15,6 +15,10 @@ internal sealed class ObjectiveLine : Component
 
     protected override void Update()
     {
+        if (GameDialogs_Vn.isGameOver)
+        {
+            return; // the result panel's time: the story's parts are put away
+        }
         var handler = ObjectiveHandler_Tz.instance;
         var current = handler?.Current;
         count.SetActive(current is { type: ObjectiveTypes.Kill });

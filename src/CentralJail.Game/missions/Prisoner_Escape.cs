@@ -141,7 +141,6 @@ public sealed class Prisoner_Escape : Component
     private void set_totalenemy()
     {
         var i = Mission;
-        PlaceAtStart(i);
         if (MissionCatalog.Row(i)?.Setup is not { } row)
         {
             return;

@@ -95,7 +95,7 @@ public sealed class CharacterShopTests
     }
 
     [Fact]
-    public void Purchases_RaiseCount_SoOnlyTheCharacterNumberedCountCountsAsBought()
+    public void Purchases_RaiseCount_AndEveryBoughtCharacterStaysBought()
     {
         Open(5000);
 
@@ -115,7 +115,7 @@ public sealed class CharacterShopTests
         Assert.Equal((3300, 2), (_shop.coins, _shop.count));
 
         _shop.Playerselection(1);
-        Assert.True(BuyShown);
+        Assert.True(SelectShown, "a bought character is never offered for sale again");
         Assert.Equal("3300", _shop.AvailableCoins.text); // the counter shows the balance left, not the one at entry
         Assert.Equal(2, _f.World.Log.CountDebug("buy"));
         Assert.Equal(3, _f.World.Log.CountDebug("player1"));
@@ -124,7 +124,7 @@ public sealed class CharacterShopTests
     }
 
     [Fact]
-    public void BuyingCharacterThree_KeepsCount_SoChoosingItAgainOffersItForSale()
+    public void BuyingCharacterThree_KeepsCount_AndChoosingItAgainShowsSelect()
     {
         Open(2500);
 
@@ -134,7 +134,7 @@ public sealed class CharacterShopTests
         Assert.Equal((0, 0, 0), (_shop.coins, _f.World.Prefs.GetInt("coins"), _shop.count));
         Assert.True(BoughtShown);
         _shop.Playerselection(3);
-        Assert.True(BuyShown);
+        Assert.True(SelectShown);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Player;
 
-public class ChosenCharacterTests : ProcessWideTest
+public class ChosenCharacterTests : GameRigTest
 {
     [Theory]
     [InlineData(0, 0, 0, 0)]
@@ -16,30 +16,44 @@ public class ChosenCharacterTests : ProcessWideTest
     [InlineData(-1, 0, 0, 0)]
     public void ThePlayerWears_TheChosenCharacter_OnlyWhenOwned(int selected, int owned, int lastPlayed, int worn)
     {
-        var f = new GameRig();
-        f.Prefs.SetInt("SelectedHorse", selected);
-        f.Prefs.SetInt(ShopOwnership.OwnedKey, owned);
-        f.Prefs.SetInt(ShopOwnership.LastPlayedKey, lastPlayed);
-        f.Gameplay(2);
+        F.Prefs.SetInt("SelectedHorse", selected);
+        F.Prefs.SetInt(ShopOwnership.OwnedKey, owned);
+        F.Prefs.SetInt(ShopOwnership.LastPlayedKey, lastPlayed);
+        F.Gameplay(2);
 
-        Assert.Equal(worn, f.OnPlayer<PlayerChange_Tz>().Current);
-        for (var i = 0; i < f.OnPlayer<PlayerChange_Tz>().players.Length; i++)
+        Assert.Equal(worn, F.OnPlayer<PlayerChange_Tz>().Current);
+        for (var i = 0; i < F.OnPlayer<PlayerChange_Tz>().players.Length; i++)
         {
-            Assert.Equal(i == worn, f.OnPlayer<PlayerChange_Tz>().players[i].ActiveSelf);
+            Assert.Equal(i == worn, F.OnPlayer<PlayerChange_Tz>().players[i].ActiveSelf);
         }
-        Assert.Equal(f.OnPlayer<PlayerChange_Tz>().avater[worn], f.OnPlayer<Animator>().Avatar);
-        AttacksRide(f, f.OnPlayer<PlayerChange_Tz>().players[worn]); // the fists and feet are on the limbs of the body shown
-        Assert.Equal(selected, f.World.Prefs.GetInt("SelectedHorse")); // the shop's entry is kept
+        Assert.Equal(F.OnPlayer<PlayerChange_Tz>().avater[worn], F.OnPlayer<Animator>().Avatar);
+        AttacksRide(F, F.OnPlayer<PlayerChange_Tz>().players[worn]); // the fists and feet are on the limbs of the body shown
+        Assert.Equal(selected, F.World.Prefs.GetInt("SelectedHorse")); // the shop's entry is kept
         var outOfRange = selected is < 0 or > 3;
-        Assert.Equal(outOfRange ? 1 : 0, f.Log.CountDebug($"SelectedHorse {selected} is not a character (0 to 3); playing character 0"));
-        Assert.Empty(f.Log.Errors);
+        Assert.Equal(outOfRange ? 1 : 0, F.Log.CountDebug($"SelectedHorse {selected} is not a character (0 to 3); playing character 0"));
+        Assert.Empty(F.Log.Errors);
 
-        f.Play();
-        f.OnPlayer<Prison_TransformManager_Vn>().player_transformbar.fillAmount = 1f;
-        f.OnPlayer<Prison_TransformManager_Vn>().playertransformbighulk();
-        f.World.StepSeconds(2.1f);
-        Assert.Equal(1, f.Log.CountDebug("current player" + worn));
-        AttacksRide(f, f.OnPlayer<Prison_TransformManager_Vn>().bighulk);
+        F.Play();
+        F.OnPlayer<Prison_TransformManager_Vn>().player_transformbar.fillAmount = 1f;
+        F.OnPlayer<Prison_TransformManager_Vn>().playertransformbighulk();
+        F.World.StepSeconds(2.1f);
+        Assert.Equal(1, F.Log.CountDebug("current player" + worn));
+        AttacksRide(F, F.OnPlayer<Prison_TransformManager_Vn>().bighulk);
+    }
+
+    [Fact]
+    public void AChoiceNotOwned_WearsTheCharacterPlayedLast()
+    {
+        F.Prefs.SetInt(ShopOwnership.OwnedKey, 0b0100);
+        F.Prefs.SetInt("SelectedHorse", 2);
+        F.Gameplay(2);
+        Assert.Equal(2, F.OnPlayer<PlayerChange_Tz>().Current);
+
+        F.Prefs.SetInt("SelectedHorse", 3); // looked at in the shop, never bought
+        F.Gameplay(2);
+
+        Assert.Equal(2, F.OnPlayer<PlayerChange_Tz>().Current);
+        Assert.True(F.OnPlayer<PlayerChange_Tz>().players[2].ActiveSelf);
     }
 
     // Each attack collider sits somewhere under the given body of the player.

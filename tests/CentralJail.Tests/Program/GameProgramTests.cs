@@ -37,7 +37,8 @@ public sealed class GameProgramTests : ProcessWideTest
     [InlineData(new[] { "--headless", "--frames", "ten" }, "got 'ten'")]
     [InlineData(new[] { "--headless", "--scene" }, "option --scene needs a value")]
     [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
-    [InlineData(new[] { "--bot=yes" }, "option --bot takes no value")]
+    [InlineData(new[] { "--bot=yes" }, "option --bot takes no value but keys")]
+    [InlineData(new[] { "--headless", "--bot", "keys", "--record", "run.rec" }, "--record keeps whether the bot played, not that it worked the panels by keys")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/script.txt" }, "cannot read script /nonexistent/script.txt")]
     [InlineData(new[] { "--headless", "--monkey", "lots" }, "--monkey takes a whole number seed, got 'lots'")]
     [InlineData(new[] { "--headless", "--monkey", "1", "--script", "x.txt" }, "--monkey and --script do not go together")]
@@ -139,8 +140,9 @@ public sealed class GameProgramTests : ProcessWideTest
         Assert.True(replayed.Code == 0, replayed.Err);
         var lines = File.ReadAllLines(recording);
         var final = lines.Last(l => l.StartsWith("end ", StringComparison.Ordinal)).Split(' ')[2];
-        Assert.Contains($"Replayed 1500 frames: the same game as recorded (final state {final})", replayed.Out, StringComparison.Ordinal);
-        Assert.Contains("1 start(s), 1500 frames, the same game as recorded", replayed.Out, StringComparison.Ordinal);
+        // The monkey may quit and start the game again on the way (how often depends on the scenes it meets).
+        Assert.Contains($"frames: the same game as recorded (final state {final})", replayed.Out, StringComparison.Ordinal);
+        Assert.Matches(@"\d start\(s\), 1500 frames, the same game as recorded", replayed.Out);
 
         // Frames a little longer than recorded play another game.
         var altered = lines.Select(l => l.Replace(" d=0.016666668", " d=0.017", StringComparison.Ordinal)).ToList();
@@ -216,11 +218,18 @@ public sealed class GameProgramTests : ProcessWideTest
         Assert.Equal(1, prefs.GetInt("InventoryStoredToLoad"));
     }
 
-    [Fact]
-    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult()
+    [Theory]
+    [InlineData("--bot")]
+    [InlineData("--bot keys")]
+    [InlineData("--bot=keys")]
+    public void BotFlag_PlaysTheGameplayScene_FromItsIntroToTheResult(string bot)
     {
         CentralJail.Game.GlobalScripts.CurrLevelIndex = 0;
-        var (code, _, err) = Run("--headless", "--bot", "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n"));
+        string[] args = ["--headless", .. bot.Split(' '), "--scene", "GamePlay", "--data-dir", _dir, "--script", Script("wait 40\nexpect GameDialogs_Vn.successPanel true\nexpect-pref coins 100\n")];
+        Assert.Equal(bot.Contains("keys", StringComparison.Ordinal), CentralJail.Desktop.CommandLineParser.Parse(args).Options!.BotKeysOnly);
+
+        var (code, _, err) = Run(args);
+
         Assert.True(code == 0, err);
     }
 }

@@ -93,18 +93,31 @@ public sealed class FirstFocusTests : ProcessWideTest
         Assert.True(f.Object("loading").ActiveSelf, "Down from the mission row reaches PLAY, and Enter starts the loading");
     }
 
+    // Browsing shows the inmate's own state: an unbought one offers BUY with its price and its own bars, Enter
+    // buys him, and SELECT comes back on the focus.
     [Theory]
     [InlineData(Key.Right, 1)]
     [InlineData(Key.Left, 3)]
-    public void Shop_ArrowsBrowseTheInmates_WithoutMovingTheFocus(Key key, int shown)
+    public void Shop_ArrowsBrowseTheInmates_AndEnterActsOnTheOneShown(Key key, int shown)
     {
         using var f = new GameRig(TestSettings.With(consentGiven: true));
+        f.World.Prefs.SetInt("coins", 5000);
         f.Load(CharacterShopScene.Name, frames: 2);
         Assert.Equal("selectbutton", f.Focused);
+        var shop = f.Find<HorseSelection>();
 
         f.Press(key);
 
         Assert.Equal(shown, f.World.Prefs.GetInt("SelectedHorse"));
+        Assert.Equal("buybutton", f.Focused);
+        Assert.Equal(shop.prices[shown].ToString(System.Globalization.CultureInfo.InvariantCulture), shop.PriceText.text);
+        Assert.Equal(HorseSelection.RatingBars[shown][0] / shop.WiatTime, shop.image1.fillAmount, 0.05f);
+
+        f.Press(Key.Enter);
+        f.Step();
+
+        Assert.True(ShopOwnership.Owns(f.World.Prefs, shown));
+        Assert.Equal(5000 - shop.prices[shown], f.World.Prefs.GetInt("coins"));
         Assert.Equal("selectbutton", f.Focused);
     }
 

@@ -4,7 +4,7 @@ using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Scenes;
 
-/// <summary>The gameplay scene's HUD around cut-scenes, and its result panels, on the real scene.</summary>
+/// <summary>The gameplay scene's HUD around cut-scenes, its result panels and where their buttons lead, on the real scene.</summary>
 public sealed class GameplayPanelTests : GameRigTest
 {
     private bool[] HudParts => [F.Object("Player Health").ActiveSelf, F.Object("Time").ActiveSelf, F.Object("Power").ActiveSelf, F.Object("Stamina").ActiveSelf, F.Object("Key Hints").GetComponent<Text>()!.Enabled];
@@ -44,10 +44,15 @@ public sealed class GameplayPanelTests : GameRigTest
     }
 
     [Fact]
-    public void OtherMissions_ShowTheHudFromTheStart()
+    public void OtherMissions_ShowTheHudFromTheStart_AndTheKeyHintsOnceTheBriefingIsGone()
     {
         F.Load(GamePlayScene.Name, mission: 3, frames: 2);
 
+        Assert.True(HudParts[..4].All(shown => shown));
+        Assert.False(F.Object("Key Hints").GetComponent<Text>()!.Enabled, "the key hints show beside the briefing");
+
+        F.Press(Key.Enter); // PLAY
+        F.World.Step();
         Assert.True(HudShown);
     }
 
@@ -94,8 +99,10 @@ public sealed class GameplayPanelTests : GameRigTest
         Assert.Equal("", panel.FindChild("Reason")!.GetComponent<Text>()!.text);
     }
 
-    [Fact]
-    public void PlayerKnockedOut_SaysSoOnTheFailurePanel()
+    [Theory]
+    [InlineData(0)] // to exactly nothing
+    [InlineData(10_000)]
+    public void PlayerKnockedOut_SaysSoOnTheFailurePanel(int beyondHisHealth)
     {
         F.Load(GamePlayScene.Name, mission: 2, frames: 2);
         F.Object("Objective").SetActive(false);
@@ -103,12 +110,91 @@ public sealed class GameplayPanelTests : GameRigTest
         F.Step();
         var health = F.Find<Prisoner_Escape>().player.GetComponent<HealthManager_Tz>()!;
 
-        health.OnHit(10_000);
+        health.OnHit(health.CurrentHealth + beyondHisHealth);
         F.StepSeconds(2.5f);
 
         var panel = F.Object("Failed Panel");
         Assert.True(panel.ActiveSelf);
         Assert.Equal("You were knocked out.", panel.FindChild("Reason")!.GetComponent<Text>()!.text);
+    }
+
+    // Each panel's MENU leaves the mission for the main menu, with the game running again.
+    [Theory]
+    [InlineData("Success Panel")]
+    [InlineData("Failed Panel")]
+    [InlineData("Paused Panel")]
+    public void APanelsMenuButton_TakesThePlayerToTheMainMenu(string panel)
+    {
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
+        F.Object("Objective").SetActive(false);
+        var manager = F.Find<GameManager>();
+        manager.StartGame();
+        F.Step();
+        switch (panel)
+        {
+            case "Success Panel":
+                manager.OnSuccessAfter();
+                F.StepSeconds(1.2f);
+                break;
+            case "Failed Panel":
+                manager.OnFail();
+                F.Step();
+                break;
+            default:
+                manager.OnTapPause();
+                F.Step();
+                break;
+        }
+        var menu = F.Object(panel).FindChild("MENU")!.GetComponent<Button>()!;
+        Assert.Same(menu, F.Ui.HitTest(menu.Rect.PixelRect.Center));
+
+        F.Input.MousePosition = menu.Rect.PixelRect.Center;
+        F.Input.SetMouseButton(MouseButton.Left, true);
+        F.Step();
+        F.Input.SetMouseButton(MouseButton.Left, false);
+        F.Step();
+
+        Assert.Equal(MainMenuScene.Name, F.Scene.Name);
+        Assert.Equal(1f, F.World.Clock.TimeScale);
+    }
+
+    // Once the mission is won or lost, the big form coming or going does not bring the controls back.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void DuringTheResultWait_TheBigFormComingOrGoing_LeavesTheControlsAway(bool won, bool comingUp)
+    {
+        F.Load(GamePlayScene.Name, mission: 2, frames: 2);
+        F.Object("Objective").SetActive(false);
+        var manager = F.Find<GameManager>();
+        manager.StartGame();
+        F.Step();
+        var change = F.OnPlayer<Prison_TransformManager_Vn>();
+        var dialogs = GameDialogs_Vn.instance!;
+        change.player_transformbar.fillAmount = 1f;
+        change.playertransformbighulk();
+        F.StepSeconds(comingUp ? Prison_TransformManager_Vn.ChangeTime - 0.5f : Prison_TransformManager_Vn.ChangeTime + 0.2f);
+        Assert.Equal(!comingUp, dialogs.PauseBtn.ActiveSelf);
+
+        if (won)
+        {
+            manager.OnSuccessAfter();
+        }
+        else
+        {
+            F.OnPlayer<HealthManager_Tz>().OnHit(F.OnPlayer<HealthManager_Tz>().CurrentHealth);
+        }
+        if (!comingUp)
+        {
+            change.playertransformation();
+        }
+        F.StepSeconds(0.6f); // the change ends within the wait
+
+        Assert.False(dialogs.successPanel.ActiveSelf || dialogs.failedPanel.ActiveSelf);
+        Assert.False(dialogs.PauseBtn.ActiveSelf);
+        Assert.False(dialogs.mobileControls!.ActiveSelf);
     }
 
     [Fact]

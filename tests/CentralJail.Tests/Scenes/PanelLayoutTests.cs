@@ -5,7 +5,7 @@ using CentralJail.Tests.Support;
 namespace CentralJail.Tests.Scenes;
 
 /// <summary>
-/// A layout check over every panel of every scene, shown or hidden: within a panel (an image that is not a
+/// A layout check over every panel of every scene (the gameplay scene in every mission), shown or hidden: within a panel (an image that is not a
 /// button), as it opens, no two texts draw over each other or over a button, and every button lies inside
 /// its panel.
 /// Texts are measured by the band their letters take (about 0.58 of the size per letter), not by their
@@ -19,21 +19,26 @@ public sealed class PanelLayoutTests : ProcessWideTest
 
     private readonly GameRig _rig = new();
 
-    public static TheoryData<string> Scenes()
+    // Every scene, and the gameplay scene once for every mission (each sets up its own panels and texts).
+    public static TheoryData<string, int> Scenes()
     {
-        var data = new TheoryData<string>();
-        foreach (var scene in GameScenes.BuildList)
+        var data = new TheoryData<string, int>();
+        foreach (var scene in GameScenes.BuildList.Where(s => s.Name != GamePlayScene.Name))
         {
-            data.Add(scene.Name);
+            data.Add(scene.Name, 0);
+        }
+        foreach (var row in MissionCatalog.Rows)
+        {
+            data.Add(GamePlayScene.Name, row.Index);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void EveryPanel_KeepsItsTextsApart_AndItsButtonsInside(string sceneName)
+    public void EveryPanel_KeepsItsTextsApart_AndItsButtonsInside(string sceneName, int mission)
     {
-        _rig.Load(sceneName, frames: 1);
+        _rig.Load(sceneName, mission, frames: 1);
 
         var faults = new List<string>();
         foreach (var obj in _rig.World.CurrentScene.AllObjects())

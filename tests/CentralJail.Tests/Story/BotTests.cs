@@ -29,6 +29,34 @@ public class BotTests(ITestOutputHelper output) : ProcessWideTest
         Assert.Equal(0, world.Log.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(0, 300)]
+    [InlineData(1, 230)]
+    [InlineData(2, 400)]
+    [InlineData(3, 470)]
+    [InlineData(4, 500)]
+    [InlineData(5, 300)]
+    [InlineData(6, 300)]
+    [InlineData(7, 300)]
+    [InlineData(8, 300)]
+    [InlineData(9, 300)]
+    public void KeysOnlyBot_WinsTheMission_WithoutThePointer(int mission, float limit)
+    {
+        var (world, bot) = Game(mission);
+        bot.KeysOnly = true;
+        var pointer = 0;
+        var start = world.Clock.Time;
+        for (var frame = 0; frame < (limit + 40) * 60 && !GameDialogs_Vn.isGameOver; frame++)
+        {
+            world.Step();
+            pointer += world.Input.IsMouseDown(MouseButton.Left) ? 1 : 0;
+        }
+
+        Assert.True(GameDialogs_Vn.instance!.successPanel.ActiveSelf, $"mission {mission}: no success after {world.Clock.Time - start:0.0} s; the bot was {bot.Doing}");
+        Assert.Equal(0, pointer);
+        Assert.Equal(0, world.Log.ExceptionCount);
+    }
+
     internal static (World World, MissionBot Bot) Game(int mission)
     {
         var rig = new GameRig();

@@ -55,6 +55,8 @@ public class MissionAllocationTests : ProcessWideTest
         {
             fighter.max_followdistance = 200f; // mission 6's fifteen come for the player from anywhere in the yard
         }
+
+        var places = world.CurrentScene.FindObjectsOfType<DestTrigger>(includeInactive: true);
         var allocating = new List<string>(64);
         var frames = 0;
         var stopAt = 400 * 60;
@@ -63,7 +65,7 @@ public class MissionAllocationTests : ProcessWideTest
         {
             if (!bot)
             {
-                Fight(play == "brawl", frames);
+                Fight(play == "brawl", frames, places);
             }
             world.Step();
             var after = GC.GetAllocatedBytesForCurrentThread();
@@ -84,7 +86,7 @@ public class MissionAllocationTests : ProcessWideTest
 
     // PLAY is pressed after the first frame. In a brawl the player cannot fall, the clock stands, and he
     // punches whenever he can, walking to and fro through the crowd; beaten, he stands and takes what comes.
-    private static void Fight(bool brawl, int frame)
+    private static void Fight(bool brawl, int frame, List<DestTrigger> places)
     {
         if (frame < 1)
         {
@@ -94,6 +96,11 @@ public class MissionAllocationTests : ProcessWideTest
         if (frame == 1)
         {
             GameManager.instance!.StartGame();
+            // A fight, not the boss's talk: the talk holds the fights while it is up, and this player never says OK.
+            foreach (var place in places)
+            {
+                place.SceneObject.SetActive(false);
+            }
             if (brawl)
             {
                 player.GetComponent<HealthManager_Tz>()!.HP = int.MaxValue;

@@ -117,13 +117,51 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void GamepadA_ClicksTheFocusedButton()
+    public void GamepadA_ClicksTheFocusedButton_AndHoldsItUntilLetGo()
     {
         _ui.Tap(Key.Down);
         _ui.World.Input.SetPadButton(PadButton.RightFaceDown, true);
+        _ui.World.StepFrames(30);
+
+        Assert.Equal(["TopLeft press", "TopLeft click"], _log);
+        Assert.Equal(ButtonState.Pressed, _topLeft.State);
+
+        _ui.World.Input.SetPadButton(PadButton.RightFaceDown, false);
+        _ui.World.Step();
+        Assert.Equal(["TopLeft press", "TopLeft click", "TopLeft release"], _log);
+    }
+
+    // A hold-to-fill button is worked by holding Enter or Space: it is let go with the key, when the focus
+    // moves on, or when the button goes away, whichever comes first.
+    [Theory]
+    [InlineData("key up")]
+    [InlineData("focus moved")]
+    [InlineData("hidden")]
+    public void HeldSubmitKey_KeepsTheButtonPressed_UntilItEnds(string end)
+    {
+        _ui.Tap(Key.Down);
+        _ui.World.Input.SetKey(Key.Space, true);
+        _ui.World.StepFrames(20);
+        Assert.Same(_topLeft, _ui.Ui.KeyHeld);
+        Assert.Equal(["TopLeft press", "TopLeft click"], _log);
+        Assert.True(_ui.World.Input.IsKeyConsumed(Key.Space), "a held button keeps its key from gameplay");
+
+        switch (end)
+        {
+            case "key up":
+                _ui.World.Input.SetKey(Key.Space, false);
+                break;
+            case "focus moved":
+                _ui.World.Input.SetKey(Key.Right, true);
+                break;
+            default:
+                _topLeft.SceneObject.SetActive(false);
+                break;
+        }
         _ui.World.Step();
 
-        Assert.Equal(["TopLeft press", "TopLeft release", "TopLeft click"], _log);
+        Assert.Null(_ui.Ui.KeyHeld);
+        Assert.Equal(["TopLeft press", "TopLeft click", "TopLeft release"], _log);
     }
 
     [Fact]

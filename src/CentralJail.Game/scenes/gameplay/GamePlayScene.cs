@@ -81,7 +81,6 @@ public static class GamePlayScene
         mission.fadeimg = hud.Fade;
         hunts.DrawMap(mission.map, prison, player.Transform, content);
         GoalHud.MapArrow(mission.map.GetComponent<HuntMap>()!, goal);
-        mission.timetext = Label(hud.Canvas, "Burn Warning", "THE BOSS IS WAITING", new Vector2(0.5f, 0f), new Vector2(0, 90));
         mission.Demo1 = intro.Root;
         mission.bustour = intro.Tour;
         mission.demoprisonout = intro.Outside;
@@ -99,8 +98,9 @@ public static class GamePlayScene
         mission.newcomod2 = looks.ToiletTwoClean;
         mission.olld = looks.ToiletDirty;
         SceneExtras(scene, mission);
-        MissionStory.Build(scene, looks, hud, mission, hunts);
-        follow.drawnWalls = [mission.cellgate];
+        manager.truce = MissionStory.Build(scene, looks, hud, mission, hunts);
+        // The closed gate, and the rail over the toilet stalls at the camera's height (neither has a collider).
+        follow.drawnWalls = [mission.cellgate, scene.Find("Stall Rail")!];
         StoryProps.Build(scene, looks, playerCamera);
         MissionEffects.Build(scene, mission);
         CutsceneControls.Build(scene, hud, mission, manager, player);
@@ -263,15 +263,6 @@ public static class GamePlayScene
         label.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(184f, 22f));
         map.SceneObject.SetActive(false);
         return map.SceneObject;
-    }
-
-    private static SceneObject Label(SceneObject canvas, string name, string text, Vector2 anchor, Vector2 offset)
-    {
-        var label = UiBuilder.Text(canvas, name, text, 26);
-        label.Rect.Place(anchor, offset, new Vector2(520, 40));
-        label.Effect = TextEffect.Outline;
-        label.SceneObject.SetActive(false);
-        return label.SceneObject;
     }
 
     private static SceneObject Camera(Scene scene, string name, float depth, Vector3 position, Vector3 euler)

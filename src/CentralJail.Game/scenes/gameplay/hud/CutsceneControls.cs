@@ -22,6 +22,9 @@ internal static class CutsceneControls
         cutscene.cutscene = mission.Demo1;
         cutscene.hudParts = [hud.PlayerHealth.SceneObject.Parent!.Parent!, hud.TimeDisplay, hud.Canvas.FindChild("Power")!, hud.Canvas.FindChild("Stamina")!];
         cutscene.keyHints = scene.FindObjectOfType<KeyHintLabel>(includeInactive: true)!.GetComponent<Text>()!;
+        cutscene.cover = cutscene.SceneObject.AddComponent<DialogCover>();
+        cutscene.cover.panels = [hud.Briefing, hud.Success, hud.Failure, hud.Pause, hud.Options.panel!, mission.BarMain];
+        cutscene.cover.layers = [manager.truce!.messages];
         cutscene.introSkip = hud.SkipButton;
         cutscene.busSkip = busSkip.SceneObject;
         cutscene.mission = mission;

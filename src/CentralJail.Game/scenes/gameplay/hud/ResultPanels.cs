@@ -72,7 +72,8 @@ internal sealed class ResultPanels
 
         // The options open over the pause panel; BACK (or Esc) returns to it.
         var optionsBox = UiBuilder.Panel(dialogs, "Options Panel", new Color(panelColor.R, panelColor.G, panelColor.B, 1f), Sprite.RoundedRectangle(18));
-        optionsBox.Rect.Place(new Vector2(0.5f), Vector2.Zero, OptionsPanel.Size);
+        // At least as wide as the pause panel, so it covers it whole rather than leaving its edges beside it.
+        optionsBox.Rect.Place(new Vector2(0.5f), Vector2.Zero, Vector2.Max(OptionsPanel.Size, PanelSize));
         var options = OptionsPanel.Build(optionsBox.SceneObject);
         options.panel = optionsBox.SceneObject;
         optionsBox.SceneObject.SetActive(false);

@@ -20,19 +20,32 @@ internal sealed class StoryHud
         // Under the dialogs, so a result or pause panel always covers a message that is still up.
         Messages = UiBuilder.Canvas(hud.Canvas.Scene, "Story Messages", sortOrder: 5).SceneObject;
         hud.StoryMessages = Messages;
-        var line = Box(hud.Canvas, "Objective Line", new Vector2(0f, 0f), new Vector2(20, 62), new Vector2(560, 44), new Color(0, 0, 0, 0.45f));
+        // Down the left under the health and power bars, clear of the timer: the objective, then its count or
+        // mission 4's patience, then the hint box across the middle; none of them meet.
+        var line = Box(hud.Canvas, "Objective Line", new Vector2(0f, 0f), new Vector2(20, 72), new Vector2(500, 40), new Color(0, 0, 0, 0.45f));
         ObjectiveText = UiBuilder.Text(line, "Text", "", 22, TextAlignment.MiddleLeft);
-        ObjectiveText.Rect.Fill(12);
+        ObjectiveText.Rect.Fill(10);
         ObjectiveText.Effect = TextEffect.Shadow;
-        var count = Box(hud.Canvas, "Kill Count", new Vector2(0f, 0f), new Vector2(20, 112), new Vector2(160, 40), new Color(0.5f, 0.08f, 0.08f, 0.7f));
+        var count = Box(hud.Canvas, "Kill Count", new Vector2(0f, 0f), new Vector2(20, 118), new Vector2(160, 36), new Color(0.5f, 0.08f, 0.08f, 0.7f));
         var label = UiBuilder.Text(count, "Label", "LEFT", 18, TextAlignment.MiddleLeft);
         label.Rect.Fill(10);
         EnemyText = UiBuilder.Text(count, "Count", "0", 24, TextAlignment.MiddleRight);
-        EnemyText.Rect.Fill(12);
+        EnemyText.Rect.Fill(8);
         EnemyText.Bold = true;
         count.SetActive(false);
 
-        var hint = Box(hud.Canvas, "Hint Box", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(760, 54), new Color(0.95f, 0.75f, 0.1f, 0.92f));
+        // Mission 4's patience clock: its own box and colour under the objective line, apart from the mission clock.
+        Patience = Box(hud.Canvas, "Burn Warning", new Vector2(0f, 0f), new Vector2(20, 118), new Vector2(300, 36), new Color(0.62f, 0.3f, 0.05f, 0.8f));
+        var patience = UiBuilder.Text(Patience, "Label", "BOSS'S PATIENCE", 18, TextAlignment.MiddleLeft);
+        patience.Rect.Fill(10);
+        patience.Bold = true;
+        PatienceText = UiBuilder.Text(Patience, "Count", "2:30", 24, TextAlignment.MiddleRight);
+        PatienceText.Rect.Fill(8);
+        PatienceText.Bold = true;
+        PatienceText.Color = Color.FromHex("#FFD23F");
+        Patience.SetActive(false);
+
+        var hint = Box(hud.Canvas, "Hint Box", new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(760, 50), new Color(0.95f, 0.75f, 0.1f, 0.92f));
         HintText = UiBuilder.Text(hint, "Hint", "", 24);
         HintText.Color = new Color(0.1f, 0.08f, 0.05f);
         HintText.Bold = true;
@@ -67,6 +80,11 @@ internal sealed class StoryHud
 
     public Text HintText { get; }
 
+    /// <summary>The patience clock's box, and the minutes and seconds in it.</summary>
+    public SceneObject Patience { get; }
+
+    public Text PatienceText { get; }
+
     public Image ObjectiveFade { get; }
 
     public SceneObject BarPanel { get; }
@@ -82,7 +100,7 @@ internal sealed class StoryHud
         Heading(panel, title);
         var body = UiBuilder.Text(panel, "Text", text, 20);
         body.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(610, 50));
-        Row(panel, buttons);
+        FocusFirstShown(panel, Row(panel, buttons));
         panel.SetActive(false);
         return panel;
     }
@@ -99,6 +117,8 @@ internal sealed class StoryHud
             press();
         });
         button.onRelease.AddListener(release);
+        // Held with Enter, Space or pad A as well as the mouse: it takes the focus whenever it comes up.
+        button.SceneObject.AddComponent<MenuFocus>().button = button;
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
@@ -159,6 +179,17 @@ internal sealed class StoryHud
         heading.Rect.Fill(16);
         heading.Color = Accent;
         heading.Bold = true;
+    }
+
+    // Keyboard and pad players press the panel's button that is shown (a two-step panel shows one at a time).
+    private static void FocusFirstShown(SceneObject panel, SceneObject[] buttons)
+    {
+        if (buttons.Length == 0)
+        {
+            return;
+        }
+        var found = Array.ConvertAll(buttons, b => b.GetComponent<Button>()!);
+        panel.AddComponent<MenuFocus>().pick = () => Array.Find(found, b => b.IsUsable);
     }
 
     private static SceneObject[] Row(SceneObject panel, params (string Label, Action Click)[] buttons)

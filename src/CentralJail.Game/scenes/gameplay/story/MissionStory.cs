@@ -22,9 +22,10 @@ internal sealed class MissionStory
         Hunts = hunts;
         Places = new StoryPlaces(scene, looks, mission);
         Ui = StoryHud.Build(hud);
-        var backdrop = UiBuilder.Panel(hud.Dialogs, "Message Backdrop", new Color(0f, 0f, 0f, 0.35f));
+        // The first of the story's panels, so drawn under them all; one even shade over the whole screen.
+        var backdrop = UiBuilder.Panel(Ui.Messages, "Message Backdrop", new Color(0f, 0f, 0f, 0.35f));
         backdrop.RaycastTarget = false;
-        backdrop.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(4000, 420));
+        backdrop.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(8000f));
         Backdrop = backdrop.SceneObject;
         Backdrop.SetActive(false);
     }
@@ -51,8 +52,11 @@ internal sealed class MissionStory
     // The shared task button sprays in a wall-spray mission and showers in any other.
     private static bool Spraying => MissionCatalog.Current?.Task == MissionTask.WallSpray;
 
-    /// <summary>Builds every catalog row's story into the scene and wires it to the mission controller and the briefing.</summary>
-    public static void Build(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission, OfficerHunts hunts)
+    /// <summary>
+    /// Builds every catalog row's story into the scene and wires it to the mission controller and the briefing;
+    /// returns the story's hold on the fights during its talks and tasks.
+    /// </summary>
+    public static StoryTruce Build(Scene scene, GameplayLooks looks, GameplayHud hud, Prisoner_Escape mission, OfficerHunts hunts)
     {
         var story = new MissionStory(scene, looks, hud, mission, hunts);
         story.Shared(hud);
@@ -61,6 +65,13 @@ internal sealed class MissionStory
             row.Story(story, row);
         }
         story.Finish();
+        var truce = mission.SceneObject.AddComponent<StoryTruce>();
+        truce.messages = story.Ui.Messages;
+        var clears = mission.SceneObject.AddComponent<ResultClearsStory>();
+        clears.messages = story.Ui.Messages;
+        var ui = story.Ui;
+        clears.parts = [ui.BarPanel, ui.HintText.SceneObject.Parent!, ui.ObjectiveText.SceneObject.Parent!, ui.EnemyText.SceneObject.Parent!, ui.Patience];
+        return truce;
     }
 
     /// <summary>The content root of a mission, where its story's objects go.</summary>
@@ -110,6 +121,9 @@ internal sealed class MissionStory
         caption.Rect.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(700, 80));
         caption.Bold = true;
         caption.Effect = TextEffect.Outline;
+        var cover = caption.SceneObject.AddComponent<DialogCover>(); // never over the pause panel or the options
+        cover.panels = [Ui.Hud.Pause, Ui.Hud.Options.panel!];
+        cover.graphic = caption;
         caption.SceneObject.SetActive(false);
         intro.ToEnable = [caption.SceneObject];
         holder.SetActive(false);
@@ -151,6 +165,40 @@ internal sealed class MissionStory
         return (panel, panel.FindChild(second)!);
     }
 
+    /// <summary>
+    /// A talk of one page whose OK ends the objective it names; <paramref name="then"/> (the next place, shown
+    /// only once the talk is over so the story keeps its order) runs with it.
+    /// </summary>
+    public SceneObject Talk(string name, string title, string text, SceneObject? then = null)
+    {
+        SceneObject panel = null!;
+        panel = Ui.Message(name, title, text, ("OK", () =>
+        {
+            Close(panel);
+            then?.SetActive(true);
+            Advance();
+        }
+        ));
+        return panel;
+    }
+
+    /// <summary>
+    /// Keeps a place's panel to the place: it goes away when the player walks out and comes back when he walks
+    /// in again, with <paramref name="shownWith"/> (the backdrop, the place's camera) beside it and the gameplay
+    /// camera in its stead while he is away.
+    /// </summary>
+    public void KeepToPlace(DestTrigger place, SceneObject panel, params SceneObject[] shownWith)
+    {
+        var watch = Scene.Create($"{panel.Name} Place", place.SceneObject.Parent).AddComponent<PanelPlace>();
+        watch.Transform.Position = place.Transform.Position;
+        watch.ring = PrisonYard.Solid(Scene, watch.SceneObject, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.03f, 2.2f), Places.Looks.Destination, collide: false);
+        watch.ring.SetActive(false);
+        watch.place = place.Transform;
+        watch.panel = panel;
+        watch.shownWith = [Backdrop, .. shownWith];
+        watch.hiddenWith = shownWith.Length > 0 ? [Controller.smoothcamera] : [];
+    }
+
     /// <summary>Hides a panel and the backdrop behind it.</summary>
     public void Close(SceneObject panel)
     {
@@ -170,13 +218,15 @@ internal sealed class MissionStory
         return boss;
     }
 
-    private static void Advance() => Objectives.Progressed();
+    /// <summary>The current objective is done.</summary>
+    public static void Advance() => Objectives.Progressed();
 
     // ---- What every mission shares ---------------------------------------------------------------
 
     private void Shared(GameplayHud hud)
     {
         var m = Controller;
+        m.timetext = Ui.Patience;
         m.BarMain = Ui.BarPanel;
         m.BathBar = Ui.TaskBar.SceneObject;
         m.Barbtn = Ui.HoldButton("Task Button", "HOLD", () =>
@@ -224,7 +274,7 @@ internal sealed class MissionStory
         m.cellgate = gate;
 
         var police = UiBuilder.Text(hud.Dialogs, "Police Shout", "POLICE: HEY! WHO DID THAT?", 40);
-        police.Rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 70));
+        police.Rect.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(900, 70)); // below the hint box and the stamina message
         police.Color = Color.FromHex("#FF5A4A");
         police.Effect = TextEffect.Outline;
         police.SceneObject.AddComponent<offme>();
@@ -244,6 +294,7 @@ internal sealed class MissionStory
         handler.toFade = Ui.ObjectiveFade;
         handler.enemytext = Ui.EnemyText;
         handler.lastcheckpointtext = Ui.HintText;
+        handler.lastHints = Array.ConvertAll(_lines, lines => lines is { Length: > 0 } ? lines[^1] : null);
         var line = Controller.SceneObject.AddComponent<ObjectiveLine>(); // on a live object: the line's own box is hidden while empty
         line.Lines = _lines;
         line.line = Ui.ObjectiveText;
@@ -264,7 +315,6 @@ internal sealed class MissionStory
             }
         });
 
-        var timer = Controller.timetext.GetComponent<Text>()!;
-        Controller.timetext.AddComponent<BurnCountdown>().label = timer;
+        Controller.timetext.AddComponent<BurnCountdown>().label = Ui.PatienceText;
     }
 }

@@ -79,6 +79,61 @@ internal sealed class StoryPlaces(Scene scene, GameplayLooks looks, Prisoner_Esc
         return obj;
     }
 
+    // Where a story's idle prisoners hang about: open ground away from the gym, the gate and the cell block's door.
+    private static readonly Vector3 WestYard = new(-18f, 0f, -4f);
+
+    /// <summary>The crowd of fighters a mission's content root holds, in the order they were made.</summary>
+    public static FightingPed_Tz[] Crowd(SceneObject root)
+        => [.. root.Children.Select(c => c.GetComponent<FightingPed_Tz>()).OfType<FightingPed_Tz>()];
+
+    /// <summary>Moves a fighter of a content root, with its patrol, so that it stands at <paramref name="at"/>.</summary>
+    public static void Move(FightingPed_Tz fighter, Vector3 at)
+    {
+        var offset = at - fighter.Transform.Position;
+        fighter.Transform.Position = at;
+        if (fighter.SceneObject.Parent?.FindChild($"{fighter.Name} Patrol") is { } patrol)
+        {
+            patrol.Transform.Position += offset;
+        }
+    }
+
+    /// <summary>
+    /// Splits a story's crowd: the officers stand in the story's way at <paramref name="posts"/> and make the kill
+    /// objective returned; the prisoners hang about the west yard and only fight a player who comes to them.
+    /// </summary>
+    public Objective Guards(SceneObject root, Vector3[] posts)
+    {
+        var crowd = Crowd(root);
+        var officers = crowd.Where(f => f.Name.StartsWith("Officer", StringComparison.Ordinal)).ToArray();
+        var i = 0;
+        foreach (var idle in crowd.Except(officers))
+        {
+            var angle = i++ * 2.399f;
+            Move(idle, WestYard + (new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (2f + (i % 3 * 2f))));
+            idle.max_followdistance = 7f; // they keep to themselves unless the player walks up to them
+        }
+        for (var k = 0; k < officers.Length; k++)
+        {
+            Move(officers[k], posts[k % posts.Length] + new Vector3(k / posts.Length * 1.5f, 0f, 0f));
+        }
+        var objective = new Objective
+        {
+            type = ObjectiveTypes.Kill,
+            // One entry per officer (the count); an empty mark on each, since showing a beaten officer again would raise him.
+            AsociatedObjects = [.. officers.Select(o => new AssociatedObject { AObject = Hidden(Scene.Create("Errand Guard", o.SceneObject)) })],
+        };
+        var beaten = Scene.Create("Guards Beaten", root).AddComponent<FightersBeaten>();
+        beaten.fighters = officers;
+        beaten.objective = objective;
+        return objective;
+    }
+
+    private static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
+    }
+
     /// <summary>The compass heading, in degrees, from one spot to another.</summary>
     public static float Heading(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
 

@@ -25,29 +25,37 @@ internal static class ArrivalStory
             ("OFFICER", "They all say that. Keep your head down."),
             ("OFFICER", "Go to the lockers and put on the orange clothes."),
             ("OFFICER", "Then to your cell in the block. Move!"),
-        ], "OK", () => story.Close(conversation.SceneObject));
+        ], "OK", () =>
+        {
+            // The lockers come up once the talk is over, so the story keeps its order.
+            story.Close(conversation.SceneObject);
+            clothes.SceneObject.SetActive(true);
+            MissionStory.Advance();
+        });
         talk.MsgPanel = conversation.SceneObject;
         talk.blckimg = story.Backdrop;
-        talk.Nextdest = clothes.SceneObject;
+        story.KeepToPlace(talk, conversation.SceneObject, story.Controller.playerSideCam);
 
         SceneObject locker = null!;
         locker = story.Ui.Message("Locker Panel", "LOCKERS", "Leave your own clothes here and put on the prison clothes.", ("CHANGE", () =>
         {
             story.Controller.ChangeClothes();
             story.Close(locker);
+            cell.SceneObject.SetActive(true);
+            MissionStory.Advance();
         }
         ));
         clothes.MsgPanel = locker;
         clothes.blckimg = story.Backdrop;
-        clothes.Nextdest = cell.SceneObject;
+        story.KeepToPlace(clothes, locker, story.Controller.playerSideCam);
 
         cell.MsgPanel = story.Message("Cell Message", "YOUR CELL", "This is where you sleep now. Welcome to the Central Jail.", closes: false);
         cell.blckimg = story.Backdrop;
 
         story.Tell(row, talk, StorySpots.Reception, ["Report to the officer at the reception", "Change into the prison clothes at the lockers", "Go to your cell in the cell block"],
         [
-            StoryPlaces.Secure(p.Check(root, StorySpots.Reception)),
-            StoryPlaces.Secure(p.Check(root, StorySpots.Lockers)),
+            StoryPlaces.Secure(), // the talk's OK ends it
+            StoryPlaces.Secure(), // CHANGE ends it
             StoryPlaces.Secure(p.Check(root, StorySpots.PlayerCell)),
         ], IntroYaw);
     }

@@ -14,9 +14,9 @@ internal static class BossStory
         var wall = StorySpots.SprayWall;
         var boss = story.Boss(root, row.Index, out var meet);
         var spray = p.Place(root, "Gym", wall, last: true);
-        meet.Nextdest = spray.SceneObject;
         meet.MsgPanel = boss;
-        meet.bathbnt = story.Message($"Boss Talk {row.Index}", "THE BOSS", "New guy? Spray my sign on the gym wall. Quick!");
+        meet.bathbnt = story.Talk($"Boss Talk {row.Index}", "THE BOSS", "New guy? Spray my sign on the gym wall. Quick!", spray.SceneObject);
+        story.KeepToPlace(meet, meet.bathbnt);
 
         StoryPlaces.Stand(m.Sprayboy, wall + new Vector3(0.6f, 0, 0), wall + new Vector3(5, 0, 0));
         m.wallsprite.Transform.Position = new Vector3(13.94f, 2.4f, wall.Z);
@@ -33,7 +33,7 @@ internal static class BossStory
 
         story.Tell(row, meet, StorySpots.GymDoor, ["Meet the boss of all prisoners at the gym", "Spray the boss's sign on the gym wall"],
         [
-            StoryPlaces.Secure(p.Check(root, StorySpots.GymDoor)),
+            StoryPlaces.Secure(), // the talk's OK ends it
             StoryPlaces.Secure(),
         ]);
     }

@@ -31,6 +31,7 @@ internal static class FirstDayStory
         bath.MsgPanel = m.bathcam;
         bath.bathbnt = panel;
         bath.blckimg = story.Backdrop;
+        story.KeepToPlace(bath, panel, m.bathcam);
 
         story.Tell(row, bath, showers, ["Go to the showers next to your cell", "Undress, take a shower and get dressed", "Beat the officer who comes for you"],
         [

@@ -3,7 +3,10 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>The boss's next task: meet him at the gym, then attack the gate guard who took his money, past fifteen prisoners.</summary>
+/// <summary>
+/// The boss's next task: meet him at the gym, beat the officers who guard the gate, then attack the gate guard
+/// who took the boss's money, now alone. The yard's other prisoners keep to the west yard.
+/// </summary>
 internal static class NextTaskStory
 {
     public static void Tell(MissionStory story, MissionRow row)
@@ -12,19 +15,12 @@ internal static class NextTaskStory
         var m = story.Controller;
         var p = story.Places;
         var gate = StorySpots.GateSpot;
-        // The crowd hangs about the west yard, away from the way to the gym and the gate.
-        foreach (var crowd in root.Children.ToArray())
-        {
-            var moved = crowd.Transform.Position + new Vector3(-10f, 0f, 6f);
-            crowd.Transform.Position = crowd.GetComponent<HealthManager_Tz>() is null
-                ? moved
-                : Vector3.Clamp(moved, new Vector3(-PrisonYard.HalfSize + 3, 0, -PrisonYard.HalfSize + 3), new Vector3(PrisonYard.HalfSize - 3, 0, 8f));
-        }
+        var guards = p.Guards(root, [gate + new Vector3(-4f, 0, 5f), gate + new Vector3(4f, 0, 5f), gate + new Vector3(0, 0, 8f), gate + new Vector3(-6f, 0, 11f), gate + new Vector3(6f, 0, 11f)]);
         var boss = story.Boss(root, row.Index, out var meet);
         meet.MsgPanel = boss;
-        meet.bathbnt = story.Message($"Boss Talk {row.Index}", "THE BOSS", "The gate guard took my money. Teach him a lesson.");
+        meet.bathbnt = story.Talk($"Boss Talk {row.Index}", "THE BOSS", "The gate guard took my money. Beat his mates at the gate, then teach him a lesson.");
+        story.KeepToPlace(meet, meet.bathbnt);
         var attack = p.Place(root, "Gym", gate, last: true);
-        meet.Nextdest = attack.SceneObject;
 
         var scene = story.Scene.Create("Attack Scene", root);
         m.AttackBoy.SetParent(scene);
@@ -37,11 +33,12 @@ internal static class NextTaskStory
         attack.blckimg = story.Backdrop;
         attack.bathbnt = story.Ui.Message("Attack Panel", "THE GATE", "The guard is alone. Now!", ("ATTACK", m.Attacking));
 
-        story.Tell(row, meet, StorySpots.GymDoor, ["Meet the boss at the gym", "Go to the guard at the gate", "Attack the guard"],
+        // The gate's place comes up with its objective, once the officers are down.
+        story.Tell(row, meet, StorySpots.GymDoor, ["Meet the boss at the gym", "Beat the officers who guard the gate", "Attack the gate guard"],
         [
-            StoryPlaces.Secure(p.Check(root, StorySpots.GymDoor)),
-            StoryPlaces.Secure(p.Check(root, gate)),
-            StoryPlaces.Secure(),
+            StoryPlaces.Secure(), // the talk's OK ends it
+            guards,
+            StoryPlaces.Secure(StoryPlaces.Keep(attack.SceneObject)),
         ]);
     }
 }

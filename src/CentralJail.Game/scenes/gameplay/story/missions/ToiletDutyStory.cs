@@ -33,9 +33,12 @@ internal static class ToiletDutyStory
         PrisonYard.Solid(story.Scene, key, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2.2f, 1.2f, 5f), p.Looks.Destination, collide: false);
         var door = CellBlockInterior.Gate(story.Scene, root, p.Looks.Bars);
 
-        story.Tell(row, first, StorySpots.ToiletOne, ["Go to the first toilet", "Get the key from the ground", "Unlock the door of the second toilet", "Clean the second toilet"],
+        // The first objective is done when the first bowl is clean, not when the player reaches it.
+        story.Scene.Create("First Toilet Done", root).AddComponent<ProgressAfterScene>().scene = m.toiletman1;
+
+        story.Tell(row, first, StorySpots.ToiletOne, ["Clean the first toilet", "Get the key from the ground", "Unlock the door of the second toilet", "Clean the second toilet"],
         [
-            StoryPlaces.Secure(p.Check(root, StorySpots.ToiletOne)),
+            StoryPlaces.Secure(),
             StoryPlaces.Secure(p.Check(root, StorySpots.KeySpot)),
             StoryPlaces.Secure(p.Check(root, StorySpots.ToiletDoor), new AssociatedObject { AObject = door, DisableOnNext = true }),
             StoryPlaces.Secure(),
