@@ -26,7 +26,7 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
         var player = Prisoner_Escape.ins_MissionController!.player;
         var playerCamera = Prisoner_Escape.ins_MissionController!.smoothcamera.GetComponent<Camera>()!;
         // The bars and the pause button along the top stay readable: the marker keeps below them.
-        var top = new[] { "Time", "Objective Line", "Pause Button" }.Select(name => marker.SceneObject.Parent!.FindChild(name)!.GetComponent<UiRect>()!).ToArray();
+        var top = new[] { "Time", "Objective Line", "Kill Count", "Pause Button" }.Select(name => marker.SceneObject.Parent!.FindChild(name)!.GetComponent<UiRect>()!).ToArray();
         var (walking, shown, overPanel, inCut, overBars) = (0, 0, 0, 0, 0);
         var missing = new HashSet<string>();
         for (var frame = 0; frame < 300 * 60 && !GameDialogs_Vn.isGameOver; frame++)
