@@ -6,4 +6,9 @@ if (args is ["--interleaved"])
     InterleavedFrameComparison.Run(Console.Out);
     return;
 }
+if (args is ["--moment", var moment])
+{
+    MomentFrameTime.Run(moment, Console.Out);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

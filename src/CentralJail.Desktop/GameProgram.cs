@@ -328,6 +328,10 @@ internal static class GameProgram
             }
             context.Recorder?.EndStart(world);
             var parted = replay is not null && !SameAsRecorded(replay, hooks, world);
+            if (driver is WindowDriver windowed)
+            {
+                world.Log.Debug(windowed.FrameTimes.Summary());
+            }
             world.Shutdown();
             if (script is null)
             {

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CentralJail.Engine;
 using CentralJail.Game;
 using CentralJail.Testing;
 
@@ -19,7 +20,7 @@ public class FrontEndFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new GameRig(recordLog: false, windowed: true);
+        _rig = new GameRig(new GameSettings { FrameRate = 0 }, recordLog: false, windowed: true); // what a frame costs, not the pacing
         var world = _rig.World;
         world.Prefs.SetInt("Tank1", 4);
         _rig.Load(StartupScene.Name); // starts the house ads

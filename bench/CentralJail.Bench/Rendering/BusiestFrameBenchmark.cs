@@ -26,7 +26,7 @@ public class BusiestFrameBenchmark
     /// <summary>A windowed rig at a moment, stepped until it has settled.</summary>
     internal static GameRig SettledAt(string moment)
     {
-        var rig = new GameRig(recordLog: false, windowed: true);
+        var rig = new GameRig(new GameSettings { FrameRate = 0 }, recordLog: false, windowed: true); // what a frame costs, not the pacing
         switch (moment)
         {
             case "Main menu":

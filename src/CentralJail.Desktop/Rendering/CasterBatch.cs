@@ -32,8 +32,12 @@ internal sealed unsafe class CasterBatch : IDisposable
         VertexCount = 0;
     }
 
-    /// <summary>Adds a mesh at a pose (a row-vector model matrix); a mesh too large for a chunk is left out.</summary>
-    public void Add(MeshData mesh, in Matrix4x4 model)
+    /// <summary>
+    /// Adds a mesh at a pose (a row-vector model matrix); a mesh too large for a chunk is left out. With
+    /// <paramref name="above"/>, triangles lying wholly at or below that height are left out too: ground and
+    /// floors shade nothing that stands on them, and drawn into the map they would fill all of it.
+    /// </summary>
+    public void Add(MeshData mesh, in Matrix4x4 model, float above = float.NegativeInfinity)
     {
         if (mesh.VertexCount > ChunkVertices || mesh.Indices.Length > ChunkTriangles * 3)
         {
@@ -51,8 +55,7 @@ internal sealed unsafe class CasterBatch : IDisposable
                 _chunks.Add(new Chunk());
             }
         }
-        _chunks[_filled].Add(mesh, model);
-        VertexCount += mesh.VertexCount;
+        VertexCount += _chunks[_filled].Add(mesh, model, above);
     }
 
     /// <summary>Uploads what changed and draws every filled chunk with the bound depth program.</summary>
@@ -79,6 +82,7 @@ internal sealed unsafe class CasterBatch : IDisposable
     {
         private readonly Vector3[] _positions = new Vector3[ChunkVertices];
         private readonly ushort[] _indices = new ushort[ChunkTriangles * 3];
+        private readonly int[] _kept = new int[ChunkVertices];
         private Mesh _gpu;
         private bool _uploaded;
         private bool _changed;
@@ -93,22 +97,49 @@ internal sealed unsafe class CasterBatch : IDisposable
             _indexCount = 0;
         }
 
-        public void Add(MeshData mesh, in Matrix4x4 model)
+        // Returns the vertices added.
+        public int Add(MeshData mesh, in Matrix4x4 model, float above)
         {
             var positions = mesh.Positions;
-            for (var i = 0; i < positions.Length; i++)
-            {
-                _positions[_vertices + i] = Vector3.Transform(positions[i], model);
-            }
             var indices = mesh.Indices;
-            var first = (ushort)_vertices;
-            for (var i = 0; i < indices.Length; i++)
+            var first = _vertices;
+            if (float.IsNegativeInfinity(above))
             {
-                _indices[_indexCount + i] = (ushort)(indices[i] + first);
+                for (var i = 0; i < positions.Length; i++)
+                {
+                    _positions[first + i] = Vector3.Transform(positions[i], model);
+                }
+                for (var i = 0; i < indices.Length; i++)
+                {
+                    _indices[_indexCount + i] = (ushort)(indices[i] + first);
+                }
+                _vertices += positions.Length;
+                _indexCount += indices.Length;
+                _changed = true;
+                return positions.Length;
             }
-            _vertices += positions.Length;
-            _indexCount += indices.Length;
+            // Only the vertices of the triangles kept, each once, in the order they are first met.
+            Array.Fill(_kept, -1, 0, positions.Length);
+            for (var t = 0; t < indices.Length; t += 3)
+            {
+                var (a, b, c) = (Vector3.Transform(positions[indices[t]], model), Vector3.Transform(positions[indices[t + 1]], model), Vector3.Transform(positions[indices[t + 2]], model));
+                if (a.Y <= above && b.Y <= above && c.Y <= above)
+                {
+                    continue;
+                }
+                for (var k = 0; k < 3; k++)
+                {
+                    var source = indices[t + k];
+                    if (_kept[source] < 0)
+                    {
+                        _kept[source] = _vertices;
+                        _positions[_vertices++] = k == 0 ? a : (k == 1 ? b : c);
+                    }
+                    _indices[_indexCount++] = (ushort)_kept[source];
+                }
+            }
             _changed = true;
+            return _vertices - first;
         }
 
         public void Draw()

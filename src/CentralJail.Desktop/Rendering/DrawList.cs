@@ -6,7 +6,8 @@ namespace CentralJail.Desktop;
 /// <summary>
 /// What one frame draws, gathered by walking the scene's active objects: the opaque renderers inside the
 /// view (the low-detail mesh of those far away), sorted so each shader variant, mesh and material is bound once (near to far within them); the
-/// see-through ones farthest first; the sun (the first active light in scene order) and a blob shadow under
+/// see-through ones farthest first, each with the rooms (<see cref="RoomLight"/>) it reaches into; the sun
+/// (the first active light in scene order) and a blob shadow under
 /// each shadow caster in view, and the particle emitters with particles alive. Renderers merged into a larger mesh are not drawn themselves but still carry
 /// shadows. The lists are kept between frames, so a steady scene allocates nothing.
 /// </summary>
@@ -35,6 +36,9 @@ internal sealed class DrawList
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<MeshData> _culledMeshes = [];
     private readonly List<ShadowCaster> _sunCasters = [];
+    private readonly List<RoomLight> _rooms = new(RoomLight.MaxRooms);
+    private readonly List<MeshRenderer> _mergedParts = [];
+    private readonly HashSet<MeshRenderer> _straddling = [];
     private Vector3 _eye;
     private Frustum? _frustum;
     private float _fogStart;
@@ -55,6 +59,9 @@ internal sealed class DrawList
 
     /// <summary>Every opaque renderer drawn or merged into a drawn batch, in view or not: what may cast a sun shadow into the view.</summary>
     public IReadOnlyList<ShadowCaster> SunCasters => _sunCasters;
+
+    /// <summary>The active rooms in scene order, at most <see cref="RoomLight.MaxRooms"/>.</summary>
+    public IReadOnlyList<RoomLight> Rooms => _rooms;
 
     /// <summary>The first active, enabled light in scene order, or null.</summary>
     public DirectionalLight? Light { get; private set; }
@@ -93,6 +100,9 @@ internal sealed class DrawList
         _emitters.Clear();
         _culledMeshes.Clear();
         _sunCasters.Clear();
+        _rooms.Clear();
+        _mergedParts.Clear();
+        _straddling.Clear();
         Light = null;
         _renderers = 0;
         _allEmitters = 0;
@@ -102,6 +112,12 @@ internal sealed class DrawList
             Visit(roots[i]);
         }
         RoomForAll();
+        if (_rooms.Count > 0)
+        {
+            FindStraddling();
+            MarkRooms(_opaque);
+            MarkRooms(_transparent);
+        }
         _opaque.Sort();
         for (var i = 0; i < _casters.Count; i++)
         {
@@ -137,6 +153,9 @@ internal sealed class DrawList
                 case DirectionalLight { IsActiveAndEnabled: true } light when Light is null:
                     Light = light;
                     break;
+                case RoomLight { IsActiveAndEnabled: true } room when _rooms.Count < RoomLight.MaxRooms:
+                    _rooms.Add(room);
+                    break;
                 case ParticleEmitter { IsActiveAndEnabled: true } emitter:
                     _allEmitters++;
                     if (emitter.Count > 0)
@@ -164,6 +183,8 @@ internal sealed class DrawList
         _surfaces.EnsureCapacity(_renderers);
         _shadows.EnsureCapacity(_renderers);
         _culledMeshes.EnsureCapacity(_renderers);
+        _mergedParts.EnsureCapacity(_renderers);
+        _straddling.EnsureCapacity(_renderers);
     }
 
     private void Add(MeshRenderer renderer)
@@ -178,6 +199,7 @@ internal sealed class DrawList
         }
         if (renderer.MergedInto is not null)
         {
+            _mergedParts.Add(renderer);
             return;
         }
         if (opaque)
@@ -202,6 +224,49 @@ internal sealed class DrawList
         if (renderer.CastShadow)
         {
             _casters.Add(renderer);
+        }
+    }
+
+    // The merged batches with a part that reaches into a room without lying in it (a door frame standing
+    // proud of both faces): their pixels are tested against the room one by one.
+    private void FindStraddling()
+    {
+        for (var i = 0; i < _mergedParts.Count; i++)
+        {
+            var part = _mergedParts[i];
+            var (centre, half) = CentreAndHalf(part);
+            for (var r = 0; r < _rooms.Count; r++)
+            {
+                if (_rooms[r].Touches(centre, half) && !_rooms[r].Holds(centre, half))
+                {
+                    _straddling.Add(part.MergedInto!);
+                }
+            }
+        }
+    }
+
+    // A draw wholly in a room is lit by its lamps; one that reaches into rooms has its pixels tested; a
+    // merged batch reaches into a room only through a part that does (its whole box may cover a building
+    // from outside).
+    private void MarkRooms(List<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var renderer = items[i].Renderer;
+            var (centre, half) = CentreAndHalf(renderer);
+            var mask = 0;
+            for (var r = 0; r < _rooms.Count && (mask & DrawItem.Indoors) == 0; r++)
+            {
+                if (_rooms[r].Holds(centre, half))
+                {
+                    mask = DrawItem.Indoors | (1 << r);
+                }
+                else if ((!renderer.IsMergedBatch || _straddling.Contains(renderer)) && _rooms[r].Touches(centre, half))
+                {
+                    mask |= 1 << r;
+                }
+            }
+            items[i] = items[i].InRooms(mask);
         }
     }
 

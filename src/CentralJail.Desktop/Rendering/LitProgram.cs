@@ -26,6 +26,13 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _lightMatrix;
+    private readonly int _skyZenith;
+    private readonly int _skyHorizon;
+    private readonly int _roomMin;
+    private readonly int _roomMax;
+    private readonly int _roomLamp;
+    private readonly int _roomAmbient;
+    private int _roomsNow = -1;
 
     /// <summary>Compiles the variant; needs the window.</summary>
     /// <exception cref="InvalidOperationException">The GL driver refused the shader.</exception>
@@ -49,6 +56,12 @@ internal sealed unsafe class LitProgram : IDisposable
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _lightMatrix = Raylib.GetShaderLocation(_shader, "lightMatrix");
+        _skyZenith = Raylib.GetShaderLocation(_shader, "skyZenith");
+        _skyHorizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
+        _roomMin = Raylib.GetShaderLocation(_shader, "roomMin");
+        _roomMax = Raylib.GetShaderLocation(_shader, "roomMax");
+        _roomLamp = Raylib.GetShaderLocation(_shader, "roomLamp");
+        _roomAmbient = Raylib.GetShaderLocation(_shader, "roomAmbient");
         Bind();
         var unit = 0;
         Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "albedo"), &unit, (int)ShaderUniformDataType.Int, 1);
@@ -69,6 +82,34 @@ internal sealed unsafe class LitProgram : IDisposable
         Vec3(_fogColor, fogColor);
         Rlgl.SetUniform(_fogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
     }
+
+    /// <summary>Sets the sky a window pane shows: its colour straight up and at the horizon.</summary>
+    public void SetSky(Vector3 zenith, Vector3 horizon)
+    {
+        Vec3(_skyZenith, zenith);
+        Vec3(_skyHorizon, horizon);
+    }
+
+    /// <summary>
+    /// Sets the rooms the next draws reach into (the room variants): each one's corners, lamp light and
+    /// ambient light, <see cref="LitShader.RoomsPerDraw"/> of each; <paramref name="key"/> names the set, so
+    /// the same rooms again upload nothing.
+    /// </summary>
+    public void SetRooms(int key, ReadOnlySpan<Vector3> min, ReadOnlySpan<Vector3> max, ReadOnlySpan<Vector3> lamp, ReadOnlySpan<Vector3> ambient)
+    {
+        if (key == _roomsNow)
+        {
+            return;
+        }
+        Vec3s(_roomMin, min);
+        Vec3s(_roomMax, max);
+        Vec3s(_roomLamp, lamp);
+        Vec3s(_roomAmbient, ambient);
+        _roomsNow = key;
+    }
+
+    /// <summary>Forgets the rooms set, for a new frame whose rooms may stand elsewhere.</summary>
+    public void ForgetRooms() => _roomsNow = -1;
 
     /// <summary>Sets the sun's shadow map matrix (world to its clip space, row vectors) for a frame; the shadowed variants only.</summary>
     public void SetShadow(in Matrix4x4 lightViewProjection) => Rlgl.SetUniformMatrix(_lightMatrix, Matrix4x4.Transpose(lightViewProjection));
@@ -101,4 +142,12 @@ internal sealed unsafe class LitProgram : IDisposable
     public void Dispose() => Raylib.UnloadShader(_shader);
 
     private void Vec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void Vec3s(int location, ReadOnlySpan<Vector3> values)
+    {
+        fixed (Vector3* first = values)
+        {
+            Rlgl.SetUniform(location, first, (int)ShaderUniformDataType.Vec3, values.Length);
+        }
+    }
 }

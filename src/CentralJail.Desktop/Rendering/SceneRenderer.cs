@@ -34,10 +34,16 @@ internal sealed class SceneRenderer : IHostLayer
     private MeshData? _boundMesh;
     private bool _boundProjected;
     private int _boundIndexCount;
+    private int _boundVertices;
     private uint _boundTexture;
     private Engine.Material? _surfaceMaterial;
     private Vector2 _surfaceOffset;
     private Matrix4x4 _viewProjection;
+    private int _vertices;
+    private readonly Vector3[] _roomMin = new Vector3[LitShader.RoomsPerDraw];
+    private readonly Vector3[] _roomMax = new Vector3[LitShader.RoomsPerDraw];
+    private readonly Vector3[] _roomLamp = new Vector3[LitShader.RoomsPerDraw];
+    private readonly Vector3[] _roomAmbient = new Vector3[LitShader.RoomsPerDraw];
 
     /// <summary>Draws the scene, with the sun's shadow map unless <paramref name="settings"/> turn it off.</summary>
     public SceneRenderer(GameSettings? settings = null) => _settings = settings;
@@ -50,6 +56,9 @@ internal sealed class SceneRenderer : IHostLayer
 
     /// <summary>The mesh draws of the last frame, shadows included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>The vertices of the last frame's mesh draws: the scene's, then the sun's shadow map's.</summary>
+    public (int Scene, int Shadow) Vertices { get; private set; }
 
     /// <summary>The shader program, mesh and texture binds of the last frame's mesh draws.</summary>
     public int StateChanges { get; private set; }
@@ -80,6 +89,7 @@ internal sealed class SceneRenderer : IHostLayer
     {
         DrawCalls = 0;
         StateChanges = 0;
+        _vertices = 0;
         var camera = Camera.Current(world);
         if (camera is null || _shader is null)
         {
@@ -105,11 +115,13 @@ internal sealed class SceneRenderer : IHostLayer
         }
 
         Begin3D(view, projection);
-        SetFrame(eye, Rgb(camera.ClearColor), new Vector2(far * LitShader.FogStartShare, far));
+        var zenith = _list.Light is { Sky.A: > 0f } lit ? Rgb(lit.Sky) : Rgb(camera.ClearColor);
+        SetFrame(eye, Rgb(camera.ClearColor), new Vector2(far * LitShader.FogStartShare, far), zenith);
         DrawAll(_list.Opaque);
         DrawShadows();
         DrawAll(_list.Transparent);
         End3D(camera.Transform.Rotation);
+        Vertices = (_vertices, SunShadowed ? _sunShadows!.VerticesDrawn : 0);
         var culled = _list.CulledMeshes;
         for (var i = 0; i < culled.Count; i++)
         {
@@ -170,30 +182,38 @@ internal sealed class SceneRenderer : IHostLayer
         Raylib.EndMode3D();
     }
 
-    private void SetFrame(Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    private void SetFrame(Vector3 eye, Vector3 fogColor, Vector2 fogRange, Vector3 zenith)
     {
         var (toward, colour, ambient) = _list.Light is { } light
             ? (-light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient))
             : (Vector3.UnitY, NoLight, DarkAmbient);
-        SetFrame(_unshadowed!, toward, colour, ambient, eye, fogColor, fogRange);
+        var frame = new FrameLight(toward, colour, ambient, eye, fogColor, fogRange, zenith);
+        SetFrame(_unshadowed!, frame);
         if (SunShadowed)
         {
-            SetFrame(_shadowed!, toward, colour, ambient, eye, fogColor, fogRange);
-            _shadowed!.Plain.SetShadow(_sunShadows!.LightViewProjection);
-            _shadowed.Fogged.Bind();
-            _shadowed.Fogged.SetShadow(_sunShadows.LightViewProjection);
-            BindShadowMap(_sunShadows.Map);
+            SetFrame(_shadowed!, frame);
+            var variants = _shadowed!.Variants;
+            for (var i = 0; i < variants.Count; i++)
+            {
+                variants[i].Bind();
+                variants[i].SetShadow(_sunShadows!.LightViewProjection);
+            }
+            BindShadowMap(_sunShadows!.Map);
         }
-        _program = SunShadowed ? _shadowed!.Fogged : _unshadowed!.Plain;
+        _program = null; // the first draw binds its own
     }
 
-    // Leaves the shader's plain variant bound.
-    private static void SetFrame(LitShader shader, Vector3 toward, Vector3 colour, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    private static void SetFrame(LitShader shader, in FrameLight frame)
     {
-        shader.Fogged.Bind();
-        shader.Fogged.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
-        shader.Plain.Bind();
-        shader.Plain.SetFrame(toward, colour, ambient, eye, fogColor, fogRange);
+        var variants = shader.Variants;
+        for (var i = variants.Count - 1; i >= 0; i--)
+        {
+            var program = variants[i];
+            program.Bind();
+            program.SetFrame(frame.Toward, frame.Colour, frame.Ambient, frame.Eye, frame.FogColor, frame.FogRange);
+            program.SetSky(frame.Zenith, frame.FogColor);
+            program.ForgetRooms();
+        }
     }
 
     private void DrawAll(IReadOnlyList<DrawItem> items)
@@ -204,10 +224,14 @@ internal sealed class SceneRenderer : IHostLayer
             var renderer = item.Renderer;
             var material = renderer.Material;
             var shader = renderer.ReceiveShadows ? _shader! : _unshadowed!;
-            Use(item.Fogged ? shader.Fogged : shader.Plain);
+            Use(shader.Variant(item.Fogged, item.RoomMask != 0, item.IsIndoors, material.Glazed));
             UseMesh(item.Mesh, projected: renderer.Mesh is null);
             UseTexture(_textures!.Get(material.Texture));
             UseSurface(material, renderer.TextureOffset);
+            if (item.RoomMask != 0)
+            {
+                UseRooms(item.RoomMask);
+            }
             Draw(renderer.Transform.LocalToWorld);
         }
     }
@@ -228,7 +252,7 @@ internal sealed class SceneRenderer : IHostLayer
             var shadow = shadows[i];
             var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
             _program!.SetTexcoords(new Vector4(across, across, 0.5f, 0.5f));
-            _program.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
+            _program!.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);
             Draw(Matrix4x4.CreateScale(shadow.Radius, 1f, shadow.Radius) * Matrix4x4.CreateTranslation(shadow.Centre));
         }
         Rlgl.EnableDepthMask();
@@ -262,6 +286,24 @@ internal sealed class SceneRenderer : IHostLayer
         }
     }
 
+    // The first two rooms of a draw's mask (the first twice when it reaches into one).
+    private void UseRooms(int mask)
+    {
+        var first = System.Numerics.BitOperations.TrailingZeroCount(mask);
+        var rest = mask & ~(1 << first);
+        var second = rest == 0 ? first : System.Numerics.BitOperations.TrailingZeroCount(rest);
+        var rooms = _list.Rooms;
+        for (var i = 0; i < LitShader.RoomsPerDraw; i++)
+        {
+            var room = rooms[i == 0 ? first : second];
+            _roomMin[i] = room.Min;
+            _roomMax[i] = room.Max;
+            _roomLamp[i] = Rgb(room.Color);
+            _roomAmbient[i] = Rgb(room.Ambient);
+        }
+        _program!.SetRooms((first * RoomLight.MaxRooms) + second, _roomMin, _roomMax, _roomLamp, _roomAmbient);
+    }
+
     // Draws come sorted by material within each mesh, so a run of one material uploads its colour and
     // texture placement once. A material's colour may change between frames, never within one.
     private void UseSurface(Engine.Material material, Vector2 textureOffset)
@@ -290,6 +332,7 @@ internal sealed class SceneRenderer : IHostLayer
         _boundMesh = data;
         _boundProjected = projected;
         _boundIndexCount = mesh.TriangleCount * 3;
+        _boundVertices = mesh.VertexCount;
         StateChanges++;
     }
 
@@ -308,9 +351,13 @@ internal sealed class SceneRenderer : IHostLayer
         _program!.SetPose(model, _viewProjection);
         Rlgl.DrawVertexArrayElements(0, _boundIndexCount, null);
         DrawCalls++;
+        _vertices += _boundVertices;
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    // What every draw of a frame shares: the sun, the ambient light, the eye, the fog, the sky and the rooms' count.
+    private readonly record struct FrameLight(Vector3 Toward, Vector3 Colour, Vector3 Ambient, Vector3 Eye, Vector3 FogColor, Vector2 FogRange, Vector3 Zenith);
 
     /// <summary>A colour as the library's bytes, rounded.</summary>
     internal static Raylib_cs.Color ToBytes(Engine.Color c)

@@ -57,9 +57,11 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly int _mvp;
     private readonly uint _fbo;
     private readonly uint _map;
-    private readonly CasterBatch _staticBatch = new();
+    // Static triangles no higher than this above the ground cast nothing worth the map's fill.
+    private const float GroundLevel = 0.05f;
+
+    private readonly Dictionary<(int, int), StaticPatch> _patches = [];
     private readonly CasterBatch _movingBatch = new();
-    private readonly List<MeshRenderer> _staticParts = [];
     private readonly List<MeshRenderer> _staticNow = [];
     private readonly List<(MeshData Mesh, Matrix4x4 Model)> _moving = [];
 
@@ -85,11 +87,17 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>World to the map's clip space (row vectors) for the frame being drawn.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Times the static batch was put together.</summary>
+    /// <summary>Times a patch's static batch was put together.</summary>
     public int StaticRebuilds { get; private set; }
 
-    /// <summary>The static parts in the static batch.</summary>
-    public IReadOnlyList<MeshRenderer> StaticCasters => _staticParts;
+    /// <summary>The static patches drawn into the last frame's map.</summary>
+    public int StaticPatchesDrawn { get; private set; }
+
+    /// <summary>The vertices drawn into the last frame's map.</summary>
+    public int VerticesDrawn { get; private set; }
+
+    /// <summary>The static parts given for the last frame's map, in the box or not.</summary>
+    public IReadOnlyList<MeshRenderer> StaticCasters => _staticNow;
 
     /// <summary>The meshes and poses of what moves, drawn into the last frame's map.</summary>
     public IReadOnlyList<(MeshData Mesh, Matrix4x4 Model)> MovingCasters => _moving;
@@ -140,9 +148,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     }
 
     /// <summary>
-    /// Draws this frame's map for the casters gathered for the view: the static parts (every one, in the
-    /// box or not: their batch is made once) and what moves inside the box. Keeps the caller's framebuffer
-    /// and viewport.
+    /// Draws this frame's map for the casters gathered for the view: the static parts' patches that reach
+    /// into the box and what moves inside it. Keeps the caller's framebuffer and viewport.
     /// </summary>
     public void Draw(IReadOnlyList<ShadowCaster> casters, Vector3 eye, Vector3 forward, Quaternion sun)
     {
@@ -166,24 +173,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         Draw(viewProjection, _staticNow, _moving);
     }
 
-    /// <summary>Draws the map for given casters, putting the static batch together again only when its parts changed.</summary>
+    /// <summary>
+    /// Draws the map for given casters: the static parts sorted into their patches, a patch put together
+    /// again only when its parts changed and drawn only when it reaches into the box.
+    /// </summary>
     public void Draw(in Matrix4x4 viewProjection, IReadOnlyList<MeshRenderer> staticParts, IReadOnlyList<(MeshData Mesh, Matrix4x4 Model)> moving)
     {
         LightViewProjection = viewProjection;
-        if (!SameParts(staticParts, _staticParts))
+        if (!ReferenceEquals(staticParts, _staticNow))
         {
-            _staticBatch.Clear();
-            for (var i = 0; i < staticParts.Count; i++)
-            {
-                _staticBatch.Add(staticParts[i].DrawnMesh, staticParts[i].Transform.LocalToWorld);
-            }
-            if (!ReferenceEquals(staticParts, _staticParts))
-            {
-                _staticParts.Clear();
-                _staticParts.AddRange(staticParts);
-            }
-            StaticRebuilds++;
+            _staticNow.Clear();
+            _staticNow.AddRange(staticParts);
         }
+        SortIntoPatches(staticParts);
         _movingBatch.Clear();
         for (var i = 0; i < moving.Count; i++)
         {
@@ -199,7 +201,18 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
         // Both faces cast: thin planes too, and a closed body's lit side is kept clear by the receiver's offset.
         Rlgl.DisableBackfaceCulling();
-        _staticBatch.Draw(_mvp, viewProjection);
+        var box = new Frustum(viewProjection);
+        StaticPatchesDrawn = 0;
+        VerticesDrawn = _movingBatch.VertexCount;
+        foreach (var patch in _patches.Values)
+        {
+            if (patch.Parts.Count > 0 && box.Touches(patch.Centre, patch.Half))
+            {
+                patch.Batch.Draw(_mvp, viewProjection);
+                StaticPatchesDrawn++;
+                VerticesDrawn += patch.Batch.VertexCount;
+            }
+        }
         _movingBatch.Draw(_mvp, viewProjection);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -219,13 +232,45 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        _staticBatch.Dispose();
+        foreach (var patch in _patches.Values)
+        {
+            patch.Batch.Dispose();
+        }
         _movingBatch.Dispose();
         Rlgl.UnloadFramebuffer(_fbo); // unloads its depth texture with it
         Raylib.UnloadShader(_depth);
     }
 
-    private static bool SameParts(IReadOnlyList<MeshRenderer> a, List<MeshRenderer> b)
+    // Each part goes to the patch its middle stands on; a patch whose parts changed is put together again.
+    private void SortIntoPatches(IReadOnlyList<MeshRenderer> staticParts)
+    {
+        foreach (var patch in _patches.Values)
+        {
+            patch.Now.Clear();
+        }
+        for (var i = 0; i < staticParts.Count; i++)
+        {
+            var part = staticParts[i];
+            var (min, max) = DrawList.Bounds(part);
+            var middle = (min + max) / 2f;
+            var key = ((int)MathF.Floor(middle.X / StaticBatching.PatchSize), (int)MathF.Floor(middle.Z / StaticBatching.PatchSize));
+            if (!_patches.TryGetValue(key, out var patch))
+            {
+                _patches[key] = patch = new StaticPatch();
+            }
+            patch.Now.Add(part);
+        }
+        foreach (var patch in _patches.Values)
+        {
+            if (!SameParts(patch.Now, patch.Parts))
+            {
+                patch.Rebuild();
+                StaticRebuilds++;
+            }
+        }
+    }
+
+    private static bool SameParts(List<MeshRenderer> a, List<MeshRenderer> b)
     {
         if (a.Count != b.Count)
         {
@@ -239,5 +284,37 @@ internal sealed unsafe class ShadowPass : IDisposable
             }
         }
         return true;
+    }
+
+    // The static parts on one patch of ground, with the batch they cast from and the box around them.
+    private sealed class StaticPatch
+    {
+        public CasterBatch Batch { get; } = new();
+
+        public List<MeshRenderer> Parts { get; } = [];
+
+        public List<MeshRenderer> Now { get; } = [];
+
+        public Vector3 Centre { get; private set; }
+
+        public Vector3 Half { get; private set; }
+
+        public void Rebuild()
+        {
+            Parts.Clear();
+            Parts.AddRange(Now);
+            Batch.Clear();
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var part in Parts)
+            {
+                Batch.Add(part.DrawnMesh, part.Transform.LocalToWorld, GroundLevel);
+                var (low, high) = DrawList.Bounds(part);
+                min = Vector3.Min(min, low);
+                max = Vector3.Max(max, high);
+            }
+            Centre = (min + max) / 2f;
+            Half = Parts.Count > 0 ? (max - min) / 2f : Vector3.Zero;
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace CentralJail.Desktop;
 /// <summary>
 /// Runs the game in its window at real frame time: each frame the layers read the devices, the world steps,
 /// then the layers draw in order. F11 switches full screen, F2 saves a screenshot into the data folder (F12
-/// belongs to the native library). Closing the window quits the game through its normal end.
+/// belongs to the native library). Closing the window quits the game through its normal end; the debug
+/// log then gets the run's frame times (<see cref="FrameTimes"/>).
 /// </summary>
 internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit, FrameHooks? hooks = null) : IHostDriver
 {
@@ -17,6 +18,9 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
 
     /// <inheritdoc />
     public long Frames { get; private set; }
+
+    /// <summary>The time from each presented frame to the next, over the whole run.</summary>
+    public FrameTimes FrameTimes { get; } = new();
 
     /// <inheritdoc />
     public bool IsWindowed => true;
@@ -48,6 +52,7 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
             SaveScreenshot();
         }
         Raylib.EndDrawing();
+        FrameTimes.Presented();
 
         Frames++;
         if (Raylib.WindowShouldClose() || Frames >= frameLimit)

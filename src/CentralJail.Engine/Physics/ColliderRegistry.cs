@@ -122,7 +122,12 @@ internal sealed class ColliderRegistry
         SwapRemove(Bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
         body.Colliders.Clear();
-        ReattachBelow(body.SceneObject);
+        // An object switched off takes its colliders with it: handing them to another body (or to the
+        // statics, whose grid would then be built again) only to drop them a moment later is wasted work.
+        if (body.SceneObject.ActiveInHierarchy)
+        {
+            ReattachBelow(body.SceneObject);
+        }
     }
 
     /// <summary>Moves a collider to the list of another role (and so to that role's grid).</summary>

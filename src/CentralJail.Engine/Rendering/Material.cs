@@ -22,8 +22,14 @@ public sealed class Material(string name, Color color)
     /// <summary>Metres of surface one repeat of the texture covers.</summary>
     public float TextureSize { get; set; } = 2f;
 
+    /// <summary>
+    /// Whether the surface is a window pane: from inside a room (<see cref="RoomLight"/>) it shows the sky and
+    /// the ground beyond it, from outside their reflection, over its colour.
+    /// </summary>
+    public bool Glazed { get; set; }
+
     /// <summary>A new material with the same properties, for a change meant for one object only.</summary>
-    public Material Copy(string? name = null) => new(name ?? Name, Color) { Emission = Emission, Texture = Texture, TextureSize = TextureSize };
+    public Material Copy(string? name = null) => new(name ?? Name, Color) { Emission = Emission, Texture = Texture, TextureSize = TextureSize, Glazed = Glazed };
 
     /// <summary>Copies every property of another material into this one (the name stays).</summary>
     public void CopyPropertiesFromMaterial(Material other)
@@ -32,6 +38,7 @@ public sealed class Material(string name, Color color)
         Emission = other.Emission;
         Texture = other.Texture;
         TextureSize = other.TextureSize;
+        Glazed = other.Glazed;
     }
 
     /// <inheritdoc />

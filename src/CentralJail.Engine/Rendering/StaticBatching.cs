@@ -3,12 +3,19 @@ using System.Numerics;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// Merges the static parts of a scene into a few large meshes at scene build: one object per material
-/// (more when a material's parts pass the 16-bit vertex limit) drawn in place of its parts. The parts keep
-/// their objects, colliders and renderers, which draw nothing from then on but still receive shadows.
+/// Merges the static parts of a scene into a few large meshes at scene build: one object per material and
+/// square patch of ground (more when a patch's parts pass the 16-bit vertex limit) drawn in place of its
+/// parts. Patches keep a merged mesh local, so what lies outside the view or the sun's shadow box is left
+/// out a patch at a time rather than drawn with the whole prison; the parts inside a room
+/// (<see cref="RoomLight"/>) merge apart from those outside, so each batch is lit by the lamps or by the sun
+/// as a whole. The parts keep their objects, colliders
+/// and renderers, which draw nothing from then on but still receive shadows.
 /// </summary>
 public static class StaticBatching
 {
+    /// <summary>Metres along each side of the ground patches a material's parts are merged in.</summary>
+    public const float PatchSize = 24f;
+
     /// <summary>
     /// Merges every active, enabled, opaque renderer marked <see cref="MeshRenderer.IsStatic"/> under
     /// <paramref name="root"/> (the root included) into batches placed under the root; returns how many
@@ -16,11 +23,11 @@ public static class StaticBatching
     /// </summary>
     public static int Merge(SceneObject root)
     {
-        var groups = new Dictionary<Material, List<MeshRenderer>>();
-        Collect(root, groups);
+        var groups = new Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>>();
+        Collect(root, groups, root.GetComponentsInChildren<RoomLight>());
         var made = 0;
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        foreach (var (material, parts) in groups)
+        foreach (var ((material, _, _, _), parts) in groups)
         {
             var builder = new MeshBuilder();
             var batchParts = new List<MeshRenderer>();
@@ -41,7 +48,7 @@ public static class StaticBatching
         return made;
     }
 
-    private static void Collect(SceneObject obj, Dictionary<Material, List<MeshRenderer>> groups)
+    private static void Collect(SceneObject obj, Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>> groups, List<RoomLight> rooms)
     {
         if (!obj.ActiveSelf)
         {
@@ -52,16 +59,19 @@ public static class StaticBatching
             if (component is MeshRenderer { Enabled: true, IsStatic: true, CastShadow: false, MergedInto: null, IsMergedBatch: false } renderer
                 && renderer.Material.Color.A >= 1f)
             {
-                if (!groups.TryGetValue(renderer.Material, out var list))
+                // A part goes to the patch its middle stands on.
+                var middle = Vector3.Transform(renderer.LocalCenter, renderer.Transform.LocalToWorld);
+                var key = (renderer.Material, (int)MathF.Floor(middle.X / PatchSize), (int)MathF.Floor(middle.Z / PatchSize), rooms.Find(r => r.Contains(middle)));
+                if (!groups.TryGetValue(key, out var list))
                 {
-                    groups[renderer.Material] = list = [];
+                    groups[key] = list = [];
                 }
                 list.Add(renderer);
             }
         }
         foreach (var child in obj.Children)
         {
-            Collect(child, groups);
+            Collect(child, groups, rooms);
         }
     }
 

@@ -115,8 +115,7 @@ public sealed class HealthManager_Tz : Component
         if (source.HitFx is not null && contact is { } p)
         {
             var r = Transform.Right;
-            var fx = Instantiate(source.HitFx, p, Rotations.LookRotation(Vector3.Cross(r, p), p));
-            Destroy(fx, 0.5f);
+            CopyPool.Discard(CopyPool.Copy(World, source.HitFx, p, Rotations.LookRotation(Vector3.Cross(r, p), p)), 0.5f);
         }
         hp -= source.DamageToGive;
         UpdateBar();

@@ -19,7 +19,8 @@ public sealed class ShooterHealth : Component
     public Image HealthBar = null!;
     public SceneObject Target = null!;
     public AudioClip[] clips = [];
-    [NotCopied] private Dictionary<SceneObject, double>? _lastHitBy;
+    // Made with room for a few attackers when the officer wakes, so the first blow in play allocates nothing.
+    [NotCopied] private readonly Dictionary<SceneObject, double> _lastHitBy = new(4);
     [NotCopied] private bool _gone;
 
     protected override void OnTriggerEnter(Collider other) => Contact(other.SceneObject);
@@ -35,7 +36,6 @@ public sealed class ShooterHealth : Component
         }
         var attacker = AttackerOf(other);
         var now = World.Clock.TimeAsDouble;
-        _lastHitBy ??= [];
         if (_lastHitBy.TryGetValue(attacker, out var last) && now - last < AttackWindow)
         {
             return;

@@ -38,7 +38,7 @@ public sealed class Spawner : Component
         }
         var x = World.Random.Next(-Radiun, Radiun);
         var z = World.Random.Next(-Radiun, Radiun);
-        var copy = Instantiate(ObjectSpawn, Transform.Position + new Vector3(x, 20f, z), Quaternion.Identity);
+        var copy = CopyPool.Copy(World, ObjectSpawn, Transform.Position + new Vector3(x, 20f, z), Quaternion.Identity);
         var s = World.Random.Next(5, 20);
         copy.Transform.LocalScale = new Vector3(s);
         timeSpawnTemp = now;

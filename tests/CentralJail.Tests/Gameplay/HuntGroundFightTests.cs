@@ -236,6 +236,7 @@ public sealed class HuntGroundFightTests : GameRigTest
 
         F.StepSeconds(drop.TimeSpawn + 3f);
 
-        Assert.Equal(crates, F.Scene.AllObjects().Count(o => o.Name == "Dropped Crate(Clone)" && !o.IsDestroyed));
+        // The hunt keeps its crates switched off in its pool until one drops.
+        Assert.Equal(crates, F.Scene.AllObjects().Count(o => o.Name == "Dropped Crate(Clone)" && o.ActiveInHierarchy));
     }
 }

@@ -55,11 +55,33 @@ public class StaticBatchingTests
         var steel = new Material("Steel", Color.Gray);
         var perPost = PrimitiveGeometry.Of(PrimitiveShape.Cylinder).VertexCount;
         var posts = (MeshData.MaxVertices / perPost) + 10;
+        // A close grid of posts, all on one patch of ground.
+        var across = (int)MathF.Ceiling(MathF.Sqrt(posts));
         for (var i = 0; i < posts; i++)
         {
-            Part(root, $"Post {i}", PrimitiveShape.Cylinder, new Vector3(i * 0.5f, 1f, 0f), new Vector3(0.1f, 1f, 0.1f), steel);
+            Part(root, $"Post {i}", PrimitiveShape.Cylinder, new Vector3(i % across * 0.3f, 1f, i / across * 0.3f), new Vector3(0.1f, 1f, 0.1f), steel);
         }
 
         Assert.Equal(2, StaticBatching.Merge(root));
+    }
+
+    [Fact]
+    public void Merge_KeepsEachPatchOfGroundInABatchOfItsOwn()
+    {
+        var root = _world.CurrentScene.Create("Yard");
+        var stone = new Material("Stone", Color.Gray);
+        var patch = StaticBatching.PatchSize;
+        var near = Part(root, "Near", PrimitiveShape.Box, new Vector3(1f, 1f, 1f), Vector3.One, stone);
+        var sameSide = Part(root, "Same Patch", PrimitiveShape.Box, new Vector3(patch - 1f, 1f, 1f), Vector3.One, stone);
+        var across = Part(root, "Next Patch", PrimitiveShape.Box, new Vector3(patch + 1f, 1f, 1f), Vector3.One, stone);
+        var behind = Part(root, "Behind", PrimitiveShape.Box, new Vector3(1f, 1f, -1f), Vector3.One, stone);
+        // A long wall belongs where its middle stands, however far its ends reach.
+        var wall = Part(root, "Wall", PrimitiveShape.Box, new Vector3(2f, 1f, 2f), new Vector3(3f * patch, 2f, 0.3f), stone);
+
+        Assert.Equal(3, StaticBatching.Merge(root));
+        Assert.Same(near.MergedInto, sameSide.MergedInto);
+        Assert.Same(near.MergedInto, wall.MergedInto);
+        Assert.NotSame(near.MergedInto, across.MergedInto);
+        Assert.NotSame(near.MergedInto, behind.MergedInto);
     }
 }

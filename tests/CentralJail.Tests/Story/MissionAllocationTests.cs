@@ -17,7 +17,7 @@ public class MissionAllocationTests : ProcessWideTest
 {
     private const int FramesAfterPanel = 120;
 
-    public static TheoryData<string> Plays => ["bot 0", "bot 1", "bot 2", "bot 3", "bot 4", "bot 5", "bot 6", "brawl", "beaten"];
+    public static TheoryData<string> Plays => ["bot 0", "bot 1", "bot 2", "bot 3", "bot 4", "bot 5", "bot 6", "bot 7", "bot 8", "bot 9", "brawl", "beaten"];
 
     [Theory]
     [MemberData(nameof(Plays))]

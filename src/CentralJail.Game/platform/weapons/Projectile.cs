@@ -23,11 +23,12 @@ public sealed class Projectile : Component
     public void Launch(SceneObject? owner, Vector3 velocity, float lifetime)
     {
         Owner = owner;
+        _spent = false; // a pooled shot flies again
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = velocity;
         }
-        Destroy(SceneObject, lifetime);
+        CopyPool.Discard(SceneObject, lifetime);
     }
 
     /// <summary>True when <paramref name="obj"/> is the owner or part of it.</summary>
@@ -58,9 +59,9 @@ public sealed class Projectile : Component
         {
             var at = Transform.Position;
             var back = GetComponent<Rigidbody>() is { Velocity: var v } && v.LengthSquared() > 1e-6f ? -Vector3.Normalize(v) : Vector3.UnitY;
-            Destroy(Instantiate(fx, at, Rotations.LookRotation(back, Vector3.UnitY)), 0.5f);
+            CopyPool.Discard(CopyPool.Copy(World, fx, at, Rotations.LookRotation(back, Vector3.UnitY)), 0.5f);
         }
-        Destroy(SceneObject);
+        CopyPool.Discard(SceneObject);
     }
 
     // Hit boxes of the other side stop it; so does anything solid that is not a character's hull.

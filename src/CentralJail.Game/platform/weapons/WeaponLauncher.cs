@@ -83,7 +83,7 @@ public sealed class WeaponLauncher : Component, ISceneCheck
             var pitch = (World.Random.NextSingle() - 0.5f) * Spread * 0.5f;
             aim *= Rotations.FromEuler(pitch, yaw, 0f);
         }
-        var shot = World.Instantiate(Projectile, Muzzle.Position, aim);
+        var shot = CopyPool.Copy(World, Projectile, Muzzle.Position, aim);
         shot.GetComponent<Projectile>()?.Launch(Owner, Vector3.Transform(Vector3.UnitZ, aim) * Speed, Lifetime);
         if (ShotSound is not null)
         {

@@ -33,7 +33,7 @@ internal sealed class GameplayLooks
     public Material Fire { get; } = new("Fire", Color.FromHex("#FF7A1A")) { Emission = Color.FromHex("#FF5A00") };
     public Material Smoke { get; } = new("Smoke", Color.FromHex("#4A4644"));
     public Material EnemyMarker { get; } = new("Enemy marker", Color.FromHex("#FF2A2A")) { Emission = Color.FromHex("#B00000") };
-    public Material Glass { get; } = new("Window", Color.FromHex("#3A4D5C"));
+    public Material Glass { get; } = new("Window", Color.FromHex("#3A4D5C")) { Glazed = true };
     public Material Bars { get; } = new("Bars", Color.FromHex("#4A4A50")) { Texture = SurfaceTexture.Metal, TextureSize = 1f };
     public Material Road { get; } = new("Road", Color.White) { Texture = SurfaceTexture.Road, TextureSize = 8f };
     public Material Bus { get; } = new("Bus", Color.FromHex("#E8B71E"));

@@ -12,10 +12,17 @@ internal sealed class ShotTemplates
     /// <summary>The three template names, in the order the guns use them.</summary>
     public static readonly ImmutableArray<string> Names = ["bullet_normal", "bullet_normal spider", "bullet_normal 1"];
 
-    private ShotTemplates(SceneObject[] all) => All = all;
+    private ShotTemplates(SceneObject[] all, SceneObject impact)
+    {
+        All = all;
+        Impact = impact;
+    }
 
     /// <summary>The templates, named as in <see cref="Names"/>.</summary>
     public SceneObject[] All { get; }
+
+    /// <summary>The flash a shot leaves where it hits.</summary>
+    public SceneObject Impact { get; }
 
     /// <summary>The standing shooters' round.</summary>
     public SceneObject Normal => All[0];
@@ -54,6 +61,6 @@ internal sealed class ShotTemplates
             all[i] = shot;
         }
         holder.SetActive(false);
-        return new ShotTemplates(all);
+        return new ShotTemplates(all, impact);
     }
 }

@@ -56,6 +56,11 @@ internal sealed class BuildingShell
         var (w, h, d) = (size.X, size.Y, size.Z);
         shell.Part("Floor", new Vector3(0f, 0.01f, 0f), new Vector3(w - (2 * Thickness), 0.02f, d - (2 * Thickness)), looks.Floor);
 
+        // The room is lit by its own lamps: the roof over it does not leave it in the sun's shadow.
+        var lamps = root.AddComponent<RoomLight>();
+        lamps.Min = floorCentre + new Vector3(-(w / 2f) + Thickness, 0.005f, -(d / 2f) + Thickness); // the ground outside, at 0, stays out
+        lamps.Max = floorCentre + new Vector3((w / 2f) - Thickness, h - 0.01f, (d / 2f) - Thickness);
+
         shell.Roof = scene.Create("Roof", root);
         shell.Roof.Transform.LocalPosition = new Vector3(0f, h, 0f);
         // Solid: the follow camera keeps under it indoors and does not look through its eaves from outside.

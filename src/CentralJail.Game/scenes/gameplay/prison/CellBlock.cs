@@ -84,6 +84,10 @@ internal static class CellBlock
         roofRenderer.Material = looks.Roof; // not merged: it hides while the camera is about the inside
 
         CellBlockInterior.Build(scene, root, looks, new CellBlockLooks());
+        // The rooms under the ceiling are lit by their lamps: neither the ceiling nor the roof shades them.
+        var lamps = block.AddComponent<RoomLight>();
+        lamps.Min = new Vector3(InnerWest, 0.005f, InnerFront); // the ground outside, at 0, stays out
+        lamps.Max = new Vector3(InnerEast, CeilingHeight + 0.01f, InnerBack);
         var cutaway = block.AddComponent<RoofCutaway>();
         cutaway.Min = new Vector3(InnerWest, -1f, InnerFront);
         cutaway.Max = new Vector3(InnerEast, Height, InnerBack);

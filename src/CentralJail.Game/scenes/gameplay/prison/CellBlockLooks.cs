@@ -15,5 +15,5 @@ internal sealed class CellBlockLooks
     public Material Floor { get; } = new("Cell block floor", Color.FromHex("#C9C3B6")) { Texture = SurfaceTexture.Concrete, TextureSize = 2.5f, Emission = Indoors };
     public Material FloorTiles { get; } = new("Wet room floor", Color.FromHex("#8FA3AC")) { Texture = SurfaceTexture.Tiles, TextureSize = 0.9f };
     public Material Mattress { get; } = new("Mattress", Color.FromHex("#6C7F94")) { Texture = SurfaceTexture.Cloth, TextureSize = 0.5f, Emission = Indoors };
-    public Material Daylight { get; } = new("Daylight window", Color.FromHex("#A9C8DC")) { Emission = Color.FromHex("#5A7486") };
+    public Material Daylight { get; } = new("Daylight window", Color.FromHex("#A9C8DC")) { Emission = Color.FromHex("#5A7486"), Glazed = true };
 }

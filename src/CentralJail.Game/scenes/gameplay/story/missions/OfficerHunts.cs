@@ -62,6 +62,10 @@ internal sealed class OfficerHunts
         var hunts = new OfficerHunts();
         var shots = ShotTemplates.Build(scene);
         var crate = PropBuilder.CrateTemplate(scene, looks);
+        if (MissionCatalog.Current?.Kind == MissionKind.Hunt)
+        {
+            Pool(scene, shots, crate);
+        }
         foreach (var row in MissionCatalog.Hunts)
         {
             var mission = row.Index;
@@ -129,6 +133,19 @@ internal sealed class OfficerHunts
             drop.Radiun = 8;
         }
         return hunts;
+    }
+
+    // A hunt's shots, impacts and crate drops come from copies made at load: a handful of guns fire at most
+    // a few rounds each in a shot's lifetime, and a drop every 12 s leaves a crate lying for minutes.
+    private static void Pool(Scene scene, ShotTemplates shots, SceneObject crate)
+    {
+        var pool = scene.Create("Copy Pool").AddComponent<CopyPool>();
+        foreach (var shot in shots.All)
+        {
+            pool.Prepare(shot, 24);
+        }
+        pool.Prepare(shots.Impact, 24);
+        pool.Prepare(crate, 24);
     }
 
     /// <summary>A hunt's story: its objective list and lines, its start turned the hunt's way, and an intro over its ground.</summary>
