@@ -12,8 +12,8 @@ namespace CentralJail.Game;
 /// </summary>
 internal sealed class HuntMap : Component
 {
-    /// <summary>Half the width of the ground the map covers, in metres, centred on the yard.</summary>
-    public float halfSize = 34f;
+    /// <summary>Half the width of the ground the map covers, in metres, centred on the yard: the walls and, outside the gate, the bus drop and the guard house.</summary>
+    public float halfSize = 40f;
 
     public Transform player = null!;
 

@@ -59,6 +59,24 @@ public class OfficerHuntTests : ProcessWideTest
     }
 
     [Fact]
+    public void EveryMissionsStart_LiesWellInsideTheMinimap()
+    {
+        var world = Load(0);
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
+        var size = map.GetComponent<UiRect>()!.Size;
+        var arrow = map.playerDot.Size.X * 0.5f;
+        var starts = world.CurrentScene.FindObjectOfType<Prisoner_Escape>(includeInactive: true)!.playerpos;
+        Assert.Equal(MissionCatalog.Count, starts.Length);
+        foreach (var start in starts)
+        {
+            // The clamp would hold a point off the map on its rim: the arrow must stand whole inside.
+            var u = (start.Position.X + map.halfSize) / (2f * map.halfSize) * size.X;
+            var v = (map.halfSize - start.Position.Z) / (2f * map.halfSize) * size.Y;
+            Assert.True(u >= arrow && u <= size.X - arrow && v >= arrow && v <= size.Y - arrow, $"{start.SceneObject.Name} at {start.Position} is drawn at {u:0}, {v:0} of {size}");
+        }
+    }
+
+    [Fact]
     public void TheMinimap_DrawsThePlayer_TheOfficersStillStanding_AndTheNextPlace()
     {
         var world = Playing(8);

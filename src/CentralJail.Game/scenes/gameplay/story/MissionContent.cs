@@ -60,6 +60,8 @@ internal sealed class MissionContent
         {
             var at = MissionCatalog.Rows[m % MissionCatalog.Count].Destination;
             var marker = PrisonYard.Solid(scene, root, $"Task Marker {m}", PrimitiveShape.Sphere, new Vector3(at.X + 1.5f, 3.2f, at.Z), new Vector3(0.6f), looks.Marker, collide: false);
+            // Shown and hidden as the story goes: never merged into the still scenery.
+            marker.GetComponent<MeshRenderer>()!.IsStatic = false;
             marker.SetActive(false);
             content.Markers[m] = marker;
         }
