@@ -6,6 +6,11 @@ if (args is ["--interleaved"])
     InterleavedFrameComparison.Run(Console.Out);
     return;
 }
+if (args is ["--skinning"])
+{
+    SkinningPathComparison.Run(Console.Out);
+    return;
+}
 if (args is ["--moment", var moment])
 {
     MomentFrameTime.Run(moment, Console.Out);

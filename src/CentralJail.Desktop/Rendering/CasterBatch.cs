@@ -37,7 +37,10 @@ internal sealed unsafe class CasterBatch : IDisposable
     /// <paramref name="above"/>, triangles lying wholly at or below that height are left out too: ground and
     /// floors shade nothing that stands on them, and drawn into the map they would fill all of it.
     /// </summary>
-    public void Add(MeshData mesh, in Matrix4x4 model, float above = float.NegativeInfinity)
+    public void Add(MeshData mesh, in Matrix4x4 model, float above = float.NegativeInfinity) => Add(mesh, model, mesh.Positions, above);
+
+    /// <summary>Adds a mesh whose vertices are at <paramref name="positions"/> now (a skinned one, bent), at a pose.</summary>
+    public void Add(MeshData mesh, in Matrix4x4 model, ReadOnlySpan<Vector3> positions, float above = float.NegativeInfinity)
     {
         if (mesh.VertexCount > ChunkVertices || mesh.Indices.Length > ChunkTriangles * 3)
         {
@@ -55,7 +58,7 @@ internal sealed unsafe class CasterBatch : IDisposable
                 _chunks.Add(new Chunk());
             }
         }
-        VertexCount += _chunks[_filled].Add(mesh, model, above);
+        VertexCount += _chunks[_filled].Add(mesh, model, positions, above);
     }
 
     /// <summary>Uploads what changed and draws every filled chunk with the bound depth program.</summary>
@@ -98,9 +101,8 @@ internal sealed unsafe class CasterBatch : IDisposable
         }
 
         // Returns the vertices added.
-        public int Add(MeshData mesh, in Matrix4x4 model, float above)
+        public int Add(MeshData mesh, in Matrix4x4 model, ReadOnlySpan<Vector3> positions, float above)
         {
-            var positions = mesh.Positions;
             var indices = mesh.Indices;
             var first = _vertices;
             if (float.IsNegativeInfinity(above))

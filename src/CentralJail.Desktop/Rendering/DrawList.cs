@@ -206,7 +206,8 @@ internal sealed class DrawList
         {
             _sunCasters.Add(new ShadowCaster(renderer, centre, half));
         }
-        if (_frustum is { } frustum && !frustum.Touches(centre, half))
+        // A bent body reaches beyond its resting box (a fist thrown up, a kick): a margin keeps it from popping at the edges.
+        if (_frustum is { } frustum && !frustum.Touches(centre, renderer.IsSkinned ? (half * 1.25f) + new Vector3(0.3f) : half))
         {
             _culledMeshes.Add(renderer.DrawnMesh);
             return;

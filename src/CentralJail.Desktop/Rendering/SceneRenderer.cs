@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IHostLayer
     private readonly DrawList _list = new();
     private readonly GameSettings? _settings;
     private GpuMeshes? _meshes;
+    private SkinnedMeshes? _skins;
     private SurfaceTextures? _textures;
     private LitShader? _shader;
     private LitShader? _unshadowed;
@@ -63,6 +64,9 @@ internal sealed class SceneRenderer : IHostLayer
     /// <summary>The shader program, mesh and texture binds of the last frame's mesh draws.</summary>
     public int StateChanges { get; private set; }
 
+    /// <summary>The vertices of skinned meshes bent for the last frame.</summary>
+    public int SkinnedVertices { get; private set; }
+
     /// <summary>The renderers left out of the last frame as outside the view.</summary>
     public int Culled => _list.Culled;
 
@@ -76,6 +80,7 @@ internal sealed class SceneRenderer : IHostLayer
     public void Attach(World world)
     {
         _meshes = new GpuMeshes();
+        _skins = new SkinnedMeshes();
         _textures = new SurfaceTextures();
         _unshadowed = new LitShader();
         _shader = _unshadowed;
@@ -107,7 +112,7 @@ internal sealed class SceneRenderer : IHostLayer
         _shader = SunShadowed ? _shadowed : _unshadowed;
         if (SunShadowed)
         {
-            _sunShadows!.Draw(_list.SunCasters, eye, camera.Transform.Forward, _list.Light!.Transform.Rotation);
+            _sunShadows!.Draw(_list.SunCasters, eye, camera.Transform.Forward, _list.Light!.Transform.Rotation, _skins!);
         }
         if (_list.Light is { Sky.A: > 0f } sky)
         {
@@ -128,6 +133,8 @@ internal sealed class SceneRenderer : IHostLayer
             _meshes!.Touch(culled[i]);
         }
         _meshes!.EndFrame();
+        SkinnedVertices = _skins!.VerticesSkinned;
+        _skins.EndFrame();
     }
 
     /// <inheritdoc />
@@ -143,6 +150,8 @@ internal sealed class SceneRenderer : IHostLayer
         _particles = null;
         _textures?.Dispose();
         _meshes?.Dispose();
+        _skins?.Dispose();
+        _skins = null;
         _shader = null;
         _textures = null;
         _meshes = null;
@@ -225,7 +234,14 @@ internal sealed class SceneRenderer : IHostLayer
             var material = renderer.Material;
             var shader = renderer.ReceiveShadows ? _shader! : _unshadowed!;
             Use(shader.Variant(item.Fogged, item.RoomMask != 0, item.IsIndoors, material.Glazed));
-            UseMesh(item.Mesh, projected: renderer.Mesh is null);
+            if (renderer.IsSkinned)
+            {
+                UseSkinned(renderer, item.Mesh);
+            }
+            else
+            {
+                UseMesh(item.Mesh, projected: renderer.Mesh is null);
+            }
             UseTexture(_textures!.Get(material.Texture));
             UseSurface(material, renderer.TextureOffset);
             if (item.RoomMask != 0)
@@ -331,6 +347,22 @@ internal sealed class SceneRenderer : IHostLayer
         _program!.SetProjected(projected);
         _boundMesh = data;
         _boundProjected = projected;
+        _boundIndexCount = mesh.TriangleCount * 3;
+        _boundVertices = mesh.VertexCount;
+        StateChanges++;
+    }
+
+    // A skinned mesh is its renderer's own, bent for this frame: bound afresh each draw.
+    private unsafe void UseSkinned(MeshRenderer renderer, MeshData data)
+    {
+        var mesh = _skins!.Get(renderer, data);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (!ReferenceEquals(data, _boundMesh) || _boundProjected)
+        {
+            _program!.SetProjected(false);
+        }
+        _boundMesh = data;
+        _boundProjected = false;
         _boundIndexCount = mesh.TriangleCount * 3;
         _boundVertices = mesh.VertexCount;
         StateChanges++;

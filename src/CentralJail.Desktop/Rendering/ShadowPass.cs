@@ -64,6 +64,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly CasterBatch _movingBatch = new();
     private readonly List<MeshRenderer> _staticNow = [];
     private readonly List<(MeshData Mesh, Matrix4x4 Model)> _moving = [];
+    private readonly List<(MeshRenderer Renderer, MeshData Mesh)> _skinned = [];
 
     private ShadowPass(Shader depth)
     {
@@ -151,12 +152,13 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// Draws this frame's map for the casters gathered for the view: the static parts' patches that reach
     /// into the box and what moves inside it. Keeps the caller's framebuffer and viewport.
     /// </summary>
-    public void Draw(IReadOnlyList<ShadowCaster> casters, Vector3 eye, Vector3 forward, Quaternion sun)
+    public void Draw(IReadOnlyList<ShadowCaster> casters, Vector3 eye, Vector3 forward, Quaternion sun, SkinnedMeshes skins)
     {
         var viewProjection = ViewProjection(Centre(eye, forward, sun), sun);
         var box = new Frustum(viewProjection);
         _staticNow.Clear();
         _moving.Clear();
+        _skinned.Clear();
         for (var i = 0; i < casters.Count; i++)
         {
             var (renderer, middle, half) = casters[i];
@@ -164,13 +166,19 @@ internal sealed unsafe class ShadowPass : IDisposable
             {
                 _staticNow.Add(renderer);
             }
+            else if (renderer.IsSkinned && box.Touches(middle, half))
+            {
+                // The mesh the view draws, so a body is bent once a frame for both.
+                var far = Vector3.Distance(middle, eye) > renderer.LowDetailDistance && renderer.LowDetailMesh is not null;
+                _skinned.Add((renderer, far ? renderer.LowDetailMesh! : renderer.DrawnMesh));
+            }
             else if (box.Touches(middle, half))
             {
                 // The silhouette needs no detail: the low-detail set casts the same shadow for less.
                 _moving.Add((renderer.LowDetailMesh ?? renderer.DrawnMesh, renderer.Transform.LocalToWorld));
             }
         }
-        Draw(viewProjection, _staticNow, _moving);
+        Draw(viewProjection, _staticNow, _moving, _skinned, skins);
     }
 
     /// <summary>
@@ -178,6 +186,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// again only when its parts changed and drawn only when it reaches into the box.
     /// </summary>
     public void Draw(in Matrix4x4 viewProjection, IReadOnlyList<MeshRenderer> staticParts, IReadOnlyList<(MeshData Mesh, Matrix4x4 Model)> moving)
+        => Draw(viewProjection, staticParts, moving, null, null);
+
+    private void Draw(in Matrix4x4 viewProjection, IReadOnlyList<MeshRenderer> staticParts, IReadOnlyList<(MeshData Mesh, Matrix4x4 Model)> moving,
+        List<(MeshRenderer Renderer, MeshData Mesh)>? skinned, SkinnedMeshes? skins)
     {
         LightViewProjection = viewProjection;
         if (!ReferenceEquals(staticParts, _staticNow))
@@ -190,6 +202,11 @@ internal sealed unsafe class ShadowPass : IDisposable
         for (var i = 0; i < moving.Count; i++)
         {
             _movingBatch.Add(moving[i].Mesh, moving[i].Model);
+        }
+        for (var i = 0; skinned is not null && skins is not null && i < skinned.Count; i++)
+        {
+            var (renderer, mesh) = skinned[i];
+            _movingBatch.Add(mesh, renderer.Transform.LocalToWorld, skins.Positions(renderer, mesh));
         }
         Rlgl.DrawRenderBatchActive();
         var previous = Rlgl.GetActiveFramebuffer();

@@ -38,6 +38,8 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private byte[] _line = new byte[256];
     private Texture2D _atlas;
     private readonly Dictionary<Text, MeasuredText> _measured = [];
+    // The layouts of grouped texts held to their group's size, apart from their own fit so neither is redone every frame.
+    private readonly Dictionary<Text, MeasuredText> _grouped = [];
 
     /// <summary>
     /// Loads both faces from a folder, or from the fonts built into the program when <paramref name="folder"/>
@@ -70,6 +72,10 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         }
         var font = text.Bold ? _bold : _regular;
         var layout = Fit(text, font, size, grow, utf8, rect);
+        if (text.GrowGroup is { } group && GroupGrow(group, grow) * size is var held && held < layout.Size)
+        {
+            layout = Layout(text, font, held, utf8, rect.Width, _grouped);
+        }
         size = layout.Size;
         var lineStep = size * LineHeight;
         var column = (int)text.Alignment % 3;
@@ -93,6 +99,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     public void Dispose()
     {
         _measured.Clear();
+        _grouped.Clear();
         if (_atlas.Id != 0)
         {
             // Both faces draw from the shared atlas; their own textures went when it was made.
@@ -125,16 +132,36 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         for (var step = FitSteps; step > 0 && grow > 1f; step--)
         {
             var candidate = size + ((wanted - size) * step / FitSteps);
-            var layout = Layout(text, font, candidate, utf8, rect.Width);
+            var layout = Layout(text, font, candidate, utf8, rect.Width, _measured);
             if (Fits(layout, candidate, rect))
             {
                 (layout.Wanted, layout.MaxHeight) = (wanted, rect.Height);
                 return layout;
             }
         }
-        var plain = Layout(text, font, size, utf8, rect.Width);
+        var plain = Layout(text, font, size, utf8, rect.Width, _measured);
         (plain.Wanted, plain.MaxHeight) = (wanted, rect.Height);
         return plain;
+    }
+
+    // How far the tightest shown member of a group grows.
+    private float GroupGrow(TextGrowGroup group, float grow)
+    {
+        var least = grow;
+        var members = group.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            var size = member.FontSize * member.Rect.PixelScale;
+            var utf8 = member.NullTerminatedUtf8;
+            if (!member.IsActiveAndEnabled || size < 1f || utf8.Length <= 1)
+            {
+                continue;
+            }
+            var fitted = Fit(member, member.Bold ? _bold : _regular, size, grow, utf8, member.Rect.PixelRect);
+            least = MathF.Min(least, fitted.Size / size);
+        }
+        return least;
     }
 
     private static bool Fits(MeasuredText layout, float size, ScreenRect rect)
@@ -154,16 +181,16 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     }
 
     // A text's lines, laid out again only when its words, face, size or width changed.
-    private MeasuredText Layout(Text text, Font font, float size, ReadOnlySpan<byte> utf8, float maxWidth)
+    private MeasuredText Layout(Text text, Font font, float size, ReadOnlySpan<byte> utf8, float maxWidth, Dictionary<Text, MeasuredText> cache)
     {
         var words = text.text;
-        if (!_measured.TryGetValue(text, out var known))
+        if (!cache.TryGetValue(text, out var known))
         {
-            if (_measured.Count >= MeasuredCacheLimit)
+            if (cache.Count >= MeasuredCacheLimit)
             {
-                _measured.Clear(); // texts of scenes gone; the live ones are measured again
+                cache.Clear(); // texts of scenes gone; the live ones are measured again
             }
-            _measured[text] = known = new MeasuredText();
+            cache[text] = known = new MeasuredText();
         }
         else if (ReferenceEquals(known.Words, words) && known.Size == size && known.Bold == text.Bold && known.MaxWidth == maxWidth)
         {

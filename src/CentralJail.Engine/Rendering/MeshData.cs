@@ -63,6 +63,16 @@ public sealed class MeshData
     /// <summary>Three vertex indices per triangle.</summary>
     public ushort[] Indices { get; }
 
+    /// <summary>How the mesh bends with a skeleton, or null for a rigid mesh.</summary>
+    /// <exception cref="ArgumentException">The skin's weights are not one per vertex.</exception>
+    public MeshSkin? Skin
+    {
+        get;
+        init => field = value is null || value.Weights.Length == VertexCount
+            ? value
+            : throw new ArgumentException($"mesh '{Name}': {value.Weights.Length} skin weights for {VertexCount} vertices");
+    }
+
     /// <summary>The middle of the box around every vertex.</summary>
     public Vector3 Center { get; }
 

@@ -23,6 +23,34 @@ public sealed class MeshRenderer : Component
     /// <summary>Metres from the camera beyond which <see cref="LowDetailMesh"/> is drawn.</summary>
     public float LowDetailDistance { get; set; } = 18f;
 
+    /// <summary>
+    /// The bones that bend a skinned <see cref="Mesh"/> (and its <see cref="LowDetailMesh"/>), in the order of
+    /// its skin; empty for a rigid mesh.
+    /// </summary>
+    public Transform[] Bones { get; set; } = [];
+
+    /// <summary>Whether the drawn mesh is bent by <see cref="Bones"/>.</summary>
+    public bool IsSkinned => Bones.Length > 0 && Mesh?.Skin is { } skin && skin.BoneCount == Bones.Length;
+
+    /// <summary>
+    /// The matrices that take the skinned mesh from its rest to the bones' pose now, in the renderer's own
+    /// coordinates (row vectors), for <see cref="MeshSkin.Deform"/>.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The renderer is not skinned.</exception>
+    public void BoneMatrices(Span<Matrix4x4> into)
+    {
+        if (!IsSkinned)
+        {
+            throw new InvalidOperationException($"{SceneObject.Path}: not a skinned mesh");
+        }
+        var rest = Mesh!.Skin!.InverseBindPoses;
+        Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal);
+        for (var i = 0; i < Bones.Length; i++)
+        {
+            into[i] = rest[i] * Bones[i].LocalToWorld * toLocal;
+        }
+    }
+
     /// <summary>Metres the texture is shifted on this object, so walls built alike do not repeat it visibly.</summary>
     public Vector2 TextureOffset { get; set; }
 

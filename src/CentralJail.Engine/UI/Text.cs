@@ -36,6 +36,9 @@ public sealed class Text : Graphic, IScriptValue
     /// <summary>Whether the bold face is used.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>The texts it grows alike with under a larger text size, or none.</summary>
+    public TextGrowGroup? GrowGroup { get; internal set; }
+
     /// <summary>An outline or shadow behind the letters.</summary>
     public TextEffect Effect { get; set; }
 

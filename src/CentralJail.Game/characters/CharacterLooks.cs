@@ -11,6 +11,13 @@ public static class CharacterLooks
         Details = [new JumpsuitNumber(4127)],
     };
 
+    /// <summary>The new prisoner under the shower: nothing on but a towel round the hips, barefoot.</summary>
+    public static CharacterLook Bather { get; } = new(Prisoner.Skin, Prisoner.Skin, Prisoner.Skin)
+    {
+        Shoes = Color.Lerp(Prisoner.Skin, Color.Black, 0.08f),
+        Details = [new Towel(new Color(0.95f, 0.95f, 0.93f))],
+    };
+
     /// <summary>A rival inmate: a darker jumpsuit with black bands, told apart from the player at a glance.</summary>
     public static CharacterLook RivalPrisoner { get; } = new(new Color(0.8f, 0.6f, 0.47f), new Color(0.72f, 0.28f, 0.12f), new Color(0.66f, 0.25f, 0.1f))
     {

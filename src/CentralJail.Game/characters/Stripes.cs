@@ -11,7 +11,6 @@ public sealed record Stripes(Color Colour) : ICharacterDetail
     /// <inheritdoc />
     public void AddTo(CharacterPartBuilder part)
     {
-        var thick = part.LimbThickness;
         switch (part.Part)
         {
             case CharacterPart.Torso:
@@ -19,13 +18,20 @@ public sealed record Stripes(Color Colour) : ICharacterDetail
                 part.AddTorsoBand(0.3f, 0.035f, Colour);
                 break;
             case CharacterPart.ArmL or CharacterPart.ArmR:
-                part.Mesh.AddCylinder(Pose(new Vector3(0f, -0.2f, 0f), new Vector3(thick * 1.04f, 0.02f, thick * 1.04f)), Own(Colour), part.Segments(10, 6));
+                Band(part, -0.2f, 0.02f);
                 break;
             case CharacterPart.LegL or CharacterPart.LegR:
-                part.Mesh.AddCylinder(Pose(new Vector3(0f, -0.3f, 0f), new Vector3(thick * 1.04f, 0.025f, thick * 1.04f)), Own(Colour), part.Segments(10, 6));
+                Band(part, -0.3f, 0.025f);
                 break;
             default:
                 break;
         }
+    }
+
+    // A band round a limb just outside its surface, at y metres along it.
+    private void Band(CharacterPartBuilder part, float y, float halfHeight)
+    {
+        var width = part.LimbWidthAt(y) * 1.06f;
+        part.Mesh.AddCylinder(Pose(new Vector3(0f, y, 0f), new Vector3(width, halfHeight, width)), Own(Colour), part.Segments(10, 6));
     }
 }

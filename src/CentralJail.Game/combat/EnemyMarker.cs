@@ -3,24 +3,59 @@ using CentralJail.Engine;
 
 namespace CentralJail.Game;
 
-/// <summary>The marker over an enemy's head: turns slowly while the enemy stands, and goes when it is down.</summary>
+/// <summary>
+/// The marker over an enemy's head: a chevron pointing down at it that turns to face the camera and keeps
+/// the same size on screen however near or far the enemy is, and goes when the enemy is down.
+/// </summary>
 public sealed class EnemyMarker : Component
 {
+    /// <summary>The marker's height as a share of the picture's height.</summary>
+    public const float ScreenShare = 0.03f;
+
     /// <summary>The fighter's health, for a fighter.</summary>
     public HealthManager_Tz? health;
 
     /// <summary>The armed officer it stands over, for a shooter (they keep their health in their bar).</summary>
     public SceneObject? shooter;
 
-    protected override void Update()
+    /// <summary>The chevron the marker draws: about 1 m tall and wide, in the x-y plane, its point at the bottom.</summary>
+    public static MeshData Chevron { get; } = BuildChevron();
+
+    protected override void LateUpdate()
     {
         if (health is { IsDead: true } || (shooter is not null && !HuntMap.StillToHunt(shooter)))
         {
             SceneObject.SetActive(false);
             return;
         }
-        // A turn about the parent's up axis, as raising the yaw would, without going through Euler angles.
-        var turn = Rotations.FromEuler(0f, 90f * Time.DeltaTime, 0f);
-        Transform.LocalRotation = Quaternion.Normalize(turn * Transform.LocalRotation);
+        if (Camera.Current(World) is not { } camera)
+        {
+            return;
+        }
+        var eye = camera.Transform.Position;
+        var toEye = eye - Transform.Position;
+        var distance = toEye.Length();
+        if (distance < 1e-3f)
+        {
+            return;
+        }
+        // A picture of height h shows 2·d·tan(fov/2) metres at distance d: the chevron takes a fixed share of that.
+        var size = 2f * distance * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * ScreenShare;
+        Transform.Rotation = Rotations.LookRotation(new Vector3(toEye.X, 0f, toEye.Z) is { } flat && flat.LengthSquared() > 1e-6f ? flat : Vector3.UnitZ, Vector3.UnitY);
+        var parentScale = Transform.Parent?.LossyScale.Y ?? 1f;
+        Transform.LocalScale = new Vector3(size / MathF.Max(parentScale, 1e-3f));
+    }
+
+    private static MeshData BuildChevron()
+    {
+        var b = new MeshBuilder();
+        var colour = Color32.White;
+        // Two bars leaning in to meet at the point.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var lean = MathF.Atan2(0.42f, 0.75f) * -side;
+            b.AddBox(Matrix4x4.CreateScale(0.26f, 0.9f, 0.12f) * Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateTranslation(0.21f * side, 0.02f, 0f), colour);
+        }
+        return b.Build("Enemy marker chevron");
     }
 }

@@ -25,6 +25,9 @@ internal sealed class GoalMarker : Component
     public float topMargin = 150f;
     public float bottomMargin = 80f;
 
+    /// <summary>The screen's parts along the top (the bars, the timer, the objective line, the pause button): the marker over the place keeps below those it would meet.</summary>
+    public UiRect[] topBars = [];
+
     public CurrentGoal goal = null!;
     public Camera playerCamera = null!;
     public Transform player = null!;
@@ -65,6 +68,15 @@ internal sealed class GoalMarker : Component
         var onScreen = playerCamera.WorldToScreen(point, screen) is { } p
             && p.X / scale > margin * 0.5f && p.X / scale < size.X - (margin * 0.5f)
             && p.Y / scale > topMargin * 0.5f && p.Y / scale < size.Y - (bottomMargin * 0.5f);
+        var at = onScreen ? playerCamera.WorldToScreen(point, screen)!.Value / scale : Vector2.Zero;
+        var highest = Below(at.X, over.Size.X) + over.Size.Y;
+        if (onScreen && at.Y < highest)
+        {
+            // Under the bars it slides down toward the place itself; one that would pass below the place
+            // (far off, near the top of the view) gives way to the arrow at the edge.
+            onScreen = playerCamera.WorldToScreen(place, screen) is { } ground && ground.Y / scale >= highest;
+            at.Y = highest;
+        }
         if (onScreen)
         {
             Show(edge, false);
@@ -75,7 +87,7 @@ internal sealed class GoalMarker : Component
             {
                 return;
             }
-            Anchor(over, playerCamera.WorldToScreen(point, screen)!.Value / scale);
+            Anchor(over, at);
             SetText(overDistance, text);
             return;
         }
@@ -133,6 +145,20 @@ internal sealed class GoalMarker : Component
             }
         }
         return true;
+    }
+
+    // The lowest edge of the top bars shown across the marker's width (at x, in reference units).
+    private float Below(float x, float width)
+    {
+        var below = 0f;
+        foreach (var bar in topBars)
+        {
+            if (bar.SceneObject.ActiveInHierarchy && bar.Rect is var r && r.X < x + (width * 0.5f) && x - (width * 0.5f) < r.Right)
+            {
+                below = MathF.Max(below, r.Bottom + 4f);
+            }
+        }
+        return below;
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));

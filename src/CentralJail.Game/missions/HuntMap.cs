@@ -7,13 +7,13 @@ namespace CentralJail.Game;
 /// The minimap drawn in the map box: north up, the whole prison in view; an arrow for the player pointing the
 /// way they face, a diamond for each officer of the current mission still to hunt, and a ring on the next
 /// destination (the first active one of the mission's list), so each is told by its shape as well as its
-/// colour. Diamonds of officers who are down or gone are hidden. An arrow on the map's rim points from the
-/// player the way to the current goal.
+/// colour. Diamonds of officers who are down or gone are hidden. When the current goal lies off the map, an
+/// arrow on the map's rim points from the player the way to it; a goal on the map is its own mark.
 /// </summary>
 internal sealed class HuntMap : Component
 {
-    /// <summary>Half the width of the ground the map covers, in metres, centred on the yard.</summary>
-    public float halfSize = 34f;
+    /// <summary>Half the width of the ground the map covers, in metres, centred on the yard: the walls and, outside the gate, the bus drop and the guard house.</summary>
+    public float halfSize = 40f;
 
     public Transform player = null!;
 
@@ -69,7 +69,7 @@ internal sealed class HuntMap : Component
         PointAtGoal(size);
     }
 
-    // Where the line from the player toward the goal meets the rim, the arrow pointing along it.
+    // Where the line from the player toward a goal off the map meets the rim, the arrow pointing along it.
     private void PointAtGoal(Vector2 size)
     {
         if (goalArrow is null || goalArrows.Length != MapSymbols.Headings)
@@ -77,8 +77,10 @@ internal sealed class HuntMap : Component
             return;
         }
         var from = MapPoint(player.Position, size);
-        var way = goal is not null && goal.TryGetPlace(out var place) ? MapPoint(place, size) - from : Vector2.Zero;
-        var shown = way.LengthSquared() > 4f;
+        var place = Vector3.Zero;
+        var off = goal is not null && goal.TryGetPlace(out place) && !OnMap(place);
+        var way = off ? Unclamped(place, size) - from : Vector2.Zero;
+        var shown = way.LengthSquared() > 0f;
         if (goalArrow.SceneObject.ActiveSelf != shown)
         {
             goalArrow.SceneObject.SetActive(shown);
@@ -94,12 +96,13 @@ internal sealed class HuntMap : Component
     }
 
     /// <summary>Where a world point lands in the map box (its top-left corner is 0, 0; y runs down, north up).</summary>
-    public Vector2 MapPoint(Vector3 world, Vector2 size)
-    {
-        var u = Math.Clamp((world.X + halfSize) / (2f * halfSize), 0f, 1f);
-        var v = Math.Clamp((halfSize - world.Z) / (2f * halfSize), 0f, 1f);
-        return new Vector2(u * size.X, v * size.Y);
-    }
+    public Vector2 MapPoint(Vector3 world, Vector2 size) => Vector2.Clamp(Unclamped(world, size), Vector2.Zero, size);
+
+    /// <summary>True when a world point lies within the ground the map covers.</summary>
+    public bool OnMap(Vector3 world) => MathF.Abs(world.X) <= halfSize && MathF.Abs(world.Z) <= halfSize;
+
+    private Vector2 Unclamped(Vector3 world, Vector2 size)
+        => new((world.X + halfSize) / (2f * halfSize) * size.X, (halfSize - world.Z) / (2f * halfSize) * size.Y);
 
     /// <summary>True while an officer is up and in the scene.</summary>
     public static bool StillToHunt(SceneObject officer)

@@ -5,7 +5,7 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// The minimap's symbols, told apart by shape as well as colour: the player an arrow pointing the way they face,
-/// an officer a diamond (as over their heads in the prison), the next place a ring (as on its ground). Painted
+/// an officer a diamond, the next place a ring (as on its ground). Painted
 /// white with a dark rim, so the map's colours tint them and the rim keeps them clear of the plan.
 /// </summary>
 public static class MapSymbols

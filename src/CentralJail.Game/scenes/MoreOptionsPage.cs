@@ -41,7 +41,7 @@ public static class MoreOptionsPage
         var top = OptionsPanel.Top(row);
         var left = OptionsPanel.ControlLeft;
         var minus = FrontendUi.Button(page, text + " Down", "-", Vector2.Zero, new Vector2(left, top), OptionsPanel.StepSize, down, FrontendUi.SecondaryColor, 34f);
-        var value = FrontendUi.Label(page, text + " Value", "", Vector2.Zero, new Vector2(left + 62f, top), new Vector2(172f, 50f), 24f);
+        var value = OptionsPanel.GrowsWith(page, "values", FrontendUi.Label(page, text + " Value", "", Vector2.Zero, new Vector2(left + 62f, top), new Vector2(172f, 50f), 24f));
         FrontendUi.Button(page, text + " Up", "+", Vector2.Zero, new Vector2(left + 240f, top), OptionsPanel.StepSize, up, FrontendUi.SecondaryColor, 34f);
         return (value, minus);
     }

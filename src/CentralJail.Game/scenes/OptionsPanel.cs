@@ -61,7 +61,7 @@ public static class OptionsPanel
             var left = 20f + ((i / perColumn) * 310f);
             var top = 90f + ((i % perColumn) * 56f);
             var label = KeyBindingTable.Label(keys.ids[i]);
-            FrontendUi.Label(page, label, label, Vector2.Zero, new Vector2(left, top), new Vector2(150f, 46f), 21f, TextAlignment.MiddleLeft);
+            GrowsWith(page, "names", FrontendUi.Label(page, label, label, Vector2.Zero, new Vector2(left, top), new Vector2(150f, 46f), 21f, TextAlignment.MiddleLeft));
             var button = FrontendUi.Button(page, keys.ids[i] + (pad ? " Pad" : " Key"), "", Vector2.Zero, new Vector2(left + 158f, top), new Vector2(130f, 46f),
                 () => keys.Capture(row), FrontendUi.SecondaryColor, 21f);
             keys.rows.Add(button);
@@ -85,7 +85,22 @@ public static class OptionsPanel
     }
 
     internal static void Label(SceneObject panel, int row, string text)
-        => FrontendUi.Label(panel, text, text, Vector2.Zero, new Vector2(30f, Top(row)), new Vector2(230f, 50f), 25f, TextAlignment.MiddleLeft);
+        => GrowsWith(panel, "names", FrontendUi.Label(panel, text, text, Vector2.Zero, new Vector2(30f, Top(row)), new Vector2(230f, 50f), 25f, TextAlignment.MiddleLeft));
+
+    /// <summary>Puts a text into its page's group of that kind: a page's row names, or its values, grow alike with the text size.</summary>
+    internal static Text GrowsWith(SceneObject page, string kind, Text text)
+    {
+        var groups = new List<TextGrowGroup>();
+        page.GetComponents(groups);
+        var group = groups.Find(g => g.Kind == kind);
+        if (group is null)
+        {
+            group = page.AddComponent<TextGrowGroup>();
+            group.Kind = kind;
+        }
+        group.Add(text);
+        return text;
+    }
 
     private static (Image Bar, Text Value, Button Down) Volume(SceneObject panel, int row, string text, Action down, Action up)
     {
@@ -95,7 +110,7 @@ public static class OptionsPanel
         var slot = FrontendUi.Group(panel, text + " Level", Vector2.Zero, new Vector2(ControlLeft + 66f, top + 13f), new Vector2(140f, 24f));
         var bar = UiBuilder.Bar(slot, "Bar", new Color(0.2f, 0.22f, 0.26f), FrontendUi.ActionColor, sprite: Sprite.RoundedRectangle(8f));
         FrontendUi.Button(panel, text + " Up", "+", Vector2.Zero, new Vector2(ControlLeft + 216f, top), StepSize, up, FrontendUi.SecondaryColor, 34f);
-        var value = FrontendUi.Label(panel, text + " Value", "", Vector2.Zero, new Vector2(ControlLeft + 280f, top), new Vector2(80f, 50f), 22f, TextAlignment.MiddleRight);
+        var value = GrowsWith(panel, "values", FrontendUi.Label(panel, text + " Value", "", Vector2.Zero, new Vector2(ControlLeft + 280f, top), new Vector2(80f, 50f), 22f, TextAlignment.MiddleRight));
         return (bar, value, minus);
     }
 

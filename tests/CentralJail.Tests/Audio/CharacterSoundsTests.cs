@@ -42,13 +42,15 @@ public class CharacterSoundsTests
     }
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(0.4f, true)] // walking
-    [InlineData(1f, true)]   // running: more steps a second
-    public void Footsteps_FallWithTheWalkCycle_AndNotStandingStill(float pace, bool steps)
+    [InlineData(0f, 0f, false)]
+    [InlineData(0.4f, 0f, false)] // treading on the spot: the feet stay put
+    [InlineData(0.4f, 1.7f, true)] // walking
+    [InlineData(1f, 4.6f, true)]   // running: more steps a second
+    public void Footsteps_FallWithTheWalkCycle_AndNotStandingStill(float pace, float speed, bool steps)
     {
         var rig = _body.GetComponent<CharacterRig>()!;
         _animator.SetFloat("speed", pace);
+        _push = new Vector3(0f, 0f, speed);
         var before = rig.Steps;
         Frames(180);
 
@@ -57,7 +59,8 @@ public class CharacterSoundsTests
         Assert.InRange(Count(GameClips.Shared.Footstep), taken - 1, taken);
         if (steps)
         {
-            Assert.InRange(taken / 3f, 2f * (0.9f + (1.1f * pace)) * 0.8f, 2f * (0.9f + (1.1f * pace)) * 1.2f); // two footfalls a cycle
+            var cycles = 3f * CharacterRig.Cadence(speed);
+            Assert.InRange(taken, (2f * cycles) - 2f, (2f * cycles) + 2f); // two footfalls a cycle
         }
     }
 

@@ -147,7 +147,7 @@ public sealed class DisplayAndControlsTests : GameRigTest
         F.Play();
         var hints = F.Object("Key Hints").GetComponent<Text>()!;
         const string keys = "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause";
-        const string pad = "LS move   RS look   RB sprint   B run   X kick   A jump   Y fly   RT power   RS recentre   Start pause";
+        const string pad = "LS move   RS look   RB sprint   B run   LT punch   X kick   A jump   Y fly   RT power   RS recentre   Start pause";
         Assert.Equal(keys, hints.text);
 
         F.World.Input.SetPadAxis(PadAxis.LeftY, -0.9f);

@@ -132,16 +132,25 @@ public class FighterTests : ProcessWideTest
         Assert.Equal([0, 1, 2, 0], visited);
     }
 
-    [Fact]
-    public void Marker_SpinsAboutItsParentsUpAxis_AndKeepsItsTilt()
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(30f)]
+    public void Marker_FacesTheCamera_AtTheSameSizeOnScreen(float distance)
     {
         var marker = _f.World.CurrentScene.Create("Marker", _f.Enemy.SceneObject);
         marker.AddComponent<EnemyMarker>().health = _f.Enemy;
-        marker.Transform.LocalEulerAngles = new Vector3(20, 30, 0);
-        _f.Rig.StepSeconds(1f);
-        var euler = marker.Transform.LocalEulerAngles;
-        Assert.Equal(20f, euler.X, 0.01f);
-        Assert.Equal(30f + (90f * Clock.FixedStep * FrameStepping.FramesIn(1f)), euler.Y, 0.01f);
-        Assert.Equal(0f, Rotations.DeltaAngle(0f, euler.Z), 0.01f);
+        marker.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        var eye = _f.World.CurrentScene.Create("Eye");
+        var camera = eye.AddComponent<Camera>();
+        eye.Transform.Position = marker.Transform.Position + new Vector3(distance, 0f, 0f);
+        eye.Transform.LookAt(marker.Transform.Position);
+
+        _f.Rig.Step();
+
+        var screen = new Vector2(1280f, 720f);
+        var top = camera.WorldToScreen(marker.Transform.TransformPoint(new Vector3(0f, 0.5f, 0f)), screen)!.Value;
+        var bottom = camera.WorldToScreen(marker.Transform.TransformPoint(new Vector3(0f, -0.5f, 0f)), screen)!.Value;
+        Assert.Equal(EnemyMarker.ScreenShare * screen.Y, MathF.Abs(top.Y - bottom.Y), 0.5f);
+        Assert.True(Vector3.Dot(marker.Transform.Forward, Vector3.Normalize(eye.Transform.Position - marker.Transform.Position)) > 0.99f);
     }
 }

@@ -69,6 +69,14 @@ public class ThirdPersonControllerTests
     }
 
     [Fact]
+    public void ThePadsLeftTrigger_Punches()
+    {
+        _world.Input.SetPadButton(PadButton.LeftTrigger2, true);
+        _world.Step();
+        Assert.InRange(_animator.GetInteger("Punch"), 1, 2);
+    }
+
+    [Fact]
     public void SpaceThatClicksTheFocusedButton_DoesNotAlsoJump()
     {
         var floor = _world.CurrentScene.Create("Floor");

@@ -115,7 +115,7 @@ public class DrawListTests
     [InlineData("prisoner")]
     [InlineData("officer")]
     [InlineData("big form")]
-    public void Character_CostsAHandfulOfDraws(string who)
+    public void Character_IsOneDrawWithOneShadow(string who)
     {
         var look = who switch { "officer" => CharacterLooks.Officer, "big form" => CharacterLooks.Big, _ => CharacterLooks.Prisoner };
         Add("Floor", Vector3.Zero, new Vector3(20f, 1f, 20f), shape: PrimitiveShape.Plane);
@@ -124,8 +124,8 @@ public class DrawListTests
 
         _list.Gather(_world, new Vector3(0f, 2f, -5f));
 
-        Assert.InRange(_list.Opaque.Count(i => i.Renderer.Name != "Floor"), 1, 6);
-        Assert.Equal(2, _list.Shadows.Count); // one under each foot
+        Assert.Equal(1, _list.Opaque.Count(i => i.Renderer.Name != "Floor"));
+        Assert.Single(_list.Shadows);
     }
 
     [Fact]

@@ -33,6 +33,30 @@ public sealed class BannerPlacementTests : GameRigTest
         }
     }
 
+    [Fact]
+    public void TheMainMenusOptions_StandWholeOnScreen_WithNoAdOverThem()
+    {
+        F.Load(StartupScene.Name, frames: 2);
+        F.Step(HouseAdService.StartFrames + HouseAdService.LoadFrames);
+        F.Load(MainMenuScene.Name, frames: 2);
+        F.Step(40);
+        Assert.True(F.Object("House Icon").ActiveInHierarchy); // the icon ad is up before
+        F.Find<OptionsMenu>().Open();
+        F.StepSeconds(FrontendUi.SlideSeconds + 0.1f);
+
+        var panel = F.Object("inventory").GetComponent<UiRect>()!.PixelRect;
+        Assert.True(panel.Y >= 0f && panel.Bottom <= F.World.Input.ScreenSize.Y, $"the options {panel} run off the screen {F.World.Input.ScreenSize}");
+        foreach (var ad in F.World.CurrentScene.AllObjects().Where(o => o.ActiveInHierarchy && (o.Name.StartsWith("Banner ", StringComparison.Ordinal) || o.Name == "House Icon")))
+        {
+            var area = ad.GetComponent<UiRect>()!.PixelRect;
+            Assert.False(area.X < panel.Right && panel.X < area.Right && area.Y < panel.Bottom && panel.Y < area.Bottom, $"{ad.Path} {area} lies over the options {panel}");
+        }
+
+        F.Find<OptionsMenu>().Back();
+        F.StepSeconds(FrontendUi.SlideSeconds + 0.1f);
+        Assert.True(F.Object("House Icon").ActiveInHierarchy); // and back when they close
+    }
+
     private static bool IsUnder(SceneObject obj, SceneObject root)
     {
         for (var o = obj; o is not null; o = o.Parent)

@@ -59,6 +59,24 @@ public class OfficerHuntTests : ProcessWideTest
     }
 
     [Fact]
+    public void EveryMissionsStart_LiesWellInsideTheMinimap()
+    {
+        var world = Load(0);
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>(includeInactive: true)!;
+        var size = map.GetComponent<UiRect>()!.Size;
+        var arrow = map.playerDot.Size.X * 0.5f;
+        var starts = world.CurrentScene.FindObjectOfType<Prisoner_Escape>(includeInactive: true)!.playerpos;
+        Assert.Equal(MissionCatalog.Count, starts.Length);
+        foreach (var start in starts)
+        {
+            // The clamp would hold a point off the map on its rim: the arrow must stand whole inside.
+            var u = (start.Position.X + map.halfSize) / (2f * map.halfSize) * size.X;
+            var v = (map.halfSize - start.Position.Z) / (2f * map.halfSize) * size.Y;
+            Assert.True(u >= arrow && u <= size.X - arrow && v >= arrow && v <= size.Y - arrow, $"{start.SceneObject.Name} at {start.Position} is drawn at {u:0}, {v:0} of {size}");
+        }
+    }
+
+    [Fact]
     public void TheMinimap_DrawsThePlayer_TheOfficersStillStanding_AndTheNextPlace()
     {
         var world = Playing(8);
@@ -124,28 +142,46 @@ public class OfficerHuntTests : ProcessWideTest
         => Assert.Equal(heading, MapSymbols.HeadingOf(new Vector3(x, 0f, z)));
 
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(-25f, 20f)]
-    [InlineData(25f, -20f)]
-    public void TheMinimapsRim_CarriesAnArrowFromThePlayerTowardTheGoal(float x, float z)
+    [InlineData(0f, 0f, -60f, -12f)]
+    [InlineData(-25f, 20f, 12f, 70f)]
+    [InlineData(25f, -20f, -50f, 45f)]
+    public void TheMinimapsRim_CarriesAnArrowFromThePlayerTowardAGoalOffTheMap(float x, float z, float goalX, float goalZ)
     {
         var world = Playing(8);
         var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
         var player = world.CurrentScene.FindWithTag("Player")!.Transform;
         player.Position = new Vector3(x, 0f, z);
+        map.goal!.Target!.Transform.Position = new Vector3(goalX, 1f, goalZ);
         world.Step();
         var size = map.GetComponent<UiRect>()!.Size;
-        Assert.True(map.goal!.TryGetPlace(out var place));
+        Assert.True(map.goal.TryGetPlace(out var place));
 
         var arrow = map.goalArrow!;
         Assert.True(arrow.SceneObject.ActiveSelf);
         var at = arrow.Rect.AnchoredPosition;
         var onRim = MathF.Min(MathF.Min(MathF.Abs(at.X), MathF.Abs(at.X - size.X)), MathF.Min(MathF.Abs(at.Y), MathF.Abs(at.Y - size.Y)));
         Assert.True(onRim < 1e-2f, $"on the rim: {at} in {size}");
+        Assert.InRange(at.X, 0f, size.X);
+        Assert.InRange(at.Y, 0f, size.Y);
         var from = map.MapPoint(player.Position, size);
-        var way = Vector2.Normalize(map.MapPoint(place, size) - from);
-        Assert.True(Vector2.Dot(Vector2.Normalize(at - from), way) > 0.999f, "along the way to the goal");
+        var way = new Vector2(place.X - player.Position.X, player.Position.Z - place.Z);
+        Assert.True(Vector2.Dot(Vector2.Normalize(at - from), Vector2.Normalize(way)) > 0.999f, "along the way to the goal");
         Assert.Same(map.goalArrows[MapSymbols.HeadingOf(new Vector3(way.X, 0f, -way.Y))], arrow.Sprite);
+    }
+
+    [Theory]
+    [InlineData(-10f, -12f)] // right beside the hunt's ground
+    [InlineData(25f, 20f)] // across the yard from it
+    public void TheMinimapsRimArrow_StaysAwayWhileTheGoalIsOnTheMap(float x, float z)
+    {
+        var world = Playing(8);
+        var map = world.CurrentScene.FindObjectOfType<HuntMap>()!;
+        world.CurrentScene.FindWithTag("Player")!.Transform.Position = new Vector3(x, 0f, z);
+        world.Step();
+
+        Assert.True(map.goal!.TryGetPlace(out _));
+        Assert.True(map.destinationDot.SceneObject.ActiveSelf, "the goal is drawn on the map");
+        Assert.False(map.goalArrow!.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -25,7 +25,9 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
         var panels = marker.panels;
         var player = Prisoner_Escape.ins_MissionController!.player;
         var playerCamera = Prisoner_Escape.ins_MissionController!.smoothcamera.GetComponent<Camera>()!;
-        var (walking, shown, overPanel, inCut) = (0, 0, 0, 0);
+        // The bars and the pause button along the top stay readable: the marker keeps below them.
+        var top = new[] { "Time", "Objective Line", "Kill Count", "Pause Button" }.Select(name => marker.SceneObject.Parent!.FindChild(name)!.GetComponent<UiRect>()!).ToArray();
+        var (walking, shown, overPanel, inCut, overBars) = (0, 0, 0, 0, 0);
         var missing = new HashSet<string>();
         for (var frame = 0; frame < 300 * 60 && !GameDialogs_Vn.isGameOver; frame++)
         {
@@ -34,6 +36,7 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
             var panel = panels.Any(p => p.ActiveInHierarchy);
             overPanel += marked && panel ? 1 : 0;
             inCut += marked && Camera.Current(world) != playerCamera ? 1 : 0;
+            overBars += over.ActiveSelf && top.Any(bar => bar.SceneObject.ActiveInHierarchy && Overlap(bar.Rect, marker.over.Rect)) ? 1 : 0;
             // An enemy at arm's length is fought, not marked.
             var fighting = marker.goal.Target is { } target && !marker.goal.IsPlace && Vector3.Distance(target.Transform.Position, player.Transform.Position) <= marker.closeEnemy;
             if (bot.Doing.StartsWith("walking", StringComparison.Ordinal) && player.ActiveInHierarchy && Camera.Current(world) == playerCamera && !panel && !fighting)
@@ -47,10 +50,13 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
             }
         }
 
-        output.WriteLine($"mission {mission}: marked in {shown} of {walking} walking frames; shown over a panel {overPanel}, in a cut-scene {inCut}; unmarked with dialogs [{string.Join("; ", missing)}]");
+        output.WriteLine($"mission {mission}: marked in {shown} of {walking} walking frames; shown over a panel {overPanel}, in a cut-scene {inCut}, over the top bars {overBars}; unmarked with dialogs [{string.Join("; ", missing)}]");
         Assert.True(walking > 100, $"the bot walked only {walking} frames");
         Assert.True(shown >= walking * 0.95f, $"marked in {shown} of {walking} walking frames");
         Assert.Equal(0, overPanel);
         Assert.Equal(0, inCut);
+        Assert.Equal(0, overBars);
     }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

@@ -1,6 +1,6 @@
 namespace CentralJail.Engine;
 
-/// <summary>One of the six parts a character's body is built of, each drawn by the joint of the same name.</summary>
+/// <summary>One of the six parts a character's body is built of, each at the joint of the same name before they are joined into one skin.</summary>
 public enum CharacterPart
 {
     /// <summary>The torso with the neck.</summary>

@@ -30,16 +30,16 @@ public sealed class CharacterPartBuilder
     public MeshBuilder Mesh { get; }
 
     /// <summary>Half the torso's width at the shoulders.</summary>
-    public float TorsoHalfWidth => 0.23f * Look.Bulk;
+    public float TorsoHalfWidth => CharacterMeshes.TorsoHalfWidth * Look.Bulk;
 
     /// <summary>Half the torso's depth.</summary>
-    public float TorsoHalfDepth => 0.14f * Look.Bulk;
+    public float TorsoHalfDepth => CharacterMeshes.TorsoHalfDepth * Look.Bulk;
 
-    /// <summary>The radius of an arm or a leg (0 for the torso and head).</summary>
-    public float LimbThickness => Part switch
+    /// <summary>The width of an arm or a leg <paramref name="y"/> metres along it from its joint (negative: down); 0 for the torso and head.</summary>
+    public float LimbWidthAt(float y) => Part switch
     {
-        CharacterPart.ArmL or CharacterPart.ArmR => 0.13f * Look.Bulk,
-        CharacterPart.LegL or CharacterPart.LegR => 0.165f * Look.Bulk,
+        CharacterPart.ArmL or CharacterPart.ArmR => 2f * CharacterMeshes.LimbRadiusAt(leg: false, y) * Look.Bulk,
+        CharacterPart.LegL or CharacterPart.LegR => 2f * CharacterMeshes.LimbRadiusAt(leg: true, y) * Look.Bulk,
         _ => 0f,
     };
 

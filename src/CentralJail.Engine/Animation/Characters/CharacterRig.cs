@@ -3,13 +3,14 @@ using System.Numerics;
 namespace CentralJail.Engine;
 
 /// <summary>
-/// Poses a blocky character from the <see cref="Animator"/> on its object, every frame after the animators
-/// have advanced. The body it poses is the child named like the animator's avatar, or the child "Body"
-/// when there is no avatar or no such child; under it "Torso" (holding "Head", "ArmL" and "ArmR"), "LegL"
-/// and "LegR", each a joint at its pivot (see <see cref="CharacterRigBuilder"/>). A part that is missing is
-/// left out. The pose of each layer-0 state comes from <see cref="Motions"/>, cross-faded as the animator
-/// fades, walking and running by the set's pace parameters, and grown into the large form while the set's
-/// large-form parameter is set. A disabled animator leaves the pose as it is.
+/// Poses a character's skeleton from the <see cref="Animator"/> on its object, every frame after the
+/// animators have advanced. The body it poses is the child named like the animator's avatar, or the child
+/// "Body" when there is no avatar or no such child; under it "Torso" (holding "Head", and "ArmL" and "ArmR"
+/// with their "ForearmL" and "ForearmR"), and "LegL" and "LegR" with their "ShinL" and "ShinR", each a joint
+/// at its pivot (see <see cref="CharacterRigBuilder"/>). A joint that is missing is left out. The pose of
+/// each layer-0 state comes from <see cref="Motions"/>, cross-faded as the animator fades, and grown into
+/// the large form while the set's large-form parameter is set. The walk cycle keeps pace with how fast the
+/// character really crosses the ground, so the feet do not slide. A disabled animator leaves the pose as it is.
 /// </summary>
 public sealed class CharacterRig : Component
 {
@@ -34,9 +35,25 @@ public sealed class CharacterRig : Component
     /// <summary>The right leg joint, at the hip, under the body.</summary>
     public const string LegRName = "LegR";
 
-    private const float BreathPeriod = 3.5f;
-    private const float MovingPace = 0.05f; // slower than this the legs barely swing: no footfalls
+    /// <summary>The left forearm joint, at the elbow, under the left arm.</summary>
+    public const string ForearmLName = "ForearmL";
 
+    /// <summary>The right forearm joint, at the elbow, under the right arm.</summary>
+    public const string ForearmRName = "ForearmR";
+
+    /// <summary>The left shin joint, at the knee, under the left leg.</summary>
+    public const string ShinLName = "ShinL";
+
+    /// <summary>The right shin joint, at the knee, under the right leg.</summary>
+    public const string ShinRName = "ShinR";
+
+    // Faster than this over the ground is a jump of place (a teleport, a respawn), not a stride.
+    private const float MaxGroundSpeed = 15f;
+    private const float SpeedSmoothing = 10f;
+    // Below this the character stands, whatever its feet were doing.
+    private const float StandingSpeed = 0.15f;
+
+    private const float BreathPeriod = 3.5f;
     private const float FormChangeRate = 2f; // the body grows or shrinks over half a second
 
     [NotCopied] private Animator? _animator;
@@ -56,6 +73,9 @@ public sealed class CharacterRig : Component
     private float _stride;
     private float _breath;
     private float _growth;
+    private float _groundSpeed;
+    private Vector3 _lastPlace;
+    private bool _placed;
 
     /// <summary>How much larger the large form is than the normal one.</summary>
     public float LargeScale { get; set; } = 1.8f;
@@ -63,7 +83,7 @@ public sealed class CharacterRig : Component
     /// <summary>The motions of the animator's states; a rig without them stays still.</summary>
     public CharacterMotionSet? Motions { get; set; }
 
-    /// <summary>How many footfalls the walk and run cycles have made: one each time a leg swings to the front while the character moves.</summary>
+    /// <summary>How many footfalls the walk and run cycles have made: one each time a foot lands while the character crosses the ground.</summary>
     public int Steps { get; private set; }
 
     /// <summary>The pace of the last pose, 0 standing to about 1 running.</summary>
@@ -89,6 +109,27 @@ public sealed class CharacterRig : Component
 
     /// <summary>The right leg joint.</summary>
     public Transform? LegR { get; private set; }
+
+    /// <summary>The left forearm joint.</summary>
+    public Transform? ForearmL { get; private set; }
+
+    /// <summary>The right forearm joint.</summary>
+    public Transform? ForearmR { get; private set; }
+
+    /// <summary>The left shin joint.</summary>
+    public Transform? ShinL { get; private set; }
+
+    /// <summary>The right shin joint.</summary>
+    public Transform? ShinR { get; private set; }
+
+    /// <summary>
+    /// Where the walk cycle is, 0 to 1: the left foot lands at 0.25 and the right at 0.75 (footsteps may be
+    /// timed by it).
+    /// </summary>
+    public float Stride => _stride;
+
+    /// <summary>How fast the character crosses the ground now, in metres a second (smoothed over a few frames).</summary>
+    public float GroundSpeed => _groundSpeed;
 
     /// <summary>
     /// Makes room for the motions of the controller the animator holds at scene load, so that the first pose,
@@ -143,19 +184,22 @@ public sealed class CharacterRig : Component
         }
         var dt = animator.LastDeltaTime;
         var pace = Pace(animator);
-        var stride = _stride + (dt * (0.9f + (1.1f * pace)));
+        var large = _largeForm >= 0 && animator.IntAt(_largeForm) != 0 ? 1f : 0f;
+        _growth = large > _growth ? MathF.Min(large, _growth + (dt * FormChangeRate)) : MathF.Max(large, _growth - (dt * FormChangeRate));
+        var scale = 1f + ((LargeScale - 1f) * _growth);
+        // Legs of another length take other strides: the motions see the speed of a body of normal height.
+        var speed = MeasureGround(dt) / MathF.Max(_bodyRestScale.Y * scale, 0.1f);
+        var stride = _stride + (dt * Cadence(speed));
         // A leg is furthest forward, its heel striking, at a quarter and three quarters of the cycle.
-        if (pace > MovingPace && (Crosses(_stride, stride, 0.25f) || Crosses(_stride, stride, 0.75f)))
+        if (Crosses(_stride, stride, 0.25f) || Crosses(_stride, stride, 0.75f))
         {
             Steps++;
         }
         _stride = Wrap(stride);
         LastPace = pace;
         _breath = Wrap(_breath + (dt / BreathPeriod));
-        var large = _largeForm >= 0 && animator.IntAt(_largeForm) != 0 ? 1f : 0f;
-        _growth = large > _growth ? MathF.Min(large, _growth + (dt * FormChangeRate)) : MathF.Max(large, _growth - (dt * FormChangeRate));
 
-        var input = new CharacterMotionInput(_stride, _breath, pace);
+        var input = new CharacterMotionInput(_stride, _breath, speed);
         var current = animator.GetCurrentState()!;
         var pose = _motions[current.Index](current.ClipTime(animator.GetNormalizedTime()), input);
         if (animator.GetNextState() is { } next)
@@ -167,7 +211,33 @@ public sealed class CharacterRig : Component
         {
             motions.LargeStance?.Invoke(ref pose, _growth);
         }
-        Apply(pose, 1f + ((LargeScale - 1f) * _growth));
+        Apply(pose, scale);
+    }
+
+    /// <summary>
+    /// Walk cycles a second for a body of normal height crossing the ground at <paramref name="speed"/> m/s:
+    /// each step is longer the faster it goes (0.6 m at a stroll, 1.3 m at a run, at most 1.7 m), and two
+    /// steps make a cycle.
+    /// </summary>
+    public static float Cadence(float speed) => speed < StandingSpeed ? 0f : speed / (2f * StepLength(speed));
+
+    /// <summary>The length of one step at <paramref name="speed"/> m/s, for a body of normal height.</summary>
+    public static float StepLength(float speed) => Math.Clamp(0.45f + (0.18f * speed), 0.45f, 1.7f);
+
+    // The root's speed over the ground, smoothed; a jump of place counts as standing still.
+    private float MeasureGround(float dt)
+    {
+        var place = Transform.Position;
+        if (_placed && dt > 0f)
+        {
+            var moved = place - _lastPlace;
+            var measured = new Vector2(moved.X, moved.Z).Length() / dt;
+            measured = measured > MaxGroundSpeed ? 0f : measured;
+            _groundSpeed += (measured - _groundSpeed) * (1f - MathF.Exp(-SpeedSmoothing * dt));
+        }
+        _lastPlace = place;
+        _placed = true;
+        return _groundSpeed;
     }
 
     private float Pace(Animator animator)
@@ -190,6 +260,10 @@ public sealed class CharacterRig : Component
         Turn(ArmR, pose.ArmR);
         Turn(LegL, pose.LegL);
         Turn(LegR, pose.LegR);
+        Turn(ForearmL, new Vector3(-pose.ElbowL, 0f, 0f));
+        Turn(ForearmR, new Vector3(-pose.ElbowR, 0f, 0f));
+        Turn(ShinL, new Vector3(pose.KneeL, 0f, 0f));
+        Turn(ShinR, new Vector3(pose.KneeR, 0f, 0f));
     }
 
     private static void Turn(Transform? joint, Vector3 euler)
@@ -213,6 +287,10 @@ public sealed class CharacterRig : Component
         ArmR = torso?.FindChild(ArmRName)?.Transform;
         LegL = body?.FindChild(LegLName)?.Transform;
         LegR = body?.FindChild(LegRName)?.Transform;
+        ForearmL = ArmL?.SceneObject.FindChild(ForearmLName)?.Transform;
+        ForearmR = ArmR?.SceneObject.FindChild(ForearmRName)?.Transform;
+        ShinL = LegL?.SceneObject.FindChild(ShinLName)?.Transform;
+        ShinR = LegR?.SceneObject.FindChild(ShinRName)?.Transform;
         if (body is null)
         {
             World.Log.Error($"{SceneObject.Path}: the character rig finds no body named '{avatar?.Name ?? BodyName}' or '{BodyName}'; it stays still");

@@ -5,7 +5,8 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// A burst of flame and smoke: its child quads rise from the object's place, grow and sink back, each on
-/// its own loop, for as long as the object is active. Real time, so it plays on while the game is paused.
+/// its own loop, for <see cref="Duration"/> seconds after it is shown (then it hides itself), or for as
+/// long as the object is active when that is 0. Real time, so it plays on while the game is paused.
 /// </summary>
 public sealed class FlameBurst : Component
 {
@@ -18,6 +19,9 @@ public sealed class FlameBurst : Component
     /// <summary>The quads' largest size, metres.</summary>
     public float Size { get; set; } = 0.7f;
 
+    /// <summary>Seconds the burst plays before it hides itself; 0 plays it until it is hidden.</summary>
+    public float Duration { get; set; }
+
     [NotCopied] private float _elapsed;
 
     protected override void OnEnable() => _elapsed = 0f;
@@ -25,6 +29,11 @@ public sealed class FlameBurst : Component
     protected override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
+        if (Duration > 0f && _elapsed >= Duration)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {

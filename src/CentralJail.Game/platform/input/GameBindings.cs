@@ -12,7 +12,7 @@ namespace CentralJail.Game;
 /// <item><term>"Mouse Y"</term><description>mouse motion × 0.1, up positive / right stick y, up positive</description></item>
 /// <item><term>"Sprint"</term><description>Left Shift / right bumper</description></item>
 /// <item><term>"Kick"</term><description>F, left mouse button / X (left face button)</description></item>
-/// <item><term>"Punch"</term><description>E, Q</description></item>
+/// <item><term>"Punch"</term><description>E, Q / left trigger</description></item>
 /// <item><term>"Run"</term><description>Left Control, R / B (right face button)</description></item>
 /// <item><term>"Jump"</term><description>Space / A (bottom face button)</description></item>
 /// <item><term>"Aim"</term><description>right mouse button / left bumper</description></item>
@@ -36,7 +36,7 @@ public static class GameBindings
         [
             new ButtonBinding("Sprint") { Keys = [Key.LeftShift], PadButtons = [PadButton.RightTrigger1] },
             new ButtonBinding("Kick") { Keys = [Key.F], MouseButtons = [MouseButton.Left], PadButtons = [PadButton.RightFaceLeft] },
-            new ButtonBinding("Punch") { Keys = [Key.E, Key.Q] },
+            new ButtonBinding("Punch") { Keys = [Key.E, Key.Q], PadButtons = [PadButton.LeftTrigger2] },
             new ButtonBinding("Run") { Keys = [Key.LeftControl, Key.R], PadButtons = [PadButton.RightFaceRight] },
             new ButtonBinding("Jump") { Keys = [Key.Space], PadButtons = [PadButton.RightFaceDown] },
             new ButtonBinding("Aim") { MouseButtons = [MouseButton.Right], PadButtons = [PadButton.LeftTrigger1] },

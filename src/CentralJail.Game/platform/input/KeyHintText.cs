@@ -24,7 +24,7 @@ public static class KeyHintText
 
     /// <summary>
     /// "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause" for the
-    /// game's own keys; with <paramref name="pad"/>, "LS move   RS look   RB sprint   B run   X kick   A jump   Y fly   RT power   RS recentre   Start pause"
+    /// game's own keys; with <paramref name="pad"/>, "LS move   RS look   RB sprint   B run   LT punch   X kick   A jump   Y fly   RT power   RS recentre   Start pause"
     /// (an action without a pad button is left out).
     /// </summary>
     public static string For(InputBindings table, bool pad = false)

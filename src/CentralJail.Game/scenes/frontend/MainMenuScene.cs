@@ -15,8 +15,8 @@ public static class MainMenuScene
 
     private static readonly Vector2 ColumnShown = new(70f, 40f);
     private static readonly Vector2 ColumnHidden = new(-420f, 40f);
-    private static readonly Vector2 InventoryShown = new(-60f, 20f); // the options box stands clear of the top bar and the bottom edge
-    private static readonly Vector2 InventoryHidden = new(720f, 20f);
+    private static readonly Vector2 InventoryShown = new(-60f, 0f); // the options box, nearly the screen's height, stands whole on it
+    private static readonly Vector2 InventoryHidden = new(720f, 0f);
     private static readonly Vector2 MenuButtonSize = new(320f, 76f);
 
     /// <summary>Fills the scene with its objects.</summary>
@@ -41,10 +41,10 @@ public static class MainMenuScene
         menu.coinsText = FrontendUi.CoinCounter(canvas, new Vector2(1f, 0f), new Vector2(-30f, 40f));
 
         BuildLinks(canvas, menu);
-        var options = BuildOptions(canvas, menu); // drawn over the links it covers
+        var icon = MainMenuAds.Build(canvas);
+        var options = BuildOptions(canvas, menu, icon); // drawn over the links it covers
         escape.onEscape = () => (menu.dialogexit.ActiveSelf ? menu.ButtonNo : options.IsOpen ? options.Back : (Action)menu.Exit)();
         BuildColumn(canvas, menu, options);
-        var icon = MainMenuAds.Build(canvas);
         BuildQuitDialog(canvas, menu, icon);
     }
 
@@ -81,14 +81,23 @@ public static class MainMenuScene
     }
 
     // The options slide in where the design's inventory panel goes: OPTIONS plays its slide, BACK slides it out.
-    private static OptionsMenu BuildOptions(SceneObject canvas, MainMenu_Escape menu)
+    // The icon ad stands where the options slide in: it steps aside while they are open.
+    private static OptionsMenu BuildOptions(SceneObject canvas, MainMenu_Escape menu, SceneObject iconAd)
     {
         var panel = FrontendUi.Box(canvas, "inventory", new Vector2(1f, 0.5f), InventoryHidden, OptionsPanel.Size, FrontendUi.PanelColor with { A = 0.97f }, 20f);
         FrontendUi.Slider(panel.SceneObject, ("Closed", null, null), ("inventorysilde", InventoryHidden, InventoryShown), ("invenback", InventoryShown, InventoryHidden));
         menu.inventory = panel.SceneObject;
         var options = OptionsPanel.Build(panel.SceneObject);
-        options.onOpen = menu.Armors;
-        options.onClose = menu.invback;
+        options.onOpen = () =>
+        {
+            menu.Armors();
+            iconAd.SetActive(false);
+        };
+        options.onClose = () =>
+        {
+            menu.invback();
+            iconAd.SetActive(true);
+        };
         return options;
     }
 

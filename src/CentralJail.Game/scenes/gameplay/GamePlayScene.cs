@@ -235,7 +235,7 @@ public static class GamePlayScene
             character.SetActive(false);
             return character;
         }
-        mission.BathingPlayer = Extra("Bathing Player", CharacterLooks.Prisoner);
+        mission.BathingPlayer = Extra("Bathing Player", CharacterLooks.Bather);
         mission.LunchPlayer = Extra("Lunch Player", CharacterLooks.Prisoner);
         mission.Toiletboy = Extra("Toilet Boy", CharacterLooks.Prisoner);
         mission.Toiletboy1 = Extra("Toilet Boy 2", CharacterLooks.Prisoner);
@@ -259,7 +259,8 @@ public static class GamePlayScene
         var map = UiBuilder.Panel(hud.Canvas, "Map", new Color(0.1f, 0.14f, 0.12f, 0.75f), Sprite.RoundedRectangle(10));
         map.Rect.Place(new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(200, 200));
         var label = UiBuilder.Text(map.SceneObject, "Label", "MAP", 20, TextAlignment.UpperCenter);
-        label.Rect.Fill(8);
+        // A band no taller than its letters: a larger text size cannot grow it over the plan.
+        label.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(184f, 22f));
         map.SceneObject.SetActive(false);
         return map.SceneObject;
     }

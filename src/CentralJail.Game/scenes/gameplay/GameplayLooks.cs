@@ -41,6 +41,7 @@ internal sealed class GameplayLooks
     public Material Crate { get; } = new("Crate", Color.FromHex("#E0C8A0")) { Texture = SurfaceTexture.Wood, TextureSize = 1.2f };
     public Material Marker { get; } = new("Task marker", Color.FromHex("#FFD23F")) { Emission = Color.FromHex("#A07800") };
     public Material Destination { get; } = new("Destination", Color.FromHex("#3FD0FF")) { Emission = Color.FromHex("#1078A0") };
+    public Material DestinationGlow { get; } = new("Destination glow", Color.FromHex("#3FD0FF").WithAlpha(0.28f)) { Emission = Color.FromHex("#1078A0") };
     public Material Spawn { get; } = new("Start point", Color.FromHex("#FFFFFF"));
 
     /// <summary>The player's body: the scene overwrites it with the prison clothes or the player's own.</summary>

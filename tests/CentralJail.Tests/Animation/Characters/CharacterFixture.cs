@@ -5,7 +5,7 @@ using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Animation.Characters;
 
-/// <summary>One blocky character in a world, with the points of its body that show a pose.</summary>
+/// <summary>One character in a world, with the points of its body that show a pose.</summary>
 public sealed class CharacterFixture
 {
     /// <summary>The fixture's frame: long, so a pose settles in few frames.</summary>
@@ -32,13 +32,13 @@ public sealed class CharacterFixture
 
     public Vector3 Neck => Rig.Head!.Position;
 
-    public Vector3 HandL => Rig.ArmL!.TransformPoint(new Vector3(0f, -0.6f, 0f));
+    public Vector3 HandL => Rig.ForearmL!.TransformPoint(new Vector3(0f, -0.31f, 0f));
 
-    public Vector3 HandR => Rig.ArmR!.TransformPoint(new Vector3(0f, -0.6f, 0f));
+    public Vector3 HandR => Rig.ForearmR!.TransformPoint(new Vector3(0f, -0.31f, 0f));
 
-    public Vector3 FootL => Rig.LegL!.TransformPoint(new Vector3(0f, -0.9f, 0f));
+    public Vector3 FootL => Rig.ShinL!.TransformPoint(new Vector3(0f, -0.45f, 0f));
 
-    public Vector3 FootR => Rig.LegR!.TransformPoint(new Vector3(0f, -0.9f, 0f));
+    public Vector3 FootR => Rig.ShinR!.TransformPoint(new Vector3(0f, -0.45f, 0f));
 
     /// <summary>Holds the animator still at a point of a state and poses the rig there.</summary>
     public void Freeze(string state, float normalizedTime)

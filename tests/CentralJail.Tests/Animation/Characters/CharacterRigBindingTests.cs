@@ -8,18 +8,17 @@ namespace CentralJail.Tests.Animation.Characters;
 public class CharacterRigBindingTests
 {
     [Fact]
-    public void Build_MakesTheJointsWithTheirShapes()
+    public void Build_MakesTheSkeletonUnderOneSkinnedBody()
     {
         var c = new CharacterFixture();
 
-        foreach (var joint in new[] { c.Rig.Body, c.Rig.Torso, c.Rig.Head, c.Rig.ArmL, c.Rig.ArmR, c.Rig.LegL, c.Rig.LegR })
-        {
-            Assert.NotNull(joint);
-        }
-        var renderers = c.Root.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(6, renderers.Count); // one mesh per joint
-        Assert.Equal(3, renderers.Select(r => r.Material).Distinct().Count());
-        Assert.Equal("Guard/Body/Torso/ArmR/Mesh", c.Rig.ArmR!.SceneObject.FindChild("Mesh")!.Path);
+        var joints = new[] { c.Rig.Body, c.Rig.Torso, c.Rig.Head, c.Rig.ArmL, c.Rig.ForearmL, c.Rig.ArmR, c.Rig.ForearmR, c.Rig.LegL, c.Rig.ShinL, c.Rig.LegR, c.Rig.ShinR };
+        var renderer = Assert.Single(c.Root.GetComponentsInChildren<MeshRenderer>());
+        Assert.True(renderer.IsSkinned);
+        Assert.Equal(joints, renderer.Bones);
+        Assert.True(renderer.LowDetailMesh!.VertexCount < renderer.Mesh!.VertexCount / 2);
+        Assert.EndsWith("shirt", renderer.Material.Name, StringComparison.Ordinal);
+        Assert.Equal("Guard/Body/Torso/ArmR/ForearmR", c.Rig.ForearmR!.SceneObject.Path);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class CharacterRigPoseTests
         { "HitReaction", 0.15f, c => c.Neck.Z < -0.2f },
         { "DeathBack", 1f, c => c.Neck.Y < 0.3f && c.Neck.Z < c.Hips.Z - 0.4f && c.FootR.Z > c.Hips.Z + 0.4f },
         { "DeathForward", 1f, c => c.Neck.Y < 0.3f && c.Neck.Z > c.Hips.Z + 0.4f && c.FootL.Z < c.Hips.Z - 0.4f },
-        { "Sit", 1f, c => Near(c.Hips.Y, 0.48f, 0.05f) && c.FootL.Z > 0.6f && c.FootR.Z > 0.6f },
+        { "Sit", 1f, c => Near(c.Hips.Y, 0.48f, 0.05f) && c.FootL.Z > c.Hips.Z + 0.3f && c.FootR.Z > c.Hips.Z + 0.3f && Near(c.FootL.Y, 0f, 0.06f) },
         { "Smoker", 0.3f, c => Vector3.Distance(c.HandR, c.Neck + new Vector3(0f, 0.1f, 0.15f)) < 0.35f },
         { "Wash", 0.1f, c => c.HandL.Y > c.Neck.Y && c.HandR.Y > c.Neck.Y },
         { "washcomode", 0.1f, c => Near(c.Hips.Y, 0.45f, 0.05f) && c.Neck.Y < 1.1f && c.HandR.Y < 0.6f },
@@ -70,39 +70,69 @@ public class CharacterRigPoseTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0.05f)]
-    [InlineData(0.5f, 0.45f, 0.75f)]
-    [InlineData(1f, 0.9f, 1.3f)]
-    public void Walk_SwingsTheLegsByPace(float speed, float minStep, float maxStep)
+    [InlineData(1.7f)]
+    [InlineData(4.6f)]
+    [InlineData(7.2f)]
+    public void Walk_KeepsPaceWithTheGround(float speed)
     {
         var c = new CharacterFixture(CharacterAnimations.Fighter);
-        c.Animator.SetFloat("speed", speed);
-
-        // A quarter of a stride, where the feet are furthest apart: 1/8 s at a run, a little longer at a walk.
-        var best = 0f;
-        for (var i = 0; i < 16; i++)
+        c.Animator.SetFloat("speed", speed / 4.6f);
+        const float frame = 1f / 60f;
+        var widest = 0f;
+        var slid = 0f;
+        var planted = 0;
+        var lastFeet = (c.FootL, c.FootR);
+        for (var i = 0; i < 150; i++)
         {
-            c.World.StepFrames(1, CharacterFixture.Frame);
-            best = MathF.Max(best, MathF.Abs(c.FootL.Z - c.FootR.Z));
+            c.Root.Transform.Position += new Vector3(0f, 0f, speed * frame);
+            c.World.StepFrames(1, frame);
+            var (left, right) = (c.FootL, c.FootR);
+            if (i >= 30)
+            {
+                widest = MathF.Max(widest, MathF.Abs(left.Z - right.Z));
+                // The foot lower down carries the body: it should hardly move over the ground.
+                var (now, before) = left.Y < right.Y ? (left, lastFeet.FootL) : (right, lastFeet.FootR);
+                slid += MathF.Abs(now.Z - before.Z);
+                planted++;
+            }
+            lastFeet = (left, right);
         }
 
-        Assert.InRange(best, minStep, maxStep);
+        var step = CharacterRig.StepLength(speed);
+        Assert.InRange(widest, 0.55f * step, 1.25f * step);
+        Assert.True(slid / planted < 0.5f * speed * frame, $"the foot on the ground slides {slid / planted / frame:0.00} m/s at {speed} m/s");
     }
 
     [Fact]
-    public void PlayerInput_DrivesTheWalkToo()
+    public void Treading_WithoutMoving_KeepsTheFeetTogether()
     {
         var c = new CharacterFixture();
         c.Animator.SetFloat("V", 1f);
 
-        var best = 0f;
-        for (var i = 0; i < 8; i++)
+        var widest = 0f;
+        for (var i = 0; i < 16; i++)
         {
             c.World.StepFrames(1, CharacterFixture.Frame);
-            best = MathF.Max(best, MathF.Abs(c.FootL.Z - c.FootR.Z));
+            widest = MathF.Max(widest, MathF.Abs(c.FootL.Z - c.FootR.Z));
         }
 
-        Assert.True(best > 0.9f, $"feet {best} apart");
+        Assert.True(widest < 0.05f, $"feet {widest} apart with the body standing still");
+    }
+
+    [Fact]
+    public void EveryMotion_SamplesWithoutAllocating()
+    {
+        var input = new CharacterMotionInput(0.3f, 0.2f, 2f);
+        foreach (var motion in Enum.GetValues<CharacterMotion>())
+        {
+            CharacterMotions.Sample(motion, 0.5f, input); // first calls fill the static tables
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var t = 0f; t <= 1f; t += 0.05f)
+            {
+                CharacterMotions.Sample(motion, t, input);
+            }
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{motion} allocates");
+        }
     }
 
     [Fact]

@@ -70,7 +70,8 @@ internal static class CombatantBuilder
         transform.bighulk = big;
         transform.bigavatar = new Avatar(big.Name);
         var burst = scene.Create("Flame Burst", root);
-        burst.AddComponent<FlameBurst>();
+        // The flames wrap the change and go out as the big body stands there: they would show through it.
+        burst.AddComponent<FlameBurst>().Duration = Prison_TransformManager_Vn.ChangeTime;
         for (var i = 0; i < 10; i++)
         {
             var quad = Primitives.Create(scene, i % 3 == 2 ? "Smoke" : "Flame", PrimitiveShape.Box, Vector3.Zero, Vector3.One, i % 3 == 2 ? looks.Smoke : looks.Fire);
@@ -89,15 +90,15 @@ internal static class CombatantBuilder
     public static string AttackName(int index) => (index % 4 < 2 ? "Left" : "Right") + (index % 2 == 0 ? "Foot" : "Hand");
 
     /// <summary>
-    /// The red diamond over a foe's head: it tells a foe from afar by its shape as well as its colour, before any
-    /// blow shows its health bar (the minimap marks officers with the same diamond).
+    /// The red chevron over a foe's head: it tells a foe from afar by its shape as well as its colour, before any
+    /// blow shows its health bar.
     /// </summary>
     public static SceneObject Sign(Scene scene, SceneObject root, CharacterLook look, Material marker)
     {
         var sign = Primitives.Create(scene, "Enemy Marker", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), marker);
+        sign.GetComponent<MeshRenderer>()!.Mesh = EnemyMarker.Chevron;
         sign.SetParent(root, worldPositionStays: false);
-        sign.Transform.LocalPosition = new Vector3(0f, 2.35f * look.Height, 0f);
-        sign.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.25f * look.Height, 0f);
         return sign;
     }
 

@@ -10,7 +10,7 @@ internal static class ShooterBuilder
     private static readonly Vector3 GunAt = new(0.22f, 1.32f, 0.45f);
     private static readonly Vector3 MuzzleAt = new(0f, 0f, 0.45f);
 
-    /// <summary>A standing shooter that fires <paramref name="shot"/> rounds at the player from its post, with the foes' diamond over its head when <paramref name="marker"/> is given.</summary>
+    /// <summary>A standing shooter that fires <paramref name="shot"/> rounds at the player from its post, with the foes' chevron over its head when <paramref name="marker"/> is given.</summary>
     public static EnemyShoot Standing(Scene scene, SceneObject parent, string name, Vector3 position, float yaw, SceneObject target, SceneObject shot, SceneObject barCanvas, Material? marker = null)
     {
         var root = Body(scene, parent, name, position, yaw, marker);
@@ -25,7 +25,7 @@ internal static class ShooterBuilder
         return shooter;
     }
 
-    /// <summary>A moving officer with a gun that patrols its points, chases the player and shoots from <paramref name="stopDistance"/>; the foes' diamond over its head when <paramref name="marker"/> is given.</summary>
+    /// <summary>A moving officer with a gun that patrols its points, chases the player and shoots from <paramref name="stopDistance"/>; the foes' chevron over its head when <paramref name="marker"/> is given.</summary>
     public static ShooterControler Moving(Scene scene, SceneObject parent, string name, Vector3 position, Vector3[] patrol, SceneObject target, SceneObject shot, SceneObject barCanvas,
         float stopDistance = 7f, Material? marker = null)
     {

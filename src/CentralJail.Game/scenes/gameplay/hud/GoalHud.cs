@@ -8,6 +8,9 @@ internal static class GoalHud
 {
     private static readonly Color Way = Color.FromHex("#3FB4FF");
 
+    // What stands along the top of the play screen, over which the marker is never drawn.
+    private static readonly string[] TopBars = ["Player Health", "Power", "Stamina", "Time", "Pause Button", "Objective Line", "Kill Count", "Burn Warning"];
+
     public static GoalMarker Build(GameplayHud hud, CurrentGoal goal, Camera playerCamera, Transform player)
     {
         var root = hud.Canvas.Scene.Create("Goal Marker", hud.Canvas);
@@ -18,6 +21,7 @@ internal static class GoalHud
         marker.player = player;
         marker.arrows = [Sprite.Arrow(SpriteDirection.Up), Sprite.Arrow(SpriteDirection.Right), Sprite.Arrow(SpriteDirection.Down), Sprite.Arrow(SpriteDirection.Left)];
         marker.panels = [.. Panels(hud.Dialogs), .. hud.StoryMessages is { } messages ? Panels(messages) : []];
+        marker.topBars = [.. TopBars.Select(hud.Canvas.FindChild).OfType<SceneObject>().Select(o => o.GetComponent<UiRect>()).OfType<UiRect>()];
 
         // Over the place: its distance above an arrow pointing down at it, the arrow's tip on the point.
         var over = Group(root, "Over Goal", new Vector2(120, 86), new Vector2(0.5f, 1f));

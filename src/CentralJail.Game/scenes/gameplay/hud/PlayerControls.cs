@@ -17,6 +17,10 @@ internal static class PlayerControls
     /// <summary>The vertical axis of the look pad.</summary>
     public const string LookY = "Look Y";
 
+    // Where the key hints' line starts (clear of the minimap) and how far it stays from the right edge.
+    private const float HintsLeft = 240f;
+    private const float HintsRight = 20f;
+
     public static void Build(Scene scene, GameplayHud hud, SceneObject player, OrbitCamera camera, MissionContent content)
     {
         var controller = player.GetComponent<ThirdPersonController>()!;
@@ -65,10 +69,16 @@ internal static class PlayerControls
         GameplayHud.Round(pad, "Punch", "PUNCH", new Vector2(-40, -160), null).onPress.AddListener(controller.onpunchbtn);
         GameplayHud.Round(pad, "Kick", "KICK", new Vector2(-160, -160), null).onPress.AddListener(controller.onkickbtn);
 
-        var keys = UiBuilder.Text(controls, "Key Hints", "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause", 18, TextAlignment.LowerCenter);
-        keys.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(1000, 30));
-        keys.Color = new Color(1f, 1f, 1f, 0.75f);
-        keys.Effect = TextEffect.Shadow;
+        // Along the bottom from beside the minimap (20 to 220 from the left) to the right edge, so a line grown by
+        // the text size or made longer by rebound keys never runs under the map; outlined, it reads on pale ground.
+        var keys = UiBuilder.Text(controls, "Key Hints", "WASD move   Shift sprint   Ctrl run   E punch   F kick   Space jump   G fly   T power   C recentre   Esc pause", 18, TextAlignment.LowerLeft);
+        keys.Rect.AnchorMin = new Vector2(0f, 1f);
+        keys.Rect.AnchorMax = new Vector2(1f, 1f);
+        keys.Rect.Pivot = new Vector2(0.5f, 1f);
+        keys.Rect.AnchoredPosition = new Vector2((HintsLeft - HintsRight) * 0.5f, -16f);
+        keys.Rect.Size = new Vector2(-(HintsLeft + HintsRight), 30f);
+        keys.Color = new Color(1f, 1f, 1f, 0.9f);
+        keys.Effect = TextEffect.Outline;
         keys.RaycastTarget = false;
         keys.SceneObject.AddComponent<KeyHintLabel>(); // the text follows the keys in use
 

@@ -30,12 +30,12 @@ internal sealed class MissionContent
             var at = row.Destination;
             var level = scene.Create($"Level{i + 1}", root);
             // The first child is the guide the bus sequence shows.
-            var guide = PrisonYard.Solid(scene, level, "Guide", PrimitiveShape.Cylinder, at with { Y = 0.05f }, new Vector3(2.2f, 0.05f, 2.2f), looks.Destination, collide: false);
+            var guide = PlaceMark.Add(scene, level, "Guide", at with { Y = 0.05f }, 2.2f, looks);
             guide.SetActive(false);
             content.Levels[i] = level;
             level.SetActive(false);
 
-            var destination = PrisonYard.Solid(scene, root, $"Destination {i}", PrimitiveShape.Cylinder, at with { Y = 1.5f }, new Vector3(1.2f, 1.5f, 1.2f), looks.Destination, collide: false);
+            var destination = PlaceMark.Add(scene, root, $"Destination {i}", at with { Y = 0.03f }, 2.2f, looks);
             destination.SetActive(false);
             content.Destination[i] = destination;
 
@@ -60,6 +60,8 @@ internal sealed class MissionContent
         {
             var at = MissionCatalog.Rows[m % MissionCatalog.Count].Destination;
             var marker = PrisonYard.Solid(scene, root, $"Task Marker {m}", PrimitiveShape.Sphere, new Vector3(at.X + 1.5f, 3.2f, at.Z), new Vector3(0.6f), looks.Marker, collide: false);
+            // Shown and hidden as the story goes: never merged into the still scenery.
+            marker.GetComponent<MeshRenderer>()!.IsStatic = false;
             marker.SetActive(false);
             content.Markers[m] = marker;
         }

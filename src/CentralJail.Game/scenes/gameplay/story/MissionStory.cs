@@ -191,7 +191,7 @@ internal sealed class MissionStory
     {
         var watch = Scene.Create($"{panel.Name} Place", place.SceneObject.Parent).AddComponent<PanelPlace>();
         watch.Transform.Position = place.Transform.Position;
-        watch.ring = PrisonYard.Solid(Scene, watch.SceneObject, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.03f, 2.2f), Places.Looks.Destination, collide: false);
+        watch.ring = PlaceMark.Add(Scene, watch.SceneObject, "Ring", new Vector3(0, 0.03f, 0), 2.2f, Places.Looks);
         watch.ring.SetActive(false);
         watch.place = place.Transform;
         watch.panel = panel;

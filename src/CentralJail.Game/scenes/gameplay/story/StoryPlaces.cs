@@ -25,7 +25,7 @@ internal sealed class StoryPlaces(Scene scene, GameplayLooks looks, Prisoner_Esc
         volume.Size = new Vector3(2.4f, 3f, 2.4f);
         volume.Center = new Vector3(0f, 1.5f, 0f);
         volume.IsTrigger = true;
-        PrisonYard.Solid(Scene, obj, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2.2f, 0.03f, 2.2f), Looks.Destination, collide: false);
+        PlaceMark.Add(Scene, obj, "Ring", new Vector3(0, 0.03f, 0), 2.2f, Looks);
         var trigger = obj.AddComponent<DestTrigger>();
         trigger.last = last;
         trigger.controls = Mission.Controls;

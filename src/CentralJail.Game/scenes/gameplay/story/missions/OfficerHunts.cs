@@ -98,9 +98,11 @@ internal sealed class OfficerHunts
             officers.AddRange(armed);
             hunts.Officers[mission] = [.. officers];
 
-            var checkpoint = PrisonYard.Solid(scene, level, $"Hunt Start {mission}", PrimitiveShape.Cylinder, hunt.Checkpoint + new Vector3(0, 1f, 0), new Vector3(2.4f, 1f, 2.4f), looks.Destination, collide: false);
+            var checkpoint = scene.Create($"Hunt Start {mission}", level);
+            checkpoint.Transform.LocalPosition = hunt.Checkpoint + new Vector3(0, 1f, 0);
+            PlaceMark.Add(scene, checkpoint, "Ring", new Vector3(0, 0.03f - 1f, 0), 2.4f, looks);
             var zone = checkpoint.AddComponent<BoxCollider>();
-            zone.Size = new Vector3(1f, 2f, 1f);
+            zone.Size = new Vector3(2.4f, 2f, 2.4f);
             zone.IsTrigger = true;
             checkpoint.AddComponent<CheckPoint>().reachedSound = GameClips.Shared.Checkpoint;
             checkpoint.SetActive(false);
