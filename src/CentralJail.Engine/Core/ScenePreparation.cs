@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace CentralJail.Engine;
 
 /// <summary>
 /// Readies a scene that has just been built, inactive objects included, so that its frames allocate
 /// nothing for things play switches on later (the enemies brought in by PLAY, the first blow, the first
 /// chase): each component class has its frame hooks, physics messages and delayed-call methods looked
-/// up, and the lists that hold the frame's components, colliders, bodies, agents and animators get room
+/// up and what the runtime makes on a class's first use made (its static fields, its default comparer,
+/// the answers to the type checks a GetComponent makes), and the lists that hold the frame's components, colliders, bodies, agents and animators get room
 /// for all of the scene's. A rigid body gets room for the colliders below it. Components that make things
 /// of their own (<see cref="IPreparedOnLoad"/>) are called once the systems have taken the scene in.
 /// </summary>
@@ -14,12 +17,13 @@ internal static class ScenePreparation
     public static List<Component> Prepare(World world, FramePasses passes, Scene scene)
     {
         var census = new Census { Prepared = [] };
-        var seen = new HashSet<Type>();
+        var seen = new Dictionary<Type, Component>();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Walk(roots[i], seen, moving: false, ref census);
         }
+        AnswerTypeChecks(seen);
         passes.Reserve(census.Components, census.Fixed, census.Update, census.Late);
         world.Physics.Reserve(census.Colliders, census.Moving, census.Bodies, census.Movers);
         world.Navigation.Reserve(census.Agents);
@@ -40,7 +44,7 @@ internal static class ScenePreparation
     }
 
     // Colliders on or below a body or a mover move with it.
-    private static void Walk(SceneObject obj, HashSet<Type> seen, bool moving, ref Census census)
+    private static void Walk(SceneObject obj, Dictionary<Type, Component> seen, bool moving, ref Census census)
     {
         if (obj.IsDestroyed)
         {
@@ -55,10 +59,11 @@ internal static class ScenePreparation
         {
             var c = components[i];
             var type = c.GetType();
-            if (seen.Add(type))
+            if (seen.TryAdd(type, c))
             {
                 PhysicsHookMask.Of(type);
                 MethodByName.Prepare(type);
+                MakeStatics(type);
             }
             Count(c, HookMask.Of(type), moving, ref census);
         }
@@ -66,6 +71,43 @@ internal static class ScenePreparation
         for (var i = 0; i < children.Count; i++)
         {
             Walk(children[i], seen, moving, ref census);
+        }
+    }
+
+    // What the runtime would make on a class's first use in play: its static fields (tables, cached
+    // delegates), and the default comparer that a list of the class (or of a base class) looks itself up with.
+    private static void MakeStatics(Type type)
+    {
+        RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            _ = typeof(EqualityComparer<>).MakeGenericType(t).GetProperty(nameof(EqualityComparer<object>.Default))!.GetValue(null);
+        }
+    }
+
+    // The runtime keeps a cache of type checks (a GetComponent<T> asks "is this component a T?") that grows
+    // in steps as new pairs of types come, up to a fixed size, its last step a 96-KB table. Asking each of
+    // the scene's component classes against each class and interface one of them is (all that a
+    // GetComponent can ask after) gives the frames their answers ready and grows the cache to its full size
+    // now, instead of in whichever early frame asks one pair too many.
+    private static void AnswerTypeChecks(Dictionary<Type, Component> seen)
+    {
+        var targets = new HashSet<Type>();
+        foreach (var type in seen.Keys)
+        {
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            {
+                targets.Add(t);
+            }
+            targets.UnionWith(type.GetInterfaces());
+        }
+        foreach (var target in targets)
+        {
+            var check = (Func<object, bool>)typeof(TypeCheck<>).MakeGenericType(target).GetField(nameof(TypeCheck<object>.Is))!.GetValue(null)!;
+            foreach (var component in seen.Values)
+            {
+                check(component);
+            }
         }
     }
 
@@ -104,6 +146,13 @@ internal static class ScenePreparation
                 rig.Prepare();
                 break;
         }
+    }
+
+    // Checks through the cache, as a GetComponent's shared generic code does.
+    private static class TypeCheck<T>
+        where T : class
+    {
+        public static readonly Func<object, bool> Is = static o => o is T;
     }
 
     private struct Census

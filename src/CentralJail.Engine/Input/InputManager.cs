@@ -61,15 +61,15 @@ public sealed class InputManager
 
     /// <summary>True while any input of the button is held.</summary>
     public bool GetButton(string name)
-        => Button(name) is { } b && Any(b, static (r, k) => r.IsKeyDown(k), static (r, m) => r.IsMouseDown(m), static (r, p) => r.IsPadDown(p));
+        => Button(name) is { } b && Any(b, Edge.Held);
 
     /// <summary>True in the frame any input of the button went down.</summary>
     public bool GetButtonDown(string name)
-        => Button(name) is { } b && Any(b, static (r, k) => r.WasKeyPressed(k), static (r, m) => r.WasMousePressed(m), static (r, p) => r.WasPadPressed(p));
+        => Button(name) is { } b && Any(b, Edge.Pressed);
 
     /// <summary>True in the frame any input of the button went up.</summary>
     public bool GetButtonUp(string name)
-        => Button(name) is { } b && Any(b, static (r, k) => r.WasKeyReleased(k), static (r, m) => r.WasMouseReleased(m), static (r, p) => r.WasPadReleased(p));
+        => Button(name) is { } b && Any(b, Edge.Released);
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => !Raw.IsKeyConsumed(key) && Raw.IsKeyDown(key);
@@ -106,32 +106,39 @@ public sealed class InputManager
         return null;
     }
 
-    // The tests are static lambdas, which the compiler caches: asking for a button allocates nothing.
-    private bool Any(ButtonBinding b, Func<InputState, Key, bool> key, Func<InputState, MouseButton, bool> mouse, Func<InputState, PadButton, bool> pad)
+    // The test is picked by a switch, not handed in as a delegate, which a fresh process would make on a frame's first ask.
+    private bool Any(ButtonBinding b, Edge edge)
     {
         var raw = Raw;
         foreach (var k in b.Keys)
         {
-            if (!raw.IsKeyConsumed(k) && key(raw, k))
+            if (!raw.IsKeyConsumed(k) && edge switch { Edge.Held => raw.IsKeyDown(k), Edge.Pressed => raw.WasKeyPressed(k), _ => raw.WasKeyReleased(k) })
             {
                 return true;
             }
         }
         foreach (var m in b.MouseButtons)
         {
-            if (!raw.IsMouseConsumed(m) && mouse(raw, m))
+            if (!raw.IsMouseConsumed(m) && edge switch { Edge.Held => raw.IsMouseDown(m), Edge.Pressed => raw.WasMousePressed(m), _ => raw.WasMouseReleased(m) })
             {
                 return true;
             }
         }
         foreach (var p in b.PadButtons)
         {
-            if (!raw.IsPadConsumed(p) && pad(raw, p))
+            if (!raw.IsPadConsumed(p) && edge switch { Edge.Held => raw.IsPadDown(p), Edge.Pressed => raw.WasPadPressed(p), _ => raw.WasPadReleased(p) })
             {
                 return true;
             }
         }
         return false;
+    }
+
+    private enum Edge
+    {
+        Held,
+        Pressed,
+        Released,
     }
 
     private float KeyValue(AxisBinding b) => (AnyDown(b.Positive) ? 1f : 0f) - (AnyDown(b.Negative) ? 1f : 0f);

@@ -17,10 +17,11 @@ public sealed class InputState
     internal const int PadButtons = 18;
     internal const int PadAxes = 6;
 
-    // The key sets start with room for a hand on the keyboard: the first key held allocates nothing.
-    private readonly HashSet<Key> _down = new(16);
-    private readonly HashSet<Key> _pressed = new(16);
-    private readonly HashSet<Key> _released = new(16);
+    // The key sets start with room for a hand on the keyboard: the first key held allocates nothing. Naming
+    // the comparer makes the runtime's comparer for keys now, not on the first frame a key is looked up.
+    private readonly HashSet<Key> _down = new(16, EqualityComparer<Key>.Default);
+    private readonly HashSet<Key> _pressed = new(16, EqualityComparer<Key>.Default);
+    private readonly HashSet<Key> _released = new(16, EqualityComparer<Key>.Default);
     private readonly bool[] _mouseDown = new bool[MouseButtons];
     private readonly bool[] _mousePressed = new bool[MouseButtons];
     private readonly bool[] _mouseReleased = new bool[MouseButtons];
@@ -28,7 +29,7 @@ public sealed class InputState
     private readonly bool[] _padPressed = new bool[PadButtons];
     private readonly bool[] _padReleased = new bool[PadButtons];
     private readonly float[] _padAxes = [0f, 0f, 0f, 0f, -1f, -1f];
-    private readonly HashSet<Key> _consumedKeys = new(16);
+    private readonly HashSet<Key> _consumedKeys = new(16, EqualityComparer<Key>.Default);
     private readonly bool[] _mouseConsumed = new bool[MouseButtons];
     private readonly bool[] _padConsumed = new bool[PadButtons];
     private readonly Predicate<Key> _keyNotHeld;

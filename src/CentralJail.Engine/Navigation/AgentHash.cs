@@ -19,6 +19,14 @@ internal sealed class AgentHash
     private int _columns;
     private int _rows;
 
+    // The runtime makes its sorter for a key type on the first sort of that type: a sort of two made now
+    // keeps it out of the first frame of play.
+    public AgentHash()
+    {
+        Span<long> two = [1, 0];
+        two.Sort();
+    }
+
     /// <summary>Fits the buckets to a grid's area.</summary>
     public void Fit(NavGrid grid)
     {

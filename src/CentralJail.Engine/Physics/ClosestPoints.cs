@@ -101,7 +101,7 @@ internal static class ClosestPoints
             }
         }
         cuts[n++] = 1f;
-        cuts[..n].Sort();
+        SortFew(cuts[..n]);
 
         var bestT = 0f;
         var best = float.PositiveInfinity;
@@ -145,6 +145,22 @@ internal static class ClosestPoints
         onSegment = p + ((q - p) * bestT);
         onBox = box.Center + box.ToWorld(clamped);
         return Vector3.DistanceSquared(s, clamped);
+    }
+
+    // At most eight cuts: sorted by insertion, which also spares a fresh process the runtime's sorter
+    // for floats, made on its first sort in the middle of a step.
+    private static void SortFew(Span<float> cuts)
+    {
+        for (var i = 1; i < cuts.Length; i++)
+        {
+            var t = cuts[i];
+            var j = i - 1;
+            for (; j >= 0 && cuts[j] > t; j--)
+            {
+                cuts[j + 1] = cuts[j];
+            }
+            cuts[j + 1] = t;
+        }
     }
 
     private static void AddCut(Span<float> cuts, ref int n, float t)

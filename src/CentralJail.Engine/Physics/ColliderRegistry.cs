@@ -95,7 +95,7 @@ internal sealed class ColliderRegistry
         c.Mover = null;
         if (c is CharacterMover mover && mover.MoverIndex >= 0)
         {
-            SwapRemove(Movers, mover.MoverIndex, static (m, i) => m.MoverIndex = i);
+            SwapRemove(Movers, mover.MoverIndex).MoverIndex = mover.MoverIndex;
             mover.MoverIndex = -1;
             mover.Touches.Clear();
             ReattachBelow(mover.SceneObject);
@@ -119,7 +119,7 @@ internal sealed class ColliderRegistry
         {
             return;
         }
-        SwapRemove(Bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
+        SwapRemove(Bodies, body.ListIndex).ListIndex = body.ListIndex;
         body.ListIndex = -1;
         body.Colliders.Clear();
         // An object switched off takes its colliders with it: handing them to another body (or to the
@@ -182,13 +182,13 @@ internal sealed class ColliderRegistry
         }
     }
 
-    /// <summary>Removes in constant time by moving the last item into the gap; the moved item learns its new index.</summary>
-    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> reindex)
+    /// <summary>Removes in constant time by moving the last item into the gap; returns the moved item, for the caller to give it its new index.</summary>
+    private static T SwapRemove<T>(List<T> list, int index)
     {
         var last = list[^1];
         list[index] = last;
-        reindex(last, index);
         list.RemoveAt(list.Count - 1);
+        return last;
     }
 
     /// <summary>The nearest body on the collider's object or a parent: a rigid body or a mover, whichever comes first.</summary>
@@ -235,7 +235,7 @@ internal sealed class ColliderRegistry
 
     private void RemoveFromRole(Collider c)
     {
-        SwapRemove(ListOf(c.Role), c.ListIndex, static (moved, i) => moved.ListIndex = i);
+        SwapRemove(ListOf(c.Role), c.ListIndex).ListIndex = c.ListIndex;
         _staticGridDirty |= c.Role == ColliderRole.Static;
         c.Role = ColliderRole.None;
     }

@@ -10,11 +10,12 @@ namespace CentralJail.Engine;
 /// </summary>
 internal sealed class ContactEvents
 {
-    private static readonly Action<Component, Collider> TriggerEnter = static (c, other) => c.OnTriggerEnter(other);
-    private static readonly Action<Component, Collider> TriggerStay = static (c, other) => c.OnTriggerStay(other);
-    private static readonly Action<Component, Collider> TriggerExit = static (c, other) => c.OnTriggerExit(other);
-    private static readonly Action<Component, Collision> CollisionEnter = static (c, record) => c.OnCollisionEnter(record);
-    private static readonly Action<Component, Collision> CollisionExit = static (c, record) => c.OnCollisionExit(record);
+    // Made with the world: as static fields they would be made on the first contact of play.
+    private readonly Action<Component, Collider> _triggerEnter = static (c, other) => c.OnTriggerEnter(other);
+    private readonly Action<Component, Collider> _triggerStay = static (c, other) => c.OnTriggerStay(other);
+    private readonly Action<Component, Collider> _triggerExit = static (c, other) => c.OnTriggerExit(other);
+    private readonly Action<Component, Collision> _collisionEnter = static (c, record) => c.OnCollisionEnter(record);
+    private readonly Action<Component, Collision> _collisionExit = static (c, record) => c.OnCollisionExit(record);
 
     // Room for a crowded fight from the start (twenty fighters pressing on each other and the walls touch
     // several hundred pairs): growing in the middle of play makes garbage the frame should not.
@@ -33,6 +34,10 @@ internal sealed class ContactEvents
     private int _touchingCount;
     private int _touchingBeforeCount;
     private int _pointCount;
+
+    // The runtime makes its sorter for a pair of key and item types on their first sort: a sort of two
+    // made now keeps it out of the first step of play.
+    public ContactEvents() => _keys.AsSpan(0, 2).Sort(_order.AsSpan(0, 2));
 
     public void BeginStep()
     {
@@ -215,25 +220,25 @@ internal sealed class ContactEvents
         return false;
     }
 
-    private static void Send(Collider self, Collider other, PhysicsHook hook, Lifecycle lifecycle)
+    private void Send(Collider self, Collider other, PhysicsHook hook, Lifecycle lifecycle)
     {
         switch (hook)
         {
-            case PhysicsHook.OnTriggerEnter: Deliver(self, hook, "OnTriggerEnter", other, lifecycle, TriggerEnter); break;
-            case PhysicsHook.OnTriggerStay: Deliver(self, hook, "OnTriggerStay", other, lifecycle, TriggerStay); break;
-            default: Deliver(self, hook, "OnTriggerExit", other, lifecycle, TriggerExit); break;
+            case PhysicsHook.OnTriggerEnter: Deliver(self, hook, "OnTriggerEnter", other, lifecycle, _triggerEnter); break;
+            case PhysicsHook.OnTriggerStay: Deliver(self, hook, "OnTriggerStay", other, lifecycle, _triggerStay); break;
+            default: Deliver(self, hook, "OnTriggerExit", other, lifecycle, _triggerExit); break;
         }
     }
 
-    private static void SendCollision(Collider self, Collision record, PhysicsHook hook, Lifecycle lifecycle)
+    private void SendCollision(Collider self, Collision record, PhysicsHook hook, Lifecycle lifecycle)
     {
         if (hook == PhysicsHook.OnCollisionEnter)
         {
-            Deliver(self, hook, "OnCollisionEnter", record, lifecycle, CollisionEnter);
+            Deliver(self, hook, "OnCollisionEnter", record, lifecycle, _collisionEnter);
         }
         else
         {
-            Deliver(self, hook, "OnCollisionExit", record, lifecycle, CollisionExit);
+            Deliver(self, hook, "OnCollisionExit", record, lifecycle, _collisionExit);
         }
     }
 

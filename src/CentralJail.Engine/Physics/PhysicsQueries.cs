@@ -11,6 +11,8 @@ public sealed class PhysicsQueries
     private readonly ColliderRegistry _registry;
     // The candidates of a sphere cast, kept from cast to cast so a camera's casts allocate nothing.
     private readonly List<Collider> _cast = new(256);
+    // Made with the world, not on the first overlap of play.
+    private readonly Comparison<Collider> _inOrder = static (x, y) => x.Order.CompareTo(y.Order);
 
     internal PhysicsQueries(ColliderRegistry registry) => _registry = registry;
 
@@ -131,7 +133,7 @@ public sealed class PhysicsQueries
             }
         }
         results.RemoveRange(kept, results.Count - kept);
-        results.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        results.Sort(_inOrder);
         return kept;
     }
 

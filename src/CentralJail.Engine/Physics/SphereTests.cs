@@ -10,8 +10,6 @@ namespace CentralJail.Engine;
 /// </summary>
 internal static class SphereTests
 {
-    private static readonly (int Axis, int A, int B)[] EdgeAxes = [(0, 1, 2), (1, 0, 2), (2, 0, 1)];
-
     /// <summary>The distance along a unit direction at which the sphere first touches the shape, within <paramref name="maxDistance"/>, and the shape's normal there.</summary>
     public static bool Cast(in WorldShape shape, Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
@@ -74,8 +72,11 @@ internal static class SphereTests
             }
         }
         // The edges and corners, as capsules of the radius round each of the twelve edges.
-        foreach (var (axis, a, b) in EdgeAxes)
+        for (var axis = 0; axis < 3; axis++)
         {
+            // The other two axes, in order.
+            var a = axis == 0 ? 1 : 0;
+            var b = axis == 2 ? 1 : 2;
             for (var corner = 0; corner < 4; corner++)
             {
                 var p0 = Vector3.Zero;

@@ -25,6 +25,7 @@ public static class StaticBatching
     {
         var groups = new Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>>();
         Collect(root, groups, root.GetComponentsInChildren<RoomLight>());
+        groups = JoinSmall(groups);
         var made = 0;
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
         foreach (var ((material, _, _, _), parts) in groups)
@@ -46,6 +47,31 @@ public static class StaticBatching
             made += Finish(root, material, builder, batchParts, made);
         }
         return made;
+    }
+
+    /// <summary>Vertices at most of a material (in or out of one room) over all its patches for it to merge into one batch.</summary>
+    public const int SmallMaterialVertices = 1536;
+
+    // A material with few vertices over all its patches (lamps, signs, paint, a door) merges into one
+    // batch: a draw of its own on each patch costs more than drawing its few vertices out of view.
+    private static Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>> JoinSmall(Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>> groups)
+    {
+        var totals = new Dictionary<(Material, RoomLight?), int>();
+        foreach (var ((material, _, _, room), parts) in groups)
+        {
+            totals[(material, room)] = totals.GetValueOrDefault((material, room)) + parts.Sum(p => p.DrawnMesh.VertexCount);
+        }
+        var joined = new Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>>();
+        foreach (var ((material, x, z, room), parts) in groups)
+        {
+            var key = totals[(material, room)] <= SmallMaterialVertices ? (material, int.MinValue, int.MinValue, room) : (material, x, z, room);
+            if (!joined.TryGetValue(key, out var list))
+            {
+                joined[key] = list = [];
+            }
+            list.AddRange(parts);
+        }
+        return joined;
     }
 
     private static void Collect(SceneObject obj, Dictionary<(Material, int, int, RoomLight?), List<MeshRenderer>> groups, List<RoomLight> rooms)

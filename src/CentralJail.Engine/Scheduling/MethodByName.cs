@@ -9,7 +9,9 @@ internal static class MethodByName
 {
     private const BindingFlags DeclaredInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>> Cache = new();
+    // The comparer named: left to the dictionary, the runtime would make it on the first lookup that finds a
+    // caller, a delayed call in the middle of play.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>> Cache = new(EqualityComparer<(Type Type, string Name)>.Default);
     private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
     private static readonly MethodInfo OpenAction = typeof(MethodByName).GetMethod(nameof(OpenActionOf), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo OpenFunc = typeof(MethodByName).GetMethod(nameof(OpenFuncOf), BindingFlags.Static | BindingFlags.NonPublic)!;

@@ -16,6 +16,8 @@ public sealed class Scheduler
     private readonly List<DelayedCall> _calls = new(1024);
     private readonly List<DelayedDestroy> _destroys = new(64); // room up front too: a fight's effects are destroyed later
     private readonly List<Routine> _routines = new(64);
+    // Made with the world, not on the first frame of play.
+    private readonly Predicate<Routine> _finished = static r => r.IsFinished;
     private long _nextSeq;
 
     internal Scheduler(World world) => _world = world;
@@ -176,7 +178,7 @@ public sealed class Scheduler
                 _world.Lifecycle.StepRoutine(r);
             }
         }
-        _routines.RemoveAll(static r => r.IsFinished);
+        _routines.RemoveAll(_finished);
     }
 
     private void Insert(DelayedCall call)

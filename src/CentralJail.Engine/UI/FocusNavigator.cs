@@ -23,7 +23,8 @@ internal sealed class FocusNavigator
     private const float OutsideConePenalty = 1e6f;
     private const float OutOfLinePenalty = 1e4f;
 
-    private static readonly (Key Key, PadButton Pad, Vector2 Direction)[] Directions =
+    // The tables are made with the navigator: as static fields they would be made on the first frame of play.
+    private readonly (Key Key, PadButton Pad, Vector2 Direction)[] _directions =
     [
         (Key.Up, PadButton.LeftFaceUp, new Vector2(0f, -1f)),
         (Key.Down, PadButton.LeftFaceDown, new Vector2(0f, 1f)),
@@ -31,7 +32,7 @@ internal sealed class FocusNavigator
         (Key.Right, PadButton.LeftFaceRight, new Vector2(1f, 0f)),
     ];
 
-    private static readonly Key[] ClickKeys = [Key.Enter, Key.KpEnter, Key.Space];
+    private readonly Key[] _clickKeys = [Key.Enter, Key.KpEnter, Key.Space];
 
     private readonly UiSystem _ui;
     private Vector2 _repeatDirection;
@@ -128,18 +129,18 @@ internal sealed class FocusNavigator
         }
     }
 
-    private static void ConsumeClickKeys(InputState input)
+    private void ConsumeClickKeys(InputState input)
     {
-        foreach (var key in ClickKeys)
+        foreach (var key in _clickKeys)
         {
             input.ConsumeKey(key);
         }
         input.ConsumePad(PadButton.RightFaceDown);
     }
 
-    private static bool ClickHeld(InputState input)
+    private bool ClickHeld(InputState input)
     {
-        foreach (var key in ClickKeys)
+        foreach (var key in _clickKeys)
         {
             if (input.IsKeyDown(key))
             {
@@ -161,9 +162,9 @@ internal sealed class FocusNavigator
         return centre.X >= 0f && centre.Y >= 0f && centre.X < screen.X && centre.Y < screen.Y && _ui.HitTest(centre) == button;
     }
 
-    private static bool WentDownToClick(InputState input)
+    private bool WentDownToClick(InputState input)
     {
-        foreach (var key in ClickKeys)
+        foreach (var key in _clickKeys)
         {
             if (input.WasKeyPressed(key))
             {
@@ -173,9 +174,9 @@ internal sealed class FocusNavigator
         return input.WasPadPressed(PadButton.RightFaceDown);
     }
 
-    private static void ConsumeDirection(InputState input, Vector2 direction)
+    private void ConsumeDirection(InputState input, Vector2 direction)
     {
-        foreach (var (key, pad, along) in Directions)
+        foreach (var (key, pad, along) in _directions)
         {
             if (along == direction)
             {
@@ -186,9 +187,9 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>The first arrow key or d-pad direction that went down this frame (or is held), or zero.</summary>
-    private static Vector2 DirectionOf(InputState input, bool wentDown)
+    private Vector2 DirectionOf(InputState input, bool wentDown)
     {
-        foreach (var (key, pad, direction) in Directions)
+        foreach (var (key, pad, direction) in _directions)
         {
             if (wentDown ? input.WasKeyPressed(key) || input.WasPadPressed(pad) : input.IsKeyDown(key) || input.IsPadDown(pad))
             {
@@ -198,7 +199,7 @@ internal sealed class FocusNavigator
         return Vector2.Zero;
     }
 
-    private static Vector2 HeldDirection(InputState input)
+    private Vector2 HeldDirection(InputState input)
     {
         var held = DirectionOf(input, wentDown: false);
         if (held != Vector2.Zero)

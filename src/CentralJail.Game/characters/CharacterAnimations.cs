@@ -77,15 +77,20 @@ public static class CharacterAnimations
     /// The poses the rig shows for these controllers: walking and running by "speed" or by "H" and "V", and
     /// the big form's stance while "Hulk" is set.
     /// </summary>
-    public static CharacterMotionSet Poses { get; } = new(
-        Sampler(CharacterMotion.Locomotion),
-        Motions.Select(m => KeyValuePair.Create(m.Key, Sampler(m.Value))))
+    public static CharacterMotionSet Poses { get; } = MakePoses();
+
+    private static CharacterMotionSet MakePoses()
     {
-        PaceParameter = "speed",
-        MoveParameters = ("H", "V"),
-        LargeFormParameter = "Hulk",
-        LargeStance = CharacterMotions.AddBigStance,
-    };
+        // The motions' tables of key times are made with the set, not on the first blow of play.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(CharacterMotions).TypeHandle);
+        return new(Sampler(CharacterMotion.Locomotion), Motions.Select(m => KeyValuePair.Create(m.Key, Sampler(m.Value))))
+        {
+            PaceParameter = "speed",
+            MoveParameters = ("H", "V"),
+            LargeFormParameter = "Hulk",
+            LargeStance = CharacterMotions.AddBigStance,
+        };
+    }
 
     private static CharacterMotionSampler Sampler(CharacterMotion motion) => (float t, in CharacterMotionInput input) => CharacterMotions.Sample(motion, t, input);
 

@@ -65,8 +65,10 @@ public class StaticBatchingTests
         Assert.Equal(2, StaticBatching.Merge(root));
     }
 
-    [Fact]
-    public void Merge_KeepsEachPatchOfGroundInABatchOfItsOwn()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Merge_KeepsEachPatchOfGroundInABatchOfItsOwn_UnlessTheMaterialHasFewVertices(bool many)
     {
         var root = _world.CurrentScene.Create("Yard");
         var stone = new Material("Stone", Color.Gray);
@@ -77,11 +79,17 @@ public class StaticBatchingTests
         var behind = Part(root, "Behind", PrimitiveShape.Box, new Vector3(1f, 1f, -1f), Vector3.One, stone);
         // A long wall belongs where its middle stands, however far its ends reach.
         var wall = Part(root, "Wall", PrimitiveShape.Box, new Vector3(2f, 1f, 2f), new Vector3(3f * patch, 2f, 0.3f), stone);
+        // Enough more of the material on a patch of its own to take it past the few vertices that merge whole.
+        var more = many ? (StaticBatching.SmallMaterialVertices / PrimitiveGeometry.Of(PrimitiveShape.Box).VertexCount) + 1 : 0;
+        for (var i = 0; i < more; i++)
+        {
+            Part(root, $"Far {i}", PrimitiveShape.Box, new Vector3(5f * patch, 1f, 1f + (i * 0.1f)), Vector3.One, stone);
+        }
 
-        Assert.Equal(3, StaticBatching.Merge(root));
+        Assert.Equal(many ? 4 : 1, StaticBatching.Merge(root));
         Assert.Same(near.MergedInto, sameSide.MergedInto);
         Assert.Same(near.MergedInto, wall.MergedInto);
-        Assert.NotSame(near.MergedInto, across.MergedInto);
-        Assert.NotSame(near.MergedInto, behind.MergedInto);
+        Assert.Equal(many, !ReferenceEquals(near.MergedInto, across.MergedInto));
+        Assert.Equal(many, !ReferenceEquals(near.MergedInto, behind.MergedInto));
     }
 }

@@ -17,7 +17,9 @@ public class MissionAllocationTests : ProcessWideTest
 {
     private const int FramesAfterPanel = 120;
 
-    public static TheoryData<string> Plays => ["bot 0", "bot 1", "bot 2", "bot 3", "bot 4", "bot 5", "bot 6", "bot 7", "bot 8", "bot 9", "brawl", "beaten"];
+    internal static readonly string[] PlayNames = ["bot 0", "bot 1", "bot 2", "bot 3", "bot 4", "bot 5", "bot 6", "bot 7", "bot 8", "bot 9", "brawl", "beaten"];
+
+    public static TheoryData<string> Plays => new(PlayNames);
 
     [Theory]
     [MemberData(nameof(Plays))]
@@ -41,10 +43,8 @@ public class MissionAllocationTests : ProcessWideTest
         Assert.Fail($"{play}: {string.Join("; then ", plays)}");
     }
 
-    // Loads the mission and plays it to its result panel and a little after; the frames that allocated, by number.
-    internal static (int Frames, List<string> Allocating, bool Panel) PlayForScratch(string play) => Play(play);
-
-    private static (int Frames, List<string> Allocating, bool Panel) Play(string play)
+    /// <summary>Loads the mission and plays it to its result panel and a little after; the frames that allocated, by number.</summary>
+    internal static (int Frames, List<string> Allocating, bool Panel) Play(string play)
     {
         using var rig = new GameRig(recordLog: false);
         var world = rig.World;

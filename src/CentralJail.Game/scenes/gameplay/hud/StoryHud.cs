@@ -192,7 +192,18 @@ internal sealed class StoryHud
             return;
         }
         var found = Array.ConvertAll(buttons, b => b.GetComponent<Button>()!);
-        panel.AddComponent<MenuFocus>().pick = () => Array.Find(found, b => b.IsUsable);
+        panel.AddComponent<MenuFocus>().pick = () =>
+        {
+            // A loop, not a search handed a delegate, which the first pick of play would make.
+            foreach (var b in found)
+            {
+                if (b.IsUsable)
+                {
+                    return b;
+                }
+            }
+            return null;
+        };
     }
 
     private static SceneObject[] Row(SceneObject panel, params (string Name, Action Click)[] buttons)
