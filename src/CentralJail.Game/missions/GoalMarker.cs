@@ -9,7 +9,7 @@ namespace CentralJail.Game;
 /// his health bar). Nothing shows while the player's camera is not the drawn one
 /// (cut-scenes, talks, intros) or a panel is up.
 /// </summary>
-internal sealed class GoalMarker : Component
+internal sealed class GoalMarker : Component, IPreparedOnLoad
 {
     /// <summary>Metres above the place's ground at which the marker floats.</summary>
     public float height = 2.4f;
@@ -49,6 +49,10 @@ internal sealed class GoalMarker : Component
 
     // "0 m" to "999 m", made once per language: a distance that changes every few frames allocates nothing.
     private const int MetresShown = 1000;
+    [NotCopied] private IReadOnlyList<string> _metres = [];
+
+    // The distances' texts are made as the scene loads, not when the marker first shows one in play.
+    public void PrepareOnLoad() => _metres = GameTexts.Current.Counted("hud.metres", "metres", MetresShown);
 
     protected override void LateUpdate()
     {
@@ -64,7 +68,7 @@ internal sealed class GoalMarker : Component
         var scale = canvas.ScaleFactor;
         var size = screen / scale;
         var point = place + new Vector3(0f, isPlace ? height : enemyHeight, 0f);
-        var text = GameTexts.Current.Counted("hud.metres", "metres", MetresShown)[Math.Clamp((int)MathF.Round(Flat(point - player.Position)), 0, MetresShown - 1)];
+        var text = _metres[Math.Clamp((int)MathF.Round(Flat(point - player.Position)), 0, MetresShown - 1)];
         var onScreen = playerCamera.WorldToScreen(point, screen) is { } p
             && p.X / scale > margin * 0.5f && p.X / scale < size.X - (margin * 0.5f)
             && p.Y / scale > topMargin * 0.5f && p.Y / scale < size.Y - (bottomMargin * 0.5f);
