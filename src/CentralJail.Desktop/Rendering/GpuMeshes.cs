@@ -34,7 +34,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_meshes, data, out var known);
         if (!known)
         {
-            entry.Mesh = Upload(data);
+            entry.Mesh = Upload(data, data.Positions, data.Normals, dynamic: false);
         }
         entry.LastUsed = _frame;
         return entry.Mesh;
@@ -83,7 +83,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _meshes.Clear();
     }
 
-    private static Mesh Upload(MeshData data)
+    /// <summary>Uploads <paramref name="data"/> with the given positions and normals (a skinned mesh's bent ones); a dynamic mesh's buffers can be updated later.</summary>
+    public static Mesh Upload(MeshData data, ReadOnlySpan<System.Numerics.Vector3> positions, ReadOnlySpan<System.Numerics.Vector3> normals, bool dynamic)
     {
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();
@@ -91,12 +92,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        MemoryMarshal.Cast<System.Numerics.Vector3, float>(data.Positions).CopyTo(mesh.VerticesAs<float>());
-        MemoryMarshal.Cast<System.Numerics.Vector3, float>(data.Normals).CopyTo(mesh.NormalsAs<float>());
+        MemoryMarshal.Cast<System.Numerics.Vector3, float>(positions).CopyTo(mesh.VerticesAs<float>());
+        MemoryMarshal.Cast<System.Numerics.Vector3, float>(normals).CopyTo(mesh.NormalsAs<float>());
         MemoryMarshal.Cast<System.Numerics.Vector2, float>(data.Texcoords).CopyTo(mesh.TexCoordsAs<float>());
         MemoryMarshal.Cast<Color32, byte>(data.Colors).CopyTo(mesh.ColorsAs<byte>());
         data.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 }

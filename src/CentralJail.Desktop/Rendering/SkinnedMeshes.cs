@@ -40,7 +40,7 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         var entry = Posed(renderer, mesh);
         if (!entry.Uploaded)
         {
-            entry.Gpu = Upload(mesh, entry);
+            entry.Gpu = GpuMeshes.Upload(mesh, entry.Positions, entry.Normals, dynamic: true);
             entry.Uploaded = true;
         }
         else if (!entry.Current)
@@ -113,23 +113,6 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
             VerticesSkinned += mesh.VertexCount;
         }
         return entry;
-    }
-
-    private static Mesh Upload(MeshData data, Entry entry)
-    {
-        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        MemoryMarshal.Cast<Vector3, float>(entry.Positions).CopyTo(mesh.VerticesAs<float>());
-        MemoryMarshal.Cast<Vector3, float>(entry.Normals).CopyTo(mesh.NormalsAs<float>());
-        MemoryMarshal.Cast<Vector2, float>(data.Texcoords).CopyTo(mesh.TexCoordsAs<float>());
-        MemoryMarshal.Cast<Color32, byte>(data.Colors).CopyTo(mesh.ColorsAs<byte>());
-        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, true);
-        return mesh;
     }
 
     private static void Unload(Entry entry)

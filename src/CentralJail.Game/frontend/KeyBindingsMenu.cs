@@ -8,19 +8,13 @@ namespace CentralJail.Game;
 /// it waits the menu's own keys do nothing, so arrows and Enter can be bound too. With <see cref="pad"/> the
 /// page does the same for the gamepad's buttons: it waits for the next pad button (Esc still cancels).
 /// </summary>
-public sealed class KeyBindingsMenu : Component
+public sealed class KeyBindingsMenu : OptionsSubpage
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
 
     /// <summary>The page rebinds the gamepad's buttons instead of the keys.</summary>
     public bool pad;
-
-    /// <summary>The page of key buttons.</summary>
-    public SceneObject page = null!;
-
-    /// <summary>The options' own page, hidden while the keys show.</summary>
-    public SceneObject optionsPage = null!;
 
     /// <summary>The rebindable keys' ids, one per row.</summary>
     public List<string> ids = [];
@@ -37,32 +31,9 @@ public sealed class KeyBindingsMenu : Component
     private int _capturing = -1;
     private long _changedFrame = -1;
 
-    /// <summary>The page is open.</summary>
-    public bool IsOpen => page.ActiveSelf;
-
     /// <summary>The page waits for a key, or stopped waiting in this frame (so this frame's Esc is not also "back").</summary>
     public bool IsCapturing => _capturing >= 0 || _changedFrame == Time.FrameCount;
 
-    private GameSettings Settings => World.GetService<GameSettings>() ?? _fallback;
-
-    private readonly GameSettings _fallback = new();
-
-    protected override void Start() => Show();
-
-    public void Open()
-    {
-        optionsPage.SetActive(false);
-        page.SetActive(true);
-        Show();
-        GetComponent<MenuFocus>()?.Claim();
-    }
-
-    public void Close()
-    {
-        StopCapture();
-        page.SetActive(false);
-        optionsPage.SetActive(true);
-    }
 
     /// <summary>Waits for the next key for row <paramref name="row"/>.</summary>
     public void Capture(int row)
@@ -133,6 +104,8 @@ public sealed class KeyBindingsMenu : Component
         Show();
     }
 
+    protected override void BeforeClose() => StopCapture();
+
     private void StopCapture()
     {
         if (_capturing < 0)
@@ -156,7 +129,7 @@ public sealed class KeyBindingsMenu : Component
         }
     }
 
-    private void Show()
+    protected override void Show()
     {
         var table = Current;
         for (var i = 0; i < ids.Count; i++)

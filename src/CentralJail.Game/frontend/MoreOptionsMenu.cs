@@ -8,7 +8,7 @@ namespace CentralJail.Game;
 /// The options' second page, DISPLAY AND CONTROLS: the window's size, the text size, the mouse's sensitivity,
 /// invert-Y and the gamepad's buttons. Every change takes effect at once and is saved in settings.json.
 /// </summary>
-public sealed class MoreOptionsMenu : Component
+public sealed class MoreOptionsMenu : OptionsSubpage
 {
     /// <summary>How much one press changes the text size, in per cent.</summary>
     public const int TextSizeStep = 25;
@@ -19,12 +19,6 @@ public sealed class MoreOptionsMenu : Component
     /// <summary>The mouse sensitivities offered, as multiples of the game's.</summary>
     public static readonly ImmutableArray<float> Sensitivities = [0.25f, 0.5f, 0.75f, 1f, 1.25f, 1.5f, 2f, 2.5f, 3f, 4f];
 
-    /// <summary>This page.</summary>
-    public SceneObject page = null!;
-
-    /// <summary>The options' first page, hidden while this one shows.</summary>
-    public SceneObject optionsPage = null!;
-
     /// <summary>The gamepad buttons' page.</summary>
     public KeyBindingsMenu pads = null!;
 
@@ -34,28 +28,7 @@ public sealed class MoreOptionsMenu : Component
     public Text invertValue = null!;
 
     /// <summary>The page (or the pad page reached from it) is open.</summary>
-    public bool IsOpen => page.ActiveSelf || pads.IsOpen;
-
-    private GameSettings Settings => World.GetService<GameSettings>() ?? _fallback;
-
-    private readonly GameSettings _fallback = new();
-
-    protected override void Start() => Show();
-
-    public void Open()
-    {
-        optionsPage.SetActive(false);
-        page.SetActive(true);
-        Show();
-        GetComponent<MenuFocus>()?.Claim();
-    }
-
-    public void Close()
-    {
-        pads.Close();
-        page.SetActive(false);
-        optionsPage.SetActive(true);
-    }
+    public override bool IsOpen => page.ActiveSelf || pads.IsOpen;
 
     /// <summary>Esc on this page or the pad page: true when it was theirs (a wait for a button ends by itself).</summary>
     public bool Back()
@@ -146,7 +119,9 @@ public sealed class MoreOptionsMenu : Component
         Show();
     }
 
-    private void Show()
+    protected override void BeforeClose() => pads.Close();
+
+    protected override void Show()
     {
         var settings = Settings;
         var (width, height) = World.GetService<IWindowSizeControl>()?.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);

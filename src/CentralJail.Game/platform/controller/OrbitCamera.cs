@@ -96,6 +96,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     [NotCopied] private readonly List<Collider> _touching = new(256);
     [NotCopied] private double _listedAt = double.NegativeInfinity;
     [NotCopied] private ControlAxes _axes = null!;
+    [NotCopied] private InputManager? _input;
 
     /// <summary>Metres from the point looked at to the camera when nothing is in the way.</summary>
     public float Distance { get; set; } = 6.5f;
@@ -236,7 +237,9 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
         {
             _lastPlace = place;
         }
-        if (World.GetService<InputManager>()?.GetButtonDown("Recentre") == true)
+        // Found once; a world that gains its input manager later (a bare test scene) is looked at again until then.
+        _input ??= World.GetService<InputManager>();
+        if (_input?.GetButtonDown("Recentre") == true)
         {
             Recentre();
         }
