@@ -20,6 +20,9 @@ public class BusiestFrameBenchmark
     /// <summary>The moments measured, by name.</summary>
     public static string[] Moments { get; } = ["Mission 6", "Yard 20", "Main menu", "Shop"];
 
+    // Mission 6's pan over the gym and its title, which PLAY starts with.
+    private const float IntroSeconds = 6f;
+
     [ParamsSource(nameof(Moments))]
     public string Moment { get; set; } = "Mission 6";
 
@@ -37,6 +40,7 @@ public class BusiestFrameBenchmark
                 break;
             default:
                 rig.PlayFight(moment == "Yard 20" ? 20 : 15);
+                rig.StepSeconds(IntroSeconds); // the fight, not the pan over the gym before it
                 break;
         }
         rig.Step(300); // fighters close in; lists, paths and uploads settle

@@ -108,6 +108,14 @@ internal sealed class SceneRenderer : IHostLayer
         var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _viewProjection = view * projection;
         _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
+        var casters = _list.SunCasters; // every opaque renderer of the scene, in view or not
+        for (var i = 0; i < casters.Count; i++)
+        {
+            if (casters[i].Renderer.IsSkinned)
+            {
+                _skins!.Keep(casters[i].Renderer);
+            }
+        }
         SunShadowed = _sunShadows is not null && _list.Light is { CastsShadows: true } && (_settings?.SunShadows ?? true);
         _shader = SunShadowed ? _shadowed : _unshadowed;
         if (SunShadowed)
@@ -251,6 +259,7 @@ internal sealed class SceneRenderer : IHostLayer
             Draw(renderer.Transform.LocalToWorld);
         }
     }
+
 
     private void DrawShadows()
     {

@@ -29,6 +29,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const float Behind = 90f;
     private const float Beyond = 40f;
 
+    // The native cull mode that drops faces turned to the sun: the map's projection mirrors as the view's
+    // does, so those come out clockwise, the native back.
+    private const int CullSunFacing = 1;
+
     // Native texture parameters.
     private const int MagFilter = 0x2800;
     private const int MinFilter = 0x2801;
@@ -168,9 +172,9 @@ internal sealed unsafe class ShadowPass : IDisposable
             }
             else if (renderer.IsSkinned && box.Touches(middle, half))
             {
-                // The mesh the view draws, so a body is bent once a frame for both.
-                var far = Vector3.Distance(middle, eye) > renderer.LowDetailDistance && renderer.LowDetailMesh is not null;
-                _skinned.Add((renderer, far ? renderer.LowDetailMesh! : renderer.DrawnMesh));
+                // A body's outline needs no fingers: its low-detail mesh, bent as well, casts the same
+                // shadow from half the triangles, which the map's fill is mostly made of in a fight.
+                _skinned.Add((renderer, renderer.LowDetailMesh ?? renderer.DrawnMesh));
             }
             else if (box.Touches(middle, half))
             {
@@ -230,10 +234,13 @@ internal sealed unsafe class ShadowPass : IDisposable
                 VerticesDrawn += patch.Batch.VertexCount;
             }
         }
+        // What moves is closed, bodies and crates: only the faces turned from the sun cast, half the
+        // triangles, and the lit side is compared against the far side's depth, clear of self-shadowing.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullSunFacing);
         _movingBatch.Draw(_mvp, viewProjection);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
         if (previous == 0)
         {
             Rlgl.DisableFramebuffer();

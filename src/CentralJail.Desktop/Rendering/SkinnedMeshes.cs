@@ -9,8 +9,9 @@ namespace CentralJail.Desktop;
 /// The skinned meshes of the frame, bent on the CPU into buffers of their own and uploaded as they are drawn.
 /// Under software GL the vertex stage runs on one thread whether it skins or not, so skinning here costs the
 /// same work once per mesh and frame, and every pass — the view and the sun's map — draws the bent mesh as
-/// an ordinary one. A mesh is bent at most once a frame, and only when something draws it; a copy undrawn
-/// for <see cref="GpuMeshes.IdleFrames"/> frames is dropped, as the rigid meshes' are.
+/// an ordinary one. A mesh is bent at most once a frame, and only when something draws it. A copy is kept
+/// while its character lives, seen or not: dropped when out of view, it would be made again (arrays of
+/// tens of kilobytes) each time the body came back; it goes with the character's scene.
 /// </summary>
 internal sealed unsafe class SkinnedMeshes : IDisposable
 {
@@ -59,7 +60,7 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Ends a frame: now and then, drops the copies no frame has drawn for a while.</summary>
+    /// <summary>Ends a frame: now and then, drops the copies of characters that are gone.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -70,7 +71,7 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         }
         foreach (var (data, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > GpuMeshes.IdleFrames)
+            if (entry.Owner.IsDestroyed)
             {
                 _idle.Add(data);
             }
@@ -93,15 +94,32 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         _entries.Clear();
     }
 
-    private Entry Posed(MeshRenderer renderer, MeshData mesh)
+    /// <summary>
+    /// Makes room for both of <paramref name="renderer"/>'s meshes, near and far, bent or not: called for
+    /// every body in the scene, seen or not, so one coming into view or the sun's box grows nothing.
+    /// </summary>
+    public void Keep(MeshRenderer renderer)
+    {
+        EntryOf(renderer, renderer.DrawnMesh);
+        if (renderer.LowDetailMesh is { } far)
+        {
+            EntryOf(renderer, far);
+        }
+    }
+
+    private Entry EntryOf(MeshRenderer renderer, MeshData mesh)
     {
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out var known);
         if (!known)
         {
-            slot = new Entry(mesh.VertexCount);
+            slot = new Entry(mesh.VertexCount, renderer);
         }
-        var entry = slot!;
-        entry.LastUsed = _frame;
+        return slot!;
+    }
+
+    private Entry Posed(MeshRenderer renderer, MeshData mesh)
+    {
+        var entry = EntryOf(renderer, mesh);
         if (entry.PosedAt != _frame || !ReferenceEquals(entry.PosedFor, renderer))
         {
             var bones = _bones.AsSpan(0, renderer.Bones.Length);
@@ -124,8 +142,9 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         }
     }
 
-    private sealed class Entry(int vertices)
+    private sealed class Entry(int vertices, MeshRenderer owner)
     {
+        public readonly MeshRenderer Owner = owner;
         public readonly Vector3[] Positions = new Vector3[vertices];
         public readonly Vector3[] Normals = new Vector3[vertices];
         public Mesh Gpu;
@@ -133,6 +152,5 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         public bool Current;
         public long PosedAt = -1;
         public MeshRenderer? PosedFor;
-        public long LastUsed;
     }
 }

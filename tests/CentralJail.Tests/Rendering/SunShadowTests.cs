@@ -75,6 +75,29 @@ public sealed class SunShadowTests : IDisposable
         Assert.True(Math.Abs(Brightness(At(gone, shaded)) - Brightness(At(gone, beside))) < 12, $"the shadow stayed behind: {At(gone, shaded)} against {At(gone, beside)}");
     }
 
+    // What moves is drawn into the map by its faces turned from the sun alone (a closed body's far side),
+    // so a lone plane facing the sun casts only once merged into the static parts, which cast from both.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMovingCaster_CastsFromItsFacesTurnedFromTheSun(bool merged)
+    {
+        _box.SceneObject.SetActive(false);
+        var plate = Primitives.Create(_world.CurrentScene, "Plate", PrimitiveShape.Plane, BoxCentre + Vector3.UnitY, new Vector3(2f, 1f, 2f), new Material("Plate", new Color(0.8f, 0.3f, 0.2f)));
+        plate.Transform.SetParent(_yard.Transform);
+        if (merged)
+        {
+            plate.GetComponent<MeshRenderer>()!.IsStatic = true;
+            Assert.Equal(1, StaticBatching.Merge(_yard));
+        }
+        var (shaded, beside) = FloorPoints();
+
+        var picture = SceneRendering.Render(_world, _renderer);
+
+        var (under, lit) = (Brightness(At(picture, shaded)), Brightness(At(picture, beside)));
+        Assert.True(merged ? under < lit * 0.75 : Math.Abs(under - lit) < 12, $"the floor under the plate is {under}, beside it {lit}");
+    }
+
     [Theory]
     [InlineData(false, true)] // the player's setting
     [InlineData(true, false)] // an indoor scene's light
