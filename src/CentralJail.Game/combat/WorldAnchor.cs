@@ -6,7 +6,7 @@ namespace CentralJail.Game;
 /// <summary>
 /// Keeps a screen UI element over a point of the world (an enemy's health bar over his head), its bottom edge
 /// a fixed share of the picture above the point, so it clears the chevron there near or far; hidden while the
-/// point is off screen, behind a wall, or its character is away.
+/// point is off screen, behind a wall, or its character is away or undrawn.
 /// </summary>
 public sealed class WorldAnchor : Component
 {
@@ -22,6 +22,9 @@ public sealed class WorldAnchor : Component
     /// <summary>The share of the picture's height between the point and the element's bottom edge.</summary>
     public float lift;
 
+    /// <summary>A renderer of the character's: while the camera leaves him undrawn (he blocks its view), the element goes too.</summary>
+    public MeshRenderer? drawnWith;
+
     protected override void LateUpdate()
     {
         // Nothing to place while the element shows nothing (most bars, most frames).
@@ -34,7 +37,7 @@ public sealed class WorldAnchor : Component
         var canvas = rect.Canvas;
         var camera = Camera.Current(World);
         // A character put away (beaten, or his part of the story over) takes what it shows with him.
-        if (target is not { SceneObject.ActiveInHierarchy: true } || canvas is not { ScaleFactor: > 0f } || camera is null)
+        if (target is not { SceneObject.ActiveInHierarchy: true } || drawnWith is { Enabled: false } || canvas is not { ScaleFactor: > 0f } || camera is null)
         {
             rect.AnchoredPosition = Parked;
             return;

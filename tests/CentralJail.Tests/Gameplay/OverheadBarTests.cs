@@ -5,17 +5,19 @@ using CentralJail.Tests.Support;
 
 namespace CentralJail.Tests.Gameplay;
 
-/// <summary>An enemy's health bar on the screen: centred over his head, and gone where he cannot be seen.</summary>
+/// <summary>An enemy's health bar on the screen: centred over his head, and gone where he is not seen.</summary>
 public class OverheadBarTests : ProcessWideTest
 {
     private readonly CombatArena _f = new();
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void TheBar_StandsCentredOverTheHead_UnlessAWallHidesHim(bool walled, bool onScreen)
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void TheBar_StandsCentredOverTheHead_UnlessAWallHidesHim_OrTheCameraLeavesHimUndrawn(bool walled, bool undrawn, bool onScreen)
     {
         var scene = _f.World.CurrentScene;
+        var body = scene.Create("Body", _f.Enemy.SceneObject).AddComponent<MeshRenderer>();
         var canvas = UiBuilder.Canvas(scene, "Overhead Bars");
         var fill = CombatantBuilder.Bar(_f.Enemy.SceneObject, canvas.SceneObject);
         var bar = fill.SceneObject.Parent!;
@@ -31,6 +33,7 @@ public class OverheadBarTests : ProcessWideTest
             wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.3f);
         }
 
+        body.Enabled = !undrawn;
         _f.Rig.Step();
         _f.Rig.Step();
 

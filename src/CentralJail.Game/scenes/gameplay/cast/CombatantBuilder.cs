@@ -172,6 +172,7 @@ internal static class CombatantBuilder
         holder.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(90, 12)).Pivot = new Vector2(0.5f, 1f);
         var anchor = holder.AddComponent<WorldAnchor>();
         anchor.target = character.Transform;
+        anchor.drawnWith = character.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         // Centred over the head, and over the chevron where he wears one.
         if (character.GetComponentInChildren<EnemyMarker>(includeInactive: true) is { } chevron)
         {
