@@ -86,7 +86,7 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
     /// <summary>The radius of an arm (<paramref name="leg"/> false) or a leg at <paramref name="y"/> metres along it from its joint, for a body of normal build.</summary>
     public static float LimbRadiusAt(bool leg, float y) => ProfileAt(leg ? LegProfile : ArmProfile, y);
 
-    // The look's details on a part built so far.
+    // The look's details on a part built so far, and then without what they and the body hide inside their shapes.
     private static MeshBuilder Dressed(CharacterPart part, MeshBuilder mesh, CharacterLook look, bool near)
     {
         var builder = new CharacterPartBuilder(part, look, near, mesh);
@@ -94,7 +94,7 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         {
             detail.AddTo(builder);
         }
-        return mesh;
+        return mesh.RemoveHidden(p => CharacterBody.RigidBoneAt(part, p));
     }
 
     private static MeshBuilder BuildTorso(CharacterLook look, bool near)
