@@ -51,7 +51,7 @@ internal static class HiddenTriangles
                     continue;
                 }
                 var (a, b, c) = Corners(positions, indices, t);
-                if (MathF.Abs(WindingNumber(positions, indices, from, to, (a + b + c) / 3f)) > 0.5f)
+                if (WindingNumber(positions, indices, from, to, (a + b + c) / 3f) > 0.5f)
                 {
                     hidden.Add(t);
                 }

@@ -219,7 +219,8 @@ public sealed class MeshBuilder
     /// uses any more: a face's backs inside the skull, a wrist inside the hand. A triangle that reaches
     /// the shape's surface, even at a point, is kept. <paramref name="rigidPart"/> tells which part each
     /// vertex moves with (all one part when not given); a negative part bends between parts, so its vertices
-    /// neither hide nor are hidden. Shapes that lost triangles hide nothing afterwards: they are no longer closed.
+    /// neither hide nor are hidden. A shape turned inside out (by a mirroring pose) hides nothing, nor does one that lost
+    /// triangles to an earlier call: it is no longer closed.
     /// </summary>
     public MeshBuilder RemoveHidden(Func<Vector3, int>? rigidPart = null)
     {

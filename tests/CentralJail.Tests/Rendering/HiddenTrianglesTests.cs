@@ -14,8 +14,8 @@ public sealed class HiddenTrianglesTests
     private static HashSet<(Vector3, Vector3, Vector3)> Triangles(MeshData mesh)
         => [.. Enumerable.Range(0, mesh.Indices.Length / 3).Select(t => (mesh.Positions[mesh.Indices[3 * t]], mesh.Positions[mesh.Indices[(3 * t) + 1]], mesh.Positions[mesh.Indices[(3 * t) + 2]]))];
 
-    private static MeshData BoxAndSphere(Vector3 sphereCentre, Func<Vector3, int>? parts, float sphereSize = 0.6f)
-        => new MeshBuilder().AddBox(At(Vector3.Zero, new Vector3(1f)), White).AddSphere(At(sphereCentre, new Vector3(sphereSize)), White, 12, 8)
+    private static MeshData BoxAndSphere(Vector3 sphereCentre, Func<Vector3, int>? parts, float boxMirror = 1f)
+        => new MeshBuilder().AddBox(At(Vector3.Zero, new Vector3(boxMirror, 1f, 1f)), White).AddSphere(At(sphereCentre, new Vector3(0.6f)), White, 12, 8)
             .RemoveHidden(parts).Build("box and sphere");
 
     [Fact]
@@ -47,20 +47,22 @@ public sealed class HiddenTrianglesTests
         Assert.True(outside.Count < Triangles(sphere).Count, "some of the sphere is inside the box");
     }
 
-    public static TheoryData<string> Apart => ["other part", "bends", "hider on two parts"];
+    public static TheoryData<string> Apart => ["other part", "bends", "hider on two parts", "hider inside out"];
 
     [Theory]
     [MemberData(nameof(Apart))]
-    public void AShapeOfAnotherPart_OrOneThatBends_HidesNothing(string how)
+    public void AShapeOfAnotherPart_OneThatBends_OrOneTurnedInsideOut_HidesNothing(string how)
     {
-        Func<Vector3, int> parts = how switch
+        Func<Vector3, int>? parts = how switch
         {
             "other part" => p => p.LengthSquared() < 0.1f ? 1 : 0, // the sphere moves with another bone than the box
             "bends" => p => p.LengthSquared() < 0.1f ? -1 : 0,
-            _ => p => p.LengthSquared() < 0.1f ? 0 : (p.X > 0f ? 0 : 1), // the box's corners follow two bones
+            "hider on two parts" => p => p.LengthSquared() < 0.1f ? 0 : (p.X > 0f ? 0 : 1), // the box's corners follow two bones
+            _ => null,
         };
 
-        var both = BoxAndSphere(Vector3.Zero, parts);
+        // A mirrored box faces inwards: culled from outside, it would not hide what is in it.
+        var both = BoxAndSphere(Vector3.Zero, parts, boxMirror: how == "hider inside out" ? -1f : 1f);
 
         Assert.Equal(12 + (2 * 12 * 8) - 24, both.Indices.Length / 3); // the box and the whole sphere, its poles without slivers
     }
