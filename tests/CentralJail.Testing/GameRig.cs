@@ -34,7 +34,8 @@ internal sealed class GameRig : IDisposable
         UiLayer = new UiRenderer();
         var (host, error) = WindowHost.Open(World, Settings, Path.Combine(Folder, "settings.json"), [Renderer, UiLayer], Environment.GetEnvironmentVariable);
         _host = host ?? throw new InvalidOperationException(error);
-        Driver = new WindowDriver(World, _host, Folder, frameLimit: null);
+        // Game time goes at 1/60 s a frame as headless, so a windowed rig plays the same frames every run.
+        Driver = new WindowDriver(World, _host, Folder, frameLimit: null, fixedStep: Clock.FixedStep);
     }
 
     public World World { get; }

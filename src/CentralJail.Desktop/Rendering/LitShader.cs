@@ -143,7 +143,7 @@ internal sealed class LitShader : IDisposable
             shadowCoord.z -= SHADOW_BIAS;
             // The map's filtered comparison gives the lit share; it fades to lit towards the box's rim.
             vec2 rim = abs(shadowCoord.xy - 0.5) * 2.0;
-            lambert *= mix(texture(shadowMap, shadowCoord), 1.0, smoothstep(0.8, 1.0, max(rim.x, rim.y)));
+            lambert *= mix(texture(shadowMap, shadowCoord), 1.0, smoothstep(RIM_START, 1.0, max(rim.x, rim.y)));
         #endif
             vec3 lit = base * (ambient * (0.85 + 0.15 * n.y) * occlusion + lightColor * lambert * (1.0 - 0.2 * nearGround)) + emission;
             bool indoors = false;
@@ -214,7 +214,7 @@ internal sealed class LitShader : IDisposable
     public IReadOnlyList<LitProgram> Variants => _all;
 
     // Metres off the surface (about one and a half texels) and a depth margin in the map's 0..1 range.
-    private static string ShadowDefines => FormattableString.Invariant($"#define SHADOW\n#define SHADOW_OFFSET {ShadowPass.TexelSize * 1.5f:0.0###}\n#define SHADOW_BIAS 0.0005\n");
+    private static string ShadowDefines => FormattableString.Invariant($"#define SHADOW\n#define SHADOW_OFFSET {ShadowPass.TexelSize * 1.5f:0.0###}\n#define SHADOW_BIAS 0.0005\n#define RIM_START {ShadowPass.RimStart:0.0###}\n");
 
     /// <summary>
     /// The variant for a draw: with fog or not; wholly in a room (<paramref name="indoors"/>), reaching into

@@ -261,6 +261,7 @@ internal sealed class SceneRenderer : IHostLayer
     }
 
 
+
     private void DrawShadows()
     {
         var shadows = _list.Shadows;
@@ -275,6 +276,10 @@ internal sealed class SceneRenderer : IHostLayer
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
+            if (SunShadowed && _sunShadows!.Covers(shadow.Centre))
+            {
+                continue; // the sun's map casts its shadow already
+            }
             var across = 1f / (2f * MathF.Max(shadow.Radius, 1e-3f));
             _program!.SetTexcoords(new Vector4(across, across, 0.5f, 0.5f));
             _program!.SetSurface(new Vector4(0f, 0f, 0f, shadow.Darkness), Vector3.Zero);

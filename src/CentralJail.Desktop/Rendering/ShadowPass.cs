@@ -22,6 +22,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Metres across the box (about 41 m).</summary>
     public const float BoxSize = Resolution * TexelSize;
 
+    /// <summary>Where the lit shader starts fading the map out towards the box's rim, as a share of its half-width.</summary>
+    public const float RimStart = 0.8f;
+
     /// <summary>Metres ahead of the camera the box is centred on, where the player and the fight are.</summary>
     public const float FocusAhead = 12f;
 
@@ -150,6 +153,16 @@ internal sealed unsafe class ShadowPass : IDisposable
             0f, 0f, 2f / (Beyond + Behind), 0f,
             0f, 0f, (Behind - Beyond) / (Beyond + Behind), 1f);
         return view * projection;
+    }
+
+    /// <summary>
+    /// Whether the last frame's map holds the shadow of what stands at <paramref name="point"/>: inside the
+    /// box short of its rim, where the lit shader fades the map out.
+    /// </summary>
+    public bool Covers(Vector3 point)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1f), LightViewProjection);
+        return MathF.Abs(clip.X) < RimStart && MathF.Abs(clip.Y) < RimStart && MathF.Abs(clip.Z) < 1f;
     }
 
     /// <summary>

@@ -9,9 +9,10 @@ namespace CentralJail.Desktop;
 /// Runs the game in its window at real frame time: each frame the layers read the devices, the world steps,
 /// then the layers draw in order. F11 switches full screen, F2 saves a screenshot into the data folder (F12
 /// belongs to the native library). Closing the window quits the game through its normal end; the debug
-/// log then gets the run's frame times (<see cref="FrameTimes"/>).
+/// log then gets the run's frame times (<see cref="FrameTimes"/>). With a fixed step every frame advances the
+/// game by that much whatever the clock says, so a rig plays the same frames run after run.
 /// </summary>
-internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit, FrameHooks? hooks = null) : IHostDriver
+internal sealed unsafe class WindowDriver(World world, WindowHost host, string dataFolder, long? frameLimit, FrameHooks? hooks = null, float? fixedStep = null) : IHostDriver
 {
     private static readonly Raylib_cs.Color FrameRateColor = new(255, 255, 255, 230);
     private const int FrameRateSize = 18;
@@ -41,7 +42,7 @@ internal sealed unsafe class WindowDriver(World world, WindowHost host, string d
         {
             layers[i].BeforeStep(world);
         }
-        var deltaTime = Raylib.GetFrameTime();
+        var deltaTime = fixedStep ?? Raylib.GetFrameTime();
         world.Step(hooks?.BeforeStep(world, deltaTime) ?? deltaTime);
         hooks?.AfterStep(world);
 

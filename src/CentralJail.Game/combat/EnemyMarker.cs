@@ -5,12 +5,25 @@ namespace CentralJail.Game;
 
 /// <summary>
 /// The marker over an enemy's head: a chevron pointing down at it that turns to face the camera and keeps
-/// the same size on screen however near or far the enemy is, and goes when the enemy is down.
+/// the same size on screen however near or far the enemy is, its point a few pixels over his head, and goes
+/// when the enemy is down.
 /// </summary>
 public sealed class EnemyMarker : Component
 {
     /// <summary>The marker's height as a share of the picture's height.</summary>
     public const float ScreenShare = 0.03f;
+
+    /// <summary>The top of a body of the standard height (cap included), in metres above its feet.</summary>
+    public const float StandardHeadTop = 1.9f;
+
+    /// <summary>The chevron's middle over the head, in chevron heights: its point stays clear of the head by a quarter of one.</summary>
+    public const float Lift = 0.7f;
+
+    /// <summary>The share of the picture's height from the head to the bottom of a health bar shown over the chevron.</summary>
+    public const float BarLift = ScreenShare * (Lift + 0.65f);
+
+    /// <summary>Metres above the character's feet at which his head ends.</summary>
+    public float headTop = StandardHeadTop;
 
     /// <summary>The fighter's health, for a fighter.</summary>
     public HealthManager_Tz? health;
@@ -32,8 +45,13 @@ public sealed class EnemyMarker : Component
         {
             return;
         }
+        // Held at a fixed height in metres, a chevron near the camera's own height sat on the horizon, over the
+        // ground far behind its man: it is placed from his head instead, by its own size.
+        var body = Transform.Parent;
+        var parentScale = MathF.Max(body?.LossyScale.Y ?? 1f, 1e-3f);
+        var head = body is null ? Transform.Position : body.Position + new Vector3(0f, headTop * parentScale, 0f);
         var eye = camera.Transform.Position;
-        var toEye = eye - Transform.Position;
+        var toEye = eye - head;
         var distance = toEye.Length();
         if (distance < 1e-3f)
         {
@@ -41,9 +59,12 @@ public sealed class EnemyMarker : Component
         }
         // A picture of height h shows 2·d·tan(fov/2) metres at distance d: the chevron takes a fixed share of that.
         var size = 2f * distance * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * ScreenShare;
+        if (body is not null)
+        {
+            Transform.Position = head + new Vector3(0f, size * Lift, 0f);
+        }
         Transform.Rotation = Rotations.LookRotation(new Vector3(toEye.X, 0f, toEye.Z) is { } flat && flat.LengthSquared() > 1e-6f ? flat : Vector3.UnitZ, Vector3.UnitY);
-        var parentScale = Transform.Parent?.LossyScale.Y ?? 1f;
-        Transform.LocalScale = new Vector3(size / MathF.Max(parentScale, 1e-3f));
+        Transform.LocalScale = new Vector3(size / parentScale);
     }
 
     private static MeshData BuildChevron()

@@ -191,12 +191,14 @@ public sealed class HealthManager_Tz : Component
     /// <summary>The character attacks the player (or stops): an enemy's bar stays over his head while he does.</summary>
     public void Engaged(bool on)
     {
-        _engaged = on;
-        if (on)
+        // One who falls in the middle of an attack loses his slot dead: his bar still goes 2 s later, or it
+        // would hang where he lay long after his body was put away.
+        _engaged = on && !_died;
+        if (_engaged)
         {
             HealthBar?.SceneObject.Parent?.SetActive(true);
         }
-        else if (!_died)
+        else
         {
             Invoke(nameof(off_enemyhealthbar), 2f);
         }

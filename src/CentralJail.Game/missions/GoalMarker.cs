@@ -14,8 +14,11 @@ internal sealed class GoalMarker : Component, IPreparedOnLoad
     /// <summary>Metres above the place's ground at which the marker floats.</summary>
     public float height = 2.4f;
 
-    /// <summary>Metres above an enemy's feet, over his health bar.</summary>
-    public float enemyHeight = 3f;
+    /// <summary>Metres above an enemy's feet: his head, over which his chevron and health bar stand.</summary>
+    public float enemyHeight = EnemyMarker.StandardHeadTop;
+
+    /// <summary>Reference units between the top of an enemy's health bar and the marker over him.</summary>
+    public float overEnemyBar = 16f;
 
     /// <summary>Metres within which an enemy in view is not marked: the player is fighting him.</summary>
     public float closeEnemy = 4f;
@@ -73,6 +76,11 @@ internal sealed class GoalMarker : Component, IPreparedOnLoad
             && p.X / scale > margin * 0.5f && p.X / scale < size.X - (margin * 0.5f)
             && p.Y / scale > topMargin * 0.5f && p.Y / scale < size.Y - (bottomMargin * 0.5f);
         var at = onScreen ? playerCamera.WorldToScreen(point, screen)!.Value / scale : Vector2.Zero;
+        if (onScreen && !isPlace)
+        {
+            // Over his chevron and his bar, which keep their size on screen, so the lift is in screen units too.
+            at.Y -= (EnemyMarker.BarLift * screen.Y / scale) + overEnemyBar;
+        }
         var highest = Below(at.X, over.Size.X) + over.Size.Y;
         if (onScreen && at.Y < highest)
         {
@@ -121,6 +129,8 @@ internal sealed class GoalMarker : Component, IPreparedOnLoad
         var half = Vector2.Max((max - min) * 0.5f, Vector2.One);
         var t = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-6f));
         var at = middle + (way * t);
+        // A band shown for a while along the top (the hint) pushes it down too.
+        at.Y = MathF.Max(at.Y, Below(at.X, edge.Size.X) + (edge.Size.Y * 0.5f));
         Anchor(edge, at);
         var sideways = MathF.Abs(way.X) * half.Y > MathF.Abs(way.Y) * half.X;
         var sprite = sideways ? arrows[way.X > 0f ? 1 : 3] : arrows[way.Y > 0f ? 2 : 0];

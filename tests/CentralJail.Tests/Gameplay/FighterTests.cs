@@ -153,4 +153,32 @@ public class FighterTests : ProcessWideTest
         Assert.Equal(EnemyMarker.ScreenShare * screen.Y, MathF.Abs(top.Y - bottom.Y), 0.5f);
         Assert.True(Vector3.Dot(marker.Transform.Forward, Vector3.Normalize(eye.Transform.Position - marker.Transform.Position)) > 0.99f);
     }
+
+    // A chevron held at a fixed height sat on the horizon for a camera at that height, far over its man's head.
+    [Theory]
+    [InlineData(3f, 1.9f)]
+    [InlineData(3f, 2.25f)]
+    [InlineData(4f, 4f)]
+    [InlineData(30f, 2.25f)]
+    [InlineData(30f, 12f)]
+    public void Marker_PointsDownJustOverTheHead_NearOrFar_FromAnyHeight(float distance, float eyeHeight)
+    {
+        var marker = _f.World.CurrentScene.Create("Marker", _f.Enemy.SceneObject);
+        marker.AddComponent<EnemyMarker>().health = _f.Enemy;
+        marker.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        var head = _f.Enemy.Transform.Position + new Vector3(0f, EnemyMarker.StandardHeadTop, 0f);
+        var eye = _f.World.CurrentScene.Create("Eye");
+        var camera = eye.AddComponent<Camera>();
+        eye.Transform.Position = _f.Enemy.Transform.Position + new Vector3(distance, eyeHeight, 0f);
+        eye.Transform.LookAt(head);
+
+        _f.Rig.Step();
+
+        var screen = new Vector2(1280f, 720f);
+        var headOnScreen = camera.WorldToScreen(head, screen)!.Value;
+        var point = camera.WorldToScreen(marker.Transform.TransformPoint(new Vector3(0f, -0.44f, 0f)), screen)!.Value;
+        var gap = headOnScreen.Y - point.Y;
+        Assert.InRange(gap, 1f, EnemyMarker.ScreenShare * screen.Y * 0.5f);
+        Assert.Equal(headOnScreen.X, point.X, 1f);
+    }
 }

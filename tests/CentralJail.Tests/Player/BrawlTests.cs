@@ -157,6 +157,25 @@ public class BrawlTests : ProcessWideTest
     }
 
     [Fact]
+    public void AnAttackerBeatenInHisSlot_TakesHisBarAway_AndABarWhoseManIsPutAwayLeavesTheScreen()
+    {
+        var (f, _) = Crowd();
+        f.World.StepSeconds(8f);
+        var down = f.World.RequireService<FightDirector>().Attackers[0];
+        var health = down.GetComponent<HealthManager_Tz>()!;
+        var bar = health.HealthBar!.SceneObject.Parent!;
+        health.OnHit();
+        f.World.StepSeconds(2.1f);
+        Assert.False(bar.ActiveSelf, "the bar of a beaten attacker stayed up");
+
+        // Shown again by a last blow while his body is put away, it goes off the canvas rather than hang where he fell.
+        bar.SetActive(true);
+        f.World.StepSeconds(2f);
+        Assert.False(down.SceneObject.ActiveSelf);
+        Assert.True(bar.GetComponent<UiRect>()!.Rect.Right < 0f, "the bar stayed on the screen");
+    }
+
+    [Fact]
     public void ALandedBlow_HoldsBothFightersAFewFrames_ButNotTheClockTheCountdownOrDelayedCalls()
     {
         var (f, enemy) = OneOnOne(new Vector3(0f, 0f, 1.3f), 0f);

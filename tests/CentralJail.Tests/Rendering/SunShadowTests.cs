@@ -75,6 +75,20 @@ public sealed class SunShadowTests : IDisposable
         Assert.True(Math.Abs(Brightness(At(gone, shaded)) - Brightness(At(gone, beside))) < 12, $"the shadow stayed behind: {At(gone, shaded)} against {At(gone, beside)}");
     }
 
+    // A caster the map covers needs no blob under it as well; without the map the blob is its shadow.
+    [Fact]
+    public void TheBlobUnderACaster_IsDrawnOnlyWithoutTheMap()
+    {
+        _box.CastShadow = true;
+        SceneRendering.Render(_world, _renderer);
+        var withMap = _renderer.DrawCalls;
+        _settings.SunShadows = false;
+        SceneRendering.Render(_world, _renderer);
+
+        Assert.Single(_renderer.LastFrame.Shadows);
+        Assert.Equal(withMap + 1, _renderer.DrawCalls);
+    }
+
     // What moves is drawn into the map by its faces turned from the sun alone (a closed body's far side),
     // so a lone plane facing the sun casts only once merged into the static parts, which cast from both.
     [Theory]

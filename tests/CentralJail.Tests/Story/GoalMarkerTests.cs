@@ -25,8 +25,8 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
         var panels = marker.panels;
         var player = Prisoner_Escape.ins_MissionController!.player;
         var playerCamera = Prisoner_Escape.ins_MissionController!.smoothcamera.GetComponent<Camera>()!;
-        // The bars and the pause button along the top stay readable: the marker keeps below them.
-        var top = new[] { "Time", "Objective Line", "Kill Count", "Pause Button" }.Select(name => marker.SceneObject.Parent!.FindChild(name)!.GetComponent<UiRect>()!).ToArray();
+        // The bars, the pause button and the hint's band along the top stay readable: the marker and the arrow keep below them.
+        var top = new[] { "Time", "Objective Line", "Kill Count", "Pause Button", "Hint Box" }.Select(name => marker.SceneObject.Parent!.FindChild(name)!.GetComponent<UiRect>()!).ToArray();
         var (walking, shown, overPanel, inCut, overBars) = (0, 0, 0, 0, 0);
         var missing = new HashSet<string>();
         for (var frame = 0; frame < 300 * 60 && !GameDialogs_Vn.isGameOver; frame++)
@@ -36,7 +36,8 @@ public class GoalMarkerTests(ITestOutputHelper output) : ProcessWideTest
             var panel = panels.Any(p => p.ActiveInHierarchy);
             overPanel += marked && panel ? 1 : 0;
             inCut += marked && Camera.Current(world) != playerCamera ? 1 : 0;
-            overBars += over.ActiveSelf && top.Any(bar => bar.SceneObject.ActiveInHierarchy && Overlap(bar.Rect, marker.over.Rect)) ? 1 : 0;
+            overBars += (over.ActiveSelf && top.Any(bar => bar.SceneObject.ActiveInHierarchy && Overlap(bar.Rect, marker.over.Rect)))
+                || (edge.ActiveSelf && top.Any(bar => bar.SceneObject.ActiveInHierarchy && Overlap(bar.Rect, marker.edge.Rect))) ? 1 : 0;
             // An enemy at arm's length is fought, not marked.
             var fighting = marker.goal.Target is { } target && !marker.goal.IsPlace && Vector3.Distance(target.Transform.Position, player.Transform.Position) <= marker.closeEnemy;
             if (bot.Doing.StartsWith("walking", StringComparison.Ordinal) && player.ActiveInHierarchy && Camera.Current(world) == playerCamera && !panel && !fighting)

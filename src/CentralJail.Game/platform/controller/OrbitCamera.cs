@@ -47,6 +47,7 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
     private const float Skin = 0.02f;
     private const float PostClearance = 0.2f;
     private const float LoomingReach = 4.5f;
+    private const float BodyTooClose = 1.1f;
 
     private static readonly float[] BodyHeights = [0.3f, 1f, 1.7f];
     private static readonly float[] PostSightHeights = [1f, 1.6f];
@@ -475,7 +476,8 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
 
     // ---- Characters in the way ----------------------------------------------------------------------------
 
-    // Characters, and the posts the camera looks past, are skipped while they come between it and the player.
+    // Characters, and the posts the camera looks past, are skipped while they come between it and the player;
+    // so is the player himself while the camera is squeezed up to his head.
     private void HideBlockers()
     {
         ShowHidden();
@@ -488,6 +490,11 @@ public sealed class OrbitCamera : Component, IPreparedOnLoad
         }
         var eye = Transform.Position;
         var feet = target!.Position;
+        if (Vector3.Distance(eye, LookPoint) < BodyTooClose)
+        {
+            // Pressed against his head by a wall behind him, the camera would show a screenful of his back.
+            Hide(target.SceneObject);
+        }
         foreach (var rig in _characters)
         {
             var root = rig.SceneObject;

@@ -99,6 +99,7 @@ internal static class CombatantBuilder
         sign.GetComponent<MeshRenderer>()!.Mesh = EnemyMarker.Chevron;
         sign.SetParent(root, worldPositionStays: false);
         sign.Transform.LocalPosition = new Vector3(0f, 2.25f * look.Height, 0f);
+        sign.AddComponent<EnemyMarker>().headTop = EnemyMarker.StandardHeadTop * look.Height;
         return sign;
     }
 
@@ -127,7 +128,7 @@ internal static class CombatantBuilder
         AddHitBoxes(root);
         scene.Create("Hittransform", root).Transform.LocalPosition = new Vector3(0, 0, -0.6f);
 
-        sign.AddComponent<EnemyMarker>().health = health;
+        sign.GetComponent<EnemyMarker>()!.health = health;
         var fighter = root.AddComponent<FightingPed_Tz>();
         fighter.navAgent = agent;
         fighter.Target = target;
@@ -168,8 +169,16 @@ internal static class CombatantBuilder
     public static Image Bar(SceneObject character, SceneObject canvas)
     {
         var holder = canvas.Scene.Create($"{character.Name} Bar", canvas);
-        holder.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(90, 12));
-        holder.AddComponent<WorldAnchor>().target = character.Transform;
+        holder.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(90, 12)).Pivot = new Vector2(0.5f, 1f);
+        var anchor = holder.AddComponent<WorldAnchor>();
+        anchor.target = character.Transform;
+        anchor.drawnWith = character.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        // Centred over the head, and over the chevron where he wears one.
+        if (character.GetComponentInChildren<EnemyMarker>(includeInactive: true) is { } chevron)
+        {
+            anchor.height = chevron.headTop;
+            anchor.lift = EnemyMarker.BarLift;
+        }
         var fill = UiBuilder.Bar(holder, "Health", new Color(0, 0, 0, 0.6f), Color.FromHex("#E23B3B"));
         fill.SceneObject.Parent!.SetActive(false);
         return fill;

@@ -52,7 +52,7 @@ internal static class ShooterBuilder
         var root = GameCharacters.Build(scene, name, CharacterLooks.Officer);
         if (marker is not null)
         {
-            CombatantBuilder.Sign(scene, root, CharacterLooks.Officer, marker).AddComponent<EnemyMarker>().shooter = root;
+            CombatantBuilder.Sign(scene, root, CharacterLooks.Officer, marker).GetComponent<EnemyMarker>()!.shooter = root;
         }
         root.SetParent(parent, worldPositionStays: false);
         root.Tag = "Enemy";

@@ -8,8 +8,8 @@ internal static class GoalHud
 {
     private static readonly Color Way = Color.FromHex("#3FB4FF");
 
-    // What stands along the top of the play screen, over which the marker is never drawn.
-    private static readonly string[] TopBars = ["Player Health", "Power", "Stamina", "Time", "Pause Button", "Objective Line", "Kill Count", "Burn Warning"];
+    // What stands along the top of the play screen (the hint's band among it), over which the marker is never drawn.
+    private static readonly string[] TopBars = ["Player Health", "Power", "Stamina", "Time", "Pause Button", "Objective Line", "Kill Count", "Burn Warning", "Hint Box"];
 
     public static GoalMarker Build(GameplayHud hud, CurrentGoal goal, Camera playerCamera, Transform player)
     {

@@ -52,8 +52,9 @@ internal sealed class StoryHud
         hint.SetActive(false);
 
         // The objective switch fades a dark band over the top of the screen, where the objective line changes.
-        ObjectiveFade = UiBuilder.Panel(hud.Canvas, "Objective Fade", new Color(0.02f, 0.02f, 0.04f, 0f));
-        ObjectiveFade.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000, 170));
+        // Its lower edge thins out into the view: a hard line across the picture looked like a fault of the screen.
+        ObjectiveFade = UiBuilder.Panel(hud.Canvas, "Objective Fade", new Color(0.02f, 0.02f, 0.04f, 0f), FadingDown());
+        ObjectiveFade.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000, 230));
         ObjectiveFade.RaycastTarget = false; // a fade covers the view, never the buttons
         ObjectiveFade.SceneObject.SetActive(false);
 
@@ -92,6 +93,23 @@ internal sealed class StoryHud
     public Image TaskBar { get; }
 
     public static StoryHud Build(GameplayHud hud) => new(hud);
+
+    // White, whole over the top 60 % and thinning to nothing at the bottom (tinted by the image's colour).
+    private static Sprite FadingDown()
+    {
+        const int rows = 64;
+        const int solid = 38;
+        var rgba = new byte[rows * 4];
+        for (var y = 0; y < rows; y++)
+        {
+            var t = y < solid ? 1f : 1f - ((y - solid + 1) / (float)(rows - solid));
+            rgba[(y * 4) + 0] = 255;
+            rgba[(y * 4) + 1] = 255;
+            rgba[(y * 4) + 2] = 255;
+            rgba[(y * 4) + 3] = (byte)MathF.Round(255f * t * t);
+        }
+        return Sprite.FromPixels("Fading Down", 1, rows, rgba);
+    }
 
     /// <summary>
     /// A message box along the bottom of the screen with a title, a text and the given buttons (each named as
