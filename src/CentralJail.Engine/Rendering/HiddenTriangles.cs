@@ -4,8 +4,9 @@ namespace CentralJail.Engine;
 
 /// <summary>
 /// Finds the triangles of a mesh that lie wholly inside one of its closed shapes, where no eye outside the
-/// shapes can see them. A triangle is inside a shape when it touches none of the shape's triangles and its
-/// centre is inside (the shape's winding number about it is one); both tests lean towards keeping it.
+/// shapes can see them. In a convex shape a triangle is inside when its three corners are behind all the
+/// shape's faces; in any other it is inside when it touches none of the shape's triangles and its centre is
+/// inside (the shape's winding number about it is one). Every test leans towards keeping the triangle.
 /// Only a shape whose vertices all move with one rigid part hides, and only triangles of that part.
 /// </summary>
 internal static class HiddenTriangles
@@ -13,15 +14,16 @@ internal static class HiddenTriangles
     // Metres: closer than this to a shape's surface counts as touching it.
     private const float Touch = 1e-5f;
 
-    /// <summary>The indices (index ÷ 3) of the hidden triangles.</summary>
+    /// <summary>Which triangles (by index ÷ 3) are hidden, and how many.</summary>
     /// <param name="positions">The mesh's vertices.</param>
     /// <param name="indices">Its triangles, three indices each.</param>
     /// <param name="shapes">Each shape's run of indices and whether it bounds a solid.</param>
     /// <param name="parts">The rigid part each vertex moves with; negative for one that bends.</param>
-    public static HashSet<int> Find(List<Vector3> positions, List<ushort> indices, List<(int First, int End, bool Closed)> shapes, int[] parts)
+    public static (bool[] Hidden, int Count) Find(List<Vector3> positions, List<ushort> indices, List<(int First, int End, bool Closed)> shapes, int[] parts)
     {
-        var hidden = new HashSet<int>();
         var count = indices.Count / 3;
+        var hidden = new bool[count];
+        var found = 0;
         var boxes = new (Vector3 Min, Vector3 Max)[count];
         var partOf = new int[count];
         for (var t = 0; t < count; t++)
@@ -31,6 +33,7 @@ internal static class HiddenTriangles
             var (pa, pb, pc) = (parts[indices[3 * t]], parts[indices[(3 * t) + 1]], parts[indices[(3 * t) + 2]]);
             partOf[t] = pa >= 0 && pa == pb && pa == pc ? pa : -1;
         }
+        var inside = new sbyte[positions.Count]; // per vertex, for the shape at hand: 0 not yet known, 1 inside, -1 not
         foreach (var (first, end, closed) in shapes)
         {
             var (from, to) = (first / 3, end / 3);
@@ -43,21 +46,93 @@ internal static class HiddenTriangles
             {
                 (min, max) = (Vector3.Min(min, boxes[t].Min), Vector3.Max(max, boxes[t].Max));
             }
+            Array.Clear(inside);
+            var planes = ConvexFaces(positions, indices, from, to, inside);
+            Array.Clear(inside);
             for (var t = 0; t < count; t++)
             {
-                if ((t >= from && t < to) || partOf[t] != part || hidden.Contains(t) || !Within(boxes[t], min, max)
-                    || TouchesAny(positions, indices, boxes, t, from, to))
+                if ((t >= from && t < to) || partOf[t] != part || hidden[t] || !Within(boxes[t], min, max))
                 {
                     continue;
                 }
-                var (a, b, c) = Corners(positions, indices, t);
-                if (WindingNumber(positions, indices, from, to, (a + b + c) / 3f) > 0.5f)
+                // In a convex shape a triangle is inside when its corners are, which is quick to tell.
+                if (planes is not null
+                    ? InsideFaces(positions, inside, indices[3 * t], planes) && InsideFaces(positions, inside, indices[(3 * t) + 1], planes)
+                        && InsideFaces(positions, inside, indices[(3 * t) + 2], planes)
+                    : !TouchesAny(positions, indices, boxes, t, from, to) && WindingNumber(positions, indices, from, to, Centre(positions, indices, t)) > 0.5f)
                 {
-                    hidden.Add(t);
+                    hidden[t] = true;
+                    found++;
                 }
             }
         }
-        return hidden;
+        return (hidden, found);
+    }
+
+    // The planes of a shape's faces (outward normal, offset) when the shape is convex and faces outwards, else
+    // null. The two halves of a flat quad give one plane; seen marks the vertices checked.
+    private static Vector4[]? ConvexFaces(List<Vector3> positions, List<ushort> indices, int from, int to, sbyte[] seen)
+    {
+        var planes = new List<Vector4>(to - from);
+        for (var t = from; t < to; t++)
+        {
+            var (a, b, c) = Corners(positions, indices, t);
+            var normal = Vector3.Cross(b - a, c - a);
+            var area = normal.Length();
+            if (area < 1e-12f)
+            {
+                continue;
+            }
+            normal /= area;
+            var plane = new Vector4(normal, Vector3.Dot(normal, a));
+            if (planes.Count == 0 || Vector4.DistanceSquared(planes[^1], plane) > Touch * Touch)
+            {
+                planes.Add(plane);
+            }
+        }
+        for (var i = from * 3; i < to * 3; i++)
+        {
+            var v = indices[i];
+            if (seen[v] != 0)
+            {
+                continue;
+            }
+            seen[v] = 1;
+            var p = positions[v];
+            foreach (var plane in planes)
+            {
+                if (Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), p) - plane.W > Touch)
+                {
+                    return null;
+                }
+            }
+        }
+        return [.. planes];
+    }
+
+    // Whether vertex v lies behind every face of a convex shape by more than touching distance (remembered in state).
+    private static bool InsideFaces(List<Vector3> positions, sbyte[] state, int v, Vector4[] planes)
+    {
+        if (state[v] == 0)
+        {
+            var p = positions[v];
+            state[v] = 1;
+            foreach (var plane in planes)
+            {
+                if (Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), p) - plane.W >= -Touch)
+                {
+                    state[v] = -1;
+                    break;
+                }
+            }
+        }
+        return state[v] > 0;
+    }
+
+    private static Vector3 Centre(List<Vector3> positions, List<ushort> indices, int t)
+    {
+        var (a, b, c) = Corners(positions, indices, t);
+        return (a + b + c) / 3f;
     }
 
     // The part all of a shape's triangles move with, or -1 when they do not all move as one.

@@ -229,12 +229,11 @@ public sealed class MeshBuilder
         {
             parts[v] = rigidPart?.Invoke(_positions[v]) ?? 0;
         }
-        var hidden = HiddenTriangles.Find(_positions, _indices, _shapes, parts);
-        if (hidden.Count == 0)
+        var (hidden, count) = HiddenTriangles.Find(_positions, _indices, _shapes, parts);
+        if (count > 0)
         {
-            return this;
+            Compact(hidden, count);
         }
-        Compact(hidden);
         return this;
     }
 
@@ -253,18 +252,20 @@ public sealed class MeshBuilder
     private static bool OnAxis(Vector4 point) => MathF.Abs(point.X) < 1e-6f;
 
     // Drops the triangles marked hidden and the vertices left unused, keeping the order of the rest.
-    private void Compact(HashSet<int> hidden)
+    private void Compact(bool[] hidden, int count)
     {
-        var kept = new List<ushort>(_indices.Count - (3 * hidden.Count));
+        var kept = new List<ushort>(_indices.Count - (3 * count));
         for (var s = 0; s < _shapes.Count; s++)
         {
             var (first, end, closed) = _shapes[s];
             var newFirst = kept.Count;
             for (var i = first; i < end; i += 3)
             {
-                if (!hidden.Contains(i / 3))
+                if (!hidden[i / 3])
                 {
-                    kept.AddRange([_indices[i], _indices[i + 1], _indices[i + 2]]);
+                    kept.Add(_indices[i]);
+                    kept.Add(_indices[i + 1]);
+                    kept.Add(_indices[i + 2]);
                 }
             }
             _shapes[s] = (newFirst, kept.Count, closed && kept.Count - newFirst == end - first);
