@@ -183,16 +183,19 @@ internal sealed unsafe class ShadowPass : IDisposable
             {
                 _staticNow.Add(renderer);
             }
-            else if (renderer.IsSkinned && box.Touches(middle, half))
-            {
-                // A body's outline needs no fingers: its low-detail mesh, bent as well, casts the same
-                // shadow from half the triangles, which the map's fill is mostly made of in a fight.
-                _skinned.Add((renderer, renderer.LowDetailMesh ?? renderer.DrawnMesh));
-            }
             else if (box.Touches(middle, half))
             {
-                // The silhouette needs no detail: the low-detail set casts the same shadow for less.
-                _moving.Add((renderer.LowDetailMesh ?? renderer.DrawnMesh, renderer.Transform.LocalToWorld));
+                // The silhouette needs no detail: a body's outline, bent by its bones as well, casts the
+                // same shadow from a fraction of the triangles, which a fight's map is mostly made of.
+                var mesh = renderer.ShadowMesh ?? renderer.LowDetailMesh ?? renderer.DrawnMesh;
+                if (renderer.IsSkinned)
+                {
+                    _skinned.Add((renderer, mesh));
+                }
+                else
+                {
+                    _moving.Add((mesh, renderer.Transform.LocalToWorld));
+                }
             }
         }
         Draw(viewProjection, _staticNow, _moving, _skinned, skins);

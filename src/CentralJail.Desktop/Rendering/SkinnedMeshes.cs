@@ -95,8 +95,8 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
     }
 
     /// <summary>
-    /// Makes room for both of <paramref name="renderer"/>'s meshes, near and far, bent or not: called for
-    /// every body in the scene, seen or not, so one coming into view or the sun's box grows nothing.
+    /// Makes room for each of <paramref name="renderer"/>'s meshes, near, far and the shadow's, bent or not:
+    /// called for every body in the scene, seen or not, so one coming into view or the sun's box grows nothing.
     /// </summary>
     public void Keep(MeshRenderer renderer)
     {
@@ -104,6 +104,10 @@ internal sealed unsafe class SkinnedMeshes : IDisposable
         if (renderer.LowDetailMesh is { } far)
         {
             EntryOf(renderer, far);
+        }
+        if (renderer.ShadowMesh is { } outline)
+        {
+            EntryOf(renderer, outline);
         }
     }
 

@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Component
     /// <summary>A mesh with less detail drawn instead of <see cref="Mesh"/> beyond <see cref="LowDetailDistance"/>, or none.</summary>
     public MeshData? LowDetailMesh { get; set; }
 
+    /// <summary>
+    /// A cheaper stand-in the sun's shadow map draws instead, with the same outline (and, for a skinned
+    /// mesh, the same bones), or none: the map then takes <see cref="LowDetailMesh"/>, else the mesh.
+    /// </summary>
+    public MeshData? ShadowMesh { get; set; }
+
     /// <summary>Metres from the camera beyond which <see cref="LowDetailMesh"/> is drawn.</summary>
     public float LowDetailDistance { get; set; } = 18f;
 

@@ -52,6 +52,7 @@ public static class CharacterRigBuilder
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.Mesh = CharacterBody.Build(look, root.Name);
         renderer.LowDetailMesh = CharacterBody.Build(look, root.Name, near: false);
+        renderer.ShadowMesh = SkinnedOutline.Build(renderer.LowDetailMesh, $"{root.Name} outline");
         renderer.Bones = [.. joints.Select(j => j.Transform)];
         renderer.Material = new Material($"{root.Name} shirt", look.Shirt);
         // One blob under the body reads as its shadow; the skin costs more than the sun's map would show.
