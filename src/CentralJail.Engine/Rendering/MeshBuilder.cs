@@ -6,7 +6,9 @@ namespace CentralJail.Engine;
 /// Puts meshes together on the CPU out of posed shapes: boxes, spheres, capsules, cylinders, discs, shapes
 /// turned about an axis (a profile swept around y) and other meshes. Each shape is given in its own unit
 /// size and placed by a pose matrix (scale, turn, move); its texture coordinates come out in metres of the
-/// placed surface, so a texture keeps its size however the shape is stretched.
+/// placed surface, so a texture keeps its size however the shape is stretched. Triangles without area (at
+/// a turned shape's poles, along its hard edges) are left out, and <see cref="RemoveHidden"/> leaves out
+/// those no eye outside can see.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -15,6 +17,8 @@ public sealed class MeshBuilder
     private readonly List<Vector2> _texcoords = [];
     private readonly List<Color32> _colors = [];
     private readonly List<ushort> _indices = [];
+    // Each shape's run of indices, and whether it bounds a solid (a box, a sphere, a turned shape closed at both ends).
+    private readonly List<(int First, int End, bool Closed)> _shapes = [];
 
     /// <summary>The vertices so far.</summary>
     public int VertexCount => _positions.Count;
@@ -39,12 +43,14 @@ public sealed class MeshBuilder
     public MeshBuilder AddBox(in Matrix4x4 pose, Color32 color)
     {
         var start = VertexCount;
+        var first = _indices.Count;
         Face(Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
         Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
         Face(Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
         Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
         Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         Face(-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);
+        _shapes.Add((first, _indices.Count, true));
         return Place(start, pose, color);
     }
 
@@ -52,6 +58,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddPlane(in Matrix4x4 pose, Color32 color)
     {
         var start = VertexCount;
+        _shapes.Add((_indices.Count, _indices.Count + 6, false));
         Face(Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 0f);
         return Place(start, pose, color);
     }
@@ -119,10 +126,21 @@ public sealed class MeshBuilder
             throw new ArgumentOutOfRangeException(nameof(slices), $"no lathe of {profile.Length} profile points and {slices} slices");
         }
         var start = VertexCount;
+        var first = _indices.Count;
         var columns = slices + 1; // the seam repeats its first column for the texture coordinates
+        Span<int> rowStart = stackalloc int[profile.Length];
         for (var row = 0; row < profile.Length; row++)
         {
+            rowStart[row] = VertexCount;
             var (radius, y, nr, ny) = (profile[row].X, profile[row].Y, profile[row].Z, profile[row].W);
+            if (OnAxis(profile[row]))
+            {
+                // A point on the axis is one vertex, its normal along the axis.
+                _positions.Add(new Vector3(0f, y, 0f));
+                _normals.Add(ny < 0f ? -Vector3.UnitY : Vector3.UnitY);
+                _texcoords.Add(new Vector2(0f, y));
+                continue;
+            }
             var normalLength = MathF.Sqrt((nr * nr) + (ny * ny));
             for (var column = 0; column < columns; column++)
             {
@@ -135,15 +153,35 @@ public sealed class MeshBuilder
         }
         for (var row = 0; row < profile.Length - 1; row++)
         {
+            // Two rows at one place (a hard edge) have nothing between them, nor have two points on the axis.
+            var (upper, lower) = (profile[row], profile[row + 1]);
+            var upperPoint = OnAxis(upper);
+            var lowerPoint = OnAxis(lower);
+            if ((upperPoint && lowerPoint) || (upper.X == lower.X && upper.Y == lower.Y))
+            {
+                continue;
+            }
             for (var column = 0; column < slices; column++)
             {
-                var a = start + (row * columns) + column;
-                var b = a + columns;
-                // a-b-(b+1) and a-(b+1)-(a+1) run counter-clockwise seen from outside.
-                Triangle(a, b, b + 1);
-                Triangle(a, b + 1, a + 1);
+                var a = rowStart[row] + (upperPoint ? 0 : column);
+                var b = rowStart[row + 1] + (lowerPoint ? 0 : column);
+                // a-b-(b+1) and a-(b+1)-(a+1) run counter-clockwise seen from outside; a point's row is one vertex.
+                if (lowerPoint)
+                {
+                    Triangle(a, b, a + 1);
+                }
+                else if (upperPoint)
+                {
+                    Triangle(a, b, b + 1);
+                }
+                else
+                {
+                    Triangle(a, b, b + 1);
+                    Triangle(a, b + 1, a + 1);
+                }
             }
         }
+        _shapes.Add((first, _indices.Count, OnAxis(profile[0]) && OnAxis(profile[^1])));
         return Place(start, pose, color, TexcoordRule.Stretch);
     }
 
@@ -158,6 +196,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddMesh(MeshData mesh, in Matrix4x4 pose, Color32 tint, Vector2 texcoordOffset, bool projectTexcoords)
     {
         var start = VertexCount;
+        _shapes.Add((_indices.Count, _indices.Count + mesh.Indices.Length, false));
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             _positions.Add(mesh.Positions[i]);
@@ -174,6 +213,30 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Leaves out every triangle that lies wholly inside another closed shape (a box, a sphere, a capsule, a
+    /// cylinder, a turned shape closed at both ends) of the same rigid part, and the vertices no triangle
+    /// uses any more: a face's backs inside the skull, a wrist inside the hand. A triangle that reaches
+    /// the shape's surface, even at a point, is kept. <paramref name="rigidPart"/> tells which part each
+    /// vertex moves with (all one part when not given); a negative part bends between parts, so its vertices
+    /// neither hide nor are hidden. A shape turned inside out (by a mirroring pose) hides nothing, nor does one that lost
+    /// triangles to an earlier call: it is no longer closed.
+    /// </summary>
+    public MeshBuilder RemoveHidden(Func<Vector3, int>? rigidPart = null)
+    {
+        var parts = new int[VertexCount];
+        for (var v = 0; v < parts.Length; v++)
+        {
+            parts[v] = rigidPart?.Invoke(_positions[v]) ?? 0;
+        }
+        var (hidden, count) = HiddenTriangles.Find(_positions, _indices, _shapes, parts);
+        if (count > 0)
+        {
+            Compact(hidden, count);
+        }
+        return this;
+    }
+
     /// <summary>The mesh built so far.</summary>
     /// <exception cref="InvalidOperationException">More vertices than 16-bit indices reach.</exception>
     public MeshData Build(string name)
@@ -183,6 +246,56 @@ public sealed class MeshBuilder
             throw new InvalidOperationException($"mesh '{name}' has {VertexCount} vertices, more than {MeshData.MaxVertices}");
         }
         return new MeshData(name, [.. _positions], [.. _normals], [.. _texcoords], [.. _colors], [.. _indices]);
+    }
+
+    // A profile point a sine's rounding leaves a hair off the axis is on it.
+    private static bool OnAxis(Vector4 point) => MathF.Abs(point.X) < 1e-6f;
+
+    // Drops the triangles marked hidden and the vertices left unused, keeping the order of the rest.
+    private void Compact(bool[] hidden, int count)
+    {
+        var kept = new List<ushort>(_indices.Count - (3 * count));
+        for (var s = 0; s < _shapes.Count; s++)
+        {
+            var (first, end, closed) = _shapes[s];
+            var newFirst = kept.Count;
+            for (var i = first; i < end; i += 3)
+            {
+                if (!hidden[i / 3])
+                {
+                    kept.Add(_indices[i]);
+                    kept.Add(_indices[i + 1]);
+                    kept.Add(_indices[i + 2]);
+                }
+            }
+            _shapes[s] = (newFirst, kept.Count, closed && kept.Count - newFirst == end - first);
+        }
+        var used = new bool[VertexCount];
+        foreach (var v in kept)
+        {
+            used[v] = true;
+        }
+        var moved = new int[VertexCount];
+        var next = 0;
+        for (var v = 0; v < moved.Length; v++)
+        {
+            if (used[v])
+            {
+                moved[v] = next;
+                (_positions[next], _normals[next], _texcoords[next], _colors[next]) = (_positions[v], _normals[v], _texcoords[v], _colors[v]);
+                next++;
+            }
+        }
+        var unused = VertexCount - next;
+        _positions.RemoveRange(next, unused);
+        _normals.RemoveRange(next, unused);
+        _texcoords.RemoveRange(next, unused);
+        _colors.RemoveRange(next, unused);
+        _indices.Clear();
+        foreach (var v in kept)
+        {
+            _indices.Add((ushort)moved[v]);
+        }
     }
 
     // One face of the unit cube: centre at half a metre along the normal, corners along u and v (u × v = normal).

@@ -32,6 +32,6 @@ public sealed record Stripes(Color Colour) : ICharacterDetail
     private void Band(CharacterPartBuilder part, float y, float halfHeight)
     {
         var width = part.LimbWidthAt(y) * 1.06f;
-        part.Mesh.AddCylinder(Pose(new Vector3(0f, y, 0f), new Vector3(width, halfHeight, width)), Own(Colour), part.Segments(10, 6));
+        part.Mesh.AddCylinder(Pose(new Vector3(0f, y, 0f), new Vector3(width, halfHeight, width)), Own(Colour), part.LimbSlices);
     }
 }

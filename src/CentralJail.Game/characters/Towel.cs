@@ -22,7 +22,7 @@ public sealed record Towel(Color Colour) : ICharacterDetail
                 break;
             case CharacterPart.LegL or CharacterPart.LegR:
                 var width = part.LimbWidthAt(-0.02f) * 1.12f;
-                part.Mesh.AddCylinder(Pose(new Vector3(0f, -0.13f, 0f), new Vector3(width, 0.16f, width)), Own(Colour), part.Segments(10, 6));
+                part.Mesh.AddCylinder(Pose(new Vector3(0f, -0.13f, 0f), new Vector3(width, 0.16f, width)), Own(Colour), part.LimbSlices);
                 break;
             default:
                 break;

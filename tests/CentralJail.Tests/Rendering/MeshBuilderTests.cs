@@ -48,10 +48,7 @@ public class MeshBuilderTests
             var b = mesh.Positions[mesh.Indices[t + 1]];
             var c = mesh.Positions[mesh.Indices[t + 2]];
             var cross = Vector3.Cross(b - a, c - a);
-            if (cross.Length() < 1e-6f)
-            {
-                continue; // the slivers at the poles have no area
-            }
+            Assert.True(cross.Length() > 1e-6f, $"triangle {t / 3} of the {shape} has no area"); // no slivers at the poles or along hard edges
             faces++;
             var centre = (a + b + c) / 3f;
             // Counter-clockwise seen from outside, in the native right-handed sense, like the built-in meshes.

@@ -62,12 +62,12 @@ public static class CharacterBody
         var places = RestPlaces(look);
         var builder = new MeshBuilder();
         var weights = new List<SkinWeight>(4096);
-        Add(parts.Torso, places[Chest], TorsoWeight);
-        Add(parts.Head, places[Skull], _ => SkinWeight.Rigid(Skull));
-        Add(parts.ArmL, places[UpperArmL], p => LimbWeight(p, UpperArmL, ForearmL, CharacterMeshes.ElbowDrop));
-        Add(parts.ArmR, places[UpperArmR], p => LimbWeight(p, UpperArmR, ForearmR, CharacterMeshes.ElbowDrop));
-        Add(parts.LegL, places[ThighL], p => LegWeight(p, ThighL, ShinL));
-        Add(parts.LegR, places[ThighR], p => LegWeight(p, ThighR, ShinR));
+        Add(parts.Torso, CharacterPart.Torso, places[Chest]);
+        Add(parts.Head, CharacterPart.Head, places[Skull]);
+        Add(parts.ArmL, CharacterPart.ArmL, places[UpperArmL]);
+        Add(parts.ArmR, CharacterPart.ArmR, places[UpperArmR]);
+        Add(parts.LegL, CharacterPart.LegL, places[ThighL]);
+        Add(parts.LegR, CharacterPart.LegR, places[ThighR]);
         var inverse = new Matrix4x4[places.Length];
         for (var i = 0; i < places.Length; i++)
         {
@@ -79,15 +79,33 @@ public static class CharacterBody
             Skin = new MeshSkin([.. weights], inverse),
         };
 
-        void Add(MeshData part, Vector3 at, Func<Vector3, SkinWeight> weigh)
+        void Add(MeshData mesh, CharacterPart part, Vector3 at)
         {
-            builder.AddMesh(part, Matrix4x4.CreateTranslation(at), Color32.White);
-            foreach (var p in part.Positions)
+            builder.AddMesh(mesh, Matrix4x4.CreateTranslation(at), Color32.White);
+            foreach (var p in mesh.Positions)
             {
-                weights.Add(weigh(p));
+                weights.Add(WeightAt(part, p));
             }
         }
     }
+
+    /// <summary>The bone a point of a part moves with alone, at <paramref name="p"/> in the part's joint coordinates; −1 where it follows two.</summary>
+    internal static int RigidBoneAt(CharacterPart part, Vector3 p)
+    {
+        var weight = WeightAt(part, p);
+        return weight.First == weight.Second || weight.SecondWeight <= 0f ? weight.First : weight.SecondWeight >= 1f ? weight.Second : -1;
+    }
+
+    // The bones a point of a part follows, at p in the part's joint coordinates.
+    private static SkinWeight WeightAt(CharacterPart part, Vector3 p) => part switch
+    {
+        CharacterPart.Torso => TorsoWeight(p),
+        CharacterPart.ArmL => LimbWeight(p, UpperArmL, ForearmL, CharacterMeshes.ElbowDrop),
+        CharacterPart.ArmR => LimbWeight(p, UpperArmR, ForearmR, CharacterMeshes.ElbowDrop),
+        CharacterPart.LegL => LegWeight(p, ThighL, ShinL),
+        CharacterPart.LegR => LegWeight(p, ThighR, ShinR),
+        _ => SkinWeight.Rigid(Skull),
+    };
 
     // The chest follows the torso bone, the seat the hips, with the waist between; the neck leans towards the head.
     private static SkinWeight TorsoWeight(Vector3 p)

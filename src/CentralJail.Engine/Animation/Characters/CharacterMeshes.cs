@@ -35,11 +35,12 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         new(0.87f, 0.3f), new(0.82f, 0.2f), new(0.84f, Waist), new(0.91f, 0.03f), new(0.88f, -0.04f), new(0.5f, -0.075f), new(0f, -0.08f),
     ];
 
-    // The arm's outline from the top of the shoulder to the wrist, as (radius, height) for a body of normal build.
+    // The arm's outline from the top of the shoulder to the wrist, as (radius, height) for a body of normal build:
+    // rings where it curves and at the elbow, none along the nearly straight upper arm and forearm.
     private static readonly Vector2[] ArmProfile =
     [
-        new(0f, 0.075f), new(0.046f, 0.068f), new(0.074f, 0.03f), new(0.078f, -0.03f), new(0.071f, -0.12f), new(0.064f, -0.2f),
-        new(0.056f, -0.26f), new(0.053f, -ElbowDrop), new(0.056f, -0.33f), new(0.057f, -0.38f), new(0.048f, -0.46f),
+        new(0f, 0.075f), new(0.046f, 0.068f), new(0.074f, 0.03f), new(0.078f, -0.03f), new(0.064f, -0.2f),
+        new(0.056f, -0.26f), new(0.053f, -ElbowDrop), new(0.056f, -0.33f), new(0.057f, -0.38f),
         new(0.039f, -0.53f), new(0.034f, -0.555f), new(0f, -0.56f),
     ];
 
@@ -86,7 +87,7 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
     /// <summary>The radius of an arm (<paramref name="leg"/> false) or a leg at <paramref name="y"/> metres along it from its joint, for a body of normal build.</summary>
     public static float LimbRadiusAt(bool leg, float y) => ProfileAt(leg ? LegProfile : ArmProfile, y);
 
-    // The look's details on a part built so far.
+    // The look's details on a part built so far, and then without what they and the body hide inside their shapes.
     private static MeshBuilder Dressed(CharacterPart part, MeshBuilder mesh, CharacterLook look, bool near)
     {
         var builder = new CharacterPartBuilder(part, look, near, mesh);
@@ -94,7 +95,7 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         {
             detail.AddTo(builder);
         }
-        return mesh;
+        return mesh.RemoveHidden(p => CharacterBody.RigidBoneAt(part, p));
     }
 
     private static MeshBuilder BuildTorso(CharacterLook look, bool near)
@@ -120,14 +121,15 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         var skin = look.Skin;
         b.AddSphere(Pose(new Vector3(0f, 0.17f, 0f), new Vector3(0.22f, 0.27f, 0.25f)), Own(skin), near ? 14 : 8, near ? 10 : 6);
         b.AddSphere(Pose(new Vector3(0f, 0.095f, 0.03f), new Vector3(0.18f, 0.15f, 0.19f)), Own(skin), Round(near), near ? 6 : 4);
-        b.AddSphere(Pose(new Vector3(0f, 0.15f, 0.12f), new Vector3(0.04f, 0.065f, 0.055f)), Own(Shade(skin, 0.93f)), near ? 8 : 5, near ? 5 : 3);
+        // Small features take eight slices and four rings, so their widest row and their full width are kept.
+        b.AddSphere(Pose(new Vector3(0f, 0.15f, 0.12f), new Vector3(0.04f, 0.065f, 0.055f)), Own(Shade(skin, 0.93f)), near ? 8 : 5, near ? 4 : 3);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.AddSphere(Pose(new Vector3(0.11f * side, 0.16f, 0f), new Vector3(0.035f, 0.07f, 0.05f)), Own(Shade(skin, 0.95f)), near ? 8 : 5, near ? 5 : 3);
-            b.AddSphere(Pose(new Vector3(0.047f * side, 0.185f, 0.1f), new Vector3(0.045f, 0.03f, 0.03f)), Own(new Color(0.97f, 0.97f, 0.95f)), near ? 8 : 5, near ? 5 : 3);
+            b.AddSphere(Pose(new Vector3(0.11f * side, 0.16f, 0f), new Vector3(0.035f, 0.07f, 0.05f)), Own(Shade(skin, 0.95f)), near ? 8 : 5, near ? 4 : 3);
+            b.AddSphere(Pose(new Vector3(0.047f * side, 0.185f, 0.1f), new Vector3(0.045f, 0.03f, 0.03f)), Own(new Color(0.97f, 0.97f, 0.95f)), near ? 8 : 5, near ? 4 : 3);
             if (near)
             {
-                b.AddSphere(Pose(new Vector3(0.047f * side, 0.185f, 0.113f), new Vector3(0.02f, 0.022f, 0.012f)), Own(new Color(0.12f, 0.08f, 0.05f)), 6, 4);
+                b.AddSphere(Pose(new Vector3(0.047f * side, 0.185f, 0.113f), new Vector3(0.02f, 0.022f, 0.012f)), Own(new Color(0.12f, 0.08f, 0.05f)), 4, 4);
                 b.AddBox(Pose(new Vector3(0.05f * side, 0.217f, 0.112f), new Vector3(0.055f, 0.012f, 0.014f)), hair);
             }
         }
@@ -163,11 +165,11 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         var bulk = look.Bulk;
         Lathe(b, ArmProfile, 0, ArmProfile.Length, Matrix4x4.CreateScale(bulk, 1f, bulk * 0.92f), Dyed(1f), near, limb: true);
         var skin = Own(look.Skin);
-        b.AddSphere(Pose(new Vector3(0f, -0.6f, 0.005f), new Vector3(0.05f, 0.105f, 0.095f) * bulk), skin, near ? 8 : 5, near ? 6 : 4);
+        b.AddSphere(Pose(new Vector3(0f, -0.6f, 0.005f), new Vector3(0.05f, 0.105f, 0.095f) * bulk), skin, near ? 8 : 5, 4);
         if (near)
         {
             // Fingers held together and a little curled, and the thumb in front of them.
-            b.AddSphere(Pose(new Vector3(0.004f * side, -0.66f, 0.012f), new Vector3(0.042f, 0.09f, 0.085f) * bulk), skin, 7, 5);
+            b.AddSphere(Pose(new Vector3(0.004f * side, -0.66f, 0.012f), new Vector3(0.042f, 0.09f, 0.085f) * bulk), skin, 8, 4);
             b.AddSphere(Matrix4x4.CreateScale(new Vector3(0.026f, 0.065f, 0.026f) * bulk) * Matrix4x4.CreateRotationX(-0.5f)
                 * Matrix4x4.CreateRotationZ(0.35f * side) * Matrix4x4.CreateTranslation(new Vector3(-0.012f * side, -0.6f, 0.045f) * bulk), skin, 6, 4);
         }
@@ -179,7 +181,7 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
         var b = new MeshBuilder();
         var bulk = look.Bulk;
         Lathe(b, LegProfile, 0, LegProfile.Length, Matrix4x4.CreateScale(bulk, 1f, bulk), TrousersColour(look), near, limb: true);
-        b.AddSphere(Pose(new Vector3(0f, -0.85f, 0.045f), new Vector3(0.11f * bulk, 0.1f, 0.27f)), Own(look.Shoes), near ? 10 : 6, near ? 6 : 4);
+        b.AddSphere(Pose(new Vector3(0f, -0.85f, 0.045f), new Vector3(0.11f * bulk, 0.1f, 0.27f)), Own(look.Shoes), near ? 8 : 6, near ? 6 : 4);
         b.AddBox(Pose(new Vector3(0f, -0.892f, 0.045f), new Vector3(0.105f * bulk, 0.02f, 0.26f)), Own(Color.Lerp(look.Shoes, Color.Black, 0.5f)));
         return b;
     }
@@ -216,10 +218,16 @@ public sealed record CharacterMeshes(MeshData Torso, MeshData Head, MeshData Arm
             var tangent = outline[Math.Min(at + 1, outline.Length - 1)] - outline[Math.Max(at - 1, 0)];
             profile[i] = new Vector4(outline[at].X, outline[at].Y, -tangent.Y, tangent.X);
         }
-        b.AddLathe(profile, limb ? (near ? 10 : 6) : (near ? 14 : 8), pose, colour);
+        b.AddLathe(profile, limb ? LimbSlices(near) : (near ? 14 : 8), pose, colour);
     }
 
     private static int Round(bool near) => near ? 12 : 7;
+
+    /// <summary>
+    /// Slices round an arm, a leg or the neck: a multiple of four in the near view, so the outline seen from
+    /// behind or from the side has the limb's full width. A band round a limb takes as many, to stay outside it.
+    /// </summary>
+    internal static int LimbSlices(bool near) => near ? 8 : 6;
 
     private static Color Shade(Color c, float by) => new(c.R * by, c.G * by, c.B * by);
 

@@ -46,6 +46,9 @@ public sealed class CharacterPartBuilder
     /// <summary>Segments round a shape: <paramref name="near"/> in the near view, <paramref name="far"/> in the far set.</summary>
     public int Segments(int near, int far) => Near ? near : far;
 
+    /// <summary>Slices round an arm or a leg, which a band round it takes too so that the limb stays inside it.</summary>
+    public int LimbSlices => CharacterMeshes.LimbSlices(Near);
+
     /// <summary>Adds a band of <paramref name="colour"/> round the torso at height <paramref name="y"/>, just outside its surface there.</summary>
     public void AddTorsoBand(float y, float height, Color colour)
         => CharacterMeshes.Band(Mesh, y, height, TorsoHalfWidth, TorsoHalfDepth, Own(colour), Near);

@@ -46,11 +46,33 @@ public sealed class CastDetailTests
         for (var i = 0; i < bare.Length; i++)
         {
             var part = (CharacterPart)i;
-            var added = dressed[i].Colors.Skip(bare[i].VertexCount).ToList();
+            var added = Surplus(dressed[i].Colors, bare[i].Colors);
             Assert.True(touched.Contains(part) == added.Count > 0, $"{detail} on {part}: {added.Count} vertices added");
             Assert.All(added, c => Assert.Equal(0, c.A)); // its own colour: the part's material does not dye it
-            Assert.Equal(bare[i].Colors, dressed[i].Colors.Take(bare[i].VertexCount));
+            if (!touched.Contains(part))
+            {
+                Assert.Equal(bare[i].Colors, dressed[i].Colors);
+            }
         }
+    }
+
+    // The colours of the dressed part beyond the bare one's, counted: a detail may hide some of the body under it.
+    private static List<Color32> Surplus(Color32[] dressed, Color32[] bare)
+    {
+        var left = bare.GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
+        var surplus = new List<Color32>();
+        foreach (var c in dressed)
+        {
+            if (left.GetValueOrDefault(c) > 0)
+            {
+                left[c]--;
+            }
+            else
+            {
+                surplus.Add(c);
+            }
+        }
+        return surplus;
     }
 
     [Fact]

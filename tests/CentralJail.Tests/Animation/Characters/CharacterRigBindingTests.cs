@@ -16,7 +16,7 @@ public class CharacterRigBindingTests
         var renderer = Assert.Single(c.Root.GetComponentsInChildren<MeshRenderer>());
         Assert.True(renderer.IsSkinned);
         Assert.Equal(joints, renderer.Bones);
-        Assert.True(renderer.LowDetailMesh!.VertexCount < renderer.Mesh!.VertexCount / 2);
+        Assert.True(renderer.LowDetailMesh!.Indices.Length < renderer.Mesh!.Indices.Length * 2 / 3); // far off, a body takes well under its near triangles
         Assert.EndsWith("shirt", renderer.Material.Name, StringComparison.Ordinal);
         Assert.Equal("Guard/Body/Torso/ArmR/ForearmR", c.Rig.ForearmR!.SceneObject.Path);
     }
