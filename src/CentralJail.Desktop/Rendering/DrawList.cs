@@ -44,6 +44,8 @@ internal sealed class DrawList
     private float _fogStart;
     private int _renderers;
     private int _allEmitters;
+    private int _reservedRenderers;
+    private int _reservedEmitters;
 
     /// <summary>Opaque draws in drawing order.</summary>
     public IReadOnlyList<DrawItem> Opaque => _opaque;
@@ -172,19 +174,31 @@ internal sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// Makes room for a scene's renderers and emitters, those not yet active too (a fight's crowd, a hunt's
+    /// officers), so none of the lists grows when they come.
+    /// </summary>
+    public void Reserve(int renderers, int emitters)
+    {
+        _reservedRenderers = renderers;
+        _reservedEmitters = emitters;
+    }
+
     // Every list gets room for all of the scene's renderers and emitters, so a camera turning towards more
     // of them, or a first burst of sparks, grows none of them during play.
     private void RoomForAll()
     {
-        _emitters.EnsureCapacity(_allEmitters);
-        _opaque.EnsureCapacity(_renderers);
-        _transparent.EnsureCapacity(_renderers);
-        _casters.EnsureCapacity(_renderers);
-        _surfaces.EnsureCapacity(_renderers);
-        _shadows.EnsureCapacity(_renderers);
-        _culledMeshes.EnsureCapacity(_renderers);
-        _mergedParts.EnsureCapacity(_renderers);
-        _straddling.EnsureCapacity(_renderers);
+        var renderers = Math.Max(_renderers, _reservedRenderers);
+        _emitters.EnsureCapacity(Math.Max(_allEmitters, _reservedEmitters));
+        _opaque.EnsureCapacity(renderers);
+        _transparent.EnsureCapacity(renderers);
+        _casters.EnsureCapacity(renderers);
+        _surfaces.EnsureCapacity(renderers);
+        _shadows.EnsureCapacity(renderers);
+        _culledMeshes.EnsureCapacity(renderers);
+        _mergedParts.EnsureCapacity(renderers);
+        _straddling.EnsureCapacity(renderers);
+        _sunCasters.EnsureCapacity(renderers);
     }
 
     private void Add(MeshRenderer renderer)

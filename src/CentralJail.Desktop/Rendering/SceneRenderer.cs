@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IHostLayer
     private ShadowPass? _sunShadows;
     private ParticleBatch? _particles;
     private LitProgram? _program;
+    private Scene? _prepared;
     private MeshData? _boundMesh;
     private bool _boundProjected;
     private int _boundIndexCount;
@@ -107,15 +108,11 @@ internal sealed class SceneRenderer : IHostLayer
         var view = CameraMatrices.View(camera.Transform);
         var projection = CameraMatrices.Projection(camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _viewProjection = view * projection;
-        _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
-        var casters = _list.SunCasters; // every opaque renderer of the scene, in view or not
-        for (var i = 0; i < casters.Count; i++)
+        if (!ReferenceEquals(world.CurrentScene, _prepared))
         {
-            if (casters[i].Renderer.IsSkinned)
-            {
-                _skins!.Keep(casters[i].Renderer);
-            }
+            Prepare(world.CurrentScene);
         }
+        _list.Gather(world, eye, new Frustum(_viewProjection), far * LitShader.FogStartShare);
         SunShadowed = _sunShadows is not null && _list.Light is { CastsShadows: true } && (_settings?.SunShadows ?? true);
         _shader = SunShadowed ? _shadowed : _unshadowed;
         if (SunShadowed)
@@ -163,6 +160,22 @@ internal sealed class SceneRenderer : IHostLayer
         _shader = null;
         _textures = null;
         _meshes = null;
+    }
+
+    // On a scene's first frame, room for all it holds, what is not active yet too (the fight's crowd, a
+    // hunt's officers, the big form's body): none of it grows or uploads in the middle of play.
+    private void Prepare(Scene scene)
+    {
+        _prepared = scene;
+        var renderers = scene.FindObjectsOfType<MeshRenderer>(includeInactive: true);
+        _list.Reserve(renderers.Count, scene.FindObjectsOfType<ParticleEmitter>(includeInactive: true).Count);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.IsSkinned)
+            {
+                _skins!.Keep(renderer);
+            }
+        }
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)

@@ -29,7 +29,7 @@ internal sealed class MeasuredText
     public int Count { get; set; }
 
     /// <summary>Per line: the first byte, the byte after its last one, and its width in pixels; longer than <see cref="Count"/> when the text once had more lines.</summary>
-    public (int Start, int End, float Width)[] Lines { get; set; } = [];
+    public (int Start, int End, float Width)[] Lines { get; set; } = new (int, int, float)[4];
 
     /// <summary>Adds a line, growing the array when needed.</summary>
     public void Add(int start, int end, float width)

@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IHostLayer
     private readonly GameSettings? _settings;
     private readonly UiTextures _textures = new();
     private readonly UiTextDrawer _texts = new();
+    private Scene? _prepared;
 
     /// <summary>
     /// A renderer drawing texts at the settings' text size (the design's size without settings), with fonts
@@ -32,6 +33,11 @@ internal sealed class UiRenderer : IHostLayer
     /// <inheritdoc />
     public void Draw(World world)
     {
+        if (!ReferenceEquals(world.CurrentScene, _prepared))
+        {
+            _prepared = world.CurrentScene;
+            _texts.Prepare(_prepared.FindObjectsOfType<Text>(includeInactive: true));
+        }
         var ui = world.Ui;
         var graphics = ui.Graphics;
         for (var i = 0; i < graphics.Count; i++)

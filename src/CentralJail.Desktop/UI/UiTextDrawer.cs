@@ -188,6 +188,26 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes room for the layouts of a scene's texts, those not shown yet too, so a text's first showing in
+    /// play (a talk, a new objective, the result panel) allocates nothing.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Text> texts)
+    {
+        if (_measured.Count + texts.Count > MeasuredCacheLimit)
+        {
+            _measured.Clear(); // texts of scenes gone
+            _grouped.Clear();
+        }
+        _measured.EnsureCapacity(_measured.Count + texts.Count);
+        _grouped.EnsureCapacity(_grouped.Count + texts.Count);
+        foreach (var text in texts)
+        {
+            _measured.TryAdd(text, new MeasuredText());
+            _grouped.TryAdd(text, new MeasuredText());
+        }
+    }
+
     // A text's lines, laid out again only when its words, face, size or width changed.
     private MeasuredText Layout(Text text, Font font, float size, ReadOnlySpan<byte> utf8, float maxWidth, Dictionary<Text, MeasuredText> cache)
     {

@@ -141,6 +141,29 @@ public class DrawListTests
         Assert.Equal("Sun", _list.Light?.Name);
     }
 
+    // A fight's crowd or a hunt's officers switched on in the middle of play find room made for them.
+    [Fact]
+    public void Gather_AfterAReserve_AllocatesNothingWhenInactiveRenderersComeOn()
+    {
+        var crowd = _world.CurrentScene.Create("Crowd");
+        for (var i = 0; i < 100; i++)
+        {
+            Add($"R{i}", new Vector3(i % 10, 0f, 10f + (i / 10)), parent: crowd);
+        }
+        Add("Floor", Vector3.Zero, new Vector3(200f, 1f, 200f), shape: PrimitiveShape.Plane);
+        crowd.SetActive(false);
+        new DrawList().Gather(_world, Vector3.Zero); // the runtime's own first-use costs (the sort's helper)
+        _list.Reserve(101, 0);
+        _list.Gather(_world, Vector3.Zero);
+
+        crowd.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Gather(_world, Vector3.Zero);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, _list.Opaque.Count);
+    }
+
     [Fact]
     public void Gather_IsAllocationFreeOnceWarm_AlsoWhenTheCameraTurnsTowardsMore()
     {
