@@ -273,8 +273,6 @@ internal sealed class SceneRenderer : IHostLayer
         }
     }
 
-
-
     private void DrawShadows()
     {
         var shadows = _list.Shadows;
